@@ -10,5 +10,11 @@ namespace Corvane.Engine.Audio
             get => current;
             set => current = value ?? new SilentAudioBackend();
         }
+
+        /// <summary>Readies a clip ahead of its first play, so its length is known.</summary>
+        public static void Load(AudioClip clip)
+        {
+            if (clip != null) current.Load(clip);
+        }
     }
 }
