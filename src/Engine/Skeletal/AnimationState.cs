@@ -46,6 +46,7 @@ namespace Corvane.Engine.Skeletal
             var current = GetCurrent(trackIndex);
             if (current != null)
             {
+                current.Next = null;
                 // An entry that never played is replaced outright; the crossfade continues from what it was mixing from.
                 var from = current.advanced ? current : current.MixingFrom;
                 if (from != null)

@@ -13,8 +13,8 @@ namespace Corvane.Engine.Skeletal
         /// <summary>The name asked for; kept even when the current skin lacks it, so a skin change can fill it.</summary>
         public string AttachmentName { get; private set; }
 
-        private int colorPass, colorTrack, attachmentTrack;
-        private int attachmentPass;
+        // Per-property bookkeeping for blending tracks, as on Bone.
+        private int colorPass, colorTrack, attachmentPass, attachmentTrack;
         private Color baseColor;
 
         internal Slot(SlotData data, Skeleton skeleton, Bone bone)
