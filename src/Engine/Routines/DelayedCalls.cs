@@ -80,7 +80,7 @@ namespace Corvane.Engine
                     c.cancelled = true;
                     continue;
                 }
-                if (Time.frameCount <= c.createdFrame || Time.timeAsDouble < c.due) continue;
+                if (Time.frameCount <= c.createdFrame || Time.timeAsDouble + Routine.TimeEpsilon < c.due) continue;
                 if (c.rate > 0f) c.due += c.rate;
                 else c.cancelled = true;
                 try

@@ -20,6 +20,9 @@ namespace Corvane.Engine
         private WaitUntil waitCondition;
         private Routine waitRoutine;
 
+        /// <summary>Frame lengths are floats: without slack, five 0.02 s frames would fall short of 0.1 s.</summary>
+        internal const double TimeEpsilon = 1e-5;
+
         internal Routine(Component host, IEnumerator body)
         {
             this.host = host;
@@ -40,9 +43,9 @@ namespace Corvane.Engine
                 case WaitKind.NextFrame:
                     return !endOfFramePhase && Time.frameCount > waitFrame;
                 case WaitKind.ScaledSeconds:
-                    return !endOfFramePhase && Time.frameCount > waitFrame && Time.timeAsDouble >= waitUntilTime;
+                    return !endOfFramePhase && Time.frameCount > waitFrame && Time.timeAsDouble + TimeEpsilon >= waitUntilTime;
                 case WaitKind.RealSeconds:
-                    return !endOfFramePhase && Time.frameCount > waitFrame && Time.unscaledTimeAsDouble >= waitUntilTime;
+                    return !endOfFramePhase && Time.frameCount > waitFrame && Time.unscaledTimeAsDouble + TimeEpsilon >= waitUntilTime;
                 case WaitKind.Condition:
                     return !endOfFramePhase && Time.frameCount > waitFrame && waitCondition.Done;
                 case WaitKind.Routine:
