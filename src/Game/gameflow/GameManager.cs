@@ -12,7 +12,6 @@ namespace Corvane.Story
     /// Starts the game and holds its app-wide state. Start-up chain, each step started by the
     /// previous one's answer: consent update -> consent form -> advert manager -> (when it reports
     /// ready) attribution, analytics and the second advert network -> app-open adverts if allowed.
-    /// Being alive for the whole run, it also hosts the advert managers' delayed retries.
     /// </summary>
     public class GameManager : Singleton<GameManager>
     {
@@ -112,8 +111,9 @@ namespace Corvane.Story
         }
 
         /// <summary>
-        /// An unreadable record is kept under its key plus ".corrupt" and logged, and the caller starts
-        /// from the default record: the player loses that progress, but the text stays for recovery.
+        /// An unreadable record is kept under its key plus ".corrupt" (".corrupt.2" and on when an
+        /// earlier one is kept there) and logged, and the caller starts from the default record: the
+        /// player loses that progress, but the text stays for recovery.
         /// </summary>
         private static bool TryParseStored<T>(string key, string text, out T record) where T : class, new()
         {
@@ -125,6 +125,7 @@ namespace Corvane.Story
             catch (FormatException e)
             {
                 string backupKey = key + CorruptRecordSuffix;
+                for (int n = 2; Prefs.HasKey(backupKey); n++) backupKey = $"{key}{CorruptRecordSuffix}.{n}";
                 Prefs.SetString(backupKey, text);
                 Log.Warning($"saved record '{key}' could not be read ({e.Message}); its text was kept under '{backupKey}' and the default record is used");
                 record = null;

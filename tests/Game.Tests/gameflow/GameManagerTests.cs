@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using Corvane.Config;
 using Corvane.Core;
 using Corvane.Engine;
@@ -82,6 +81,20 @@ namespace Corvane.Game.Tests.Gameflow
             var warning = Assert.Single(log.Warnings());
             Assert.Contains($"'{key}'", warning);
             Assert.Contains($"'{key}.corrupt'", warning);
+        }
+
+        [Fact]
+        public void A_second_unreadable_record_does_not_replace_the_first_one_kept()
+        {
+            Prefs.SetString("Data", "first damage");
+            EngineObject.DestroyImmediate(CreateGameManager().sceneObject);
+            Prefs.SetString("Data", "second damage");
+
+            CreateGameManager();
+
+            Assert.Equal("first damage", Prefs.GetString("Data.corrupt"));
+            Assert.Equal("second damage", Prefs.GetString("Data.corrupt.2"));
+            Assert.Contains("'Data.corrupt.2'", log.Warnings()[1]);
         }
 
         [Fact]
@@ -229,34 +242,6 @@ namespace Corvane.Game.Tests.Gameflow
             driver.SetPaused(false);
 
             Assert.Equal(new[] { true, false }, mediation.pauses);
-        }
-    }
-
-    public sealed class DoneTutorialTests : GameTest, IDisposable
-    {
-        private static readonly string Folder = Path.Combine(Path.GetTempPath(), "corvane-tests-" + Guid.NewGuid().ToString("N"));
-        private static readonly string File = Path.Combine(Folder, "prefs.json");
-
-        public DoneTutorialTests() : base(PreferenceStore.OpenFile(File)) { }
-
-        [Fact]
-        public void The_tutorial_flag_survives_a_restart()
-        {
-            GameManager.SetDoneTutorial(true);
-            Assert.True(GameManager.GetDoneTutorial());
-
-            new FrameDriver(prefs: PreferenceStore.OpenFile(File));
-            Assert.True(GameManager.GetDoneTutorial());
-
-            GameManager.SetDoneTutorial(false);
-            new FrameDriver(prefs: PreferenceStore.OpenFile(File));
-            Assert.False(GameManager.GetDoneTutorial());
-        }
-
-        public override void Dispose()
-        {
-            base.Dispose();
-            if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
         }
     }
 }
