@@ -113,6 +113,7 @@ namespace Corvane.Engine.Tweening
             if (tween.started || tween.ticked) throw new InvalidOperationException($"{operation}: the tween is already running on its own");
             if (tween.loops < 0) throw new ArgumentException($"{operation}: an endless tween cannot sit inside a sequence", nameof(tween));
             tween.parent = this;
+            tween.paused = false;
         }
 
         /// <summary>Keeps items sorted by start time, later additions after earlier ones at the same time.</summary>
@@ -183,13 +184,14 @@ namespace Corvane.Engine.Tweening
 
         internal override void Rewind()
         {
-            // Backwards, so that of two tweens on one target the earlier one's start values win.
+            // Backwards, so that of two tweens on one target the earlier one's start values win. Each child is
+            // then reached afresh in the new cycle, keeping the start values it read the first time.
             for (int i = items.Count - 1; i >= 0; i--)
             {
                 Tween child = items[i].tween;
-                if (child == null || child.localTime <= 0) continue;
-                child.Goto(0, false);
-                child.localTime = 0;
+                if (child == null || child.localTime < 0) continue;
+                if (child.TotalDuration > 0) child.Goto(0, false);
+                child.localTime = -1;
             }
         }
 

@@ -89,22 +89,27 @@ namespace Corvane.Engine.Tests.Tweening
         [Fact]
         public void A_looping_sequence_repeats_its_opening_interval_and_its_callbacks_every_cycle()
         {
-            float x = 0;
-            int cycles = 0, done = 0;
+            float x = 0, flag = 0;
+            int cycles = 0, done = 0, landed = 0;
             Tweens.Sequence()
                 .AppendInterval(0.1f)
                 .Append(Linear(() => x, v => x = v, -10f, 0.2f))
-                .AppendCallback(() => { cycles++; x = 0f; })
+                .Join(Linear(() => flag, v => flag = v, 1f, 0f).OnComplete(() => landed++))
+                .AppendCallback(() => { cycles++; x = 0f; flag = 0f; })
                 .SetLoops(3)
                 .OnComplete(() => done++);
             driver.Run(3, 0.1f);
             Assert.Equal(1, cycles);
-            driver.Step(0.1f); // interval of the second cycle: rewound to the start
+            Assert.Equal(1, landed);
+            driver.Step(0.1f); // end of the second cycle's interval: back at the start, the zero-length tween lands again
             Assert.Equal(0f, x);
+            Assert.Equal(1f, flag);
+            Assert.Equal(2, landed);
             driver.Step(0.1f);
             Assert.Equal(-5f, x, 4);
             driver.Run(4, 0.1f);
             Assert.Equal(3, cycles);
+            Assert.Equal(3, landed);
             Assert.Equal(1, done);
             driver.Run(3, 0.1f);
             Assert.Equal(3, cycles);
