@@ -56,7 +56,7 @@ namespace Corvane.Engine.Tweening
         }
 
         /// <summary>The object this tween animates, for killing by target; null when none was set.</summary>
-        public object target => targetObject;
+        public object Target => targetObject;
 
         /// <summary>Length of one cycle in seconds, without delay or loops.</summary>
         public float Duration => (float)CycleDuration;

@@ -132,6 +132,21 @@ namespace Corvane.Engine.Tests.Tweening
         }
 
         [Fact]
+        public void A_tween_ends_in_the_same_frame_as_a_delayed_call_of_the_same_length()
+        {
+            var host = new SceneObject("host").AddComponent<UpdateHook>();
+            host.onUpdate = () =>
+            {
+                host.onUpdate = null;
+                host.Invoke(nameof(UpdateHook.Mark), 0.5f);
+                Linear(1f, 0.5f).OnComplete(() => log.Add($"tween@{Time.frameCount}"));
+            };
+            host.onMark = () => log.Add($"call@{Time.frameCount}");
+            driver.Run(40, 1f / 60f);
+            Assert.Equal(new[] { "call@31", "tween@31" }, log);
+        }
+
+        [Fact]
         public void A_tween_made_by_a_tween_callback_starts_in_the_next_frame()
         {
             float w = 0f;
@@ -204,7 +219,9 @@ namespace Corvane.Engine.Tests.Tweening
         private sealed class UpdateHook : Component
         {
             public Action onUpdate;
+            public Action onMark;
             protected override void Update() => onUpdate?.Invoke();
+            public void Mark() => onMark?.Invoke();
         }
     }
 }
