@@ -5,7 +5,7 @@ namespace Corvane.Engine
 {
     /// <summary>
     /// Runs the engine one frame at a time. Order of work inside a frame, once:
-    /// input -> fixed steps -> starts and every-frame steps -> frame routines and delayed calls
+    /// main-thread posts -> input -> fixed steps -> starts and every-frame steps -> frame routines and delayed calls
     /// -> tweens -> skeletons -> end-of-frame routines -> destruction.
     /// Work added during a phase (a new component, a routine started from a routine, a delayed
     /// call) waits for that phase of the next frame.
@@ -28,6 +28,7 @@ namespace Corvane.Engine
             if (!(fixedStep > 0f)) throw new ArgumentOutOfRangeException(nameof(fixedStep), "fixed step must be above 0");
             Scene.Clear();
             DelayedCalls.Clear();
+            MainThread.Clear();
             Time.Reset(fixedStep);
             SharedRandom.InitState(seed);
             Prefs.UseStore(prefs ?? PreferenceStore.InMemory());
@@ -49,6 +50,7 @@ namespace Corvane.Engine
             Time.frameDeltaTime = dt * Time.timeScale;
             Time.timeAsDouble += Time.frameDeltaTime;
 
+            MainThread.Drain();
             FrameSystems.Tick(FramePhase.Input);
             RunStarts();
             RunFixedSteps();

@@ -52,6 +52,18 @@ namespace Corvane.Engine.Tests.Core
             Assert.Equal(3, SharedRandom.Range(3, 3));
         }
 
+        [Fact]
+        public void Work_posted_from_another_thread_runs_at_the_next_frame_start()
+        {
+            int ranOnFrame = -1;
+            var t = new System.Threading.Thread(() => MainThread.Post(() => ranOnFrame = Time.frameCount));
+            t.Start();
+            t.Join();
+            Assert.Equal(-1, ranOnFrame);
+            driver.Step(0.01f);
+            Assert.Equal(1, ranOnFrame);
+        }
+
         private sealed class FixedSpy : Component
         {
             public System.Action onFixed;
