@@ -1,0 +1,33 @@
+namespace Corvane.Engine
+{
+    /// <summary>Base of everything that lives in the scene and can be destroyed.</summary>
+    public abstract class EngineObject
+    {
+        public string name;
+
+        /// <summary>True once the object has really been destroyed (at the end of the frame of its Destroy call).</summary>
+        public bool IsDestroyed { get; internal set; }
+
+        /// <summary>True between a Destroy call and the end of that frame.</summary>
+        internal bool destroyQueued;
+
+        /// <summary>Destroys the object at the end of the current frame.</summary>
+        public static void Destroy(EngineObject o)
+        {
+            if (o == null || o.IsDestroyed || o.destroyQueued) return;
+            o.destroyQueued = true;
+            Scene.QueueDestroy(o);
+        }
+
+        /// <summary>Destroys the object now, running its disable and destroy steps inside this call.</summary>
+        public static void DestroyImmediate(EngineObject o)
+        {
+            if (o == null || o.IsDestroyed) return;
+            o.DestroyNow();
+        }
+
+        internal abstract void DestroyNow();
+
+        public override string ToString() => name ?? GetType().Name;
+    }
+}

@@ -1,0 +1,158 @@
+using System;
+using System.Collections.Generic;
+
+namespace Corvane.Engine
+{
+    /// <summary>A node of the scene: a transform, an active flag and a list of components.</summary>
+    public sealed class SceneObject : EngineObject
+    {
+        internal readonly List<Component> components = new List<Component>();
+
+        public Transform transform { get; }
+        public bool activeSelf { get; private set; } = true;
+        public bool activeInHierarchy { get; private set; }
+
+        public SceneObject(string name = "SceneObject", Transform parent = null)
+        {
+            this.name = name;
+            transform = new Transform(this);
+            if (parent == null) Scene.roots.Add(transform);
+            else transform.SetParent(parent, false);
+            activeInHierarchy = parent == null || parent.sceneObject.activeInHierarchy;
+        }
+
+        public void SetActive(bool value)
+        {
+            if (activeSelf == value || IsDestroyed) return;
+            activeSelf = value;
+            RefreshActiveInHierarchy();
+        }
+
+        internal void RefreshActiveInHierarchy()
+        {
+            var parent = transform.parent;
+            bool now = activeSelf && !IsDestroyed && (parent == null || parent.sceneObject.activeInHierarchy);
+            if (now == activeInHierarchy) return;
+            activeInHierarchy = now;
+            if (now)
+            {
+                for (int i = 0; i < components.Count && activeInHierarchy; i++)
+                    components[i].Activate();
+            }
+            else
+            {
+                for (int i = 0; i < components.Count; i++)
+                    components[i].Deactivate();
+            }
+            // The children list can change inside the steps above; walk it by index.
+            for (int i = 0; i < transform.children.Count; i++)
+                transform.children[i].sceneObject.RefreshActiveInHierarchy();
+        }
+
+        public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+
+        public Component AddComponent(Type type)
+        {
+            if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+                throw new ArgumentException($"{type.FullName} is not a concrete component type", nameof(type));
+            return Attach((Component)Activator.CreateInstance(type));
+        }
+
+        private Component Attach(Component c)
+        {
+            if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object '{name}'");
+            c.Bind(this);
+            components.Add(c);
+            Scene.Register(c);
+            if (activeInHierarchy) c.Activate();
+            return c;
+        }
+
+        internal void RemoveComponent(Component c) => components.Remove(c);
+
+        public T GetComponent<T>() where T : class
+        {
+            foreach (var c in components)
+                if (c is T t && !c.IsDestroyed) return t;
+            return null;
+        }
+
+        public Component GetComponent(Type type)
+        {
+            foreach (var c in components)
+                if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+            return null;
+        }
+
+        public bool TryGetComponent<T>(out T component) where T : class
+        {
+            component = GetComponent<T>();
+            return component != null;
+        }
+
+        public void GetComponents<T>(List<T> results) where T : class
+        {
+            results.Clear();
+            foreach (var c in components)
+                if (c is T t && !c.IsDestroyed) results.Add(t);
+        }
+
+        /// <summary>This object's component or the first in its descendants, depth first in sibling order.</summary>
+        public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        {
+            if (!includeInactive && !activeInHierarchy) return null;
+            var own = GetComponent<T>();
+            if (own != null) return own;
+            foreach (var child in transform.children)
+            {
+                var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+                if (found != null) return found;
+            }
+            return null;
+        }
+
+        public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+        {
+            results.Clear();
+            CollectInChildren(results, includeInactive);
+        }
+
+        private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+        {
+            if (!includeInactive && !activeInHierarchy) return;
+            foreach (var c in components)
+                if (c is T t && !c.IsDestroyed) results.Add(t);
+            foreach (var child in transform.children)
+                child.sceneObject.CollectInChildren(results, includeInactive);
+        }
+
+        public T GetComponentInParent<T>() where T : class
+        {
+            for (var t = transform; t != null; t = t.parent)
+            {
+                var found = t.sceneObject.GetComponent<T>();
+                if (found != null) return found;
+            }
+            return null;
+        }
+
+        internal override void DestroyNow()
+        {
+            if (IsDestroyed) return;
+            // Disable steps run while the tree is intact, then destroy steps, then the tree goes.
+            if (activeSelf) { activeSelf = false; RefreshActiveInHierarchy(); }
+            DestroyTree();
+            transform.Detach();
+        }
+
+        private void DestroyTree()
+        {
+            for (int i = 0; i < transform.children.Count; i++)
+                transform.children[i].sceneObject.DestroyTree();
+            for (int i = components.Count - 1; i >= 0; i--)
+                components[i].Finish();
+            components.Clear();
+            IsDestroyed = true;
+        }
+    }
+}
