@@ -18,7 +18,8 @@ namespace Corvane.Desktop.Art
         // Bump when the entry layout or the rasteriser's output changes, so old entries stop matching.
         private const string FormatVersion = "corvane-art-1";
         private static readonly byte[] Magic = Encoding.ASCII.GetBytes("CVART\0\0\x01");
-        private const int HeaderSize = 8 + 4 + 4 + 32;
+        private const int HeaderSize = 8 + 4 + 4 + 4 + 32;
+        private const int ChecksumAt = HeaderSize - 32;
 
         public ArtCache(string directory = null)
         {
@@ -88,6 +89,9 @@ namespace Corvane.Desktop.Art
                 int height = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
                 if (width <= 0 || height <= 0 || width > SvgRasterizer.MaxSide || height > SvgRasterizer.MaxSide)
                     return Fail($"bad size {width}x{height}", out fault);
+                int packed = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
+                if (packed != file.Length - HeaderSize)
+                    return Fail($"{file.Length - HeaderSize} bytes of pixels where {packed} were written", out fault);
 
                 var pixels = new byte[width * height * 4];
                 using (var inflate = new DeflateStream(file, CompressionMode.Decompress, leaveOpen: true))
@@ -97,7 +101,7 @@ namespace Corvane.Desktop.Art
                     if (inflate.ReadByte() >= 0)
                         return Fail("more pixels than its size", out fault);
                 }
-                if (!SHA256.HashData(pixels).AsSpan().SequenceEqual(header[16..]))
+                if (!SHA256.HashData(pixels).AsSpan().SequenceEqual(header[ChecksumAt..]))
                     return Fail("pixel checksum does not match", out fault);
 
                 fault = null;
@@ -128,10 +132,13 @@ namespace Corvane.Desktop.Art
                     Magic.CopyTo(header);
                     BinaryPrimitives.WriteInt32LittleEndian(header[8..], pixels.Width);
                     BinaryPrimitives.WriteInt32LittleEndian(header[12..], pixels.Height);
-                    SHA256.HashData(pixels.Pixels, header[16..]);
+                    SHA256.HashData(pixels.Pixels, header[ChecksumAt..]);
                     file.Write(header);
                     using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true))
                         deflate.Write(pixels.Pixels);
+                    BinaryPrimitives.WriteInt32LittleEndian(header[16..], checked((int)(file.Length - HeaderSize)));
+                    file.Position = 16;
+                    file.Write(header[16..20]);
                     file.Flush(flushToDisk: true);
                 }
                 File.Move(temp, entry, overwrite: true);

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Xml;
 using SkiaSharp;
+using Svg;
 using Svg.Skia;
 
 namespace Corvane.Desktop.Art
@@ -42,8 +43,9 @@ namespace Corvane.Desktop.Art
 
             if (picture == null)
                 throw new InvalidDataException($"{path}: not a usable SVG document (nothing to draw)");
+            // Without a size of its own the model quietly makes the picture 1x1; art needs a real one.
             SKRect bounds = picture.CullRect;
-            if (!(bounds.Width > 0f) || !(bounds.Height > 0f))
+            if (!HasOwnSize(document.SourceDocument) || !(bounds.Width > 0f) || !(bounds.Height > 0f))
                 throw new InvalidDataException($"{path}: the SVG has no size (give it width and height or a viewBox)");
 
             var (width, height) = size.Resolve(bounds.Width, bounds.Height);
@@ -59,6 +61,16 @@ namespace Corvane.Desktop.Art
                 canvas.DrawPicture(picture);
             });
             return pixels;
+        }
+
+        private static bool HasOwnSize(SvgDocument svg)
+        {
+            if (svg == null)
+                return false;
+            if (svg.ViewBox.Width > 0f && svg.ViewBox.Height > 0f)
+                return true;
+            return svg.Width.Type != SvgUnitType.Percentage && svg.Width.Value > 0f
+                && svg.Height.Type != SvgUnitType.Percentage && svg.Height.Value > 0f;
         }
     }
 }

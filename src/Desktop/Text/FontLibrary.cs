@@ -16,6 +16,7 @@ namespace Corvane.Desktop.Text
         private readonly Dictionary<(int Codepoint, string Language, bool Bold), SKTypeface> fallbacks = new();
         private readonly Dictionary<(string Family, int Weight, int Width, SKFontStyleSlant Slant), SKTypeface> faces = new();
         private readonly Dictionary<SKTypeface, ShapingFont> shaping = new(ReferenceEqualityComparer.Instance);
+        private readonly Dictionary<SKTypeface, SKFont> coverage = new(ReferenceEqualityComparer.Instance);
 
         public SKTypeface Family(string family, bool bold)
         {
@@ -42,7 +43,7 @@ namespace Corvane.Desktop.Text
                 return face;
             string[] languages = fontconfigLanguage == null ? null : new[] { fontconfigLanguage };
             face = SKFontManager.Default.MatchCharacter(null, bold ? SKFontStyle.Bold : SKFontStyle.Normal, languages, codepoint);
-            if (face != null && !face.ContainsGlyph(codepoint))
+            if (face != null && !Has(face, codepoint))
                 face = null;
             if (face == null)
                 Log.Warning($"no installed font has U+{codepoint:X4}; it will show as a box");
@@ -50,6 +51,16 @@ namespace Corvane.Desktop.Text
                 face = Unique(face);
             fallbacks[key] = face;
             return face;
+        }
+
+        public bool Has(SKTypeface typeface, int codepoint)
+        {
+            if (!coverage.TryGetValue(typeface, out SKFont font))
+            {
+                font = new SKFont(typeface);
+                coverage[typeface] = font;
+            }
+            return font.ContainsGlyph(codepoint);
         }
 
         public ShapingFont Shaping(SKTypeface typeface)
@@ -67,6 +78,9 @@ namespace Corvane.Desktop.Text
             foreach (ShapingFont font in shaping.Values)
                 font.Dispose();
             shaping.Clear();
+            foreach (SKFont font in coverage.Values)
+                font.Dispose();
+            coverage.Clear();
         }
 
         // fontconfig matches its own language names: "zh-cn" finds Simplified Chinese where "zh-Hans" finds nothing.

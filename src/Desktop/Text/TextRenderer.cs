@@ -218,11 +218,11 @@ namespace Corvane.Desktop.Text
                 return current ?? primary;
             // Spaces, digits, punctuation and marks stay with the run they are in while its face has them,
             // so a CJK phrase is not cut at every space; a face that lacks them hands over per character.
-            if (current != null && (script == Script.Common || script == Script.Inherited) && current.ContainsGlyph(cp))
+            if (current != null && (script == Script.Common || script == Script.Inherited) && fonts.Has(current, cp))
                 return current;
-            if (primary.ContainsGlyph(cp))
+            if (fonts.Has(primary, cp))
                 return primary;
-            if (current != null && current != primary && current.ContainsGlyph(cp))
+            if (current != null && current != primary && fonts.Has(current, cp))
                 return current;
             return fonts.Fallback(cp, style.Language, style.Bold) ?? primary;
         }
