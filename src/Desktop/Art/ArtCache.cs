@@ -4,6 +4,7 @@ using System.IO;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using System.Threading;
 using Corvane.Engine;
 
 namespace Corvane.Desktop.Art
@@ -11,7 +12,7 @@ namespace Corvane.Desktop.Art
     /// <summary>
     /// Rasterised SVGs kept on disk, keyed by the SVG's bytes and the requested size, so a
     /// second start reads pixels instead of rasterising. Entries are written whole or not at all;
-    /// a damaged entry is logged, ignored and rebuilt.
+    /// a damaged entry is logged, ignored and rebuilt. Safe to use from loader threads.
     /// </summary>
     public sealed class ArtCache
     {
@@ -21,6 +22,9 @@ namespace Corvane.Desktop.Art
         private const int HeaderSize = 8 + 4 + 4 + 4 + 32;
         private const int ChecksumAt = HeaderSize - 32;
 
+        private int hits;
+        private int rasterizations;
+
         public ArtCache(string directory = null)
         {
             Directory = directory ?? DefaultDirectory();
@@ -29,10 +33,10 @@ namespace Corvane.Desktop.Art
         public string Directory { get; }
 
         /// <summary>Loads answered from disk.</summary>
-        public int Hits { get; private set; }
+        public int Hits => Volatile.Read(ref hits);
 
         /// <summary>Loads that had to rasterise.</summary>
-        public int Rasterizations { get; private set; }
+        public int Rasterizations => Volatile.Read(ref rasterizations);
 
         /// <summary>$XDG_CACHE_HOME/corvane/art, or ~/.cache/corvane/art when it is unset.</summary>
         public static string DefaultDirectory()
@@ -54,14 +58,14 @@ namespace Corvane.Desktop.Art
                 PixelBuffer cached = TryRead(entry, out string fault);
                 if (cached != null)
                 {
-                    Hits++;
+                    Interlocked.Increment(ref hits);
                     return cached;
                 }
                 Log.Warning($"{entry}: damaged art cache entry for {svgPath} ({fault}); rasterising again");
             }
 
             PixelBuffer pixels = SvgRasterizer.Rasterize(svg, svgPath, size);
-            Rasterizations++;
+            Interlocked.Increment(ref rasterizations);
             TryWrite(entry, pixels, svgPath);
             return pixels;
         }

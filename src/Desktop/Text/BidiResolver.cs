@@ -246,14 +246,14 @@ namespace Corvane.Desktop.Text
         {
             if (order.Length < levels.Length)
                 throw new ArgumentException($"{order.Length} slots for {levels.Length} items", nameof(order));
-            int highest = 0, lowestOdd = int.MaxValue;
+            int highest = 0, lowest = int.MaxValue;
             for (int i = 0; i < levels.Length; i++)
             {
                 order[i] = i;
                 highest = Math.Max(highest, levels[i]);
-                if ((levels[i] & 1) == 1)
-                    lowestOdd = Math.Min(lowestOdd, levels[i]);
+                lowest = Math.Min(lowest, levels[i]);
             }
+            int lowestOdd = lowest | 1;
 
             // From the highest level down to the lowest odd one, reverse every stretch at that level or above.
             for (int level = highest; level >= lowestOdd; level--)

@@ -274,7 +274,7 @@ namespace Corvane.Desktop.Text
                     break;
                 best = e;
             }
-            return best;
+            return best > from ? best : wordEnd;
         }
 
         private static LineDraft BuildLine(int paragraphStart, int from, int to, BidiClass[] classes, List<Item> items, TextStyle style)

@@ -42,6 +42,22 @@ namespace Corvane.Desktop.Tests.Art
             Assert.Equal(255, Channels(pixels, 0, 0).A);
         }
 
+        [Fact]
+        public void View_box_origin_and_size_map_onto_the_requested_pixels()
+        {
+            using var folder = new TempFolder();
+            string svg = folder.Write("boxed.svg",
+                "<svg xmlns='http://www.w3.org/2000/svg' viewBox='10 20 8 4'>" +
+                "<rect x='10' y='20' width='4' height='4' fill='#00ff00'/></svg>");
+
+            PixelBuffer pixels = SvgRasterizer.Rasterize(svg, RasterSize.Pixels(16, 8));
+
+            Assert.Equal((16, 8), (pixels.Width, pixels.Height));
+            Assert.Equal((0, 255, 0, 255), pixels.GetPixel(0, 0));
+            Assert.Equal((0, 255, 0, 255), pixels.GetPixel(7, 7));
+            Assert.Equal((0, 0, 0, 0), pixels.GetPixel(8, 0));
+        }
+
         [Theory]
         [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='2'><rect width='2'", "Line 1")]
         [InlineData("hello", "not a readable SVG")]

@@ -147,6 +147,17 @@ namespace Corvane.Desktop.Tests.Text
             Assert.True(LevelCaptionTests.InkedPixels(image.Pixels) > 1000);
         }
 
+        [Fact]
+        public void Unknown_family_is_logged_and_the_default_face_draws()
+        {
+            using var log = new LogCapture();
+
+            TextLayout layout = renderer.Layout("Nivel 12", new TextStyle { FontFamily = "No Such Family" });
+
+            Assert.Contains(log.Warnings, w => w.Contains("No Such Family", StringComparison.Ordinal));
+            Assert.DoesNotContain((ushort)0, layout.Lines[0].Runs[0].Glyphs);
+        }
+
         [Theory]
         [InlineData(0f, 1f, 0f)]
         [InlineData(20f, 0f, 0f)]
