@@ -10,17 +10,17 @@ namespace Corvane.Desktop.Text
         /// <summary>Whether a line may start at UTF-16 index <paramref name="i"/> of <paramref name="text"/>.</summary>
         public static bool CanBreakBefore(string text, int i)
         {
-            if (i <= 0 || i >= text.Length || char.IsLowSurrogate(text[i]))
+            if (i <= 0 || i >= text.Length || (char.IsLowSurrogate(text[i]) && char.IsHighSurrogate(text[i - 1])))
                 return false;
-            int current = char.ConvertToUtf32(text, i);
-            int before = i >= 2 && char.IsLowSurrogate(text[i - 1]) ? char.ConvertToUtf32(text, i - 2) : text[i - 1];
+            int current = Codepoints.At(text, i, out _);
+            int before = Codepoints.Before(text, i);
             if (IsSpace(current))
                 return false;
             if (IsSpace(before))
                 return true;
             if (IsClosing(current) || IsOpening(before))
                 return false;
-            if ((before == '-' || before == 0x2010) && char.IsLetterOrDigit(text, i))
+            if ((before == '-' || before == 0x2010) && char.IsLetterOrDigit(text[i]))
                 return i >= 2 && char.IsLetterOrDigit(text[i - 2]);
             return IsIdeographic(before) || IsIdeographic(current);
         }

@@ -141,8 +141,7 @@ namespace Corvane.Desktop.Text
             SKTypeface current = null;
             for (int i = 0; i < n;)
             {
-                int cp = char.ConvertToUtf32(text, start + i);
-                int units = cp > 0xFFFF ? 2 : 1;
+                int cp = Codepoints.At(text, start + i, out int units);
                 Script script = UnicodeFunctions.Default.GetScript(cp);
                 current = ChooseFace(cp, script, current, primary, style);
                 usedFaces.Add(current);

@@ -158,6 +158,32 @@ namespace Corvane.Desktop.Tests.Text
             Assert.DoesNotContain((ushort)0, layout.Lines[0].Runs[0].Glyphs);
         }
 
+        [Fact]
+        public void Lone_surrogates_show_as_the_replacement_character()
+        {
+            // Built here, not as theory data: test data serialisation mangles lone surrogates.
+            var cases = new[] { ("Level \uD83D 12", 1), ("\uDE00\uD83D", 2), ("a\uD83D\uDE00b", 0) };
+            foreach (var (text, expected) in cases)
+            {
+                TextLayout layout = renderer.Layout(text, new TextStyle { WrapWidth = 50f });
+
+                int replacements = 0;
+                foreach (TextLine line in layout.Lines)
+                {
+                    foreach (TextRun run in line.Runs)
+                    {
+                        using var font = new SKFont(run.Typeface);
+                        foreach (ushort glyph in run.Glyphs)
+                        {
+                            if (glyph == font.GetGlyph(0xFFFD))
+                                replacements++;
+                        }
+                    }
+                }
+                Assert.Equal(expected, replacements);
+            }
+        }
+
         [Theory]
         [InlineData(0f, 1f, 0f)]
         [InlineData(20f, 0f, 0f)]
