@@ -11,4 +11,13 @@ if [ -z "${DISPLAY:-}" ]; then
   sleep 1
 fi
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
-dotnet test Corvane.slnx --nologo --no-restore -c Release "$@"
+log=$(mktemp)
+set +e
+dotnet test Corvane.slnx --nologo --no-restore -c Release "$@" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+set -e
+# One closing line over every test project.
+awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { gsub(",", "", p); printf "Total: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+rm -f "$log"
+exit "$status"
