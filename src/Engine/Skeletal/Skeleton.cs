@@ -6,7 +6,7 @@ namespace Corvane.Engine.Skeletal
     /// One posable instance of a <see cref="SkeletonData"/>. Skeleton space has y up and degrees
     /// counter-clockwise; the scene object's transform places it in the world.
     /// </summary>
-    public sealed class Skeleton
+    public sealed class Skeleton : IColored
     {
         internal readonly Bone[] bones;
         internal readonly Slot[] slots;
@@ -23,8 +23,8 @@ namespace Corvane.Engine.Skeletal
         /// <summary>The skin in use, or null for the default skin alone.</summary>
         public Skin Skin { get; private set; }
 
-        /// <summary>Tints every slot; a field so its alpha can be written in place by a fade.</summary>
-        public Color color = Color.white;
+        /// <summary>Tints every slot; fades drive its alpha.</summary>
+        public Color color { get; set; } = Color.white;
 
         public Skeleton(SkeletonData data)
         {

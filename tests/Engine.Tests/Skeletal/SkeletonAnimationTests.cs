@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Corvane.Engine.Skeletal;
+using Corvane.Engine.Tweening;
 using Xunit;
 
 namespace Corvane.Engine.Tests.Skeletal
@@ -117,6 +118,18 @@ namespace Corvane.Engine.Tests.Skeletal
 
             Assert.Equal(1f, first.AnimationState.GetCurrent(0).TrackTime, Eps);
             Assert.Equal(2f, second.AnimationState.GetCurrent(0).TrackTime, Eps);
+        }
+
+        [Fact]
+        public void EngineFadesDriveTheSkeletonAlpha()
+        {
+            var sa = Character();
+            var fade = Tweens.To(() => sa.Skeleton.color, c => sa.Skeleton.color = c, Color.white.WithAlpha(0f), 1f).SetEase(Ease.Linear);
+            driver.Run(5, 0.1f);
+
+            Assert.True(sa.Skeleton.TryGetDrawItem(1, out var hand));
+            Assert.Equal(0.5f, hand.Color.a, 2);
+            fade.Kill();
         }
 
         private sealed class ListSink : ILogSink
