@@ -48,7 +48,7 @@ namespace Corvane.Engine.Templates
             foreach (var m in candidates)
             {
                 var ps = m.GetParameters();
-                takes.Add(ps.Length == 0 ? "no argument" : $"a {Describe(ps[0].ParameterType)}");
+                takes.Add(ps.Length == 0 ? "no argument" : Describe(ps[0].ParameterType));
             }
             error = $"operation '{name}' on {target.Name} takes {string.Join(" or ", takes)}, not {Given(argument)}";
             return null;
@@ -80,7 +80,7 @@ namespace Corvane.Engine.Templates
             }
         }
 
-        private static string Describe(Type t) => t == typeof(int) ? "int" : t == typeof(float) ? "float" : t == typeof(bool) ? "bool" : "string";
+        private static string Describe(Type t) => t == typeof(int) ? "an int" : t == typeof(float) ? "a float" : t == typeof(bool) ? "a bool" : "a string";
 
         private static string Given(JsonElement? argument)
         {
