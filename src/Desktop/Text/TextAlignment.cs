@@ -1,0 +1,9 @@
+namespace Corvane.Desktop.Text
+{
+    public enum TextAlignment
+    {
+        Left,
+        Center,
+        Right,
+    }
+}

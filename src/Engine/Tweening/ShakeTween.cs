@@ -1,0 +1,54 @@
+using System;
+using System.Numerics;
+
+namespace Corvane.Engine.Tweening
+{
+    /// <summary>
+    /// Shakes a local position through a zig-zag of random offsets and back to where it started. The game is 2D,
+    /// so it shakes in x and y only: each offset has the full strength on both axes (no fade-out) and points
+    /// roughly opposite the one before, turned by up to the randomness in degrees.
+    /// </summary>
+    internal sealed class ShakeTween : Tween
+    {
+        private readonly Transform transform;
+        private readonly float duration;
+        private readonly Vector2[] offsets;
+        private Vector3 start;
+
+        internal ShakeTween(Transform transform, float duration, Vector3 strength, int vibrato, float randomness) : base(DefaultEase)
+        {
+            this.transform = transform;
+            this.duration = duration;
+            int segments = Math.Max(2, (int)(vibrato * duration));
+            offsets = new Vector2[segments + 1];
+            float angle = SharedRandom.Range(0f, 360f);
+            for (int i = 1; i < segments; i++)
+            {
+                if (i > 1) angle += 180f + SharedRandom.Range(-randomness, randomness);
+                float rad = angle * MathF.PI / 180f;
+                offsets[i] = new Vector2(MathF.Cos(rad) * strength.X, MathF.Sin(rad) * strength.Y);
+            }
+        }
+
+        internal override double CycleDuration => duration;
+
+        internal override void Startup()
+        {
+            if (OwnerAlive) start = transform.localPosition;
+        }
+
+        internal override void RunCycle(double from, double to, bool callbacks)
+        {
+            if (!OwnerAlive) return;
+            float u = Progress(to);
+            Vector2 offset = Vector2.Zero;
+            if (u > 0f && u < 1f)
+            {
+                float along = u * (offsets.Length - 1);
+                int i = (int)along;
+                offset = Vector2.Lerp(offsets[i], offsets[i + 1], along - i);
+            }
+            transform.localPosition = new Vector3(start.X + offset.X, start.Y + offset.Y, start.Z);
+        }
+    }
+}

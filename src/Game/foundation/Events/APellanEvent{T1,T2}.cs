@@ -1,0 +1,20 @@
+using System;
+
+namespace Corvane.Story
+{
+    /// <summary>An event with two arguments; same list rules as <see cref="APellanEvent"/>.</summary>
+    public abstract class APellanEvent<T1, T2> : IPellanEvent
+    {
+        public Action<T1, T2> callback;
+
+        public void AddListener(Action<T1, T2> handler) => callback += handler;
+
+        public void RemoveListener(Action<T1, T2> handler) => callback -= handler;
+
+        public void Dispatch(T1 arg1, T2 arg2) => callback?.Invoke(arg1, arg2);
+
+        public int ListenerCount() => HandlerList.Count(callback);
+
+        public void CleanHandlers() => callback = HandlerList.RemoveEach(callback);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Corvane.Story
+{
+    /// <summary>The loading bar has filled.</summary>
+    public sealed class FinishLoadingEvent : APellanEvent
+    {
+    }
+}

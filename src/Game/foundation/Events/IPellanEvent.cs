@@ -1,0 +1,7 @@
+namespace Corvane.Story
+{
+    /// <summary>Marker of every event class kept by <see cref="Signals"/>.</summary>
+    public interface IPellanEvent
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace Corvane.Story
+{
+    /// <summary>Characters resume their skeleton animations.</summary>
+    public sealed class StartAnimationEvent : APellanEvent
+    {
+    }
+}

@@ -1,0 +1,11 @@
+namespace Corvane.Core
+{
+    public enum AnalyticsLogLevel
+    {
+        Verbose,
+        Debug,
+        Info,
+        Warning,
+        Error,
+    }
+}

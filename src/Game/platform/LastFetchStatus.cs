@@ -1,0 +1,9 @@
+namespace Corvane.Core
+{
+    public enum LastFetchStatus
+    {
+        Success,
+        Failure,
+        Pending,
+    }
+}

@@ -1,0 +1,81 @@
+namespace Corvane.Core
+{
+    /// <summary>
+    /// Where the game finds the outside SDKs. The desktop host plugs in its services and tests plug
+    /// in doubles; a slot set to null, or never set, holds a silent stand-in, so callers never check.
+    /// </summary>
+    public static class Platform
+    {
+        private static IConsentService consent;
+        private static IAttributionService attribution;
+        private static IAnalyticsService analytics;
+        private static IRemoteConfigService remoteConfig;
+        private static ISecondAdNetworkService secondAdNetwork;
+        private static IHapticsService haptics;
+        private static IMediationService mediation;
+        private static IStoreReviewService storeReview;
+
+        static Platform() => Reset();
+
+        public static IConsentService Consent
+        {
+            get => consent;
+            set => consent = value ?? new NullServices.Consent();
+        }
+
+        public static IAttributionService Attribution
+        {
+            get => attribution;
+            set => attribution = value ?? new NullServices.Attribution();
+        }
+
+        public static IAnalyticsService Analytics
+        {
+            get => analytics;
+            set => analytics = value ?? new NullServices.Analytics();
+        }
+
+        public static IRemoteConfigService RemoteConfig
+        {
+            get => remoteConfig;
+            set => remoteConfig = value ?? new NullServices.RemoteConfig();
+        }
+
+        public static ISecondAdNetworkService SecondAdNetwork
+        {
+            get => secondAdNetwork;
+            set => secondAdNetwork = value ?? new NullServices.SecondAdNetwork();
+        }
+
+        public static IHapticsService Haptics
+        {
+            get => haptics;
+            set => haptics = value ?? new NullServices.Haptics();
+        }
+
+        public static IMediationService Mediation
+        {
+            get => mediation;
+            set => mediation = value ?? new NullServices.Mediation();
+        }
+
+        public static IStoreReviewService StoreReview
+        {
+            get => storeReview;
+            set => storeReview = value ?? new NullServices.StoreReview();
+        }
+
+        /// <summary>Puts the silent stand-in back into every slot.</summary>
+        public static void Reset()
+        {
+            Consent = null;
+            Attribution = null;
+            Analytics = null;
+            RemoteConfig = null;
+            SecondAdNetwork = null;
+            Haptics = null;
+            Mediation = null;
+            StoreReview = null;
+        }
+    }
+}
