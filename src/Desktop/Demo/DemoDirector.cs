@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
+using UIText = Corvane.Engine.UI.Text;
 
 namespace Corvane.Desktop.Demo
 {
@@ -14,7 +15,7 @@ namespace Corvane.Desktop.Demo
         public Image ring;
         public Slider slider;
         public Image fade;
-        public Text buttonLabel;
+        public UIText buttonLabel;
         public AudioSource music;
         public AudioClip click;
 

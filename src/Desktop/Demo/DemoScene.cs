@@ -7,6 +7,7 @@ using Corvane.Engine.Input;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using ECamera = Corvane.Engine.Rendering.Camera;
+using UIText = Corvane.Engine.UI.Text;
 
 namespace Corvane.Desktop.Demo
 {
@@ -227,11 +228,11 @@ namespace Corvane.Desktop.Demo
             return img;
         }
 
-        private static Text Label(string name, Transform parent, string text, float size, Color color, TextAnchor align)
+        private static UIText Label(string name, Transform parent, string text, float size, Color color, TextAnchor align)
         {
             var so = new SceneObject(name, parent);
             so.AddComponent<RectTransform>();
-            var t = so.AddComponent<Text>();
+            var t = so.AddComponent<UIText>();
             t.text = text;
             t.fontSize = size;
             t.color = color;

@@ -36,8 +36,7 @@ namespace Corvane.Desktop.Host
         private string pendingShot;
         private bool focused = true;
 
-        public IArtRasterizer artRasterizer = new PlaceholderArt();
-        public ITextBaker textBaker = new PlaceholderArt();
+        private SkiaArt art;
 
         public GameHost(HostOptions options, Action<HostServices> buildScene)
         {
@@ -78,8 +77,9 @@ namespace Corvane.Desktop.Host
             Application.internetReachability = reachability.Current;
             audio = new DesktopAudioBackend(options.contentRoot);
             AudioSystem.backend = audio;
-            textures = new TextureStore(GraphicsDevice, artRasterizer, options.contentRoot);
-            texts = new TextCache(GraphicsDevice, textBaker);
+            art = new SkiaArt();
+            textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
+            texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             OnResize();
             Screen.dpi = DisplayDensity.Read();
@@ -215,6 +215,7 @@ namespace Corvane.Desktop.Host
             renderer?.Dispose();
             texts?.Dispose();
             textures?.Dispose();
+            art?.Dispose();
             base.UnloadContent();
         }
     }

@@ -3,6 +3,6 @@ namespace Corvane.Desktop.Rendering
     /// <summary>Shapes and draws a text block in white on transparent, tinted when drawn.</summary>
     public interface ITextBaker
     {
-        RgbaImage Bake(in TextRequest request);
+        TextBake Bake(in TextRequest request);
     }
 }

@@ -27,7 +27,7 @@ namespace Corvane.Desktop.Rendering
             return new RgbaImage(width, height, px);
         }
 
-        public RgbaImage Bake(in TextRequest request)
+        public TextBake Bake(in TextRequest request)
         {
             string text = request.Text ?? "";
             int size = Math.Max(4, request.PixelSize);
@@ -46,7 +46,7 @@ namespace Corvane.Desktop.Rendering
                         px[i] = px[i + 1] = px[i + 2] = px[i + 3] = 255;
                     }
             }
-            return new RgbaImage(width, height, px);
+            return new TextBake(new RgbaImage(width, height, px), 0);
         }
     }
 }

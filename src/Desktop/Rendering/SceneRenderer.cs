@@ -9,6 +9,7 @@ using ERect = Corvane.Engine.Rendering.Rect;
 using ECamera = Corvane.Engine.Rendering.Camera;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 using NVector3 = System.Numerics.Vector3;
+using UIText = Corvane.Engine.UI.Text;
 
 namespace Corvane.Desktop.Rendering
 {
@@ -226,7 +227,7 @@ namespace Corvane.Desktop.Rendering
                 float alpha = it.groupAlpha;
                 if (alpha <= 0f) continue;
                 if (it.graphic is Image img) DrawImage(img, alpha, clipped);
-                else if (it.graphic is Text txt) DrawText(txt, alpha);
+                else if (it.graphic is UIText txt) DrawText(txt, alpha);
             }
             if (open) End();
         }
@@ -270,7 +271,7 @@ namespace Corvane.Desktop.Rendering
             PutRect(rt.transform, local, region.texture, part, colour);
         }
 
-        private void DrawText(Text txt, float alpha)
+        private void DrawText(UIText txt, float alpha)
         {
             var rt = txt.rectTransform;
             var m = rt.transform.localToWorldMatrix;
@@ -279,14 +280,17 @@ namespace Corvane.Desktop.Rendering
             var r = rt.rect;
             int px = Math.Max(1, (int)MathF.Round(txt.fontSize * scale));
             int wrap = txt.wrap ? Math.Max(1, (int)MathF.Round(r.width * scale)) : 0;
-            var region = texts.Get(new TextRequest(txt.text, px, txt.fontStyle, wrap, (int)txt.alignment % 3, txt.font, txt.lineSpacing));
+            var entry = texts.Get(new TextRequest(txt.text, px, txt.fontStyle, wrap, (int)txt.alignment % 3, txt.font, txt.lineSpacing));
+            var region = entry.region;
             if (region == null) return;
-            // The block in local units, placed in the rectangle by the alignment.
-            float bw = region.source.Width / scale, bh = region.source.Height / scale;
+            // The layout box in local units, placed in the rectangle by the alignment; the baked
+            // image reaches padding pixels past it on every side.
+            float pad = entry.padding / scale;
+            float bw = region.source.Width / scale - 2f * pad, bh = region.source.Height / scale - 2f * pad;
             int col = (int)txt.alignment % 3, row = (int)txt.alignment / 3;
             float x = r.x + (r.width - bw) * col * 0.5f;
             float y = r.yMax - bh - (r.height - bh) * row * 0.5f;
-            PutRect(rt.transform, new ERect(x, y, bw, bh), region.texture, region.source, Premultiply(txt.color * txt.tint, alpha));
+            PutRect(rt.transform, new ERect(x - pad, y - pad, bw + 2f * pad, bh + 2f * pad), region.texture, region.source, Premultiply(txt.color * txt.tint, alpha));
         }
 
         private void DrawRadial(Image img, TextureRegion region, ERect r, Color colour, bool clipped)

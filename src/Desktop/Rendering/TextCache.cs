@@ -16,7 +16,9 @@ namespace Corvane.Desktop.Rendering
         public readonly struct Entry
         {
             public readonly TextureRegion region;
-            public Entry(TextureRegion region) { this.region = region; }
+            /// <summary>Pixels between the region's edge and the layout box.</summary>
+            public readonly int padding;
+            public Entry(TextureRegion region, int padding) { this.region = region; this.padding = padding; }
         }
 
         private readonly ITextBaker baker;
@@ -32,12 +34,13 @@ namespace Corvane.Desktop.Rendering
             page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
         }
 
-        public TextureRegion Get(in TextRequest request)
+        public Entry Get(in TextRequest request)
         {
-            if (entries.TryGetValue(request, out var e)) return e.region;
-            var img = baker.Bake(request);
+            if (entries.TryGetValue(request, out var e)) return e;
+            var bake = baker.Bake(request);
+            var img = bake.image;
             Bakes++;
-            if (img.isEmpty) return null;
+            if (img.isEmpty) return default;
             int w = Math.Min(img.width, PageSize - 2), h = Math.Min(img.height, PageSize - 2);
             if (!packer.TryPlace(w, h, out int x, out int y))
             {
@@ -49,8 +52,9 @@ namespace Corvane.Desktop.Rendering
             if (w == img.width && h == img.height) page.SetData(0, rect, img.pixels, 0, img.pixels.Length);
             else page.SetData(0, rect, Crop(img, w, h), 0, w * h * 4);
             var region = new TextureRegion { texture = page, source = rect };
-            entries[request] = new Entry(region);
-            return region;
+            var entry = new Entry(region, bake.padding);
+            entries[request] = entry;
+            return entry;
         }
 
         private static byte[] Crop(in RgbaImage img, int w, int h)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Corvane.Desktop.Art;
 using Corvane.Engine;
 using Corvane.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -9,9 +10,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Corvane.Desktop.Rendering
 {
     /// <summary>
-    /// Makes textures for sprites. Sprites first seen in the same frame are rasterised together and
-    /// packed onto shared atlas pages, so a level's pictures draw from a few textures; a picture
-    /// too large for a page gets a texture of its own.
+    /// Makes textures for sprites. Sprites first seen in the same frame (a level's or a popup's
+    /// art) are rasterised together and packed onto shared atlas pages, so they draw from a few
+    /// textures; a picture too large for a page gets a texture of its own.
     /// </summary>
     public sealed class TextureStore : IDisposable
     {
@@ -23,13 +24,13 @@ namespace Corvane.Desktop.Rendering
         private readonly string contentRoot;
         private readonly List<Texture2D> textures = new List<Texture2D>();
         private readonly List<Sprite> pending = new List<Sprite>();
-        private Texture2D page;
-        private ShelfPacker packer;
+        private readonly List<(TextureRegion region, RgbaImage image)> batchImages = new List<(TextureRegion, RgbaImage)>();
+        private bool builtInsPlaced;
 
         /// <summary>A small opaque white square, for flat colour.</summary>
-        public TextureRegion White { get; }
+        public TextureRegion White { get; } = new TextureRegion();
         /// <summary>A soft round dot, for particles without a sprite.</summary>
-        public TextureRegion Dot { get; }
+        public TextureRegion Dot { get; } = new TextureRegion();
 
         public int PageCount => textures.Count;
 
@@ -38,9 +39,6 @@ namespace Corvane.Desktop.Rendering
             this.device = device;
             this.rasterizer = rasterizer;
             this.contentRoot = contentRoot;
-            NewPage();
-            White = Place(Solid(8, 8));
-            Dot = Place(SoftDot(32));
         }
 
         /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them.</summary>
@@ -49,15 +47,59 @@ namespace Corvane.Desktop.Rendering
             if (sprite != null && sprite.hostTexture == null && !pending.Contains(sprite)) pending.Add(sprite);
         }
 
+        /// <summary>Rasterises the sprites noted since the last flush and packs them onto new pages.</summary>
         public void Flush()
         {
-            if (pending.Count == 0) return;
-            var images = new List<(Sprite sprite, RgbaImage image)>(pending.Count);
-            foreach (var s in pending) images.Add((s, Load(s)));
+            if (pending.Count == 0 && builtInsPlaced) return;
+            batchImages.Clear();
+            if (!builtInsPlaced)
+            {
+                // The flat-colour square and the particle dot share the first page with the first art.
+                builtInsPlaced = true;
+                batchImages.Add((White, Solid(8, 8)));
+                batchImages.Add((Dot, SoftDot(32)));
+            }
+            foreach (var s in pending)
+            {
+                var region = new TextureRegion();
+                s.hostTexture = region;
+                batchImages.Add((region, Load(s)));
+            }
             pending.Clear();
-            // Tallest first packs shelves tighter.
-            images.Sort((a, b) => b.image.height.CompareTo(a.image.height));
-            foreach (var (sprite, image) in images) sprite.hostTexture = Place(image);
+
+            var sizes = new List<System.Drawing.Size>();
+            var packed = new List<(TextureRegion, RgbaImage)>();
+            foreach (var (region, image) in batchImages)
+            {
+                if (image.width + 2 * Padding >= PageSize || image.height + 2 * Padding >= PageSize)
+                {
+                    var own = new Texture2D(device, image.width, image.height, false, SurfaceFormat.Color);
+                    own.SetData(image.pixels);
+                    textures.Add(own);
+                    region.texture = own;
+                    region.source = new Rectangle(0, 0, image.width, image.height);
+                    continue;
+                }
+                sizes.Add(new System.Drawing.Size(image.width, image.height));
+                packed.Add((region, image));
+            }
+            if (sizes.Count == 0) return;
+            var layout = AtlasPacker.Pack(sizes, PageSize, PageSize, Padding);
+            var pages = new Texture2D[layout.PageCount];
+            for (int p = 0; p < pages.Length; p++)
+            {
+                var size = layout.PageSizes[p];
+                pages[p] = new Texture2D(device, size.Width, size.Height, false, SurfaceFormat.Color);
+                textures.Add(pages[p]);
+            }
+            for (int i = 0; i < packed.Count; i++)
+            {
+                var at = layout.Placements[i];
+                var (region, image) = packed[i];
+                region.texture = pages[at.Page];
+                region.source = new Rectangle(at.X, at.Y, at.Width, at.Height);
+                region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
+            }
         }
 
         private RgbaImage Load(Sprite s)
@@ -75,32 +117,6 @@ namespace Corvane.Desktop.Rendering
                 Log.Error($"art {s.artPath}: {e.Message}");
             }
             return Solid(w, h, 255, 0, 255);
-        }
-
-        private TextureRegion Place(RgbaImage img)
-        {
-            if (img.width + Padding > PageSize || img.height + Padding > PageSize)
-            {
-                var own = new Texture2D(device, img.width, img.height, false, SurfaceFormat.Color);
-                own.SetData(img.pixels);
-                textures.Add(own);
-                return new TextureRegion { texture = own, source = new Rectangle(0, 0, img.width, img.height) };
-            }
-            if (!packer.TryPlace(img.width, img.height, out int x, out int y))
-            {
-                NewPage();
-                packer.TryPlace(img.width, img.height, out x, out y);
-            }
-            var rect = new Rectangle(x, y, img.width, img.height);
-            page.SetData(0, rect, img.pixels, 0, img.pixels.Length);
-            return new TextureRegion { texture = page, source = rect };
-        }
-
-        private void NewPage()
-        {
-            page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-            textures.Add(page);
-            packer = new ShelfPacker(PageSize, PageSize, Padding);
         }
 
         private static RgbaImage Solid(int w, int h, byte r = 255, byte g = 255, byte b = 255)
