@@ -134,7 +134,6 @@ namespace Corvane.Desktop.Host
             if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
             script?.Advance(Time.unscaledTimeAsDouble, RunStep);
             driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-            audio.Update();
             base.Update(gameTime);
         }
 
