@@ -25,7 +25,7 @@ namespace Corvane.Desktop
 
             using var sink = new FileLogSink(Path.Combine(XdgPaths.AppState, "logs"));
             Log.sink = sink;
-            Log.Warning($"log {sink.FilePath}; switches: {string.Join(' ', args)}");
+            HostLog.Note($"log {sink.FilePath}; switches: {string.Join(' ', args)}");
             try
             {
                 using var game = new GameHost(options, DemoScene.Build);

@@ -1,4 +1,5 @@
 using System;
+using Corvane.Desktop.Platform;
 using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Rendering;
@@ -35,10 +36,10 @@ namespace Corvane.Desktop.Demo
             buttonLabel.text = $"Tapped {taps}";
             effects.PlayOneShot(click);
             firework.Play();
-            Log.Warning($"demo: button clicked {taps}");
+            HostLog.Note($"demo: button clicked {taps}");
         }
 
-        public void OnHiddenTap() => Log.Warning("demo: covered button clicked");
+        public void OnHiddenTap() => HostLog.Note("demo: covered button clicked");
 
         protected override void Update()
         {

@@ -1,3 +1,4 @@
+using Corvane.Desktop.Platform;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 
@@ -6,6 +7,6 @@ namespace Corvane.Desktop.Demo
     /// <summary>Says in the log when its collider is pressed, so automation can see world presses arrive.</summary>
     public sealed class DemoPressLogger : Component, IPointerPressHandler
     {
-        public void OnPointerPress() => Log.Warning($"demo: pressed {name}");
+        public void OnPointerPress() => HostLog.Note($"demo: pressed {name}");
     }
 }

@@ -74,6 +74,7 @@ namespace Corvane.Desktop.Host
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
             driver = new FrameDriver(0.02f, Environment.TickCount, prefs) { rethrowErrors = false };
             DeviceFacts.Apply(data);
+            DesktopAssets.Register(options.contentRoot);
             Application.internetReachability = reachability.Current;
             audio = new DesktopAudioBackend(options.contentRoot);
             AudioSystem.backend = audio;
@@ -83,7 +84,7 @@ namespace Corvane.Desktop.Host
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             OnResize();
             Screen.dpi = DisplayDensity.Read();
-            Log.Warning($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
+            HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             buildScene(new HostServices(options.contentRoot));
         }
@@ -197,13 +198,13 @@ namespace Corvane.Desktop.Host
         private void SaveShot(string path)
         {
             Screenshot.Save(GraphicsDevice, area, path);
-            Log.Warning($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages)");
+            HostLog.Note($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages)");
         }
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
             Prefs.Save();
-            Log.Warning("exit");
+            HostLog.Note("exit");
             audio?.Dispose();
             reachability.Dispose();
             base.OnExiting(sender, args);

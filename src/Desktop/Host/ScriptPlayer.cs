@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Numerics;
+using Corvane.Desktop.Platform;
 using Corvane.Engine;
 
 namespace Corvane.Desktop.Host
@@ -102,7 +103,7 @@ namespace Corvane.Desktop.Host
             while (next < steps.Count && steps[next].time <= seconds)
             {
                 var s = steps[next++];
-                if (s.kind == Kind.Log) Log.Warning($"script: {s.text}");
+                if (s.kind == Kind.Log) HostLog.Note($"script: {s.text}");
                 run(s);
             }
         }
