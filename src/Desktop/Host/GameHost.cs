@@ -35,6 +35,7 @@ namespace Corvane.Desktop.Host
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
+        private readonly Action<ScriptPlayer.Step> runStep;
 
         private SkiaArt art;
 
@@ -58,6 +59,7 @@ namespace Corvane.Desktop.Host
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
             // Keep the game running at full pace in the background, as the sound controller asks.
             InactiveSleepTime = TimeSpan.Zero;
+            runStep = RunStep;
             reachability = new Reachability(options.offline);
             if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
             Activated += (_, _) => SetFocus(true);
@@ -133,7 +135,7 @@ namespace Corvane.Desktop.Host
             }
             HandleKeys();
             if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
-            script?.Advance(Time.unscaledTimeAsDouble, RunStep);
+            script?.Advance(Time.unscaledTimeAsDouble, runStep);
             driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
             base.Update(gameTime);
         }

@@ -38,6 +38,15 @@ namespace Corvane.Desktop.Rendering
         private readonly RasterizerState scissor;
         private VertexPositionColorTexture[] fanVertices = new VertexPositionColorTexture[64];
 
+        private UICommand[] commands = new UICommand[128];
+        private BatchKey[] commandKeys = new BatchKey[128];
+        private ERect[] commandBounds = new ERect[128];
+        private int[] batchOf = new int[128];
+        private BatchKey[] batchKeys = new BatchKey[128];
+        private int commandCount;
+        private bool recordClipped;
+        private ERect recordClip;
+
         private int width, height;
         private Texture2D lastTexture;
         private bool batchOpen;
@@ -207,29 +216,78 @@ namespace Corvane.Desktop.Rendering
 
         // ---- UI ----
 
+        /// <summary>One recorded UI draw: a sprite-batch quad, or a radial fill drawn as triangles.</summary>
+        private struct UICommand
+        {
+            public Texture2D texture;
+            public Rectangle source;
+            public Vector2 position;
+            public float rotation;
+            public Vector2 scale;
+            public Color colour;
+            public Image radial;
+            public TextureRegion radialRegion;
+            public ERect radialRect;
+        }
+
         private void DrawCanvases()
         {
-            bool clipped = false;
-            ERect clip = default;
-            bool open = false;
+            // Record every draw with its key and screen bounds, group them into few batches without
+            // changing what covers what, then draw batch by batch.
+            commandCount = 0;
             for (int i = 0; i < ui.Count; i++)
             {
                 ref var it = ref ui[i];
-                if (!open || it.clipped != clipped || (clipped && it.clip != clip))
-                {
-                    if (open) End();
-                    clipped = it.clipped;
-                    clip = it.clip;
-                    if (clipped) device.ScissorRectangle = ToScissor(clip);
-                    Begin(null, clipped ? scissor : null);
-                    open = true;
-                }
                 float alpha = it.groupAlpha;
                 if (alpha <= 0f) continue;
-                if (it.graphic is Image img) DrawImage(img, alpha, clipped);
+                recordClipped = it.clipped;
+                recordClip = it.clip;
+                if (it.graphic is Image img) DrawImage(img, alpha, it.clipped);
                 else if (it.graphic is UIText txt) DrawText(txt, alpha);
             }
+            if (batchOf.Length < commandCount) batchOf = new int[commands.Length];
+            if (batchKeys.Length < commandCount) batchKeys = new BatchKey[commands.Length];
+            int batches = BatchPlanner.Plan(commandCount, commandKeys, commandBounds, batchOf, batchKeys);
+
+            bool open = false;
+            for (int b = 0; b < batches; b++)
+            {
+                ref var key = ref batchKeys[b];
+                if (open) End();
+                open = false;
+                if (key.clipped) device.ScissorRectangle = ToScissor(key.clip);
+                for (int i = 0; i < commandCount; i++)
+                {
+                    if (batchOf[i] != b) continue;
+                    ref var c = ref commands[i];
+                    if (c.radial != null)
+                    {
+                        DrawRadial(c.radial, c.radialRegion, c.radialRect, c.colour, key.clipped);
+                        continue;
+                    }
+                    if (!open)
+                    {
+                        Begin(null, key.clipped ? scissor : null);
+                        open = true;
+                    }
+                    Put(c.texture, c.position, c.source, c.colour, c.rotation, Vector2.Zero, c.scale, SpriteEffects.None);
+                }
+            }
             if (open) End();
+        }
+
+        private ref UICommand NextCommand(BatchKey key, ERect bounds)
+        {
+            if (commandCount == commands.Length)
+            {
+                Array.Resize(ref commands, commandCount * 2);
+                Array.Resize(ref commandKeys, commandCount * 2);
+                Array.Resize(ref commandBounds, commandCount * 2);
+            }
+            commandKeys[commandCount] = key;
+            commandBounds[commandCount] = bounds;
+            commands[commandCount] = default;
+            return ref commands[commandCount++];
         }
 
         private Rectangle ToScissor(ERect clip)
@@ -257,7 +315,11 @@ namespace Corvane.Desktop.Rendering
             }
             if (img.type == ImageType.Filled && img.fillMethod == FillMethod.Radial360)
             {
-                DrawRadial(img, region, r, colour, clipped);
+                ref var c = ref NextCommand(new BatchKey(img, recordClipped, recordClip, unique: true), QuadBounds(img.rectTransform.transform, r));
+                c.radial = img;
+                c.radialRegion = region;
+                c.radialRect = r;
+                c.colour = colour;
                 return;
             }
             var f = img.FillFraction();
@@ -297,7 +359,6 @@ namespace Corvane.Desktop.Rendering
         {
             img.RadialFillOutline(fan);
             if (fan.Count < 3) return;
-            End();
             var m = img.rectTransform.transform.localToWorldMatrix;
             var src = region.source;
             float tw = region.texture.Width, th = region.texture.Height;
@@ -320,7 +381,6 @@ namespace Corvane.Desktop.Rendering
             fanEffect.CurrentTechnique.Passes[0].Apply();
             device.DrawUserPrimitives(PrimitiveType.TriangleList, fanVertices, 0, tris);
             BatchCount++;
-            Begin(null, clipped ? scissor : null);
         }
 
         private void SetFanVertex(int index, System.Numerics.Vector2 f, ERect r, System.Numerics.Matrix4x4 m, Rectangle src, float tw, float th, Color colour)
@@ -340,8 +400,26 @@ namespace Corvane.Desktop.Rendering
             float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
             float angle = MathF.Atan2(m.M12, m.M11);
-            Put(texture, new Vector2(topLeft.X, height - topLeft.Y), src, colour, -angle, Vector2.Zero,
-                new Vector2(local.width * sx / src.Width, local.height * sy / src.Height), SpriteEffects.None);
+            ref var c = ref NextCommand(new BatchKey(texture, recordClipped, recordClip), QuadBounds(t, local));
+            c.texture = texture;
+            c.source = src;
+            c.position = new Vector2(topLeft.X, height - topLeft.Y);
+            c.rotation = -angle;
+            c.scale = new Vector2(local.width * sx / src.Width, local.height * sy / src.Height);
+            c.colour = colour;
+        }
+
+        /// <summary>Screen box of a local rectangle after its transform.</summary>
+        private static ERect QuadBounds(Corvane.Engine.Transform t, ERect local)
+        {
+            var m = t.localToWorldMatrix;
+            var a = NVector3.Transform(new NVector3(local.xMin, local.yMin, 0f), m);
+            var b = NVector3.Transform(new NVector3(local.xMax, local.yMin, 0f), m);
+            var c = NVector3.Transform(new NVector3(local.xMin, local.yMax, 0f), m);
+            var d = NVector3.Transform(new NVector3(local.xMax, local.yMax, 0f), m);
+            return ERect.MinMax(
+                MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
         }
 
         // ---- batching ----
