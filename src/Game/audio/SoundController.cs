@@ -139,6 +139,8 @@ namespace Corvane.Story
                 heldClip = null;
                 return;
             }
+            // The advert's end starts the music instead.
+            if (isShowingFullscreenAds) return;
             if (bgSoundSource.clip == null && bgAudioClips != null && bgAudioClips.Length > 0)
                 bgSoundSource.clip = bgAudioClips[0];
             // Played once; beyond that the music source's own looping setting carries it.
