@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Core.Utilities;
@@ -25,7 +26,7 @@ namespace Corvane.Story
         public List<AudioSource> audioSources = new List<AudioSource>();
         private FullscreenAdsHiddenEvent adsHiddenEvent;
         private FullscreenAdsShownEvent adsShownEvent;
-        public bool isShowingFullscreenAds;
+        [NonSerialized] public bool isShowingFullscreenAds;
 
         public static bool IsSound { get; private set; } = true;
         public static bool IsMusic { get; private set; } = true;
