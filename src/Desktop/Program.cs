@@ -11,6 +11,12 @@ namespace Corvane.Desktop
     {
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == "validate")
+            {
+                string folder = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "content");
+                return ContentCheck.Run(Path.GetFullPath(folder), Console.Out);
+            }
+
             HostOptions options;
             try
             {
