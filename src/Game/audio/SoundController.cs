@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Core.Utilities;
@@ -25,7 +26,7 @@ namespace Corvane.Story
         public List<AudioSource> audioSources = new List<AudioSource>();
         private FullscreenAdsHiddenEvent adsHiddenEvent;
         private FullscreenAdsShownEvent adsShownEvent;
-        public bool isShowingFullscreenAds;
+        [NonSerialized] public bool isShowingFullscreenAds;
 
         public static bool IsSound { get; private set; } = true;
         public static bool IsMusic { get; private set; } = true;
@@ -40,9 +41,10 @@ namespace Corvane.Story
         private float heldVolume;
         private bool heldSetsVolume;
 
+        // Own creation step: the singleton's base step does not run (the first Instance read registers this one).
         protected override void Awake()
         {
-            base.Awake();
+            Application.runInBackground = true;
             IsMusic = SectionSettings.MusicEnable;
             IsSound = SectionSettings.SoundEnable;
         }
@@ -139,6 +141,8 @@ namespace Corvane.Story
                 heldClip = null;
                 return;
             }
+            // The advert's end starts the music instead.
+            if (isShowingFullscreenAds) return;
             if (bgSoundSource.clip == null && bgAudioClips != null && bgAudioClips.Length > 0)
                 bgSoundSource.clip = bgAudioClips[0];
             // Played once; beyond that the music source's own looping setting carries it.

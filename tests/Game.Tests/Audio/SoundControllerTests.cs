@@ -394,6 +394,22 @@ namespace Corvane.Game.Tests.Audio
         }
 
         [Fact]
+        public void Music_switched_on_during_an_advert_waits_for_its_end()
+        {
+            Create();
+            sound.TurnMusicBackGround(false);
+            Dispatch<FullscreenAdsShownEvent>();
+
+            sound.TurnMusicBackGround(true);
+            driver.Run(5, Frame);
+            Assert.Empty(backend.calls);
+
+            Dispatch<FullscreenAdsHiddenEvent>();
+            Assert.True(Music.isPlaying);
+            Assert.Same(musicA, Music.clip);
+        }
+
+        [Fact]
         public void Effects_play_on_through_an_advert()
         {
             Create();
