@@ -287,6 +287,9 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(2f);
             if (completesAfter == null) Assert.Equal(0, Completed(action));
             else AssertAbout(start + completesAfter.Value, CompletedAt(action));
+            // Empty list entries are skipped as a matter of course; a missing reference is logged.
+            bool missing = type is not (ActionType.Move or ActionType.Fade or ActionType.ReturnSoundBg);
+            Assert.Equal(missing, log.Warnings().Count == 1);
         }
 
         [Fact]
