@@ -1,0 +1,240 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
+
+namespace Corvane.Engine.Input
+{
+    /// <summary>
+    /// Turns the host's pointer actions into events, in the input step of the frame. A press goes
+    /// to the topmost UI raycast target (its object or the nearest parent with a handler); UI above
+    /// a widget blocks it, so a popup's background keeps buttons under it from hearing anything.
+    /// Only a press that meets no UI reaches the topmost 2D collider under the main camera.
+    /// Drags start once the pointer has moved <see cref="dragThreshold"/> pixels; a drag taken by
+    /// another object than the pressed one (a scroll view under a button) cancels the click.
+    /// Actions queued while the app is not focused are dropped.
+    /// </summary>
+    public sealed class EventSystem : IFrameSystem
+    {
+        private struct QueuedAction
+        {
+            public PointerAction action;
+            public Vector2 position;
+            public float amount;
+        }
+
+        private static readonly EventSystem instance = new EventSystem();
+        private static readonly object gate = new object();
+        private static readonly List<QueuedAction> queue = new List<QueuedAction>();
+        private static readonly List<QueuedAction> working = new List<QueuedAction>();
+        private static readonly UIDrawList drawList = new UIDrawList();
+        private static readonly PointerEventData data = new PointerEventData();
+
+        /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
+        public static float dragThreshold = 10f;
+
+        static EventSystem()
+        {
+            FrameSystems.Register(FramePhase.Input, instance);
+        }
+
+        /// <summary>Queues a pointer action for the next input step; safe from any thread.</summary>
+        public static void Queue(PointerAction action, Vector2 screenPosition)
+        {
+            lock (gate) queue.Add(new QueuedAction { action = action, position = screenPosition });
+        }
+
+        /// <summary>Queues a wheel movement at a screen position.</summary>
+        public static void QueueScroll(Vector2 screenPosition, float lines)
+        {
+            lock (gate) queue.Add(new QueuedAction { action = PointerAction.Scroll, position = screenPosition, amount = lines });
+        }
+
+        /// <summary>The raycast target under a screen point, or null.</summary>
+        public static SceneObject RaycastUI(Vector2 screen)
+        {
+            drawList.Build();
+            int hit = drawList.Raycast(screen);
+            return hit < 0 ? null : drawList[hit].graphic.sceneObject;
+        }
+
+        public void Tick()
+        {
+            Pointer.pressedThisFrame = Pointer.releasedThisFrame = false;
+            lock (gate)
+            {
+                working.Clear();
+                working.AddRange(queue);
+                queue.Clear();
+            }
+            if (!Application.isFocused)
+            {
+                if (data.pointerPress != null || data.pointerDrag != null) Cancel();
+                return;
+            }
+            for (int i = 0; i < working.Count; i++)
+            {
+                var a = working[i];
+                switch (a.action)
+                {
+                    case PointerAction.Down: Down(a.position); break;
+                    case PointerAction.Move: Move(a.position); break;
+                    case PointerAction.Up: Up(a.position); break;
+                    case PointerAction.Scroll: Scroll(a.position, a.amount); break;
+                    case PointerAction.Cancel: Cancel(); break;
+                }
+            }
+        }
+
+        public void Reset()
+        {
+            lock (gate) queue.Clear();
+            data.ClearPress();
+            data.pointerCurrentRaycast = null;
+            Pointer.Reset();
+        }
+
+        private static void Down(Vector2 p)
+        {
+            if (Pointer.isPressed) Up(p);
+            Pointer.position = p;
+            Pointer.isPressed = true;
+            Pointer.pressedThisFrame = true;
+            data.position = p;
+            data.pressPosition = p;
+            data.delta = Vector2.Zero;
+            var hit = RaycastUI(p);
+            data.pointerCurrentRaycast = hit;
+            if (hit == null)
+            {
+                PressCollider(p);
+                return;
+            }
+            data.rawPointerPress = hit;
+            data.eligibleForClick = true;
+            var pressed = ExecuteHierarchy<IPointerDownHandler>(hit, static (h, d) => h.OnPointerDown(d));
+            data.pointerPress = pressed ?? FindHandler<IPointerClickHandler>(hit);
+            data.pointerDrag = FindHandler<IDragHandler>(hit);
+        }
+
+        private static void Move(Vector2 p)
+        {
+            data.delta = p - data.position;
+            data.position = p;
+            Pointer.position = p;
+            if (!Pointer.isPressed || data.pointerDrag == null) return;
+            if (!data.pointerDrag.IsAlive() || !data.pointerDrag.activeInHierarchy) { data.pointerDrag = null; data.dragging = false; return; }
+            if (!data.dragging)
+            {
+                if (Vector2.Distance(p, data.pressPosition) < dragThreshold) return;
+                data.dragging = true;
+                Execute<IBeginDragHandler>(data.pointerDrag, static (h, d) => h.OnBeginDrag(d));
+                if (data.pointerPress != null && data.pointerPress != data.pointerDrag)
+                {
+                    Execute<IPointerUpHandler>(data.pointerPress, static (h, d) => h.OnPointerUp(d));
+                    data.eligibleForClick = false;
+                    data.pointerPress = null;
+                }
+            }
+            if (data.pointerDrag != null) Execute<IDragHandler>(data.pointerDrag, static (h, d) => h.OnDrag(d));
+        }
+
+        private static void Up(Vector2 p)
+        {
+            if (!Pointer.isPressed) return;
+            if (p != data.position) Move(p);
+            Pointer.isPressed = false;
+            Pointer.releasedThisFrame = true;
+            data.position = p;
+            var over = RaycastUI(p);
+            data.pointerCurrentRaycast = over;
+            var press = data.pointerPress;
+            if (press != null)
+            {
+                Execute<IPointerUpHandler>(press, static (h, d) => h.OnPointerUp(d));
+                if (data.eligibleForClick && over != null && FindHandler<IPointerClickHandler>(over) == press)
+                {
+                    data.clickCount++;
+                    data.clickTime = Time.unscaledTime;
+                    Execute<IPointerClickHandler>(press, static (h, d) => h.OnPointerClick(d));
+                }
+            }
+            if (data.dragging && data.pointerDrag != null)
+                Execute<IEndDragHandler>(data.pointerDrag, static (h, d) => h.OnEndDrag(d));
+            data.ClearPress();
+        }
+
+        private static void Cancel()
+        {
+            if (data.pointerPress != null) Execute<IPointerUpHandler>(data.pointerPress, static (h, d) => h.OnPointerUp(d));
+            if (data.dragging && data.pointerDrag != null) Execute<IEndDragHandler>(data.pointerDrag, static (h, d) => h.OnEndDrag(d));
+            data.ClearPress();
+            Pointer.isPressed = false;
+        }
+
+        private static void Scroll(Vector2 p, float lines)
+        {
+            var hit = RaycastUI(p);
+            if (hit == null) return;
+            data.scrollDelta = new Vector2(0f, lines);
+            ExecuteHierarchy<IScrollHandler>(hit, static (h, d) => h.OnScroll(d));
+            data.scrollDelta = Vector2.Zero;
+        }
+
+        private static void PressCollider(Vector2 screen)
+        {
+            var cam = Camera.main;
+            if (cam == null) return;
+            var w = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
+            var hit = Collider2D.OverlapPointTopmost(new Vector2(w.X, w.Y));
+            if (hit == null) return;
+            var list = Handlers<IPointerPressHandler>.list;
+            hit.sceneObject.GetComponents(list);
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Component c && !c.isActiveAndEnabled) continue;
+                try { list[i].OnPointerPress(); }
+                catch (Exception e) { FrameDriver.Report(e); }
+            }
+        }
+
+        /// <summary>The object itself or its nearest parent with an enabled handler of type T.</summary>
+        public static SceneObject FindHandler<T>(SceneObject start) where T : class
+        {
+            var list = Handlers<T>.list;
+            for (var t = start?.transform; t != null; t = t.parent)
+            {
+                t.sceneObject.GetComponents(list);
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] is not Component c || c.isActiveAndEnabled) return t.sceneObject;
+            }
+            return null;
+        }
+
+        private static SceneObject ExecuteHierarchy<T>(SceneObject start, Action<T, PointerEventData> call) where T : class
+        {
+            var target = FindHandler<T>(start);
+            if (target != null) Execute(target, call);
+            return target;
+        }
+
+        private static void Execute<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
+        {
+            if (!target.IsAlive() || !target.activeInHierarchy) return;
+            var list = Handlers<T>.list;
+            target.GetComponents(list);
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Component c && !c.isActiveAndEnabled) continue;
+                try { call(list[i], data); }
+                catch (Exception e) { FrameDriver.Report(e); }
+            }
+        }
+
+        private static class Handlers<T> where T : class
+        {
+            public static readonly List<T> list = new List<T>();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Input
+{
+    public interface IBeginDragHandler
+    {
+        void OnBeginDrag(PointerEventData eventData);
+    }
+}

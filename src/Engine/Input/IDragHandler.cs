@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Input
+{
+    public interface IDragHandler
+    {
+        void OnDrag(PointerEventData eventData);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Input
+{
+    public interface IEndDragHandler
+    {
+        void OnEndDrag(PointerEventData eventData);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Input
+{
+    public interface IPointerClickHandler
+    {
+        void OnPointerClick(PointerEventData eventData);
+    }
+}

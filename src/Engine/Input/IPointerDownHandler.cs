@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Input
+{
+    public interface IPointerDownHandler
+    {
+        void OnPointerDown(PointerEventData eventData);
+    }
+}

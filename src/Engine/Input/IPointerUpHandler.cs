@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Input
+{
+    public interface IPointerUpHandler
+    {
+        void OnPointerUp(PointerEventData eventData);
+    }
+}

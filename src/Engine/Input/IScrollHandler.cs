@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Input
+{
+    public interface IScrollHandler
+    {
+        void OnScroll(PointerEventData eventData);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Corvane.Engine.Input
+{
+    public enum PointerAction
+    {
+        Down,
+        Move,
+        Up,
+        Scroll,
+        /// <summary>The press was lost (the window went inactive): ends a drag without a click.</summary>
+        Cancel,
+    }
+}

@@ -1,0 +1,26 @@
+namespace Corvane.Engine.Rendering
+{
+    /// <summary>
+    /// Something a camera draws in the world. Cameras draw renderers by sorting layer, then sorting
+    /// order, with sorting groups keeping their members together; ties go to the one farther from
+    /// the camera first, then to creation order.
+    /// </summary>
+    public abstract class Renderer : Component
+    {
+        public int sortingLayer;
+        public int sortingOrder;
+        public SpriteMaskInteraction maskInteraction;
+
+        /// <summary>Creation order, the last tie-breaker, so equal renderers never swap between frames.</summary>
+        internal readonly long serial = ++serialCounter;
+        private static long serialCounter;
+
+        public bool isVisible => isActiveAndEnabled && HasContent;
+
+        /// <summary>False when there is nothing to draw (no sprite, no live particle).</summary>
+        protected abstract bool HasContent { get; }
+
+        /// <summary>World-space bounds, for culling and presses.</summary>
+        public abstract Rect worldBounds { get; }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Corvane.Engine.UI
+{
+    public enum GridConstraint
+    {
+        Flexible = 0,
+        FixedColumnCount = 1,
+        FixedRowCount = 2,
+    }
+}

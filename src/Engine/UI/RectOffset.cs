@@ -1,0 +1,11 @@
+using System;
+
+namespace Corvane.Engine.UI
+{
+    /// <summary>Margins in canvas units.</summary>
+    [Serializable]
+    public sealed class RectOffset
+    {
+        public float left, right, top, bottom;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Corvane.Engine.UI
+{
+    public enum ScrollMovement
+    {
+        Unrestricted = 0,
+        Clamped = 2,
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections.Generic;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.UI
+{
+    /// <summary>
+    /// Every visible UI element in draw order: sorting canvases by sorting order (ties in hierarchy
+    /// order), inside each canvas depth first in sibling order. Raycasts walk it backwards, so what
+    /// draws on top takes the pointer. Reused; allocates nothing once grown.
+    /// </summary>
+    public sealed class UIDrawList
+    {
+        private readonly List<Canvas> sorting = new List<Canvas>();
+        private readonly List<Graphic> graphics = new List<Graphic>();
+        private UIDrawItem[] items = new UIDrawItem[128];
+        private int count;
+
+        public int Count => count;
+        public ref UIDrawItem this[int index] => ref items[index];
+
+        public void Build()
+        {
+            UILayout.Run();
+            sorting.Clear();
+            for (int i = 0; i < Scene.rootCount; i++) CollectCanvases(Scene.GetRoot(i).transform);
+            // Insertion sort keeps hierarchy order among equal sorting orders.
+            for (int i = 1; i < sorting.Count; i++)
+            {
+                var c = sorting[i];
+                int j = i - 1;
+                while (j >= 0 && sorting[j].sortingOrder > c.sortingOrder)
+                {
+                    sorting[j + 1] = sorting[j];
+                    j--;
+                }
+                sorting[j + 1] = c;
+            }
+            count = 0;
+            for (int i = 0; i < sorting.Count; i++)
+            {
+                var c = sorting[i];
+                var state = Inherited(c.transform);
+                Walk(c.transform, c, state, i);
+            }
+        }
+
+        private void CollectCanvases(Transform t)
+        {
+            if (!t.sceneObject.activeInHierarchy) return;
+            var c = t.sceneObject.GetComponent<Canvas>();
+            if (c != null && c.enabled && c.isSortingCanvas) sorting.Add(c);
+            for (int i = 0; i < t.childCount; i++) CollectCanvases(t.GetChild(i));
+        }
+
+        private struct State
+        {
+            public float alpha;
+            public bool blocks;
+            public bool interactable;
+            public bool clipped;
+            public Rect clip;
+        }
+
+        /// <summary>What the groups and masks above a nested sorting canvas do to it.</summary>
+        private static State Inherited(Transform t)
+        {
+            var s = new State { alpha = 1f, blocks = true, interactable = true };
+            bool groupsDone = false;
+            for (var p = t.parent; p != null; p = p.parent)
+            {
+                var so = p.sceneObject;
+                var g = so.GetComponent<CanvasGroup>();
+                if (g != null && g.enabled && !groupsDone)
+                {
+                    s.alpha *= g.alpha;
+                    s.blocks &= g.blocksRaycasts;
+                    s.interactable &= g.interactable;
+                    if (g.ignoreParentGroups) groupsDone = true;
+                }
+                var m = so.GetComponent<RectMask2D>();
+                if (m != null && m.enabled && so.GetComponent<RectTransform>() is RectTransform rt)
+                {
+                    s.clip = s.clipped ? Rect.Intersect(s.clip, rt.worldRect) : rt.worldRect;
+                    s.clipped = true;
+                }
+            }
+            return s;
+        }
+
+        private void Walk(Transform t, Canvas layerCanvas, State s, int layer)
+        {
+            var so = t.sceneObject;
+            if (!so.activeInHierarchy) return;
+            var own = so.GetComponent<Canvas>();
+            if (own != null && own != layerCanvas && own.enabled && own.isSortingCanvas) return;
+
+            var g = so.GetComponent<CanvasGroup>();
+            if (g != null && g.enabled)
+            {
+                if (g.ignoreParentGroups) { s.alpha = g.alpha; s.blocks = g.blocksRaycasts; s.interactable = g.interactable; }
+                else { s.alpha *= g.alpha; s.blocks &= g.blocksRaycasts; s.interactable &= g.interactable; }
+            }
+
+            so.GetComponents(graphics);
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                var gr = graphics[i];
+                if (!gr.enabled || !gr.hasContent) continue;
+                if (count == items.Length) System.Array.Resize(ref items, count * 2);
+                items[count++] = new UIDrawItem
+                {
+                    graphic = gr,
+                    groupAlpha = s.alpha,
+                    clipped = s.clipped,
+                    clip = s.clip,
+                    raycastable = s.blocks && gr.raycastTarget,
+                    interactable = s.interactable,
+                    layer = layer,
+                };
+            }
+
+            // A mask clips its children, not its own image.
+            var m = so.GetComponent<RectMask2D>();
+            if (m != null && m.enabled && so.GetComponent<RectTransform>() is RectTransform rt)
+            {
+                var r = rt.worldRect;
+                s.clip = s.clipped ? Rect.Intersect(s.clip, r) : r;
+                s.clipped = true;
+            }
+            for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), layerCanvas, s, layer);
+        }
+
+        /// <summary>The topmost raycastable element under a screen point, or -1.</summary>
+        public int Raycast(System.Numerics.Vector2 screen)
+        {
+            for (int i = count - 1; i >= 0; i--)
+            {
+                ref var it = ref items[i];
+                if (!it.raycastable) continue;
+                if (it.clipped && !it.clip.Contains(screen)) continue;
+                var rt = it.graphic.rectTransform;
+                var local = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(screen, 0f), rt.transform.worldToLocalMatrix);
+                if (rt.rect.Contains(new System.Numerics.Vector2(local.X, local.Y))) return i;
+            }
+            return -1;
+        }
+    }
+}
