@@ -1,0 +1,203 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Threading.Tasks;
+using Corvane.Engine.Templates;
+
+namespace Corvane.Engine.Assets
+{
+    /// <summary>
+    /// The asset registry: loaders per asset type, and a cache of loaded assets counted by holds.
+    /// An asset stays cached while any load holds it and is dropped at the last release, so the
+    /// next load reads the file again. Loads may run on worker threads: the table lock is held only
+    /// for bookkeeping, and the file read runs under the entry's own lock, so a release on the main
+    /// thread never waits for a disk read.
+    /// </summary>
+    public static class Assets
+    {
+        private static readonly object gate = new object();
+        private static readonly List<AssetLoader> loaders = new List<AssetLoader>();
+        private static readonly Dictionary<(string, Type), AssetEntry> entries = new Dictionary<(string, Type), AssetEntry>();
+        private static string contentRoot;
+
+        static Assets()
+        {
+            loaders.Add(new AssetLoader(typeof(Template), new[] { Template.Extension }, TemplateLoading.Load));
+        }
+
+        /// <summary>Folder that asset paths are relative to. The desktop sets it; tests point it at a fixture.</summary>
+        public static string ContentRoot
+        {
+            get => contentRoot;
+            set => contentRoot = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+        }
+
+        /// <summary>
+        /// Serves assets of type <typeparamref name="T"/> from files with the given extensions
+        /// (".svg", ".skel.json"). <paramref name="load"/> gets the full file path, may run on a worker
+        /// thread, and throws on a bad file. Registering a type again replaces its loader.
+        /// </summary>
+        public static void RegisterLoader<T>(Func<string, T> load, params string[] extensions) where T : class
+        {
+            if (load == null) throw new ArgumentNullException(nameof(load));
+            if (extensions == null || extensions.Length == 0) throw new ArgumentException($"loader of {typeof(T).Name} needs at least one file extension", nameof(extensions));
+            foreach (var e in extensions)
+                if (string.IsNullOrEmpty(e) || e[0] != '.') throw new ArgumentException($"extension '{e}' of {typeof(T).Name} must start with '.'", nameof(extensions));
+            var loader = new AssetLoader(typeof(T), (string[])extensions.Clone(), (full, _) => load(full));
+            lock (gate)
+            {
+                loaders.RemoveAll(l => l.type == typeof(T));
+                loaders.Add(loader);
+            }
+        }
+
+        public static bool HasLoader(Type type) => LoaderFor(type) != null;
+
+        internal static AssetLoader LoaderFor(Type type)
+        {
+            lock (gate)
+            {
+                foreach (var l in loaders)
+                    if (l.type == type) return l;
+            }
+            return null;
+        }
+
+        /// <summary>The loader whose extension matches the end of <paramref name="path"/> most closely.</summary>
+        internal static AssetLoader LoaderForFile(string path)
+        {
+            AssetLoader best = null;
+            int bestLength = 0;
+            lock (gate)
+            {
+                foreach (var l in loaders)
+                {
+                    int m = l.Match(path);
+                    if (m > bestLength) { best = l; bestLength = m; }
+                }
+            }
+            return best;
+        }
+
+        /// <summary>True when the file extension of <paramref name="path"/> is served by some loader.</summary>
+        public static bool IsServed(string path) => LoaderForFile(path) != null;
+
+        /// <summary>Loads now on the calling thread and holds the asset; throws <see cref="AssetLoadException"/> on a bad file.</summary>
+        public static T Load<T>(string path) where T : class => (T)Acquire(typeof(T), path);
+
+        /// <summary>
+        /// Starts a load on a worker thread. The handle completes at the start of a later frame on
+        /// the main thread; a failure is logged with the file and the fault and never thrown.
+        /// A succeeded load holds the asset until <see cref="Release{T}"/>.
+        /// </summary>
+        public static AsyncLoadHandle<T> LoadAsync<T>(string path) where T : class
+        {
+            var handle = new AsyncLoadHandle<T>(path);
+            Task.Run(() =>
+            {
+                try
+                {
+                    var asset = (T)Acquire(typeof(T), path);
+                    MainThread.Post(() => handle.Complete(asset, null));
+                }
+                catch (Exception e)
+                {
+                    string message = e is AssetLoadException ? e.Message : $"{Display(path)}: {e.GetType().Name}: {e.Message}";
+                    MainThread.Post(() =>
+                    {
+                        Log.Error($"asset load failed: {message}");
+                        handle.Complete(null, message);
+                    });
+                }
+            });
+            return handle;
+        }
+
+        /// <summary>Drops one hold on the asset; the last release takes it out of the cache.</summary>
+        public static void Release<T>(string path) where T : class => Release(typeof(T), path);
+
+        internal static void Release(Type type, string path)
+        {
+            string p = ContentPath.Normalize(path, out _);
+            if (p == null || contentRoot == null) return;
+            var key = (FullPath(p), type);
+            IAssetDependent dropped = null;
+            lock (gate)
+            {
+                if (!entries.TryGetValue(key, out var entry)) return;
+                if (--entry.holds > 0) return;
+                entries.Remove(key);
+                dropped = entry.value as IAssetDependent;
+            }
+            dropped?.ReleaseDependencies();
+        }
+
+        /// <summary>Number of loads holding the asset now; 0 when it is not cached.</summary>
+        public static int HoldCount<T>(string path) where T : class
+        {
+            string p = ContentPath.Normalize(path, out _);
+            if (p == null || contentRoot == null) return 0;
+            lock (gate) return entries.TryGetValue((FullPath(p), typeof(T)), out var e) ? e.holds : 0;
+        }
+
+        /// <summary>True when the content folder has the file <paramref name="path"/>.</summary>
+        public static bool Exists(string path)
+        {
+            string p = ContentPath.Normalize(path, out _);
+            return p != null && contentRoot != null && File.Exists(FullPath(p));
+        }
+
+        /// <summary>How <paramref name="path"/> is named in messages ("content/levels/level_01.json").</summary>
+        public static string Display(string path) => ContentPath.Display(contentRoot, path);
+
+        private static string FullPath(string normalized) => Path.Combine(contentRoot, normalized);
+
+        /// <summary>Loads or finds the asset and takes one hold on it. Safe on any thread.</summary>
+        internal static object Acquire(Type type, string path)
+        {
+            string p = ContentPath.Normalize(path, out string pathError);
+            if (p == null) throw new AssetLoadException($"{Display(path ?? "")}: {pathError}");
+            string display = Display(p);
+            string root = contentRoot;
+            if (root == null) throw new AssetLoadException($"{display}: the content folder is not set");
+            var loader = LoaderFor(type);
+            if (loader == null) throw new AssetLoadException($"{display}: no loader is registered for {type.Name}");
+            if (loader.Match(p) == 0) throw new AssetLoadException($"{display}: {type.Name} is loaded from {loader.ExtensionList} files");
+
+            string full = Path.Combine(root, p);
+            var key = (full, type);
+            AssetEntry entry;
+            lock (gate)
+            {
+                if (!entries.TryGetValue(key, out entry)) entries[key] = entry = new AssetEntry();
+                entry.holds++;
+            }
+            try
+            {
+                lock (entry)
+                {
+                    if (!entry.loaded)
+                    {
+                        if (!File.Exists(full)) throw new AssetLoadException($"{display}: file not found");
+                        object value;
+                        try { value = loader.load(full, p); }
+                        catch (AssetLoadException) { throw; }
+                        catch (Exception e) { throw new AssetLoadException($"{display}: {e.Message}", e); }
+                        if (value == null) throw new AssetLoadException($"{display}: the {type.Name} loader returned nothing");
+                        entry.value = value;
+                        entry.loaded = true;
+                    }
+                    return entry.value;
+                }
+            }
+            catch
+            {
+                lock (gate)
+                {
+                    if (--entry.holds == 0 && entries.TryGetValue(key, out var current) && current == entry) entries.Remove(key);
+                }
+                throw;
+            }
+        }
+    }
+}

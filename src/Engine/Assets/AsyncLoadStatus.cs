@@ -1,0 +1,10 @@
+namespace Corvane.Engine.Assets
+{
+    public enum AsyncLoadStatus
+    {
+        /// <summary>Still loading.</summary>
+        None,
+        Succeeded,
+        Failed,
+    }
+}

@@ -1,0 +1,5 @@
+namespace Corvane.Engine.Tests.Templates.Left
+{
+    /// <summary>Shares its short name with Right.Twin, to exercise ambiguous names.</summary>
+    public class Twin : Component { }
+}

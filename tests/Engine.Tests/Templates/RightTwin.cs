@@ -1,0 +1,5 @@
+namespace Corvane.Engine.Tests.Templates.Right
+{
+    /// <summary>Shares its short name with Left.Twin.</summary>
+    public class Twin : Component { }
+}
