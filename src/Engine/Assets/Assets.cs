@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Threading;
 using System.Threading.Tasks;
 using Corvane.Engine.Templates;
 
@@ -19,6 +20,7 @@ namespace Corvane.Engine.Assets
         private static readonly List<AssetLoader> loaders = new List<AssetLoader>();
         private static readonly Dictionary<(string, Type), AssetEntry> entries = new Dictionary<(string, Type), AssetEntry>();
         private static string contentRoot;
+        private static int loadsInFlight;
 
         static Assets()
         {
@@ -50,6 +52,9 @@ namespace Corvane.Engine.Assets
                 loaders.Add(loader);
             }
         }
+
+        /// <summary>Asynchronous loads whose file work has not finished yet (their completion may still wait for a frame).</summary>
+        public static int LoadsInFlight => Volatile.Read(ref loadsInFlight);
 
         public static bool HasLoader(Type type) => LoaderFor(type) != null;
 
@@ -93,6 +98,7 @@ namespace Corvane.Engine.Assets
         public static AsyncLoadHandle<T> LoadAsync<T>(string path) where T : class
         {
             var handle = new AsyncLoadHandle<T>(path);
+            Interlocked.Increment(ref loadsInFlight);
             Task.Run(() =>
             {
                 try
@@ -108,6 +114,10 @@ namespace Corvane.Engine.Assets
                         Log.Error($"asset load failed: {message}");
                         handle.Complete(null, message);
                     });
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref loadsInFlight);
                 }
             });
             return handle;

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Corvane.Engine.Assets;
 
 namespace Corvane.Engine.Templates
@@ -129,7 +131,10 @@ namespace Corvane.Engine.Templates
 
             foreach (var cn in node.components)
             {
-                var c = so.AddComponent(cn.type);
+                Component c;
+                // The component's own failure, not the reflection wrapper around it, is what an author needs to see.
+                try { c = so.AddComponent(cn.type); }
+                catch (TargetInvocationException e) when (e.InnerException != null) { ExceptionDispatchInfo.Capture(e.InnerException).Throw(); throw; }
                 if (!cn.enabled) c.enabled = false;
                 ctx.components[cn.ordinal] = c;
                 nodes[cn.ordinal] = cn;

@@ -18,6 +18,8 @@ namespace Corvane.Engine.Tests.Assets
         {
             Interlocked.Increment(ref loads);
             string text = File.ReadAllText(fullPath);
+            // "bad: $.path: message" fails the way a structured loader would, naming where in the file.
+            if (text.StartsWith("bad:", StringComparison.Ordinal)) throw new InvalidDataException(text.Substring(4).Trim());
             if (text.StartsWith("bad", StringComparison.Ordinal)) throw new InvalidDataException("not a text asset");
             return new TextAsset { text = text, loadThread = Environment.CurrentManagedThreadId };
         }

@@ -1,0 +1,111 @@
+using System;
+using Corvane.Engine.Assets;
+using Corvane.Engine.Templates;
+using Xunit;
+
+namespace Corvane.Engine.Tests.Assets
+{
+    public class AssetLoadingTests : IDisposable
+    {
+        private readonly FrameDriver driver = new FrameDriver();
+        private readonly ContentFolder content = new ContentFolder();
+        private readonly LogCapture log = new LogCapture();
+
+        public void Dispose()
+        {
+            log.Dispose();
+            content.Dispose();
+        }
+
+        [Fact]
+        public void An_async_load_reads_off_the_main_thread_and_completes_on_it_in_a_later_frame()
+        {
+            content.Write("notes/a.txt", "alpha");
+            int mainThread = Environment.CurrentManagedThreadId;
+            int completedOn = -1;
+            var handle = Corvane.Engine.Assets.Assets.LoadAsync<TextAsset>("notes/a.txt");
+            handle.Completed += h => completedOn = Environment.CurrentManagedThreadId;
+            Assert.False(handle.IsDone);
+            Assert.Equal(AsyncLoadStatus.None, handle.Status);
+
+            int frames = Loads.RunUntil(driver, () => handle.IsDone, what: "the load");
+
+            Assert.Equal(1, frames);
+            Assert.Equal(mainThread, completedOn);
+            Assert.NotEqual(mainThread, handle.Result.loadThread);
+            Assert.Equal((AsyncLoadStatus.Succeeded, "alpha", (string)null), (handle.Status, handle.Result.text, handle.Error));
+
+            // A handler added after completion hears at once.
+            bool late = false;
+            handle.Completed += _ => late = true;
+            Assert.True(late);
+        }
+
+        public static TheoryData<string, string, string> BadFiles => new TheoryData<string, string, string>
+        {
+            { "levels/missing.json", null, "content/levels/missing.json: file not found" },
+            { "levels/broken.json", "{ \"objects\": [ ", "content/levels/broken.json: $: broken JSON at line 1" },
+            { "levels/wrong.json", "{ \"objects\": [ { \"components\": [ { \"type\": \"Nope\" } ] } ] }", "content/levels/wrong.json: $.objects[0].components[0].type: unknown component type 'Nope'" },
+            { "levels/sprite.svg", "<svg/>", "content/levels/sprite.svg: Template is loaded from .json files" },
+        };
+
+        [Theory]
+        [MemberData(nameof(BadFiles))]
+        public void A_bad_template_fails_its_load_and_logs_the_file_and_fault(string path, string text, string expected)
+        {
+            if (text != null) content.Write(path, text);
+            var handle = Corvane.Engine.Assets.Assets.LoadAsync<Template>(path);
+
+            Loads.RunUntil(driver, () => handle.IsDone, what: "the load");
+
+            Assert.Equal(AsyncLoadStatus.Failed, handle.Status);
+            Assert.Null(handle.Result);
+            Assert.StartsWith(expected, handle.Error);
+            var line = Assert.Single(log.lines);
+            Assert.Equal(LogLevel.Error, line.level);
+            Assert.Contains(expected, line.text);
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<Template>(path));
+        }
+
+        [Fact]
+        public void A_loader_failure_carries_the_file_name()
+        {
+            content.Write("notes/bad.txt", "bad text");
+            var e = Assert.Throws<AssetLoadException>(() => Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/bad.txt"));
+            Assert.Equal("content/notes/bad.txt: not a text asset", e.Message);
+        }
+
+        [Fact]
+        public void A_cached_asset_is_read_once_and_dropped_at_the_last_release()
+        {
+            content.Write("notes/a.txt", "alpha");
+            int before = TextAsset.loads;
+            var first = Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt");
+            var second = Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt");
+            Assert.Same(first, second);
+            Assert.Equal(before + 1, TextAsset.loads);
+            Assert.Equal(2, Corvane.Engine.Assets.Assets.HoldCount<TextAsset>("notes/a.txt"));
+
+            Corvane.Engine.Assets.Assets.Release<TextAsset>("notes/a.txt");
+            Corvane.Engine.Assets.Assets.Release<TextAsset>("notes/a.txt");
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<TextAsset>("notes/a.txt"));
+            Assert.NotSame(first, Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt"));
+        }
+
+        [Fact]
+        public void A_template_holds_the_assets_it_names_until_it_is_released()
+        {
+            content.Write("notes/a.txt", "alpha")
+                   .Template("parts/p.json", "{ \"name\": \"P\" }")
+                   .Template("levels/l.json", @"{ ""components"": [ { ""type"": ""Corvane.Engine.Tests.Templates.Kinds"", ""fields"": { ""note"": ""notes/a.txt"" } } ],
+                                                   ""children"": [ { ""template"": ""parts/p.json"" } ] }");
+            Corvane.Engine.Assets.Assets.Load<Template>("levels/l.json");
+            Assert.Equal(1, Corvane.Engine.Assets.Assets.HoldCount<TextAsset>("notes/a.txt"));
+            Assert.Equal(1, Corvane.Engine.Assets.Assets.HoldCount<Template>("parts/p.json"));
+
+            Corvane.Engine.Assets.Assets.Release<Template>("levels/l.json");
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<TextAsset>("notes/a.txt"));
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<Template>("parts/p.json"));
+        }
+    }
+}
