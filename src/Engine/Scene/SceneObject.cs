@@ -28,25 +28,39 @@ namespace Corvane.Engine
             RefreshActiveInHierarchy();
         }
 
+        /// <summary>
+        /// Brings activeInHierarchy of this subtree up to date. The whole subtree is marked first and
+        /// the steps run after, in tree order, so an Awake or OnEnable that searches the scene sees
+        /// every object that became active with it.
+        /// </summary>
         internal void RefreshActiveInHierarchy()
+        {
+            var changed = new List<SceneObject>();
+            MarkActive(changed);
+            foreach (var o in changed)
+            {
+                if (o.activeInHierarchy)
+                {
+                    for (int i = 0; i < o.components.Count && o.activeInHierarchy; i++)
+                        o.components[i].Activate();
+                }
+                else
+                {
+                    for (int i = 0; i < o.components.Count; i++)
+                        o.components[i].Deactivate();
+                }
+            }
+        }
+
+        private void MarkActive(List<SceneObject> changed)
         {
             var parent = transform.parent;
             bool now = activeSelf && !IsDestroyed && (parent == null || parent.sceneObject.activeInHierarchy);
             if (now == activeInHierarchy) return;
             activeInHierarchy = now;
-            if (now)
-            {
-                for (int i = 0; i < components.Count && activeInHierarchy; i++)
-                    components[i].Activate();
-            }
-            else
-            {
-                for (int i = 0; i < components.Count; i++)
-                    components[i].Deactivate();
-            }
-            // The children list can change inside the steps above; walk it by index.
-            for (int i = 0; i < transform.children.Count; i++)
-                transform.children[i].sceneObject.RefreshActiveInHierarchy();
+            changed.Add(this);
+            foreach (var child in transform.children)
+                child.sceneObject.MarkActive(changed);
         }
 
         public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());

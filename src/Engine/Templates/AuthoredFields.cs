@@ -24,7 +24,7 @@ namespace Corvane.Engine.Templates
             {
                 foreach (var f in t.GetFields(flags))
                 {
-                    if (f.IsInitOnly || f.IsLiteral || f.IsNotSerialized) continue;
+                    if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                     if (!f.IsPublic && !f.IsDefined(typeof(AuthoredAttribute), true)) continue;
                     string name = AuthoredName(f.Name);
                     result.TryAdd(name, f);

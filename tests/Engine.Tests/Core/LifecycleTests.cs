@@ -123,6 +123,23 @@ namespace Corvane.Engine.Tests.Core
             Assert.Equal(0, Scene.rootCount);
         }
 
+        private sealed class FindsOnWake : Component
+        {
+            public Probe seen;
+            protected override void Awake() => seen = Scene.FindFirstComponent<Probe>();
+        }
+
+        [Fact]
+        public void Waking_a_subtree_sees_every_object_that_became_active_with_it()
+        {
+            var root = new SceneObject("root");
+            root.SetActive(false);
+            var finder = new SceneObject("first", root.transform).AddComponent<FindsOnWake>();
+            var later = new SceneObject("later", root.transform).AddComponent<Probe>();
+            root.SetActive(true);
+            Assert.Same(later, finder.seen);
+        }
+
         private sealed class SpawnsInUpdate : Component
         {
             public readonly List<Probe> spawned = new List<Probe>();

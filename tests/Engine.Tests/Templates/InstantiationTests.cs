@@ -152,10 +152,4 @@ namespace Corvane.Engine.Tests.Templates
             Assert.Equal(0, Scene.rootCount);
         }
     }
-
-    /// <summary>A component whose construction fails, as a half-finished game class might.</summary>
-    public class Exploding : Component
-    {
-        public Exploding() => throw new InvalidOperationException("boom");
-    }
 }

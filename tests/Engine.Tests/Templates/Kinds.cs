@@ -6,21 +6,6 @@ using Corvane.Engine.Tests.Assets;
 
 namespace Corvane.Engine.Tests.Templates
 {
-    public enum Direction { Up, Down }
-
-    public class Step
-    {
-        public string label;
-        public float delay;
-        public Direction direction;
-    }
-
-    public struct Range
-    {
-        public int min;
-        public int max;
-    }
-
     /// <summary>Holds one field of every kind a template can author.</summary>
     public class Kinds : Component
     {
@@ -49,36 +34,14 @@ namespace Corvane.Engine.Tests.Templates
         public Marker marker;
         public List<Marker> markers;
         public AuthoredEvent onDone;
+        // Set only by templates, through reflection.
+#pragma warning disable CS0649
         [Authored] private int hidden;
         [field: Authored] public string Title { get; private set; }
         private int notAuthored;
+#pragma warning restore CS0649
 
         public int Hidden => hidden;
         public int NotAuthored => notAuthored;
-    }
-
-    /// <summary>Writes its lifecycle steps, and what its fields held at Awake, to a journal.</summary>
-    public class Marker : Component
-    {
-        public static readonly List<string> journal = new List<string>();
-        public string tag = "";
-        public Marker partner;
-        public string partnerAtAwake;
-
-        protected override void Awake()
-        {
-            partnerAtAwake = partner == null ? "none" : partner.tag;
-            journal.Add(tag + ".Awake");
-        }
-
-        protected override void OnEnable() => journal.Add(tag + ".OnEnable");
-        protected override void Start() => journal.Add(tag + ".Start");
-
-        public void Ping() => journal.Add(tag + ".Ping");
-        public void Count(int n) => journal.Add($"{tag}.Count({n})");
-        public void Wait(float s) => journal.Add($"{tag}.Wait({s})");
-        public void Say(string s) => journal.Add($"{tag}.Say({s})");
-        public void Toggle(bool b) => journal.Add($"{tag}.Toggle({b})");
-        public int Answer() => 42;
     }
 }

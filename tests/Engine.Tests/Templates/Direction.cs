@@ -1,0 +1,4 @@
+namespace Corvane.Engine.Tests.Templates
+{
+    public enum Direction { Up, Down }
+}
