@@ -63,7 +63,7 @@ namespace Corvane.Story
 
         public void RemoveLevel()
         {
-            if (!transParentLevel.IsAlive()) return;
+            if (transParentLevel == null || !transParentLevel.sceneObject.IsAlive()) return;
             for (int i = transParentLevel.childCount - 1; i >= 0; i--) Destroy(transParentLevel.GetChild(i).sceneObject);
         }
 

@@ -8,16 +8,21 @@ using Corvane.Engine.UI;
 namespace Corvane.Story
 {
     /// <summary>
-    /// The main menu and in-game HUD. For now it carries what start-up and the play loop call: the
-    /// item bar, the hint and tutorial button states, the level caption, the win and no-internet popups.
+    /// The main menu and in-game HUD. For now it carries what start-up, the story actions and the play
+    /// loop call: the fade panel, the item bar, the hint and tutorial button states, the level
+    /// caption, the win and no-internet popups.
     /// </summary>
     public class Menu : Singleton<Menu>
     {
+        /// <summary>Seconds of each half of the full-screen fade.</summary>
+        public const float PanelFadeTime = 0.25f;
         public const float TopPanelFadeTime = 1.2f;
         public const float FireworkDepth = 6f;
 
         /// <summary>Reference pixels per world unit of the root canvas scaler; the camera size is computed from it.</summary>
         public float referencePixelsPerUnit = 100f;
+        /// <summary>Full-screen fade panel of the scene-fade story action; its colour comes from its image.</summary>
+        public SceneObject panel;
 
         public SceneObject uiMenuObject;
         public SceneObject uiGameplayObject;
@@ -104,6 +109,34 @@ namespace Corvane.Story
             }
             psFirework.sceneObject.SetActive(true);
             psFirework.Play();
+        }
+
+        public void FadeInPanel(float value)
+        {
+            if (!panel.IsAlive()) return;
+            panel.SetActive(true);
+            var image = PanelImage();
+            if (image != null) StartRoutine(TaskUtil.FadeIn(image, value, PanelFadeTime, null));
+        }
+
+        public void FadeOutPanel()
+        {
+            if (!panel.IsAlive()) return;
+            var image = PanelImage();
+            if (image != null) StartRoutine(TaskUtil.FadeOut(image, PanelFadeTime, HidePanel));
+            else HidePanel();
+        }
+
+        private void HidePanel()
+        {
+            if (panel.IsAlive()) panel.SetActive(false);
+        }
+
+        private IColored PanelImage()
+        {
+            var image = panel.GetComponent<IColored>();
+            if (image == null) Log.Warning($"{name}: fade panel '{panel.name}' has no image to fade");
+            return image;
         }
 
         private static void SetInteractable(Button button, bool value)

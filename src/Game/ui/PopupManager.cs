@@ -113,7 +113,7 @@ public class PopupManager : Singleton<PopupManager>
 
     private int CountNumberOfActivePopups()
     {
-        if (!popupParentTransform.IsAlive()) return 0;
+        if (popupParentTransform == null || !popupParentTransform.sceneObject.IsAlive()) return 0;
         int n = 0;
         for (int i = 0; i < popupParentTransform.childCount; i++)
             if (popupParentTransform.GetChild(i).sceneObject.activeSelf) n++;

@@ -1,0 +1,244 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Audio;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Skeletal;
+using Corvane.Engine.Templates;
+using Corvane.Engine.Tweening;
+
+namespace Corvane.Story
+{
+    /// <summary>
+    /// One authored story action of a level template. <see cref="OnAction"/> starts it; when it completes it
+    /// invokes <see cref="CallBackEvent"/>, whose listeners are as a rule the next actions of the chain.
+    /// An action starts in one of three ways: a delayed call of its handler after <see cref="timeDelay"/>,
+    /// a timed sequence that opens with <see cref="timeDelay"/>, or at once. The handlers live in the
+    /// partial files by family: motion and visuals, skeletons, sound.
+    /// </summary>
+    public partial class ActionController : Component
+    {
+        public ActionType actionType = ActionType.Anim;
+        /// <summary>Kept for the level editor; nothing reads it.</summary>
+        public ActionType newActionType = ActionType.None;
+        public float timeDelay;
+        public float timeAction;
+        public float valueFloatTo;
+        public bool valueBoolTo;
+        public int valueIntTo;
+        public Vector3 valueVectorTo;
+        public Vector3 valueVectorTo2;
+        public Vector3 valueVectorTo3;
+        public AnimType animType = AnimType.Loop;
+        public VisibleWithMask visibleWithMask = VisibleWithMask.None;
+        public SkeletonAnimation animationGO;
+        public string nameAnim = "";
+        public bool HaveAnimTrack1;
+        public string nameAnimTrack1 = "";
+        public string nameSkin = "";
+        public bool isSetMixForAnim;
+        public float valueAnimMix = 0.2f;
+        public float timeScaleAnim = 1f;
+        public float jumpPower;
+        public int numJump;
+        public List<SceneObject> goTarget = new List<SceneObject>();
+        public Ease easeType = Ease.Linear;
+        public List<SpriteRenderer> LstSprite = new List<SpriteRenderer>();
+        public Camera currentCamera;
+        public float timeDuration;
+        public int countLoop = 1;
+        public LoopType loopType = LoopType.Restart;
+        public int vibrato = 50;
+        public int randomness;
+        public SceneObject goCamera;
+        public AuthoredEvent CallBackEvent = new AuthoredEvent();
+        public ActionController targetAction;
+        public AudioClip audioClip;
+        public List<ActionController> lsAction = new List<ActionController>();
+
+        // Run-time state, never authored.
+        [NonSerialized] public bool hasStopped;
+        [NonSerialized] public Sequence sequence;
+        [NonSerialized] public Tween tweener;
+        // Instances PlaySoundCount has started in the current repetition.
+        private int soundCount;
+
+        protected override void Start()
+        {
+            hasStopped = false;
+        }
+
+        protected override void OnDestroy()
+        {
+            StopAction();
+        }
+
+        /// <summary>Starts the action unless it is stopped.</summary>
+        public void OnAction()
+        {
+            if (hasStopped) return;
+            switch (actionType)
+            {
+                case ActionType.Move:
+                case ActionType.Scale:
+                case ActionType.Rotation:
+                case ActionType.Jump:
+                case ActionType.MoveBy:
+                    HandleGoTargetActions();
+                    break;
+
+                case ActionType.Fade: OnActionFade(); break;
+                case ActionType.MoveCombo: OnActionMoveCombo(); break;
+                case ActionType.StopAction: OnActionStopAction(); break;
+                case ActionType.SoundIfExist: OnActionSoundIfExist(); break;
+                case ActionType.SoundRepeat: OnActionSoundRepeat(); break;
+                case ActionType.PlaySoundBg: OnActionPlaySoundBg(); break;
+                case ActionType.ReturnSoundBg: OnActionReturnSoundBg(); break;
+                case ActionType.ChangeSkinAnim: OnChangeAnimSkin(); break;
+                case ActionType.ResetAction: OnActionResetAction(); break;
+                case ActionType.TimeScaleAnim: OnChangeTimeScaleAnim(); break;
+                case ActionType.StopMultiAction: OnActionStopMultiAction(); break;
+                case ActionType.ResetMultiAction: OnActionResetMultiAction(); break;
+                case ActionType.ChangeVisibleWithMask: OnActionChangeVisibleWithMask(); break;
+
+                case ActionType.BgLoop: OnActionBgLoop(LoopDirection.Horizontal); break;
+                case ActionType.BgLoopY: OnActionBgLoop(LoopDirection.Vertical); break;
+
+                case ActionType.Anim: Invoke(nameof(OnActionAnim), timeDelay); break;
+                case ActionType.Active: Invoke(nameof(OnActionActive), timeDelay); break;
+                case ActionType.FadeScene: Invoke(nameof(OnActionFadeScene), timeDelay); break;
+                case ActionType.ZoomCamera: Invoke(nameof(OnActionZoomCamera), timeDelay); break;
+                case ActionType.Shake: Invoke(nameof(OnActionShake), timeDelay); break;
+                case ActionType.ChangeOrderLayer: Invoke(nameof(OnActionChangeOrderLayer), timeDelay); break;
+                case ActionType.FadeSpine: Invoke(nameof(OnActionFadeSpine), timeDelay); break;
+                case ActionType.KillAll: Invoke(nameof(OnActionKillAll), timeDelay); break;
+                case ActionType.Init: Invoke(nameof(OnActionInit), timeDelay); break;
+                case ActionType.Vibrate: Invoke(nameof(OnActionVibrate), timeDelay); break;
+
+                // None never completes: it is how a template ends a chain on purpose.
+                default: break;
+            }
+        }
+
+        /// <summary>
+        /// Moves the action to Stopped: pending delayed calls are dropped, and a finite sequence or shake that
+        /// is still playing is brought to its end (which completes the action), an endless one killed where it stands.
+        /// </summary>
+        public void StopAction()
+        {
+            hasStopped = true;
+            CancelInvoke();
+            if (sequence != null && sequence.IsPlaying())
+            {
+                sequence.Kill(true);
+                sequence = null;
+            }
+            if (tweener != null && tweener.IsPlaying())
+            {
+                tweener.Kill(true);
+                tweener = null;
+            }
+        }
+
+        /// <summary>Back to Ready; nothing the action did is undone.</summary>
+        public void ResetAction()
+        {
+            hasStopped = false;
+        }
+
+        public void InvokeCallBack()
+        {
+            CallBackEvent?.Invoke();
+        }
+
+        // ---- the timed sequence ----
+
+        /// <summary>A new sequence in <see cref="sequence"/>, opening with the delay. An earlier run's sequence plays on untouched.</summary>
+        private Sequence BeginSequence()
+        {
+            // Targeting the action makes the sequence die with it, even if it is destroyed without a stop.
+            sequence = Tweens.Sequence().SetTarget(this);
+            if (timeDelay > 0f) sequence.AppendInterval(timeDelay);
+            return sequence;
+        }
+
+        /// <summary>Ends a sequence of the callback types: the step, then the action's duration, then completion.</summary>
+        private void EndCallbackSequence(Action onComplete)
+        {
+            if (timeAction > 0f) sequence.AppendInterval(timeAction);
+            sequence.OnComplete(onComplete);
+        }
+
+        private void EndCallbackSequence() => EndCallbackSequence(CompleteSequence);
+
+        /// <summary>
+        /// Completion of a sequence run. Listeners run before <see cref="sequence"/> is cleared, so a listener
+        /// that restarts this action has its new sequence forgotten here, as the templates were made against.
+        /// </summary>
+        private void CompleteSequence()
+        {
+            CallBackEvent?.Invoke();
+            sequence = null;
+        }
+
+        // ---- stopping and resetting other actions ----
+
+        public void OnActionStopAction()
+        {
+            if (!targetAction.IsAlive()) return;
+            BeginSequence();
+            sequence.AppendCallback(StopTargetAction);
+            EndCallbackSequence();
+        }
+
+        public void OnActionResetAction()
+        {
+            if (!targetAction.IsAlive()) return;
+            BeginSequence();
+            sequence.AppendCallback(ResetTargetAction);
+            EndCallbackSequence();
+        }
+
+        public void OnActionStopMultiAction()
+        {
+            if (lsAction == null || lsAction.Count == 0) return;
+            BeginSequence();
+            for (int i = 0; i < lsAction.Count; i++)
+            {
+                var action = lsAction[i];
+                if (action.IsAlive()) sequence.AppendCallback(() => { if (action.IsAlive()) action.StopAction(); });
+            }
+            EndCallbackSequence();
+        }
+
+        public void OnActionResetMultiAction()
+        {
+            if (lsAction == null || lsAction.Count == 0) return;
+            BeginSequence();
+            for (int i = 0; i < lsAction.Count; i++)
+            {
+                var action = lsAction[i];
+                if (action.IsAlive()) sequence.AppendCallback(() => action.hasStopped = false);
+            }
+            EndCallbackSequence();
+        }
+
+        private void StopTargetAction()
+        {
+            if (targetAction.IsAlive()) targetAction.StopAction();
+        }
+
+        private void ResetTargetAction()
+        {
+            if (targetAction != null) targetAction.hasStopped = false;
+        }
+
+        /// <summary>Kills every tween of the game without completion: no action whose sequence dies here completes.</summary>
+        public void OnActionKillAll()
+        {
+            Tweens.KillAll(false);
+            Invoke(nameof(InvokeCallBack), timeAction);
+        }
+    }
+}
