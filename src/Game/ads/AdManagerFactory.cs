@@ -1,11 +1,11 @@
 namespace Corvane.Ads
 {
-    /// <summary>Holds the one advert manager of the process, made on first use.</summary>
+    /// <summary>Holds the one advert manager of the process, made on first use and never released.</summary>
     public static class AdManagerFactory
     {
-        /// <summary>The manager; replaceable so a host or a test can put its own in before first use.</summary>
+        /// <summary>The manager; a test may put its own in before first use.</summary>
         public static AAdManager adManager;
 
-        public static AAdManager GetAdManager() => adManager ??= new NullAdManager();
+        public static AAdManager GetAdManager() => adManager ??= new IronSourceAdManager();
     }
 }

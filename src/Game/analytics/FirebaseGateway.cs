@@ -27,6 +27,7 @@ namespace Corvane.Analytics
                     GameManager.Instance.firebaseAppIsReady = false;
                     return;
                 }
+                Platform.Analytics.CreateDefaultApp();
                 InitAnalyticsParams();
                 RemoteConfigsManager.Instance.InitFirebaseDefaultConfigs();
                 Platform.Analytics.ReportUncaughtExceptionsAsFatal = true;

@@ -24,14 +24,19 @@ namespace Corvane.Core
             public void InitSDK(string devKey, string appId, object callbackObject) { }
             public void StartSDK() { }
             public void SendEvent(string eventName, Dictionary<string, string> eventValues) { }
+            public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string> additionalParameters) { }
         }
 
         public sealed class Analytics : IAnalyticsService
         {
             public void SetLogLevel(AnalyticsLogLevel level) { }
             public Task<DependencyStatus> CheckAndFixDependenciesAsync() => new TaskCompletionSource<DependencyStatus>().Task;
+            public void CreateDefaultApp() { }
             public void SetAnalyticsCollectionEnabled(bool enabled) { }
             public void SetUserId(string userId) { }
+            public void LogEvent(string name) { }
+            public void LogEvent(string name, AnalyticsParameter[] parameters) { }
+            public void SetUserProperty(string name, string value) { }
             public bool ReportUncaughtExceptionsAsFatal { get; set; }
         }
 
@@ -56,9 +61,56 @@ namespace Corvane.Core
             public void VibratePop() { }
         }
 
+        /// <summary>Never initialises, so it never has an advert to offer.</summary>
         public sealed class Mediation : IMediationService
         {
             public void OnApplicationPause(bool isPaused) { }
+            public void SetConsent(bool consent) { }
+            public void ValidateIntegration() { }
+            public void SetAdaptersDebug(bool enabled) { }
+            public void ShouldTrackNetworkState(bool track) { }
+            public void Init(string appKey, MediationAdFormat[] adFormats) { }
+            public void LoadInterstitial() { }
+            public bool IsInterstitialReady() => false;
+            public void ShowInterstitial() { }
+            public bool IsRewardedVideoAvailable() => false;
+            public void ShowRewardedVideo() { }
+            public void LoadBanner(MediationBannerSize size, MediationBannerPosition position) { }
+            public void DisplayBanner() { }
+            public void HideBanner() { }
+            public void DestroyBanner() { }
+            public event Action SdkInitializationCompleted { add { } remove { } }
+            public event Action<ImpressionData> ImpressionDataReady { add { } remove { } }
+            public event Action<MediationAdInfo> InterstitialAdReady { add { } remove { } }
+            public event Action<MediationError> InterstitialAdLoadFailed { add { } remove { } }
+            public event Action<MediationAdInfo> InterstitialAdOpened { add { } remove { } }
+            public event Action<MediationAdInfo> InterstitialAdClicked { add { } remove { } }
+            public event Action<MediationAdInfo> InterstitialAdShowSucceeded { add { } remove { } }
+            public event Action<MediationError, MediationAdInfo> InterstitialAdShowFailed { add { } remove { } }
+            public event Action<MediationAdInfo> InterstitialAdClosed { add { } remove { } }
+            public event Action<MediationAdInfo> RewardedAdOpened { add { } remove { } }
+            public event Action<MediationAdInfo> RewardedAdClosed { add { } remove { } }
+            public event Action<MediationAdInfo> RewardedAdAvailable { add { } remove { } }
+            public event Action RewardedAdUnavailable { add { } remove { } }
+            public event Action<MediationError, MediationAdInfo> RewardedAdShowFailed { add { } remove { } }
+            public event Action<MediationPlacement, MediationAdInfo> RewardedAdRewarded { add { } remove { } }
+            public event Action<MediationPlacement, MediationAdInfo> RewardedAdClicked { add { } remove { } }
+            public event Action<MediationAdInfo> BannerAdLoaded { add { } remove { } }
+            public event Action<MediationError> BannerAdLoadFailed { add { } remove { } }
+            public event Action<MediationAdInfo> BannerAdClicked { add { } remove { } }
+            public event Action<MediationAdInfo> BannerAdScreenPresented { add { } remove { } }
+            public event Action<MediationAdInfo> BannerAdScreenDismissed { add { } remove { } }
+            public event Action<MediationAdInfo> BannerAdLeftApplication { add { } remove { } }
+        }
+
+        public sealed class AdQuality : IAdQualityService
+        {
+            public void Initialize(string appKey, AdQualityConfig config) { }
+        }
+
+        public sealed class AppOpenAds : IAppOpenAdService
+        {
+            public float GetDeviceScale() => 1f;
         }
 
         public sealed class StoreReview : IStoreReviewService, IStoreReviewClient

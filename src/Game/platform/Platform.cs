@@ -14,6 +14,8 @@ namespace Corvane.Core
         private static IHapticsService haptics;
         private static IMediationService mediation;
         private static IStoreReviewService storeReview;
+        private static IAdQualityService adQuality;
+        private static IAppOpenAdService appOpenAds;
 
         static Platform() => Reset();
 
@@ -65,6 +67,18 @@ namespace Corvane.Core
             set => storeReview = value ?? new NullServices.StoreReview();
         }
 
+        public static IAdQualityService AdQuality
+        {
+            get => adQuality;
+            set => adQuality = value ?? new NullServices.AdQuality();
+        }
+
+        public static IAppOpenAdService AppOpenAds
+        {
+            get => appOpenAds;
+            set => appOpenAds = value ?? new NullServices.AppOpenAds();
+        }
+
         /// <summary>Puts the silent stand-in back into every slot.</summary>
         public static void Reset()
         {
@@ -76,6 +90,8 @@ namespace Corvane.Core
             Haptics = null;
             Mediation = null;
             StoreReview = null;
+            AdQuality = null;
+            AppOpenAds = null;
         }
     }
 }

@@ -1,0 +1,10 @@
+namespace Corvane.Core
+{
+    public enum AdQualityInitError
+    {
+        Unknown,
+        AlreadyInitialized,
+        IllegalAppKey,
+        IllegalUserId,
+    }
+}

@@ -1,0 +1,8 @@
+namespace Corvane.Core
+{
+    public enum MediationBannerPosition
+    {
+        Top,
+        Bottom,
+    }
+}
