@@ -18,6 +18,9 @@ namespace Corvane.Story
         public const int FreeStageNum = 1;
         public const float IntervalTimeCheckConnection = 4.0f;
 
+        // 200 fixed steps of 0.02 s add up to a hair under 4 in single precision; they count as 4 s.
+        private const float CheckTolerance = 1e-4f;
+
         public Transform transParentLevel;
         public LevelController currentLevel;
         private FullscreenAdsHiddenEvent adsHiddenEvent;
@@ -126,7 +129,7 @@ namespace Corvane.Story
         public void HandleCheckInternet()
         {
             timeCounter += Time.fixedDeltaTime;
-            if (timeCounter < IntervalTimeCheckConnection) return;
+            if (timeCounter < IntervalTimeCheckConnection - CheckTolerance) return;
             timeCounter = 0f;
             if (ShouldCheckInternet()) return;
             gameStatus = GameStatus.Playing;
