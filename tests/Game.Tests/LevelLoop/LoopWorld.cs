@@ -41,7 +41,10 @@ namespace Corvane.Game.Tests.LevelLoop
             driver.Step(Frame);
         }
 
-        public static string FixtureRoot([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here), "Fixtures");
+        public static string FixtureRoot() => FixturesBeside();
+
+        // The caller's path is filled in where this is called: here, so always this file's folder.
+        private static string FixturesBeside([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here), "Fixtures");
 
         public Menu Menu => Menu.Instance;
         public ChooseStagePopup Bar => Menu.Instance.selectStagePopup;
