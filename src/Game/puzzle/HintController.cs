@@ -156,8 +156,10 @@ public class HintController : Singleton<HintController>
     {
         if (!handObject.IsAlive()) return;
         var hand = handObject.transform;
-        hand.position = start;
         handObject.SetActive(true);
+        // A rectangle's first layout puts it at its anchored place; lay it out now so the placement below sticks.
+        if (tutHandTransform.IsAlive()) tutHandTransform.ForceUpdate();
+        hand.position = start;
         handTweener = hand.TweenPosition(end, HandMoveTime).SetLoops(-1, LoopType.Restart).SetEase(Ease.InOutQuad);
     }
 
