@@ -10,6 +10,9 @@ namespace Corvane.Engine
         public static bool isFocused = true;
         public static bool isPaused;
 
+        /// <summary>Keep running the frame loop while the window is in the background (music keeps playing).</summary>
+        public static bool runInBackground;
+
         internal static void Reset()
         {
             targetFrameRate = -1;
@@ -18,6 +21,7 @@ namespace Corvane.Engine
             platform = "Desktop";
             isFocused = true;
             isPaused = false;
+            runInBackground = false;
         }
     }
 }

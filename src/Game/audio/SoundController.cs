@@ -41,9 +41,10 @@ namespace Corvane.Story
         private float heldVolume;
         private bool heldSetsVolume;
 
+        // Own creation step: the singleton's base step does not run (the first Instance read registers this one).
         protected override void Awake()
         {
-            base.Awake();
+            Application.runInBackground = true;
             IsMusic = SectionSettings.MusicEnable;
             IsSound = SectionSettings.SoundEnable;
         }

@@ -57,6 +57,7 @@ namespace Corvane.Story
         /// <summary>Rotation, scale and position of every target at once; completes once per target, and a stop does not touch it.</summary>
         public void OnActionInit()
         {
+            int started = 0;
             for (int i = 0; i < goTarget.Count; i++)
             {
                 if (!goTarget[i].IsAlive()) continue;
@@ -64,7 +65,9 @@ namespace Corvane.Story
                 t.TweenRotation(valueVectorTo3, timeAction);
                 t.TweenScale(valueVectorTo2, timeAction);
                 t.TweenLocalPosition(valueVectorTo, timeAction).SetEase(Ease.Linear).OnComplete(InvokeCallBack);
+                started++;
             }
+            if (started == 0) WarnMissing("target", true);
         }
 
         public void OnActionFade()
@@ -88,6 +91,7 @@ namespace Corvane.Story
         {
             if (!animationGO.IsAlive() || animationGO.AnimationState == null)
             {
+                WarnMissing("skeleton", false);
                 Invoke(nameof(InvokeCallBack), timeDelay);
                 return;
             }
@@ -110,7 +114,11 @@ namespace Corvane.Story
         /// </summary>
         public void OnActionBgLoop(LoopDirection loopDirection)
         {
-            if (!goCamera.IsAlive()) return;
+            if (!goCamera.IsAlive())
+            {
+                WarnMissing("scrolling container", true);
+                return;
+            }
             var container = goCamera.transform;
             valueVectorTo = container.localPosition;
             UpdateChildrenLocalPosition(loopDirection);
@@ -163,6 +171,10 @@ namespace Corvane.Story
                 tweener = t.ShakeLocalPosition(timeDuration, t.localPosition + valueVectorTo, vibrato, randomness)
                     .SetLoops(countLoop, loopType).SetEase(easeType);
             }
+            else
+            {
+                WarnMissing("object to shake", false);
+            }
             Invoke(nameof(OnCompletedShake), timeAction);
         }
 
@@ -198,6 +210,10 @@ namespace Corvane.Story
                 float size = GameManager.Instance.mainCameraOrthographicSize + valueFloatTo;
                 Tweens.To(() => camera.orthographicSize, s => camera.orthographicSize = s, size, timeAction).SetTarget(camera);
             }
+            else
+            {
+                WarnMissing("camera", false);
+            }
             Invoke(nameof(InvokeCallBack), timeAction);
         }
 
@@ -216,8 +232,16 @@ namespace Corvane.Story
         /// <summary>Sets how the skeleton's renderer meets sprite masks. It never completes, so it ends its chain.</summary>
         public void OnActionChangeVisibleWithMask()
         {
-            if (!animationGO.IsAlive()) return;
-            if (!animationGO.TryGetComponent<Renderer>(out var renderer)) return;
+            if (!animationGO.IsAlive())
+            {
+                WarnMissing("skeleton", true);
+                return;
+            }
+            if (!animationGO.TryGetComponent<Renderer>(out var renderer))
+            {
+                WarnMissing($"renderer on '{animationGO.name}'", true);
+                return;
+            }
             renderer.maskInteraction = visibleWithMask switch
             {
                 VisibleWithMask.Inside => SpriteMaskInteraction.VisibleInsideMask,

@@ -24,6 +24,7 @@ namespace Corvane.Story
             }
             else
             {
+                WarnMissing("skeleton", false);
                 Invoke(nameof(InvokeCallBack), timeAction);
             }
         }
@@ -67,16 +68,23 @@ namespace Corvane.Story
         /// <summary>Fades the skeleton's alpha. The tween is not stored, so a stop leaves it to complete the action.</summary>
         public void OnActionFadeSpine()
         {
-            if (!animationGO.IsAlive()) return;
-            var skeleton = animationGO.Skeleton;
-            if (skeleton == null) return;
+            var skeleton = animationGO.IsAlive() ? animationGO.Skeleton : null;
+            if (skeleton == null)
+            {
+                WarnMissing("skeleton", true);
+                return;
+            }
             Tweens.To(() => skeleton.color.a, a => skeleton.color = skeleton.color.WithAlpha(a), valueFloatTo, timeAction)
                 .SetEase(easeType).SetTarget(animationGO).OnComplete(InvokeCallBack);
         }
 
         public void OnChangeAnimSkin()
         {
-            if (!animationGO.IsAlive()) return;
+            if (!animationGO.IsAlive())
+            {
+                WarnMissing("skeleton", true);
+                return;
+            }
             BeginSequence();
             sequence.AppendCallback(ChangeSkin);
             EndCallbackSequence();
@@ -105,6 +113,7 @@ namespace Corvane.Story
         {
             if (!animationGO.IsAlive() || animationGO.AnimationState == null)
             {
+                WarnMissing("skeleton", false);
                 Invoke(nameof(InvokeCallBack), timeAction);
                 return;
             }

@@ -8,7 +8,11 @@ namespace Corvane.Story
         /// <summary>Plays the clip for at most <see cref="timeAction"/> seconds: the completion stops it.</summary>
         public void OnActionSoundIfExist()
         {
-            if (audioClip == null) return;
+            if (audioClip == null)
+            {
+                WarnMissing("audio clip", true);
+                return;
+            }
             BeginSequence();
             sequence.AppendCallback(PlaySoundFromList);
             EndCallbackSequence(CompleteSoundIfExist);
@@ -29,7 +33,11 @@ namespace Corvane.Story
         /// </summary>
         public void OnActionSoundRepeat()
         {
-            if (audioClip == null) return;
+            if (audioClip == null)
+            {
+                WarnMissing("audio clip", true);
+                return;
+            }
             BeginSequence();
             sequence.AppendCallback(StartSoundRepeat);
             EndCallbackSequence(CompleteSoundRepeat);
@@ -95,7 +103,11 @@ namespace Corvane.Story
 
         public void OnActionPlaySoundBg()
         {
-            if (audioClip == null) return;
+            if (audioClip == null)
+            {
+                WarnMissing("audio clip", true);
+                return;
+            }
             BeginSequence();
             sequence.AppendCallback(PlayMusicBg);
             EndCallbackSequence();

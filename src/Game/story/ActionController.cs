@@ -152,6 +152,10 @@ namespace Corvane.Story
             CallBackEvent?.Invoke();
         }
 
+        /// <summary>An authored reference the action lacks: the player only sees it do less, the log says why.</summary>
+        private void WarnMissing(string what, bool endsChain) =>
+            Log.Warning($"action '{name}' ({actionType}): no {what}, so it {(endsChain ? "ends its chain here" : "completes without acting")}");
+
         // ---- the timed sequence ----
 
         /// <summary>A new sequence in <see cref="sequence"/>, opening with the delay. An earlier run's sequence plays on untouched.</summary>
@@ -186,7 +190,11 @@ namespace Corvane.Story
 
         public void OnActionStopAction()
         {
-            if (!targetAction.IsAlive()) return;
+            if (!targetAction.IsAlive())
+            {
+                WarnMissing("target action", true);
+                return;
+            }
             BeginSequence();
             sequence.AppendCallback(StopTargetAction);
             EndCallbackSequence();
@@ -194,7 +202,11 @@ namespace Corvane.Story
 
         public void OnActionResetAction()
         {
-            if (!targetAction.IsAlive()) return;
+            if (!targetAction.IsAlive())
+            {
+                WarnMissing("target action", true);
+                return;
+            }
             BeginSequence();
             sequence.AppendCallback(ResetTargetAction);
             EndCallbackSequence();
@@ -202,7 +214,11 @@ namespace Corvane.Story
 
         public void OnActionStopMultiAction()
         {
-            if (lsAction == null || lsAction.Count == 0) return;
+            if (lsAction == null || lsAction.Count == 0)
+            {
+                WarnMissing("listed actions", true);
+                return;
+            }
             BeginSequence();
             for (int i = 0; i < lsAction.Count; i++)
             {
@@ -214,7 +230,11 @@ namespace Corvane.Story
 
         public void OnActionResetMultiAction()
         {
-            if (lsAction == null || lsAction.Count == 0) return;
+            if (lsAction == null || lsAction.Count == 0)
+            {
+                WarnMissing("listed actions", true);
+                return;
+            }
             BeginSequence();
             for (int i = 0; i < lsAction.Count; i++)
             {
