@@ -66,7 +66,9 @@ namespace Corvane.Story
             var bar = Menu.Instance.selectStagePopup;
             if (!bar.IsAlive())
             {
-                Log.Error($"{sceneObject.name}: the menu has no item bar; the level cannot go on");
+                // A scene without the HUD (a story test, a level preview) still enters play, so its story goes on.
+                Log.Warning($"{sceneObject.name}: the menu has no item bar; the level enters play without items");
+                GameManager.Instance.currentState = GameState.GamePlay;
                 return;
             }
             bar.OnInitListItemButton(lstChooseItem, pointInLevelController);
