@@ -1,6 +1,6 @@
 namespace Corvane.Story
 {
-    /// <summary>Where the gameplay controller stands in a level. Stand-in until the full controller lands.</summary>
+    /// <summary>Status of the level being played, as the gameplay controller sees it.</summary>
     public enum GameStatus
     {
         Playing = 0,

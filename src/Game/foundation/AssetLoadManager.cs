@@ -1,0 +1,135 @@
+using System.Collections.Generic;
+using Core.Utilities;
+using Corvane.Engine;
+using Corvane.Engine.Assets;
+using Corvane.Engine.Templates;
+using Corvane.Story;
+
+namespace Corvane.Core
+{
+    /// <summary>
+    /// Loads level and popup templates by reference and reports each finished load on the hub. One
+    /// level template is kept while its level is played; the one before it is released only once
+    /// the next has loaded and its listeners have run, so the level on screen never loses its template.
+    /// </summary>
+    public class AssetLoadManager : Singleton<AssetLoadManager>
+    {
+        /// <summary>Level templates; the index is the level id.</summary>
+        public List<AssetReference> levelAssetReferences = new List<AssetReference>();
+
+        private int currentLevelId;
+        private int lastLevelId;
+        private AsyncLoadHandle<Template> levelLoadOpHandle;
+        private LevelTemplateLoadedEvent levelTemplateLoadedEvent;
+        private LoadMode loadMode;
+        private AsyncLoadHandle<Template> popupLoadOpHandle;
+        private PopupTemplateLoadedEvent popupTemplateLoadedEvent;
+
+        // Own creation step: the base one does not run, so the first Instance read registers this one.
+        protected override void Awake()
+        {
+            currentLevelId = -1;
+            lastLevelId = -1;
+        }
+
+        protected override void OnEnable()
+        {
+            levelTemplateLoadedEvent = Signals.Get<LevelTemplateLoadedEvent>();
+            popupTemplateLoadedEvent = Signals.Get<PopupTemplateLoadedEvent>();
+        }
+
+        public bool HasLevelId(int levelId) =>
+            levelId >= 0 && levelId < levelAssetReferences.Count
+            && levelAssetReferences[levelId] != null && levelAssetReferences[levelId].RuntimeKeyIsValid();
+
+        /// <summary>
+        /// Requests a level template; false (and nothing changes) for an id without one. The level
+        /// already requested is answered at once from the template loaded before, which is how a
+        /// level restarts.
+        /// </summary>
+        public bool LoadLevelTemplate(int levelId)
+        {
+            if (!HasLevelId(levelId)) return false;
+            if (levelId == currentLevelId)
+            {
+                // While that load still runs its own completion reports it; answering now would hand out no template.
+                if (levelLoadOpHandle == null || levelLoadOpHandle.IsDone) LevelLoadedEvent().Dispatch();
+                return true;
+            }
+            loadMode = LoadMode.NormalLevel;
+            // After a failed load no id is current; the template still on screen stays the one to release.
+            if (currentLevelId >= 0) lastLevelId = currentLevelId;
+            currentLevelId = levelId;
+            // A reference that still holds its load hands back the same handle: listen to it once.
+            levelLoadOpHandle = levelAssetReferences[levelId].LoadAssetAsync<Template>();
+            levelLoadOpHandle.Completed -= OnLevelLoadCompleted;
+            levelLoadOpHandle.Completed += OnLevelLoadCompleted;
+            return true;
+        }
+
+        public Template GetLoadedLevelTemplate() => levelLoadOpHandle?.Result;
+
+        public int GetCurrentLevelId() => currentLevelId;
+
+        public int GetTotalLevelNum() => levelAssetReferences.Count;
+
+        /// <summary>False for a reference without a valid key; a template already held is answered at once.</summary>
+        public bool LoadPopupTemplate(AssetReference assetReference)
+        {
+            if (assetReference == null || !assetReference.RuntimeKeyIsValid()) return false;
+            if (assetReference.HoldsLoad)
+            {
+                // The held handle becomes the latest, so the listener reads this popup's template and
+                // not another one's; a load still running reports through its own completion.
+                popupLoadOpHandle = assetReference.LoadAssetAsync<Template>();
+                if (popupLoadOpHandle.IsDone) PopupLoadedEvent().Dispatch();
+                return true;
+            }
+            loadMode = LoadMode.Popup;
+            popupLoadOpHandle = assetReference.LoadAssetAsync<Template>();
+            popupLoadOpHandle.Completed += OnPopupLoadCompleted;
+            return true;
+        }
+
+        public Template GetLoadedPopupTemplate() => popupLoadOpHandle?.Result;
+
+        /// <summary>True while the latest popup load has not finished; a failed load has finished too.</summary>
+        public bool IsPopupLoadRunning() => popupLoadOpHandle != null && !popupLoadOpHandle.IsDone;
+
+        public void OnLevelLoadCompleted(AsyncLoadHandle<Template> handle)
+        {
+            // A newer request replaced this one while it loaded; only the latest load reports.
+            if (handle != levelLoadOpHandle) return;
+            if (handle.Status != AsyncLoadStatus.Succeeded)
+            {
+                // Forget the failed id so that asking for it again loads again instead of answering with nothing.
+                Log.Warning($"level {currentLevelId}: template '{handle.Path}' did not load: {handle.Error}");
+                currentLevelId = -1;
+                return;
+            }
+            LevelLoadedEvent().Dispatch();
+            if (loadMode != LoadMode.NormalLevel) return;
+            // Asking again for the level on screen after a failed load gets the held template back: keep it.
+            if (lastLevelId != currentLevelId) ReleaseLastLevelAsset(lastLevelId);
+            lastLevelId = -1;
+        }
+
+        public void OnPopupLoadCompleted(AsyncLoadHandle<Template> handle)
+        {
+            if (handle != popupLoadOpHandle) return;
+            if (handle.Status == AsyncLoadStatus.Succeeded) PopupLoadedEvent().Dispatch();
+        }
+
+        public void ReleaseLastLevelAsset(int normalLevelId)
+        {
+            if (normalLevelId < 0 || normalLevelId >= levelAssetReferences.Count) return;
+            var reference = levelAssetReferences[normalLevelId];
+            if (reference != null && reference.HoldsLoad) reference.ReleaseAsset();
+        }
+
+        // The events are cached when enabled; a call before that (from another component's creation step) still reaches the hub.
+        private LevelTemplateLoadedEvent LevelLoadedEvent() => levelTemplateLoadedEvent ??= Signals.Get<LevelTemplateLoadedEvent>();
+
+        private PopupTemplateLoadedEvent PopupLoadedEvent() => popupTemplateLoadedEvent ??= Signals.Get<PopupTemplateLoadedEvent>();
+    }
+}

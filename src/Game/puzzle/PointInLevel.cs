@@ -1,0 +1,55 @@
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Story;
+
+namespace Lumbrook
+{
+    /// <summary>A place in the level where the player can put an item.</summary>
+    public class PointInLevel : Component
+    {
+        /// <summary>0 means unset: filled at start from the last character of the object's name.</summary>
+        public int pointId;
+        /// <summary>The marker, visible while the point is free.</summary>
+        public SceneObject bg;
+        public ItemChooseButton currentItem;
+        public StatePoint currentState;
+
+        public int PointId => pointId;
+
+        protected override void Start()
+        {
+            StartShow();
+            SetupPointIdAuto();
+        }
+
+        public void SetupPointIdAuto()
+        {
+            if (pointId != 0) return;
+            string trimmed = (sceneObject.name ?? "").Trim();
+            if (trimmed.Length == 0) return;
+            char last = trimmed[trimmed.Length - 1];
+            // Only a decimal digit counts; other characters that parse as numbers elsewhere do not.
+            if (last >= '0' && last <= '9') pointId = last - '0';
+        }
+
+        public void StartShow()
+        {
+            if (bg.IsAlive()) bg.SetActive(true);
+        }
+
+        public void StopShow()
+        {
+            if (bg.IsAlive()) bg.SetActive(false);
+        }
+
+        public void ResetPoint() => currentItem = null;
+
+        /// <summary>The item buttons live in screen space, so the lying item jumps to the pointer there.</summary>
+        public void HandlePointTouched()
+        {
+            if (!currentItem.IsAlive()) return;
+            var p = Pointer.position;
+            currentItem.transform.position = new System.Numerics.Vector3(p.X, p.Y, 0f);
+        }
+    }
+}

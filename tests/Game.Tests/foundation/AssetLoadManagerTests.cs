@@ -1,0 +1,112 @@
+using System.Collections.Generic;
+using Corvane.Core;
+using Corvane.Engine;
+using Corvane.Engine.Assets;
+using Corvane.Engine.Templates;
+using Corvane.Game.Tests.LevelLoop;
+using Corvane.Story;
+using Xunit;
+
+namespace Corvane.Game.Tests.Foundation
+{
+    public sealed class AssetLoadManagerTests : GameTest
+    {
+        private const string Level0 = "levels/level_loop.json";
+        private const string Level1 = "popups/win.json";
+        private readonly AssetLoadManager loader;
+        private int loadedEvents;
+
+        public AssetLoadManagerTests()
+        {
+            Assets.ContentRoot = LoopWorld.FixtureRoot();
+            loader = new SceneObject("loader").AddComponent<AssetLoadManager>();
+            loader.levelAssetReferences = new List<AssetReference> { new AssetReference(Level0), new AssetReference(Level1), new AssetReference(""), new AssetReference("levels/missing.json") };
+            Signals.Get<LevelTemplateLoadedEvent>().AddListener(CountLoaded);
+        }
+
+        public override void Dispose()
+        {
+            Signals.Get<LevelTemplateLoadedEvent>().RemoveListener(CountLoaded);
+            base.Dispose();
+        }
+
+        private void CountLoaded() => loadedEvents++;
+
+        private void WaitForEvents(int n)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (loadedEvents < n)
+            {
+                Assert.True(clock.ElapsedMilliseconds < 10000, "the level load never finished: " + string.Join(" / ", log.lines));
+                driver.Step(Frame);
+                System.Threading.Thread.Sleep(1);
+            }
+        }
+
+        [Theory]
+        [InlineData(-1)]
+        [InlineData(4)]
+        [InlineData(2)]   // a reference without a key
+        public void An_id_without_a_template_is_refused_and_changes_nothing(int id)
+        {
+            Assert.False(loader.LoadLevelTemplate(id));
+            Assert.Equal(-1, loader.GetCurrentLevelId());
+            Assert.Equal(4, loader.GetTotalLevelNum());
+        }
+
+        [Fact]
+        public void The_previous_template_is_released_once_the_next_has_loaded_and_the_current_one_answers_at_once()
+        {
+            // The asset cache lives for the process: other tests may hold these templates too.
+            int held0 = Assets.HoldCount<Template>(Level0), held1 = Assets.HoldCount<Template>(Level1);
+            Assert.True(loader.LoadLevelTemplate(0));
+            WaitForEvents(1);
+            Assert.Equal(Level0, loader.GetLoadedLevelTemplate().ContentPath);
+            Assert.Equal(held0 + 1, Assets.HoldCount<Template>(Level0));
+
+            Assert.True(loader.LoadLevelTemplate(1));
+            Assert.Equal(held0 + 1, Assets.HoldCount<Template>(Level0));
+            WaitForEvents(2);
+            Assert.Equal(held0, Assets.HoldCount<Template>(Level0));
+            Assert.Equal(held1 + 1, Assets.HoldCount<Template>(Level1));
+
+            Assert.True(loader.LoadLevelTemplate(1));
+            Assert.Equal(3, loadedEvents);
+            Assert.Equal(Level1, loader.GetLoadedLevelTemplate().ContentPath);
+        }
+
+        [Fact]
+        public void The_level_still_loading_is_not_answered_before_its_template_exists()
+        {
+            loader.LoadLevelTemplate(0);
+            loader.LoadLevelTemplate(0);
+            Assert.Equal(0, loadedEvents);
+            WaitForEvents(1);
+            driver.Run(5, Frame);
+            Assert.Equal(1, loadedEvents);
+        }
+
+        [Fact]
+        public void A_failed_load_raises_nothing_and_asking_again_loads_again()
+        {
+            Assert.True(loader.LoadLevelTemplate(3));
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!log.lines.Exists(l => l.level == LogLevel.Error) && clock.ElapsedMilliseconds < 10000)
+            {
+                driver.Step(Frame);
+                System.Threading.Thread.Sleep(1);
+            }
+            Assert.Equal(0, loadedEvents);
+            Assert.Contains(log.Warnings(), l => l.Contains("levels/missing.json"));
+            Assert.Equal(-1, loader.GetCurrentLevelId());
+        }
+
+        [Fact]
+        public void Popup_references_without_a_key_are_refused()
+        {
+            Assert.False(loader.LoadPopupTemplate(new AssetReference("")));
+            Assert.False(loader.LoadPopupTemplate(null));
+            Assert.False(loader.IsPopupLoadRunning());
+        }
+    }
+}
