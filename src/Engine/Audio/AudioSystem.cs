@@ -1,14 +1,31 @@
 namespace Corvane.Engine.Audio
 {
-    /// <summary>The audio backend in use; silent until the host installs a real one.</summary>
+    /// <summary>The audio backend in use; silent until the host installs a real one. It gets its update once a frame, before input.</summary>
     public static class AudioSystem
     {
         private static IAudioBackend current = new SilentAudioBackend();
+
+        static AudioSystem()
+        {
+            FrameSystems.Register(FramePhase.Input, new Pump());
+        }
+
+        private sealed class Pump : IFrameSystem
+        {
+            public void Tick() => current.Update();
+            public void Reset() { }
+        }
 
         public static IAudioBackend backend
         {
             get => current;
             set => current = value ?? new SilentAudioBackend();
+        }
+
+        /// <summary>Readies a clip ahead of its first play, so its length is known.</summary>
+        public static void Load(AudioClip clip)
+        {
+            if (clip != null) current.Load(clip);
         }
     }
 }

@@ -6,6 +6,9 @@ namespace Corvane.Engine.Audio
     /// </summary>
     public interface IAudioBackend
     {
+        /// <summary>Makes the clip ready to play and fills in its length; a failure is logged, not thrown.</summary>
+        void Load(AudioClip clip);
+
         /// <summary>Starts a clip; returns its voice, or -1 when it cannot play.</summary>
         int Play(AudioClip clip, float volume, bool loop, float startTime);
         void Stop(int voice);

@@ -25,6 +25,9 @@ namespace Corvane.Engine.Audio
 
         private static double Now => Time.unscaledTimeAsDouble;
 
+        /// <summary>Nothing to decode: the authored length stands.</summary>
+        public virtual void Load(AudioClip clip) { }
+
         public virtual int Play(AudioClip clip, float volume, bool loop, float startTime)
         {
             if (clip == null) return -1;

@@ -85,6 +85,8 @@ namespace Corvane.Engine.Input
                     case PointerAction.Cancel: Cancel(); break;
                 }
             }
+            // Widgets show the state the events left (a released button untinted) to this frame's steps.
+            if (working.Count > 0) UILayout.Run();
         }
 
         public void Reset()

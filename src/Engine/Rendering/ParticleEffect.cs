@@ -23,7 +23,7 @@ namespace Corvane.Engine.Rendering
         public float lifetimeMin = 0.8f;
         public float lifetimeMax = 1.4f;
         /// <summary>Particle size in world units at birth; it shrinks to <see cref="endSizeFactor"/> of it.</summary>
-        public float size = 0.15f;
+        public float size = 0.22f;
         public float endSizeFactor = 0.3f;
         /// <summary>Downward pull in world units per second squared.</summary>
         public float gravity = 4f;

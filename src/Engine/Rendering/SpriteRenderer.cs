@@ -1,12 +1,14 @@
 using System.Numerics;
+using Corvane.Engine.Templates;
 
 namespace Corvane.Engine.Rendering
 {
     /// <summary>Draws a sprite at its transform, tinted by <see cref="color"/>.</summary>
-    public sealed class SpriteRenderer : Renderer
+    public sealed class SpriteRenderer : Renderer, IColored
     {
         public Sprite sprite;
-        public Color color = Color.white;
+        [field: Authored]
+        public Color color { get; set; } = Color.white;
         public bool flipX;
         public bool flipY;
 

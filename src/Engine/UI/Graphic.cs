@@ -1,9 +1,12 @@
+using Corvane.Engine.Templates;
+
 namespace Corvane.Engine.UI
 {
     /// <summary>A drawable UI element with a colour; raycast targets take pointer events for their object and its parents.</summary>
-    public abstract class Graphic : Component
+    public abstract class Graphic : Component, IColored
     {
-        public Color color = Color.white;
+        [field: Authored]
+        public Color color { get; set; } = Color.white;
         public bool raycastTarget = true;
 
         private RectTransform rectTransformCache;

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Corvane.Engine.Input;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Templates;
 
 namespace Corvane.Engine.UI
 {
@@ -23,7 +24,7 @@ namespace Corvane.Engine.UI
         public float decelerationRate = 0.135f;
         /// <summary>Canvas units per wheel line.</summary>
         public float scrollSensitivity = 60f;
-        public UIEvent onValueChanged = new UIEvent();
+        public AuthoredEvent onValueChanged = new AuthoredEvent();
 
         /// <summary>Glide speed in screen pixels per second.</summary>
         public Vector2 velocity;

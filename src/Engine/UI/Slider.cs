@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Corvane.Engine.Input;
+using Corvane.Engine.Templates;
 
 namespace Corvane.Engine.UI
 {
@@ -18,7 +19,7 @@ namespace Corvane.Engine.UI
         public float maxValue = 1f;
         public bool wholeNumbers;
         public float value;
-        public UIEvent onValueChanged = new UIEvent();
+        public AuthoredEvent onValueChanged = new AuthoredEvent();
 
         private float announced = float.NaN;
 

@@ -1,0 +1,222 @@
+using System;
+using System.IO;
+using Corvane.Desktop.Audio;
+using Corvane.Desktop.Platform;
+using Corvane.Desktop.Rendering;
+using Corvane.Engine;
+using Corvane.Engine.Audio;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Corvane.Desktop.Host
+{
+    /// <summary>
+    /// The window and its loop. Each MonoGame update polls input, plays due script steps and runs
+    /// one engine frame (the engine does its fixed steps inside); each draw renders the scene into
+    /// the letterboxed game area. Focus changes reach the components as focus and pause moments.
+    /// </summary>
+    public sealed class GameHost : Game
+    {
+        private readonly HostOptions options;
+        private readonly Action<HostServices> buildScene;
+        private readonly GraphicsDeviceManager graphics;
+        private readonly InputMapper input = new InputMapper();
+        private readonly Reachability reachability;
+        private readonly ScriptPlayer script;
+        private FrameDriver driver;
+        private DesktopAudioBackend audio;
+        private TextureStore textures;
+        private TextCache texts;
+        private SceneRenderer renderer;
+        private Rectangle area;
+        private KeyboardState lastKeys;
+        private int appliedFrameRate = -1;
+        private bool screenshotTaken;
+        private string pendingShot;
+        private bool focused = true;
+
+        private SkiaArt art;
+
+        public GameHost(HostOptions options, Action<HostServices> buildScene)
+        {
+            this.options = options;
+            this.buildScene = buildScene;
+            graphics = new GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = options.width,
+                PreferredBackBufferHeight = options.height,
+                PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+                HardwareModeSwitch = false,
+                IsFullScreen = options.fullscreen,
+                SupportedOrientations = DisplayOrientation.Portrait,
+            };
+            Window.AllowUserResizing = true;
+            Window.Title = "Corvane";
+            IsMouseVisible = true;
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+            // Keep the game running at full pace in the background, as the sound controller asks.
+            InactiveSleepTime = TimeSpan.Zero;
+            reachability = new Reachability(options.offline);
+            if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
+            Activated += (_, _) => SetFocus(true);
+            Deactivated += (_, _) => SetFocus(false);
+            Window.ClientSizeChanged += (_, _) => OnResize();
+        }
+
+        public string ContentRoot => options.contentRoot;
+
+        protected override void LoadContent()
+        {
+            string data = XdgPaths.AppData;
+            Directory.CreateDirectory(data);
+            var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
+            driver = new FrameDriver(0.02f, Environment.TickCount, prefs) { rethrowErrors = false };
+            DeviceFacts.Apply(data);
+            DesktopAssets.Register(options.contentRoot);
+            Application.internetReachability = reachability.Current;
+            audio = new DesktopAudioBackend(options.contentRoot);
+            AudioSystem.backend = audio;
+            art = new SkiaArt();
+            textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
+            texts = new TextCache(GraphicsDevice, art);
+            renderer = new SceneRenderer(GraphicsDevice, textures, texts);
+            OnResize();
+            Screen.dpi = DisplayDensity.Read();
+            HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
+                        $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
+            buildScene(new HostServices(options.contentRoot));
+        }
+
+        private void OnResize()
+        {
+            var bounds = Window.ClientBounds;
+            if (bounds.Width <= 0 || bounds.Height <= 0) return;
+            if (!graphics.IsFullScreen && (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height))
+            {
+                graphics.PreferredBackBufferWidth = bounds.Width;
+                graphics.PreferredBackBufferHeight = bounds.Height;
+                graphics.ApplyChanges();
+            }
+            var pp = GraphicsDevice.PresentationParameters;
+            var (x, y, w, h) = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            area = new Rectangle(x, y, w, h);
+            Screen.width = w;
+            Screen.height = h;
+        }
+
+        private void SetFocus(bool value)
+        {
+            if (driver == null || focused == value) return;
+            focused = value;
+            if (!value)
+            {
+                input.Cancel();
+                driver.SetFocused(false);
+                driver.SetPaused(true);
+            }
+            else
+            {
+                driver.SetPaused(false);
+                driver.SetFocused(true);
+            }
+        }
+
+        protected override void Update(GameTime gameTime)
+        {
+            Application.internetReachability = reachability.Current;
+            if (Application.targetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = Application.targetFrameRate;
+                TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
+            }
+            HandleKeys();
+            if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
+            script?.Advance(Time.unscaledTimeAsDouble, RunStep);
+            driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+            base.Update(gameTime);
+        }
+
+        private void HandleKeys()
+        {
+            var keys = Keyboard.GetState();
+            bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+            bool toggle = (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
+                       || (alt && keys.IsKeyDown(Keys.Enter) && !lastKeys.IsKeyDown(Keys.Enter));
+            lastKeys = keys;
+            if (!toggle || !IsActive) return;
+            graphics.IsFullScreen = !graphics.IsFullScreen;
+            if (!graphics.IsFullScreen)
+            {
+                graphics.PreferredBackBufferWidth = options.width;
+                graphics.PreferredBackBufferHeight = options.height;
+            }
+            graphics.ApplyChanges();
+            OnResize();
+        }
+
+        private void RunStep(ScriptPlayer.Step s)
+        {
+            var p = new System.Numerics.Vector2(s.at.X * area.Width, (1f - s.at.Y) * area.Height);
+            switch (s.kind)
+            {
+                case ScriptPlayer.Kind.Down: Corvane.Engine.Input.EventSystem.Queue(Corvane.Engine.Input.PointerAction.Down, p); break;
+                case ScriptPlayer.Kind.Move: Corvane.Engine.Input.EventSystem.Queue(Corvane.Engine.Input.PointerAction.Move, p); break;
+                case ScriptPlayer.Kind.Up: Corvane.Engine.Input.EventSystem.Queue(Corvane.Engine.Input.PointerAction.Up, p); break;
+                case ScriptPlayer.Kind.Tap:
+                    Corvane.Engine.Input.EventSystem.Queue(Corvane.Engine.Input.PointerAction.Down, p);
+                    Corvane.Engine.Input.EventSystem.Queue(Corvane.Engine.Input.PointerAction.Up, p);
+                    break;
+                case ScriptPlayer.Kind.Screenshot: pendingShot = s.text; break;
+                case ScriptPlayer.Kind.Quit: Exit(); break;
+            }
+        }
+
+        protected override void Draw(GameTime gameTime)
+        {
+            var full = GraphicsDevice.Viewport;
+            GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Viewport = new Viewport(area);
+            renderer.Draw();
+            if (pendingShot != null)
+            {
+                SaveShot(pendingShot);
+                pendingShot = null;
+            }
+            if (options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter)
+            {
+                screenshotTaken = true;
+                SaveShot(options.screenshotPath);
+                Exit();
+            }
+            GraphicsDevice.Viewport = full;
+            base.Draw(gameTime);
+        }
+
+        private void SaveShot(string path)
+        {
+            Screenshot.Save(GraphicsDevice, area, path);
+            HostLog.Note($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages)");
+        }
+
+        protected override void OnExiting(object sender, ExitingEventArgs args)
+        {
+            Prefs.Save();
+            HostLog.Note("exit");
+            audio?.Dispose();
+            reachability.Dispose();
+            base.OnExiting(sender, args);
+        }
+
+        protected override void UnloadContent()
+        {
+            renderer?.Dispose();
+            texts?.Dispose();
+            textures?.Dispose();
+            art?.Dispose();
+            base.UnloadContent();
+        }
+    }
+}

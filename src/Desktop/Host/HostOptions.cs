@@ -1,0 +1,61 @@
+using System;
+using System.Globalization;
+
+namespace Corvane.Desktop.Host
+{
+    /// <summary>Command-line switches of the desktop game.</summary>
+    public sealed class HostOptions
+    {
+        /// <summary>Report no internet whatever the network says, for testing the offline paths.</summary>
+        public bool offline;
+        /// <summary>Write a PNG of the game area here after <see cref="screenshotAfter"/> seconds, then exit.</summary>
+        public string screenshotPath;
+        public float screenshotAfter = 2f;
+        /// <summary>A file of timed pointer actions to play (see <see cref="ScriptPlayer"/>).</summary>
+        public string scriptPath;
+        public int width = 540;
+        public int height = 960;
+        public bool fullscreen;
+        /// <summary>Content folder; next to the executable unless given.</summary>
+        public string contentRoot;
+
+        public static HostOptions Parse(string[] args)
+        {
+            var o = new HostOptions();
+            for (int i = 0; i < args.Length; i++)
+            {
+                string a = args[i];
+                switch (a)
+                {
+                    case "--offline": o.offline = true; break;
+                    case "--fullscreen": o.fullscreen = true; break;
+                    case "--screenshot": o.screenshotPath = Value(args, ref i); break;
+                    case "--after": o.screenshotAfter = Number(args, ref i); break;
+                    case "--script": o.scriptPath = Value(args, ref i); break;
+                    case "--content": o.contentRoot = Value(args, ref i); break;
+                    case "--size":
+                        var parts = Value(args, ref i).Split('x');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
+                            throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
+                        break;
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH)");
+                }
+            }
+            return o;
+        }
+
+        private static string Value(string[] args, ref int i)
+        {
+            if (i + 1 >= args.Length) throw new ArgumentException($"{args[i]} needs a value");
+            return args[++i];
+        }
+
+        private static float Number(string[] args, ref int i)
+        {
+            string v = Value(args, ref i);
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f < 0f)
+                throw new ArgumentException($"{args[i - 1]} wants a number of seconds, got '{v}'");
+            return f;
+        }
+    }
+}

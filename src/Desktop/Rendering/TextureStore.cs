@@ -1,0 +1,151 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Corvane.Desktop.Art;
+using Corvane.Engine;
+using Corvane.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Corvane.Desktop.Rendering
+{
+    /// <summary>
+    /// Makes textures for sprites. Sprites first seen in the same frame (a level's or a popup's
+    /// art) are rasterised together and packed onto shared atlas pages, so they draw from a few
+    /// textures; a picture too large for a page gets a texture of its own.
+    /// </summary>
+    public sealed class TextureStore : IDisposable
+    {
+        public const int PageSize = 2048;
+        private const int Padding = 2;
+
+        private readonly GraphicsDevice device;
+        private readonly IArtRasterizer rasterizer;
+        private readonly string contentRoot;
+        private readonly List<Texture2D> textures = new List<Texture2D>();
+        private readonly List<Sprite> pending = new List<Sprite>();
+        private readonly List<(TextureRegion region, RgbaImage image)> batchImages = new List<(TextureRegion, RgbaImage)>();
+        private bool builtInsPlaced;
+
+        /// <summary>A small opaque white square, for flat colour.</summary>
+        public TextureRegion White { get; } = new TextureRegion();
+        /// <summary>A soft round dot, for particles without a sprite.</summary>
+        public TextureRegion Dot { get; } = new TextureRegion();
+
+        public int PageCount => textures.Count;
+
+        public TextureStore(GraphicsDevice device, IArtRasterizer rasterizer, string contentRoot)
+        {
+            this.device = device;
+            this.rasterizer = rasterizer;
+            this.contentRoot = contentRoot;
+        }
+
+        /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them.</summary>
+        public void Want(Sprite sprite)
+        {
+            if (sprite != null && sprite.hostTexture == null && !pending.Contains(sprite)) pending.Add(sprite);
+        }
+
+        /// <summary>Rasterises the sprites noted since the last flush and packs them onto new pages.</summary>
+        public void Flush()
+        {
+            if (pending.Count == 0 && builtInsPlaced) return;
+            batchImages.Clear();
+            if (!builtInsPlaced)
+            {
+                // The flat-colour square and the particle dot share the first page with the first art.
+                builtInsPlaced = true;
+                batchImages.Add((White, Solid(8, 8)));
+                batchImages.Add((Dot, SoftDot(32)));
+            }
+            foreach (var s in pending)
+            {
+                var region = new TextureRegion();
+                s.hostTexture = region;
+                batchImages.Add((region, Load(s)));
+            }
+            pending.Clear();
+
+            var sizes = new List<System.Drawing.Size>();
+            var packed = new List<(TextureRegion, RgbaImage)>();
+            foreach (var (region, image) in batchImages)
+            {
+                if (image.width + 2 * Padding >= PageSize || image.height + 2 * Padding >= PageSize)
+                {
+                    var own = new Texture2D(device, image.width, image.height, false, SurfaceFormat.Color);
+                    own.SetData(image.pixels);
+                    textures.Add(own);
+                    region.texture = own;
+                    region.source = new Rectangle(0, 0, image.width, image.height);
+                    continue;
+                }
+                sizes.Add(new System.Drawing.Size(image.width, image.height));
+                packed.Add((region, image));
+            }
+            if (sizes.Count == 0) return;
+            var layout = AtlasPacker.Pack(sizes, PageSize, PageSize, Padding);
+            var pages = new Texture2D[layout.PageCount];
+            for (int p = 0; p < pages.Length; p++)
+            {
+                var size = layout.PageSizes[p];
+                pages[p] = new Texture2D(device, size.Width, size.Height, false, SurfaceFormat.Color);
+                textures.Add(pages[p]);
+            }
+            for (int i = 0; i < packed.Count; i++)
+            {
+                var at = layout.Placements[i];
+                var (region, image) = packed[i];
+                region.texture = pages[at.Page];
+                region.source = new Rectangle(at.X, at.Y, at.Width, at.Height);
+                region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
+            }
+        }
+
+        private RgbaImage Load(Sprite s)
+        {
+            int w = Math.Clamp(s.pixelWidth, 1, 4096), h = Math.Clamp(s.pixelHeight, 1, 4096);
+            string path = Path.IsPathRooted(s.artPath) ? s.artPath : Path.Combine(contentRoot, s.artPath);
+            try
+            {
+                var img = rasterizer.Rasterize(path, w, h);
+                if (!img.isEmpty) return img;
+                Log.Error($"art {s.artPath}: rasterised to nothing");
+            }
+            catch (Exception e)
+            {
+                Log.Error($"art {s.artPath}: {e.Message}");
+            }
+            return Solid(w, h, 255, 0, 255);
+        }
+
+        private static RgbaImage Solid(int w, int h, byte r = 255, byte g = 255, byte b = 255)
+        {
+            var px = new byte[w * h * 4];
+            for (int i = 0; i < px.Length; i += 4) { px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = 255; }
+            return new RgbaImage(w, h, px);
+        }
+
+        private static RgbaImage SoftDot(int n)
+        {
+            var px = new byte[n * n * 4];
+            float c = (n - 1) * 0.5f;
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                    float a = Math.Clamp((1f - d) * 3f, 0f, 1f);
+                    byte v = (byte)(a * 255f);
+                    int i = (y * n + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = px[i + 3] = v;
+                }
+            return new RgbaImage(n, n, px);
+        }
+
+        public void Dispose()
+        {
+            foreach (var t in textures) t.Dispose();
+            textures.Clear();
+        }
+    }
+}

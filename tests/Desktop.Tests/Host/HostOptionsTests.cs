@@ -1,0 +1,34 @@
+using System;
+using Corvane.Desktop.Host;
+using Xunit;
+
+namespace Corvane.Desktop.Tests.Host
+{
+    public class HostOptionsTests
+    {
+        [Fact]
+        public void Switches_are_read()
+        {
+            var o = HostOptions.Parse(new[] { "--offline", "--screenshot", "a.png", "--after", "2.5", "--script", "s.txt", "--size", "720x1280" });
+            Assert.True(o.offline);
+            Assert.Equal("a.png", o.screenshotPath);
+            Assert.Equal(2.5f, o.screenshotAfter);
+            Assert.Equal("s.txt", o.scriptPath);
+            Assert.Equal((720, 1280), (o.width, o.height));
+            var plain = HostOptions.Parse(Array.Empty<string>());
+            Assert.False(plain.offline);
+            Assert.Equal((540, 960), (plain.width, plain.height));
+        }
+
+        [Theory]
+        [InlineData("--bogus", "unknown switch '--bogus'")]
+        [InlineData("--after", "--after needs a value")]
+        [InlineData("--after x", "--after wants a number of seconds, got 'x'")]
+        [InlineData("--size 12", "--size wants WIDTHxHEIGHT")]
+        public void Bad_switches_say_what_is_wrong(string args, string message)
+        {
+            var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args.Split(' ')));
+            Assert.Contains(message, e.Message);
+        }
+    }
+}

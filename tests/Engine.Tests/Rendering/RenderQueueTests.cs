@@ -1,0 +1,109 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Corvane.Engine.Rendering;
+using Xunit;
+
+namespace Corvane.Engine.Tests.Rendering
+{
+    public class RenderQueueTests
+    {
+        private readonly FrameDriver driver = new FrameDriver();
+        private readonly RenderQueue queue = new RenderQueue();
+
+        private static SpriteRenderer Sprite(string name, int order, Transform parent = null, int layer = 0, float z = 0f)
+        {
+            var so = new SceneObject(name, parent);
+            so.transform.localPosition = new Vector3(0f, 0f, z);
+            var r = so.AddComponent<SpriteRenderer>();
+            r.sprite = new Sprite("x.svg", 100, 100);
+            r.sortingOrder = order;
+            r.sortingLayer = layer;
+            return r;
+        }
+
+        private List<string> Order(Camera cam = null)
+        {
+            queue.Build(cam);
+            var names = new List<string>();
+            for (int i = 0; i < queue.Count; i++) names.Add(queue[i].name);
+            return names;
+        }
+
+        [Fact]
+        public void Renderers_draw_by_layer_then_order_then_distance_then_creation()
+        {
+            Sprite("front", 5);
+            Sprite("back", -1);
+            Sprite("upper layer", -100, layer: 1);
+            Sprite("far", 2, z: 3f);
+            Sprite("near", 2, z: -3f);
+            Sprite("tie a", 3);
+            Sprite("tie b", 3);
+            Assert.Equal(new[] { "back", "far", "near", "tie a", "tie b", "front", "upper layer" }, Order());
+        }
+
+        [Fact]
+        public void A_sorting_group_draws_its_members_together_at_the_group_order()
+        {
+            var group = new SceneObject("cat");
+            group.AddComponent<SortingGroup>().sortingOrder = 5;
+            Sprite("body", 0, group.transform);
+            Sprite("head", 100, group.transform);
+            Sprite("house", 3);
+            Sprite("tree", 6);
+            Sprite("bush", 5);
+            // Equal orders fall to creation: the group came first.
+            Assert.Equal(new[] { "house", "body", "head", "bush", "tree" }, Order());
+
+            group.GetComponent<SortingGroup>().sortingOrder = 10;
+            Assert.Equal(new[] { "house", "bush", "tree", "body", "head" }, Order());
+        }
+
+        [Fact]
+        public void Nested_groups_sort_inside_their_outer_group()
+        {
+            var outer = new SceneObject("outer");
+            outer.AddComponent<SortingGroup>().sortingOrder = 1;
+            var inner = new SceneObject("inner", outer.transform);
+            inner.AddComponent<SortingGroup>().sortingOrder = -5;
+            Sprite("inner sprite", 50, inner.transform);
+            Sprite("outer sprite", 0, outer.transform);
+            Sprite("outside", 2);
+            Assert.Equal(new[] { "inner sprite", "outer sprite", "outside" }, Order());
+        }
+
+        [Fact]
+        public void Hidden_renderers_and_those_out_of_view_are_left_out()
+        {
+            Screen.width = 1080;
+            Screen.height = 1920;
+            var cam = new SceneObject("cam").AddComponent<Camera>();
+            cam.orthographicSize = 9.6f;
+            Sprite("seen", 0);
+            Sprite("off screen", 0).transform.localPosition = new Vector3(20f, 0f, 0f);
+            Sprite("disabled", 0).enabled = false;
+            Sprite("no sprite", 0).sprite = null;
+            Sprite("clear", 0).color = Color.clear;
+            var hidden = Sprite("inactive", 0);
+            hidden.sceneObject.SetActive(false);
+            var mask = new SceneObject("mask").AddComponent<SpriteMask>();
+            mask.sprite = new Sprite("m.svg", 100, 100);
+            Assert.Equal(new[] { "seen" }, Order(cam));
+            Assert.Equal(new[] { mask }, queue.masks);
+        }
+
+        [Fact]
+        public void A_custom_mask_range_affects_only_orders_inside_it()
+        {
+            var mask = new SceneObject("mask").AddComponent<SpriteMask>();
+            Assert.True(mask.Affects(-1000));
+            mask.isCustomRangeActive = true;
+            mask.backSortingOrder = 2;
+            mask.frontSortingOrder = 5;
+            Assert.False(mask.Affects(2));
+            Assert.True(mask.Affects(3));
+            Assert.True(mask.Affects(5));
+            Assert.False(mask.Affects(6));
+        }
+    }
+}
