@@ -68,9 +68,10 @@ namespace Corvane.Engine.Localization
             set
             {
                 if (value == null) throw new ArgumentNullException(nameof(value));
+                var previous = Current;
                 // An explicit pick is kept even when it equals what the system gave.
                 Prefs.SetString(PrefsKey, value.Name);
-                if (value == Current) return;
+                if (value == previous) return;
                 current = value;
                 RaiseChanged(value);
             }
