@@ -2,17 +2,22 @@ using System.IO;
 using Corvane.Desktop.Platform;
 using Corvane.Engine.Skeletal;
 using Corvane.Engine.Templates;
+using Corvane.Story;
 
 namespace Corvane.Desktop
 {
     /// <summary>The <c>validate</c> verb: checks every template and skeleton under the content folder, changing nothing.</summary>
     public static class ContentCheck
     {
+        private static readonly LoaderFileRule skeletons = new LoaderFileRule(typeof(SkeletonData));
+        private static readonly LevelContentRules levels = new LevelContentRules();
+
         public static int Run(string contentRoot, TextWriter output)
         {
-            ComponentTypes.Register(typeof(Corvane.Story.GameManager).Assembly);
+            ComponentTypes.Register(typeof(GameManager).Assembly);
             DesktopAssets.Register(contentRoot);
-            TemplateValidator.AddFileRule(new LoaderFileRule(typeof(SkeletonData)));
+            TemplateValidator.AddFileRule(skeletons);
+            TemplateValidator.AddRule(levels);
             return TemplateValidator.Run(contentRoot, output);
         }
     }
