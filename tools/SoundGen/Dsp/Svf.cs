@@ -3,14 +3,14 @@ using System;
 namespace Corvane.SoundGen.Dsp
 {
     /// <summary>
-    /// State-variable filter (trapezoidal form): low, band and high pass from one state, stable
+    /// State-variable filter (trapezoidal form): low and band pass from one state, stable
     /// while its cutoff moves every sample, which the sweeps of the whoosh and splash need.
     /// </summary>
     internal sealed class Svf
     {
         private double ic1, ic2;
-        private double a1, a2, a3, k;
-        public double Low, Band, High;
+        private double a1, a2, a3;
+        public double Low, Band;
 
         public Svf(double cutoff, double q) => Set(cutoff, q);
 
@@ -18,7 +18,7 @@ namespace Corvane.SoundGen.Dsp
         {
             double fc = Math.Clamp(cutoff, 10, Synth.SampleRate * 0.49);
             double g = Math.Tan(Math.PI * fc / Synth.SampleRate);
-            k = 1 / q;
+            double k = 1 / q;
             a1 = 1 / (1 + g * (g + k));
             a2 = g * a1;
             a3 = g * a2;
@@ -33,7 +33,6 @@ namespace Corvane.SoundGen.Dsp
             ic2 = 2 * v2 - ic2;
             Low = v2;
             Band = v1;
-            High = x - k * v1 - v2;
         }
     }
 }

@@ -36,8 +36,9 @@ namespace Corvane.SoundGen.Sequencing
         /// "+" ("C4+E4+G4"), "-" holding the previous token one more step, "." a rest. A trailing "!"
         /// accents a token, a trailing "~" softens it. "|" separates bars, and every bar must fill
         /// exactly <paramref name="stepsPerBar"/> steps, so a dropped token cannot shift the rest of the tune.
+        /// <paramref name="transpose"/> shifts every note by that many semitones.
         /// </summary>
-        public void AddGrid(double firstStep, int stepsPerBar, string grid, double velocity = 0.8)
+        public void AddGrid(double firstStep, int stepsPerBar, string grid, double velocity = 0.8, int transpose = 0)
         {
             string[] bars = grid.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             double step = firstStep;
@@ -62,7 +63,7 @@ namespace Corvane.SoundGen.Sequencing
                         if (token.EndsWith('!')) { v = Math.Min(1, velocity * 1.25); token = token[..^1]; }
                         else if (token.EndsWith('~')) { v = velocity * 0.6; token = token[..^1]; }
                         open = Notes.Count;
-                        foreach (string note in token.Split('+')) Add(step, 1, Pitch.Midi(note), v);
+                        foreach (string note in token.Split('+')) Add(step, 1, Pitch.Midi(note) + transpose, v);
                     }
                     step++;
                 }

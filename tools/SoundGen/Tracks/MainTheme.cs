@@ -26,10 +26,6 @@ namespace Corvane.SoundGen.Tracks
             "A5 - - G5 F5 - C5 . | G5 - - F5 D5 - B4 . | E5 - G5 - B5 - G5 . | A5 - - - E5 - C5 . |" +
             "F5 - A5 - C6 - A5 . | B5 - - A5 G5 - D5 . | E5 - G5 - A5 - C6 . | B5 - A5 - G5 - F5 D5 |";
 
-        private const string TuneBHigh =
-            "A6 - - G6 F6 - C6 . | G6 - - F6 D6 - B5 . | E6 - G6 - B6 - G6 . | A6 - - - E6 - C6 . |" +
-            "F6 - A6 - C7 - A6 . | B6 - - A6 G6 - D6 . | E6 - G6 - A6 - C7 . | B6 - A6 - G6 - F6 D6 |";
-
         public static Song Build()
         {
             var song = new Song(100, 2, 4, 16, seed: 101) { ReverbSize = 0.55, ReverbDamping = 0.5 };
@@ -41,7 +37,7 @@ namespace Corvane.SoundGen.Tracks
             tune.AddGrid(0, song.StepsPerBar, TuneA + TuneB, 0.85);
 
             var glock = song.Add(new Part("glockenspiel", Bell.Glock(0.2)) { Gain = 0.14, Pan = -0.35, Reverb = 0.4 });
-            glock.AddGrid(8 * song.StepsPerBar, song.StepsPerBar, TuneBHigh, 0.8);
+            glock.AddGrid(8 * song.StepsPerBar, song.StepsPerBar, TuneB, 0.8, transpose: 12);
 
             var pluck = song.Add(new Part("plucked chords", new Pluck(0.5, 0.55, 0.06))
             {
