@@ -104,10 +104,10 @@ namespace Corvane.Engine.Localization
             bool english = language != Language.English && TableFor(Language.English).TryGet(term, out text);
             if (reported[language.Index].Add(term))
             {
-                string where = language == Language.English ? "the English table" : $"neither the {language.Name} nor the English table";
+                string where = language == Language.English ? "not in the English table" : $"in neither the {language.Name} nor the English table";
                 Log.Warning(english
                     ? $"localization: '{term}' has no {language.Name} text; the English one is shown"
-                    : $"localization: '{term}' is in {where}; showing \"{fallback ?? term}\"");
+                    : $"localization: '{term}' is {where}; showing \"{fallback ?? term}\"");
             }
             return english ? text : fallback ?? term;
         }
