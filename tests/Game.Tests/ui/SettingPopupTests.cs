@@ -150,13 +150,13 @@ namespace Corvane.Game.Tests.Ui
             var p = Open();
             p.OnOpenLanguagePanel();
             driver.RunSeconds(0.3f);
-            Assert.Equal("Settings", Text(p, "Content/Title"));
+            Assert.Equal("Settings", Text(p, "Content/Ribbon/Title"));
 
             w.Tap(p.transform.Find("LanguagePanel/Flags/Arabic").sceneObject);
             Assert.Equal("Arabic", LocalizationManager.CurrentLanguage);
             string arabicSettings = LocalizationManager.GetTranslation("Settings");
             Assert.NotEqual("Settings", arabicSettings);
-            Assert.Equal(LocalizationManager.GetTranslation("Language"), Text(p, "LanguagePanel/Title"));
+            Assert.Equal(LocalizationManager.GetTranslation("Language"), Text(p, "LanguagePanel/Ribbon/Title"));
             Assert.Equal(LocalizationManager.GetTranslation("Sound"), Text(p, "Content/SoundLabel"));
             Assert.Equal(new[] { 1 }, Selected(p));
             // The HUD caption is rebuilt by the menu from the same call.
@@ -165,11 +165,11 @@ namespace Corvane.Game.Tests.Ui
             // The title hidden behind the panel is translated as it shows again.
             p.OnCloseLanguagePanel();
             driver.RunSeconds(0.3f);
-            Assert.Equal(arabicSettings, Text(p, "Content/Title"));
+            Assert.Equal(arabicSettings, Text(p, "Content/Ribbon/Title"));
 
             p.OnButtonFlagClick("Chinese");
             Assert.Equal(LocalizationManager.GetTranslation("Vibration"), Text(p, "Content/VibrationLabel"));
-            Assert.Equal(LocalizationManager.GetTranslation("Settings"), Text(p, "Content/Title"));
+            Assert.Equal(LocalizationManager.GetTranslation("Settings"), Text(p, "Content/Ribbon/Title"));
             Assert.Equal(new[] { 2 }, Selected(p));
 
             // A restart: a new engine over the same preference store.

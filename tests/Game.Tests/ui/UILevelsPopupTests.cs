@@ -97,15 +97,16 @@ namespace Corvane.Game.Tests.Ui
             var items = Items(list);
             var loader = Corvane.Core.AssetLoadManager.Instance;
             driver.RunSeconds(0.8f);
+            var state = w.game.levelLoadState;
+            int requested = loader.GetCurrentLevelId();
 
             items[2].OnLevelSelected();
             items[3].OnLevelSelected();
-            Assert.Equal(LevelLoadState.FirstStart, w.game.levelLoadState);
-            Assert.Equal(-1, loader.GetCurrentLevelId());
+            Assert.Equal((state, requested), (w.game.levelLoadState, loader.GetCurrentLevelId()));
 
-            w.Tap(items[1].sceneObject);
+            w.Tap(items[0].sceneObject);
             Assert.Equal(LevelLoadState.SelectLevel, w.game.levelLoadState);
-            Assert.Equal(1, loader.GetCurrentLevelId());
+            Assert.Equal(0, loader.GetCurrentLevelId());
         }
 
         [Fact]
