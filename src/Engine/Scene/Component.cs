@@ -43,8 +43,9 @@ namespace Corvane.Engine
                 if (enabledSelf == value || IsDestroyed) return;
                 enabledSelf = value;
                 if (!sceneObject.activeInHierarchy || !awoken) return;
-                if (value) CallEnable();
-                else CallDisable();
+                // Switched inside Awake, before the first OnEnable: there is nothing to undo yet.
+                if (value) { if (!onEnableCalled) CallEnable(); }
+                else if (onEnableCalled) CallDisable();
             }
         }
 
@@ -99,7 +100,8 @@ namespace Corvane.Engine
         internal void RunStart()
         {
             startQueued = false;
-            if (started || !onEnableCalled || IsDestroyed) return;
+            // An object destroyed in the frame it woke (a duplicate singleton) never starts.
+            if (started || !onEnableCalled || IsDestroyed || destroyQueued || sceneObject.destroyQueued) return;
             started = true;
             Start();
         }
@@ -154,10 +156,12 @@ namespace Corvane.Engine
             {
                 routine.Advance();
             }
-            catch
+            catch (Exception e)
             {
+                // As in the frame loop: the routine ends and the failure is reported, so the
+                // starter's own step goes on unless the driver rethrows.
                 routine.Finish();
-                throw;
+                FrameDriver.Report(e);
             }
             return routine;
         }
