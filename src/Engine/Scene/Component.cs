@@ -62,6 +62,8 @@ namespace Corvane.Engine
         protected virtual void OnApplicationFocus(bool focused) { }
 
         // ---- lifecycle plumbing, driven by SceneObject and Scene ----
+        // A failing step is reported like the frame loop's own steps, so that (unless the driver
+        // rethrows) one broken component does not leave the rest of an object half woken.
 
         internal void Activate()
         {
@@ -69,7 +71,8 @@ namespace Corvane.Engine
             if (!awoken)
             {
                 awoken = true;
-                Awake();
+                try { Awake(); }
+                catch (Exception e) { FrameDriver.Report(e); }
             }
             if (enabledSelf && !onEnableCalled && sceneObject.activeInHierarchy && !IsDestroyed) CallEnable();
         }
@@ -88,13 +91,15 @@ namespace Corvane.Engine
                 startQueued = true;
                 Scene.pendingStarts.Add(this);
             }
-            OnEnable();
+            try { OnEnable(); }
+            catch (Exception e) { FrameDriver.Report(e); }
         }
 
         private void CallDisable()
         {
             onEnableCalled = false;
-            OnDisable();
+            try { OnDisable(); }
+            catch (Exception e) { FrameDriver.Report(e); }
         }
 
         internal void RunStart()
@@ -119,7 +124,9 @@ namespace Corvane.Engine
             StopAllRoutines();
             CancelInvoke();
             IsDestroyed = true;
-            if (awoken) OnDestroy();
+            if (!awoken) return;
+            try { OnDestroy(); }
+            catch (Exception e) { FrameDriver.Report(e); }
         }
 
         internal override void DestroyNow()

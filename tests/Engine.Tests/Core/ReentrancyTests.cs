@@ -172,6 +172,29 @@ namespace Corvane.Engine.Tests.Core
             finally { Log.sink = sink; }
         }
 
+        [Fact]
+        public void A_failing_on_enable_is_reported_and_the_rest_of_the_object_still_wakes()
+        {
+            driver.rethrowErrors = false;
+            var sink = Log.sink;
+            var lines = new RecordingSink();
+            Log.sink = lines;
+            try
+            {
+                var go = new SceneObject("go");
+                go.SetActive(false);
+                var broken = go.AddComponent<Hook>();
+                broken.tag = "a";
+                broken.onEnable = () => throw new InvalidOperationException("bad enable");
+                var next = go.AddComponent<Hook>();
+                next.tag = "b";
+                go.SetActive(true);
+                Assert.True(next.isActiveAndEnabled);
+                Assert.Contains(lines.lines, l => l.Contains("bad enable"));
+            }
+            finally { Log.sink = sink; }
+        }
+
         private sealed class NullSink : ILogSink { public void Write(LogLevel level, string text) { } }
         private sealed class RecordingSink : ILogSink
         {
