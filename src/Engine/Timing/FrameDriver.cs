@@ -178,8 +178,12 @@ namespace Corvane.Engine
             for (int i = 0; i < count; i++)
             {
                 var r = list[i];
-                if (r.finished || !r.Ready(endOfFrame)) continue;
-                try { r.Advance(); }
+                if (r.finished) continue;
+                // Ready may run a WaitUntil condition, which is game code and may fail like a step.
+                try
+                {
+                    if (r.Ready(endOfFrame)) r.Advance();
+                }
                 catch (Exception e) { r.Finish(); Report(e); }
             }
         }

@@ -195,6 +195,32 @@ namespace Corvane.Engine.Tests.Core
             finally { Log.sink = sink; }
         }
 
+        [Fact]
+        public void A_failing_wait_condition_ends_its_routine_and_the_frame_goes_on()
+        {
+            driver.rethrowErrors = false;
+            var sink = Log.sink;
+            var lines = new RecordingSink();
+            Log.sink = lines;
+            try
+            {
+                var host = new SceneObject("host").AddComponent<Probe>();
+                var r = host.StartRoutine(ThenRun(() => { }));
+                var broken = host.StartRoutine(WaitsFor(new WaitUntil(() => throw new InvalidOperationException("bad condition"))));
+                driver.Step(0.02f);
+                Assert.False(broken.IsRunning);
+                Assert.False(r.IsRunning);
+                Assert.Contains("host.Update", Probe.journal);
+                Assert.Contains(lines.lines, l => l.Contains("bad condition"));
+            }
+            finally { Log.sink = sink; }
+        }
+
+        private static IEnumerator WaitsFor(object wait)
+        {
+            yield return wait;
+        }
+
         private sealed class NullSink : ILogSink { public void Write(LogLevel level, string text) { } }
         private sealed class RecordingSink : ILogSink
         {
