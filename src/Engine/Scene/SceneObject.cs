@@ -60,7 +60,10 @@ namespace Corvane.Engine
 
         private static readonly Stack<List<SceneObject>> changedPool = new Stack<List<SceneObject>>();
 
-        /// <summary>Runs a step on the component at i; returns the index the loop should go on from, so one destroyed at once by its own step does not make the loop skip the next.</summary>
+        /// <summary>
+        /// Runs a step on the component at i and returns where the loop goes on, so that one
+        /// destroyed at once by its own step does not make the loop skip its neighbour.
+        /// </summary>
         private static int StepAt(List<Component> list, int i, Action<Component> step)
         {
             var c = list[i];
