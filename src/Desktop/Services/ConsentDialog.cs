@@ -15,8 +15,7 @@ namespace Corvane.Desktop.Services
         {
             var canvas = ServiceUi.Overlay(ObjectName, ServiceUi.DialogOrder);
             var root = canvas.transform;
-            var dim = ServiceUi.Panel("Dim", root, ServiceUi.Ink.WithAlpha(0.6f));
-            dim.rectTransform.Stretch();
+            ServiceUi.Cover("Dim", root, ServiceUi.Ink.WithAlpha(0.6f));
             var panel = ServiceUi.Panel("Panel", root, ServiceUi.Paper);
             ServiceUi.Place(panel.rectTransform, 0f, 0f, 880f, 560f);
             var question = ServiceUi.Label("Question", panel.transform, Question, 64f, ServiceUi.Ink);

@@ -32,8 +32,7 @@ namespace Corvane.Desktop.Services
             advert.onClosed = onClosed;
             advert.openedAt = Time.unscaledTimeAsDouble;
 
-            var body = ServiceUi.Panel("Body", root, ServiceUi.Ink);
-            body.rectTransform.Stretch();
+            var body = ServiceUi.Cover("Body", root, ServiceUi.Ink);
             body.sceneObject.AddComponent<Button>().onClick.AddListener(advert.Click);
             var card = ServiceUi.Panel("Card", body.transform, ServiceUi.Accent);
             ServiceUi.Place(card.rectTransform, 0f, 0f, 860f, 860f);

@@ -79,6 +79,19 @@ namespace Corvane.Desktop.Services
             return button;
         }
 
+        /// <summary>
+        /// A flat colour over the whole screen and past its edges: the renderer's flat colour fades
+        /// over its outer half texel (a fixed share of the rectangle), so a cover that stopped at the
+        /// edges would let the game show through there.
+        /// </summary>
+        public static Image Cover(string name, Transform parent, Color color)
+        {
+            var image = Panel(name, parent, color);
+            const float bleed = -300f;
+            image.rectTransform.Stretch(bleed, bleed, bleed, bleed);
+            return image;
+        }
+
         /// <summary>Places a rectangle by its centre relative to its parent's centre, in canvas units.</summary>
         public static void Place(RectTransform rt, float x, float y, float width, float height)
         {
