@@ -20,7 +20,7 @@ namespace Corvane.Desktop.Services
             ServiceUi.Place(panel.rectTransform, 0f, 0f, 880f, 560f);
             var question = ServiceUi.Label("Question", panel.transform, Question, 64f, ServiceUi.Ink);
             ServiceUi.Place(question.rectTransform, 0f, 130f, 800f, 160f);
-            var note = ServiceUi.Label("Note", panel.transform, "You can change this by deleting the saved choice.", 36f, ServiceUi.Muted);
+            var note = ServiceUi.Label("Note", panel.transform, "The game asks this only once.", 36f, ServiceUi.Muted);
             ServiceUi.Place(note.rectTransform, 0f, 20f, 800f, 80f);
 
             var dialog = canvas.sceneObject.AddComponent<ConsentDialog>();

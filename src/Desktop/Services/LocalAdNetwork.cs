@@ -84,7 +84,6 @@ namespace Corvane.Desktop.Services
         }
 
         public bool IsInitialized => initialized;
-        public bool Consent => consent;
         /// <summary>The full-screen advert in the window, if one is showing.</summary>
         public FullScreenAdvert ShowingAdvert => showing.IsAlive() ? showing : null;
         /// <summary>The loaded banner's strip, shown or hidden; null when no banner is loaded.</summary>

@@ -6,11 +6,8 @@ namespace Corvane.Desktop.Services
     /// <summary>The second advert network: the game only starts it, and on the desktop it has nothing to show.</summary>
     public sealed class LocalSecondAdNetwork : ISecondAdNetworkService
     {
-        public int InitCount { get; private set; }
-
         public void Initialize()
         {
-            InitCount++;
             HostLog.Note("second advert network: initialised (it shows nothing on the desktop)");
         }
     }

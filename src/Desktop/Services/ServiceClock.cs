@@ -40,8 +40,6 @@ namespace Corvane.Desktop.Services
         /// <summary>Runs <paramref name="action"/> at the start of the next frame.</summary>
         public static void Post(Action action) => MainThread.Post(action);
 
-        public static int PendingCount => pending.Count;
-
         public void Tick()
         {
             double now = Time.unscaledTimeAsDouble + 1e-6;
