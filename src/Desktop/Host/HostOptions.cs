@@ -21,7 +21,7 @@ namespace Corvane.Desktop.Host
         public string contentRoot;
         /// <summary>Answer to the consent question instead of asking, for automation.</summary>
         public ConsentSwitch consent = ConsentSwitch.Ask;
-        /// <summary>The remote-config file to fetch; the one in the user's config folder unless given.</summary>
+        /// <summary>The remote-config file or http(s) address to fetch; the file in the user's config folder unless given.</summary>
         public string remoteConfigPath;
 
         public static HostOptions Parse(string[] args)
@@ -53,7 +53,7 @@ namespace Corvane.Desktop.Host
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;

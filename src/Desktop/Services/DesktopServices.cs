@@ -24,7 +24,7 @@ namespace Corvane.Desktop.Services
         public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble)
         {
             var log = new EventLog(AnalyticsLogPath);
-            string configPath = Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
+            string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
             GamePlatform.Consent = new DesktopConsent(consent);
             GamePlatform.Mediation = new LocalAdNetwork();
             GamePlatform.AdQuality = new LocalAdQuality();

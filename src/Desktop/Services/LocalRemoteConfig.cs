@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Net.Http;
 using System.Threading.Tasks;
 using Corvane.Core;
 using Corvane.Desktop.Platform;
@@ -10,8 +11,9 @@ using Corvane.Engine;
 namespace Corvane.Desktop.Services
 {
     /// <summary>
-    /// The remote-config SDK on the desktop. The "server" is a <see cref="RemoteConfigFile"/>: a
-    /// fetch reads it, and a missing or broken file, or no network, is a failed fetch. Activation
+    /// The remote-config SDK on the desktop. The "server" is a <see cref="RemoteConfigFile"/>, read
+    /// from disk or from an http(s) address: a missing or broken file, a server that fails, or no
+    /// network, is a failed fetch. Activation
     /// makes the fetched values current and keeps them in the preference store, so a later run
     /// whose fetch fails still serves them, as the phone SDK does. A key with no current value
     /// answers its registered default. Tasks complete on the main thread after a short wait.
@@ -20,6 +22,8 @@ namespace Corvane.Desktop.Services
     {
         public const string ActivePrefsKey = "DesktopServices.RemoteConfig";
         public const float Latency = 0.3f;
+
+        private static readonly HttpClient Http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
 
         private readonly string path;
         private Dictionary<string, string> defaults = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -63,35 +67,66 @@ namespace Corvane.Desktop.Services
             return done.Task;
         }
 
+        /// <summary>Whether the source is an http or https address rather than a file.</summary>
+        public static bool IsUrl(string source) =>
+            Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
         public Task FetchAsync()
         {
             var done = new TaskCompletionSource();
             LastFetchStatus = LastFetchStatus.Pending;
             ServiceClock.After(Latency, () =>
             {
+                if (Application.internetReachability == NetworkReachability.NotReachable)
+                {
+                    Finish(done, null, new IOException("no network"));
+                    return;
+                }
+                if (IsUrl(path))
+                {
+                    Http.GetStringAsync(path).ContinueWith(t => MainThread.Post(() =>
+                        Finish(done, t.IsCompletedSuccessfully ? t.Result : null,
+                            t.IsCompletedSuccessfully ? null : t.Exception?.InnerException ?? new IOException($"{path}: the request timed out"))), TaskScheduler.Default);
+                    return;
+                }
+                string text = null;
+                Exception error = null;
                 try
                 {
-                    fetched = Read();
-                    LastFetchStatus = LastFetchStatus.Success;
-                    HostLog.Note($"remote config: fetched {fetched.Count} values from {path}");
-                    done.SetResult();
+                    if (!File.Exists(path)) throw new FileNotFoundException($"{path} does not exist", path);
+                    text = File.ReadAllText(path);
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    LastFetchStatus = LastFetchStatus.Failure;
-                    if (e is FormatException) Log.Warning($"remote config: fetch failed: {e.Message}");
-                    else HostLog.Note($"remote config: fetch failed: {e.Message}");
-                    done.SetException(e);
+                    error = e;
                 }
+                Finish(done, text, error);
             });
             return done.Task;
         }
 
-        private Dictionary<string, string> Read()
+        private void Finish(TaskCompletionSource done, string text, Exception error)
         {
-            if (Application.internetReachability == NetworkReachability.NotReachable) throw new IOException("no network");
-            if (!File.Exists(path)) throw new FileNotFoundException($"{path} does not exist", path);
-            return RemoteConfigFile.Parse(File.ReadAllText(path), path);
+            if (error == null)
+            {
+                try
+                {
+                    fetched = RemoteConfigFile.Parse(text, path);
+                    LastFetchStatus = LastFetchStatus.Success;
+                    HostLog.Note($"remote config: fetched {fetched.Count} values from {path}");
+                    done.SetResult();
+                    return;
+                }
+                catch (FormatException e)
+                {
+                    error = e;
+                }
+            }
+            LastFetchStatus = LastFetchStatus.Failure;
+            // A broken file is an authoring fault worth a warning; an absent file or server is an ordinary failed fetch.
+            if (error is FormatException) Log.Warning($"remote config: fetch failed: {error.Message}");
+            else HostLog.Note($"remote config: fetch failed: {error.Message}");
+            done.SetException(error);
         }
 
         public Task<bool> ActivateAsync()

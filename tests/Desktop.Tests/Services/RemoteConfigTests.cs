@@ -115,6 +115,47 @@ namespace Corvane.Desktop.Tests.Services
             Assert.Equal("", remote.GetValue("a").text);
         }
 
+        [Theory]
+        [InlineData("/rc.tsv", true)]
+        [InlineData("/missing.tsv", false)]
+        public void An_http_source_is_fetched_like_a_file(string route, bool found)
+        {
+            int port;
+            using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+            }
+            using var server = new System.Net.HttpListener();
+            server.Prefixes.Add($"http://127.0.0.1:{port}/");
+            server.Start();
+            var serving = Task.Run(() =>
+            {
+                var context = server.GetContext();
+                bool known = context.Request.Url.AbsolutePath == "/rc.tsv";
+                context.Response.StatusCode = known ? 200 : 404;
+                byte[] body = System.Text.Encoding.UTF8.GetBytes(known ? "aoa_capping_time\t30\n" : "not here");
+                context.Response.OutputStream.Write(body);
+                context.Response.Close();
+            });
+
+            var rig = new ServiceRig();
+            var remote = new LocalRemoteConfig($"http://127.0.0.1:{port}{route}");
+            var fetch = remote.FetchAsync();
+            // The answer comes over a real socket, so the frames wait for it in real time too.
+            rig.Until(() =>
+            {
+                System.Threading.Thread.Sleep(2);
+                return fetch.IsCompleted;
+            }, 30f, "the http fetch");
+            Assert.True(serving.Wait(5000));
+            Assert.Equal(found, fetch.IsCompletedSuccessfully);
+            Assert.Equal(found ? LastFetchStatus.Success : LastFetchStatus.Failure, remote.LastFetchStatus);
+            var activate = remote.ActivateAsync();
+            Await(rig, activate, "the activation");
+            Assert.Equal(found ? "30" : "", remote.GetValue("aoa_capping_time").text);
+        }
+
         [Fact]
         public void The_games_remote_values_take_the_file_through_defaults_fetch_and_activation()
         {
