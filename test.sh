@@ -17,8 +17,9 @@ dotnet test Corvane.slnx --nologo --no-restore -c Release "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 set -e
 # One closing line over every test project.
-awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
-     END { gsub(",", "", p); printf "Total: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+# A build error or a crashed test host counts as a failure even when no test reported one.
+awk -v status="$status" '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { gsub(",", "", p); if (status != 0 && f == 0) f = 1; printf "Total: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
 rm -f "$log"
 # The committed sounds must still be what the generator promises: format, headroom, loop seams.
 dotnet run --project tools/SoundGen -c Release --no-restore -- --check >/dev/null || { echo "sound check failed: dotnet run --project tools/SoundGen -- --check"; status=1; }

@@ -3,6 +3,7 @@ using System.Collections;
 using System.Collections.Generic;
 using System.IO;
 using Corvane.Desktop.Host;
+using Corvane.Desktop.Services;
 using Corvane.Engine;
 using Corvane.Story;
 using SkiaSharp;
@@ -95,7 +96,7 @@ namespace Corvane.Desktop.Tests
             string work = Path.Combine(Path.GetTempPath(), "corvane-popup-shots-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(work);
             var saved = new Dictionary<string, string>();
-            foreach (var v in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME" })
+            foreach (var v in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME" })
             {
                 saved[v] = Environment.GetEnvironmentVariable(v);
                 Environment.SetEnvironmentVariable(v, Path.Combine(work, v));
@@ -114,6 +115,7 @@ namespace Corvane.Desktop.Tests
                 scriptPath = scriptFile,
                 screenshotPath = Path.Combine(work, "last.png"),
                 screenshotAfter = 14.5f,
+                consent = ConsentSwitch.Yes,
                 contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             };
             try
