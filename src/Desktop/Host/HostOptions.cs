@@ -18,6 +18,8 @@ namespace Corvane.Desktop.Host
         public bool fullscreen;
         /// <summary>Content folder; next to the executable unless given.</summary>
         public string contentRoot;
+        /// <summary>Start the scene that shows what the host can draw instead of the game.</summary>
+        public bool demo;
 
         public static HostOptions Parse(string[] args)
         {
@@ -29,6 +31,7 @@ namespace Corvane.Desktop.Host
                 {
                     case "--offline": o.offline = true; break;
                     case "--fullscreen": o.fullscreen = true; break;
+                    case "--demo": o.demo = true; break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
@@ -38,7 +41,7 @@ namespace Corvane.Desktop.Host
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH)");
                 }
             }
             return o;

@@ -80,7 +80,7 @@ namespace Corvane.Desktop.Tests.Host
             string early = Path.Combine(ShotFolder, "demo-after-tap.png");
             File.Delete(shot);
             // The demo's button sits at 36% across, 82% down; the covered one under the popup at 77%, 82%.
-            var (exit, log) = RunGame("demo", "1.0 tap 0.36 0.82\n1.2 tap 0.77 0.82\n1.5 screenshot " + early + "\n", "--screenshot", shot, "--after", "2.5");
+            var (exit, log) = RunGame("demo", "1.0 tap 0.36 0.82\n1.2 tap 0.77 0.82\n1.5 screenshot " + early + "\n", "--demo", "--screenshot", shot, "--after", "2.5");
             Assert.Equal(0, exit);
             Assert.Contains("demo: button clicked 1", log);
             Assert.DoesNotContain("covered button clicked", log);
