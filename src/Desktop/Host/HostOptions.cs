@@ -20,6 +20,8 @@ namespace Corvane.Desktop.Host
         public string contentRoot;
         /// <summary>Start the scene that shows what the host can draw instead of the game.</summary>
         public bool demo;
+        /// <summary>Designers: start at this level (from 1) in stage-building mode and reload its file when it changes; 0 for off.</summary>
+        public int startLevel;
 
         public static HostOptions Parse(string[] args)
         {
@@ -32,6 +34,10 @@ namespace Corvane.Desktop.Host
                     case "--offline": o.offline = true; break;
                     case "--fullscreen": o.fullscreen = true; break;
                     case "--demo": o.demo = true; break;
+                    case "--level":
+                        if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.startLevel) || o.startLevel < 1)
+                            throw new ArgumentException($"--level wants a level number from 1, got '{args[i]}'");
+                        break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
@@ -41,7 +47,7 @@ namespace Corvane.Desktop.Host
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH)");
                 }
             }
             return o;
