@@ -34,8 +34,15 @@ namespace Corvane.Desktop
             HostLog.Note($"log {sink.FilePath}; switches: {string.Join(' ', args)}");
             try
             {
-                using var game = new GameHost(options, options.demo ? DemoScene.Build : GameScene.Build);
+                LevelAuthoring authoring = null;
+                void Build(HostServices host)
+                {
+                    GameScene.Build(host);
+                    authoring = LevelAuthoring.Start(options);
+                }
+                using var game = new GameHost(options, options.demo ? DemoScene.Build : Build);
                 game.Run();
+                authoring?.Dispose();
                 return 0;
             }
             catch (Exception e)

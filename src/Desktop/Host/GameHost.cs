@@ -74,7 +74,7 @@ namespace Corvane.Desktop.Host
             string data = XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
-            driver = new FrameDriver(0.02f, Environment.TickCount, prefs) { rethrowErrors = false };
+            driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
             DeviceFacts.Apply(data);
             DesktopAssets.Register(options.contentRoot);
             Application.internetReachability = reachability.Current;

@@ -25,6 +25,10 @@ namespace Corvane.Desktop.Host
         public ConsentSwitch consent = ConsentSwitch.Ask;
         /// <summary>The remote-config file or http(s) address to fetch; the file in the user's config folder unless given.</summary>
         public string remoteConfigPath;
+        /// <summary>Designers: start at this level (from 1) in stage-building mode and reload its file when it changes; 0 for off.</summary>
+        public int startLevel;
+        /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
+        public int? seed;
 
         public static HostOptions Parse(string[] args)
         {
@@ -37,6 +41,15 @@ namespace Corvane.Desktop.Host
                     case "--offline": o.offline = true; break;
                     case "--fullscreen": o.fullscreen = true; break;
                     case "--demo": o.demo = true; break;
+                    case "--level":
+                        if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.startLevel) || o.startLevel < 1)
+                            throw new ArgumentException($"--level wants a level number from 1, got '{args[i]}'");
+                        break;
+                    case "--seed":
+                        if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                            throw new ArgumentException($"--seed wants a whole number, got '{args[i]}'");
+                        o.seed = seed;
+                        break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
@@ -56,7 +69,7 @@ namespace Corvane.Desktop.Host
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;

@@ -1,0 +1,100 @@
+using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using Corvane.Engine.Assets;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.Skeletal
+{
+    /// <summary>
+    /// The sprites behind one skeleton data's region attachments, shared by every instance of it.
+    /// Each image is asked of the asset layer once; a missing one is logged once and its attachment
+    /// stays without a sprite, so it is skipped when drawing.
+    /// </summary>
+    internal sealed class AttachmentSprites
+    {
+        private static readonly ConditionalWeakTable<SkeletonData, AttachmentSprites> table = new ConditionalWeakTable<SkeletonData, AttachmentSprites>();
+
+        private readonly SkeletonData data;
+        // Null values mark images that failed, so they are not tried (and logged) again.
+        private readonly Dictionary<RegionAttachment, Sprite> byAttachment = new Dictionary<RegionAttachment, Sprite>();
+        private readonly List<Sprite> distinct = new List<Sprite>();
+
+        /// <summary>Every sprite found so far, each once, so the host can make their textures together.</summary>
+        public IReadOnlyList<Sprite> Sprites => distinct;
+
+        public static AttachmentSprites For(SkeletonData data)
+        {
+            if (table.TryGetValue(data, out var sprites)) return sprites;
+            sprites = new AttachmentSprites(data);
+            table.Add(data, sprites);
+            return sprites;
+        }
+
+        private AttachmentSprites(SkeletonData data)
+        {
+            this.data = data;
+            ResolveKnown();
+        }
+
+        /// <summary>The sprite of an attachment, resolving it on first sight; null when its image is missing.</summary>
+        public Sprite Get(Slot slot, RegionAttachment attachment)
+        {
+            if (byAttachment.TryGetValue(attachment, out var sprite)) return sprite;
+            return Resolve(slot.Data.Name, attachment);
+        }
+
+        /// <summary>
+        /// Resolves every attachment the data can show without code asking for it by name: the setup
+        /// attachments and those the animations switch to, in every skin. Their pictures then reach
+        /// the host in one go and share atlas pages.
+        /// </summary>
+        private void ResolveKnown()
+        {
+            var names = new HashSet<(int slot, string name)>();
+            for (int i = 0; i < data.Slots.Count; i++)
+                if (data.Slots[i].AttachmentName != null) names.Add((i, data.Slots[i].AttachmentName));
+
+            // Attachment keys are only readable by playing them: apply each key to a scratch skeleton.
+            var scratch = new Skeleton(data);
+            for (int a = 0; a < data.Animations.Count; a++)
+            {
+                var timelines = data.Animations[a].timelines;
+                for (int t = 0; t < timelines.Length; t++)
+                {
+                    if (timelines[t] is not AttachmentTimeline keys) continue;
+                    for (int k = 0; k < keys.times.Length; k++)
+                    {
+                        scratch.BeginPass();
+                        scratch.BeginTrack();
+                        keys.Apply(scratch, keys.times[k], 1f, true);
+                        for (int s = 0; s < scratch.slots.Length; s++)
+                            if (scratch.slots[s].AttachmentName != null) names.Add((s, scratch.slots[s].AttachmentName));
+                    }
+                }
+            }
+
+            foreach (var (slot, name) in names)
+                for (int k = 0; k < data.Skins.Count; k++)
+                {
+                    var attachment = data.Skins[k].GetAttachment(slot, name);
+                    if (attachment != null && !byAttachment.ContainsKey(attachment)) Resolve(data.Slots[slot].Name, attachment);
+                }
+        }
+
+        private Sprite Resolve(string slotName, RegionAttachment attachment)
+        {
+            Sprite sprite = null;
+            try
+            {
+                sprite = Assets.Assets.Load<Sprite>(attachment.Image);
+            }
+            catch (AssetLoadException e)
+            {
+                Log.Error($"skeleton '{data.Name}': slot '{slotName}', attachment '{attachment.Name}': {e.Message}; the attachment is not drawn");
+            }
+            byAttachment[attachment] = sprite;
+            if (sprite != null && !distinct.Contains(sprite)) distinct.Add(sprite);
+            return sprite;
+        }
+    }
+}
