@@ -20,4 +20,6 @@ set -e
 awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
      END { gsub(",", "", p); printf "Total: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
 rm -f "$log"
+# The committed sounds must still be what the generator promises: format, headroom, loop seams.
+dotnet run --project tools/SoundGen -c Release --no-restore -- --check >/dev/null || { echo "sound check failed: dotnet run --project tools/SoundGen -- --check"; status=1; }
 exit "$status"

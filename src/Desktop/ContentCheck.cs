@@ -1,18 +1,26 @@
 using System.IO;
 using Corvane.Desktop.Platform;
+using Corvane.Engine.Localization;
 using Corvane.Engine.Skeletal;
 using Corvane.Engine.Templates;
+using Corvane.Story;
 
 namespace Corvane.Desktop
 {
-    /// <summary>The <c>validate</c> verb: checks every template and skeleton under the content folder, changing nothing.</summary>
+    /// <summary>The <c>validate</c> verb: checks every template, skeleton and translation table under the content folder, changing nothing.</summary>
     public static class ContentCheck
     {
+        private static readonly LoaderFileRule skeletons = new LoaderFileRule(typeof(SkeletonData));
+        private static readonly LevelContentRules levels = new LevelContentRules();
+        private static readonly TranslationTableRule translations = new TranslationTableRule();
+
         public static int Run(string contentRoot, TextWriter output)
         {
-            ComponentTypes.Register(typeof(Corvane.Story.GameManager).Assembly);
+            ComponentTypes.Register(typeof(GameManager).Assembly);
             DesktopAssets.Register(contentRoot);
-            TemplateValidator.AddFileRule(new LoaderFileRule(typeof(SkeletonData)));
+            TemplateValidator.AddFileRule(skeletons);
+            TemplateValidator.AddFileRule(translations);
+            TemplateValidator.AddRule(levels);
             return TemplateValidator.Run(contentRoot, output);
         }
     }

@@ -41,5 +41,50 @@ namespace Corvane.Desktop.Tests
             Assert.Contains("$.objects[0].components[0]", output.ToString());
             Assert.Equal(before, File.ReadAllText(Path.Combine(folder.Path, "levels/broken.json")));
         }
+
+        // A level with its clips swapped, an unnamed point and an item without a point, used as the
+        // first level by a scene: every level rule has something to say.
+        private const string BrokenLevel = @"{ ""objects"": [ { ""name"": ""Level"",
+  ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
+      ""lstChooseItem"": [ { ""correctPoint"": ""p"" }, { ""correctPoint"": null } ],
+      ""pointInLevelController"": ""points"", ""stageIntroClip"": ""pass"", ""completeClip"": ""intro"" } } ],
+  ""children"": [
+    { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
+      ""children"": [ { ""name"": ""PointA"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
+    { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
+    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] } ] } ] }";
+
+        private const string SceneWithOneItemFirstLevel = @"{ ""objects"": [ { ""name"": ""Loader"",
+  ""components"": [ { ""type"": ""Corvane.Core.AssetLoadManager"", ""fields"": { ""levelAssetReferences"": [ ""levels/one.json"" ] } } ] } ] }";
+
+        private const string OneItemLevel = @"{ ""objects"": [ { ""name"": ""Level"",
+  ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
+      ""lstChooseItem"": [ { ""correctPoint"": ""p"" } ], ""pointInLevelController"": ""points"", ""stageIntroClip"": ""intro"", ""completeClip"": ""pass"" } } ],
+  ""children"": [
+    { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
+      ""children"": [ { ""name"": ""Point1 "", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
+    { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
+    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] } ] } ] }";
+
+        [Theory]
+        [InlineData("levels/broken.json: $.objects[0].components[0].fields.stageIntroClip: the clip is of type Pass, not StageIntro")]
+        [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
+        [InlineData("levels/broken.json: $.objects[0].children[0].children[0].components[0].fields.pointId: point 'PointA' has id 0")]
+        [InlineData("levels/broken.json: $.objects[0].components[0].fields.lstChooseItem[1]: the item has no correct point")]
+        [InlineData("scenes/main.json: $.objects[0].components[0].fields.levelAssetReferences[0]: the first level 'levels/one.json' has 1 item(s); its tutorial needs 2")]
+        public void Level_rules_name_each_fault_where_it_was_authored(string expected)
+        {
+            using var folder = new TempFolder();
+            Directory.CreateDirectory(Path.Combine(folder.Path, "levels"));
+            Directory.CreateDirectory(Path.Combine(folder.Path, "scenes"));
+            folder.Write("levels/broken.json", BrokenLevel);
+            folder.Write("levels/one.json", OneItemLevel);
+            folder.Write("scenes/main.json", SceneWithOneItemFirstLevel);
+
+            var output = new StringWriter();
+            Assert.NotEqual(0, ContentCheck.Run(folder.Path, output));
+            Assert.Contains(expected, output.ToString());
+            Assert.DoesNotContain("levels/one.json: $", output.ToString());
+        }
     }
 }

@@ -2,13 +2,14 @@ using System;
 using System.Globalization;
 using System.IO;
 using Corvane.Engine;
+using Corvane.Engine.Localization;
 
 namespace Corvane.Desktop.Platform
 {
     /// <summary>Fills the engine's device facts from this machine.</summary>
     public static class DeviceFacts
     {
-        /// <summary>Data folder, device id, region and clock; call after the frame driver is made (it resets them).</summary>
+        /// <summary>Data folder, device id, region, clock and system language; call after the frame driver is made (it resets them).</summary>
         public static void Apply(string dataFolder)
         {
             Application.persistentDataPath = dataFolder;
@@ -16,6 +17,7 @@ namespace Corvane.Desktop.Platform
             DeviceInfo.uniqueIdentifier = DeviceId(dataFolder);
             DeviceInfo.regionCode = Region(CultureInfo.CurrentCulture, Environment.GetEnvironmentVariable("LC_ALL") ?? Environment.GetEnvironmentVariable("LANG"));
             DeviceInfo.Clock = new SystemClock();
+            LocalizationManager.systemLocale = SystemLocale.Read();
         }
 
         /// <summary>A random identifier made on the first start and kept in the data folder.</summary>

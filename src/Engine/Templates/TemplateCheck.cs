@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Corvane.Engine.Templates
@@ -11,17 +12,43 @@ namespace Corvane.Engine.Templates
     {
         private readonly Dictionary<EngineObject, (string file, string path)> origins;
         private readonly List<ContentFault> faults;
+        private readonly Func<string, Template> templateAt;
 
-        internal TemplateCheck(Template template, List<SceneObject> roots, Dictionary<EngineObject, (string, string)> origins, List<ContentFault> faults)
+        internal TemplateCheck(Template template, List<SceneObject> roots, Dictionary<EngineObject, (string, string)> origins,
+            List<ContentFault> faults, Func<string, Template> templateAt)
         {
             Template = template;
             Roots = roots;
             this.origins = origins;
             this.faults = faults;
+            this.templateAt = templateAt;
         }
 
         public Template Template { get; }
         public IReadOnlyList<SceneObject> Roots { get; }
+
+        /// <summary>
+        /// Builds another template of the content folder, unwoken like this one, for a rule that
+        /// looks across files. False when that template is missing or has faults of its own
+        /// (the validator reports those where they are).
+        /// </summary>
+        public bool Inspect(string contentPath, Action<IReadOnlyList<SceneObject>> look)
+        {
+            var other = templateAt(contentPath);
+            if (other == null) return false;
+            var holder = other.BuildInactive(null, null);
+            try
+            {
+                var roots = new List<SceneObject>();
+                for (int i = 0; i < holder.transform.childCount; i++) roots.Add(holder.transform.GetChild(i).sceneObject);
+                look(roots);
+            }
+            finally
+            {
+                EngineObject.DestroyImmediate(holder);
+            }
+            return true;
+        }
 
         public void Fault(string message) => faults.Add(new ContentFault(Template.File, "$", message));
 

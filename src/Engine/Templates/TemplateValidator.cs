@@ -127,6 +127,12 @@ namespace Corvane.Engine.Templates
             return template;
         }
 
+        private Template TemplateAt(string path)
+        {
+            string p = ContentPath.Normalize(path, out _);
+            return p != null && File.Exists(Path.Combine(root, p)) && !parsing.Contains(p) ? Parse(p) : null;
+        }
+
         private void RunRules(Template template, List<ContentFault> faults)
         {
             if (rules.Count == 0) return;
@@ -142,7 +148,7 @@ namespace Corvane.Engine.Templates
             {
                 var roots = new List<SceneObject>();
                 for (int i = 0; i < holder.transform.childCount; i++) roots.Add(holder.transform.GetChild(i).sceneObject);
-                var check = new TemplateCheck(template, roots, origins, faults);
+                var check = new TemplateCheck(template, roots, origins, faults, TemplateAt);
                 foreach (var rule in rules)
                 {
                     try { rule.Check(check); }

@@ -23,8 +23,8 @@ namespace Corvane.Engine.Tests.Localization
             var english = Load(Language.English);
 
             Assert.Empty(table.Errors.Select(e => e.ToString()));
-            Assert.Empty(english.Keys.Where(k => !table.Contains(k)));
-            Assert.Empty(table.Keys.Where(k => !english.Contains(k)));
+            Assert.Equal(System.Array.Empty<string>(), english.Keys.Where(k => !table.Contains(k)).ToArray());
+            Assert.Equal(System.Array.Empty<string>(), table.Keys.Where(k => !english.Contains(k)).ToArray());
         }
 
         [Theory]

@@ -1,0 +1,86 @@
+using System.Collections.Generic;
+using Corvane.Core;
+using Corvane.Engine;
+using Corvane.Engine.Templates;
+using Lumbrook;
+
+namespace Corvane.Story
+{
+    /// <summary>
+    /// Checks of level content that the game would otherwise only show as a level that never
+    /// opens its item bar or never ends: clip types, point ids, items without a point, and the two
+    /// items the first level's tutorial walks through.
+    /// </summary>
+    public sealed class LevelContentRules : ITemplateRule
+    {
+        /// <summary>The tutorial shows the first move with the first level's first two items.</summary>
+        public const int FirstLevelItems = 2;
+
+        private readonly List<LevelController> levels = new List<LevelController>();
+        private readonly List<AssetLoadManager> loaders = new List<AssetLoadManager>();
+
+        public void Check(TemplateCheck check)
+        {
+            foreach (var root in check.Roots)
+            {
+                root.GetComponentsInChildren(levels, true);
+                foreach (var level in levels) CheckLevel(check, level);
+                root.GetComponentsInChildren(loaders, true);
+                foreach (var loader in loaders) CheckFirstLevel(check, loader);
+            }
+        }
+
+        private static void CheckLevel(TemplateCheck check, LevelController level)
+        {
+            CheckClip(check, level, nameof(LevelController.stageIntroClip), level.stageIntroClip, ClipType.StageIntro, "its item bar would never open");
+            CheckClip(check, level, nameof(LevelController.completeClip), level.completeClip, ClipType.Pass, "it could never be won");
+
+            var points = level.pointInLevelController;
+            if (points == null)
+            {
+                check.Fault(level, nameof(LevelController.pointInLevelController), "the level has no point controller");
+                return;
+            }
+            if (points.lsPointInLevel.Count == 0)
+                check.Fault(points, nameof(PointInLevelController.lsPointInLevel), "the level has no drop points");
+            foreach (var point in points.lsPointInLevel)
+            {
+                if (point == null) continue;
+                point.SetupPointIdAuto();
+                if (point.PointId == 0)
+                    check.Fault(point, nameof(PointInLevel.pointId), $"point '{point.sceneObject.name}' has id 0: set pointId or end its name in a digit 1 to 9");
+            }
+            for (int i = 0; i < level.lstChooseItem.Count; i++)
+            {
+                var item = level.lstChooseItem[i];
+                if (item?.correctPoint == null)
+                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]", "the item has no correct point");
+                else if (!points.lsPointInLevel.Contains(item.correctPoint))
+                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]", $"the item's correct point '{item.correctPoint.sceneObject.name}' is not one of the level's points");
+            }
+        }
+
+        private static void CheckClip(TemplateCheck check, LevelController level, string field, ClipController clip, ClipType wanted, string consequence)
+        {
+            if (clip == null) check.Fault(level, field, $"no clip: {consequence}");
+            else if (clip.clipType != wanted) check.Fault(level, field, $"the clip is of type {clip.clipType}, not {wanted}: {consequence}");
+        }
+
+        private static void CheckFirstLevel(TemplateCheck check, AssetLoadManager loader)
+        {
+            if (loader.levelAssetReferences.Count == 0 || loader.levelAssetReferences[0] == null) return;
+            string path = loader.levelAssetReferences[0].path;
+            int items = -1;
+            check.Inspect(path, roots =>
+            {
+                foreach (var root in roots)
+                {
+                    var level = root.GetComponentInChildren<LevelController>(true);
+                    if (level != null) { items = level.lstChooseItem.Count; return; }
+                }
+            });
+            if (items >= 0 && items < FirstLevelItems)
+                check.Fault(loader, $"{nameof(AssetLoadManager.levelAssetReferences)}[0]", $"the first level '{path}' has {items} item(s); its tutorial needs {FirstLevelItems}");
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System;
+using Corvane.SoundGen.Effects;
+using Corvane.SoundGen.Output;
+using Corvane.SoundGen.Sequencing;
+using Corvane.SoundGen.Tracks;
+
+namespace Corvane.SoundGen
+{
+    /// <summary>Every file the generator writes and the check reads back.</summary>
+    internal static class Catalogue
+    {
+        /// <summary>Budget for all files together, so the repository stays light.</summary>
+        public const long MaxTotalBytes = 15L * 1024 * 1024;
+
+        public static readonly SoundFile[] Files =
+        {
+            new SoundFile("music_main.wav", "background music loop", true, 30, 60, () => Music(MainTheme.Build())),
+            new SoundFile("music_story.wav", "story-moment music loop", true, 20, 40, () => Music(StoryTheme.Build())),
+            Effect("sfx_ding.wav", "item placed on its point", SoundEffects.Ding, 0.1, 1.5, fadeOut: 0.12),
+            Effect("sfx_click.wav", "button press", SoundEffects.Click, 0.02, 0.3),
+            Effect("sfx_level_pass.wav", "level won jingle", SoundEffects.LevelPass, 1.5, 3, fadeOut: 0.3),
+            Effect("sfx_boing.wav", "story: spring, bounce", SoundEffects.Boing, 0.1, 2),
+            Effect("sfx_whoosh.wav", "story: something flies past", SoundEffects.Whoosh, 0.1, 2),
+            Effect("sfx_pop.wav", "story: bubble, cork, appear", SoundEffects.Pop, 0.05, 1),
+            Effect("sfx_splash.wav", "story: into water", SoundEffects.Splash, 0.1, 2),
+            Effect("sfx_squeak.wav", "story: squeaky toy, mouse", SoundEffects.Squeak, 0.1, 2),
+            Effect("sfx_wrong.wav", "story: gentle funny no", SoundEffects.Wrong, 0.1, 2),
+            Effect("sfx_sparkle.wav", "story: magic, reveal", SoundEffects.Sparkle, 0.1, 2),
+            Effect("sfx_thud.wav", "story: heavy landing, fall", SoundEffects.Thud, 0.1, 2),
+        };
+
+        private static (short[], int) Music(Song song)
+        {
+            var (left, right) = song.Render();
+            return (Master.Loop(left, right), 2);
+        }
+
+        /// <param name="fadeOut">Longer for sounds whose ring is still audible when the file ends.</param>
+        private static SoundFile Effect(string name, string use, Func<double[]> make, double min, double max, double fadeOut = 0.02) =>
+            new SoundFile(name, use, false, min, max, () => (Master.Effect(make(), fadeOut: fadeOut), 1));
+    }
+}

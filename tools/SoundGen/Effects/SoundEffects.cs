@@ -1,0 +1,280 @@
+using System;
+using Corvane.SoundGen.Dsp;
+using Corvane.SoundGen.Instruments;
+using Corvane.SoundGen.Sequencing;
+
+namespace Corvane.SoundGen.Effects
+{
+    /// <summary>The one-shot sounds, each drawn from code. All return raw mono samples; the master stage fades and scales them.</summary>
+    internal static class SoundEffects
+    {
+        private const double Sr = Synth.SampleRate;
+
+        private static double[] Buffer(double seconds) => new double[(int)Math.Round(seconds * Sr)];
+
+        /// <summary>Adds an instrument note at <paramref name="at"/> seconds.</summary>
+        private static void Note(double[] dest, Instrument instrument, double at, string note, double held, double velocity)
+        {
+            var voice = new float[dest.Length];
+            int start = (int)Math.Round(at * Sr);
+            instrument.Play(voice, start, Pitch.Hz(note), held, velocity);
+            for (int i = start; i < dest.Length; i++) dest[i] += voice[i];
+        }
+
+        /// <summary>Mixes a mono room reverb into the sound; the file should be long enough for the tail to fade.</summary>
+        private static void Room(double[] x, double wet, double size, double damping)
+        {
+            var reverb = new Reverb(size, damping);
+            for (int i = 0; i < x.Length; i++)
+            {
+                reverb.Process(x[i], x[i], out double l, out double r);
+                x[i] += (l + r) * 0.5 * wet;
+            }
+        }
+
+        /// <summary>Item placed: a bright glockenspiel strike with a soft octave below for body.</summary>
+        public static double[] Ding()
+        {
+            var x = Buffer(1.0);
+            // No shimmer partial: on a sound this short its slow beating reads as a wobble, not a ring.
+            var strike = new Bell(new[] { 1.0, 2.76, 5.40, 8.93 }, new[] { 1.0, 0.35, 0.12, 0.05 }, new[] { 0.3, 0.12, 0.05, 0.025 }, 0.8);
+            var body = new Bell(new[] { 1.0, 2.0 }, new[] { 1.0, 0.2 }, new[] { 0.25, 0.12 }, 0.8);
+            Note(x, strike, 0, "E6", 0.05, 1.0);
+            Note(x, body, 0, "E5", 0.05, 0.35);
+            Room(x, 0.6, 0.4, 0.3);
+            return x;
+        }
+
+        /// <summary>Button: a small wooden tock with a puff of noise on top; short enough to never lag a tap.</summary>
+        public static double[] Click()
+        {
+            var x = Buffer(0.07);
+            var rng = new Rng(7);
+            var band = new Svf(3500, 1.2);
+            double phase = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                band.Process(rng.Noise());
+                phase += (1500 + 900 * Math.Exp(-t / 0.004)) / Sr;
+                x[i] = SineTable.Sin(phase) * Math.Exp(-t / 0.009) + 0.6 * band.Band * Math.Exp(-t / 0.003);
+            }
+            return x;
+        }
+
+        /// <summary>Level passed: a rising run into a held C major chord with a glitter of bells on top.</summary>
+        public static double[] LevelPass()
+        {
+            var x = Buffer(2.4);
+            var marimba = new Marimba(0.6, 21);
+            var pluck = new Pluck(1.2, 0.6, 0.3);
+            var glock = Bell.Glock(0.9);
+            string[] run = { "G4", "C5", "E5", "G5" };
+            for (int i = 0; i < run.Length; i++)
+            {
+                Note(x, marimba, i * 0.1, run[i], 0.1, 0.7 + 0.06 * i);
+                Note(x, pluck, i * 0.1, run[i], 0.1, 0.3);
+            }
+            Note(x, marimba, 0.46, "E5", 0.08, 0.8);
+            Note(x, marimba, 0.56, "G5", 0.08, 0.8);
+            double hit = 0.68;
+            foreach (string n in new[] { "C5", "E5", "G5", "C6" }) Note(x, marimba, hit, n, 0.9, 0.8);
+            string[] strum = { "C4", "G4", "C5", "E5", "G5" };
+            for (int i = 0; i < strum.Length; i++) Note(x, pluck, hit + i * 0.015, strum[i], 1.0, 0.5);
+            string[] glitter = { "C7", "G6", "E7", "C7", "G7" };
+            for (int i = 0; i < glitter.Length; i++) Note(x, glock, hit + 0.05 + i * 0.09, glitter[i], 0.05, 0.45 - 0.05 * i);
+            var pad = new Pad(2500, new Envelope(0.15, 0.6, 0.6, 0.8), 22);
+            foreach (string n in new[] { "C4", "E4", "G4" }) Note(x, pad, hit, n, 0.8, 0.35);
+            Room(x, 0.8, 0.6, 0.4);
+            return x;
+        }
+
+        /// <summary>A spring: a pitch that wobbles fast and wide, settling as it rises.</summary>
+        public static double[] Boing()
+        {
+            var x = Buffer(0.75);
+            var tone = new OnePole(2500);
+            double phase = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                double f = (170 + 120 * t) * (1 + 0.32 * Math.Exp(-t / 0.22) * SineTable.Sin(t * 15));
+                phase += f / Sr;
+                double y = SineTable.Sin(phase) + 0.35 * SineTable.Sin(2 * phase) + 0.15 * SineTable.Sin(3 * phase);
+                double env = Math.Min(1, t / 0.006) * Math.Exp(-t / 0.22);
+                x[i] = tone.Process(y * env);
+            }
+            return x;
+        }
+
+        /// <summary>Something flying past: a band of noise sweeping up and back down, swelling in the middle.</summary>
+        public static double[] Whoosh()
+        {
+            var x = Buffer(0.65);
+            var rng = new Rng(31);
+            var band = new Svf(400, 1.6);
+            double length = x.Length / Sr;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double u = i / Sr / length;
+                double shape = Math.Pow(Math.Sin(Math.PI * Math.Pow(u, 0.8)), 2);
+                band.Set(350 * Math.Pow(8, shape), 1.6);
+                band.Process(rng.Noise());
+                x[i] = band.Band * shape;
+            }
+            return x;
+        }
+
+        /// <summary>A bubble or cork: a sine that leaps up in pitch and is gone.</summary>
+        public static double[] Pop()
+        {
+            var x = Buffer(0.14);
+            double phase = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                phase += (380 + 900 * (1 - Math.Exp(-t / 0.012))) / Sr;
+                x[i] = SineTable.Sin(phase) * Math.Min(1, t / 0.0015) * Math.Exp(-t / 0.03);
+            }
+            return x;
+        }
+
+        /// <summary>Something falling into water: a splash of noise getting duller, then droplets (small rising chirps).</summary>
+        public static double[] Splash()
+        {
+            var x = Buffer(1.2);
+            var rng = new Rng(41);
+            var filter = new Svf(6000, 0.8);
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                filter.Set(700 + 6000 * Math.Exp(-t / 0.12), 0.8);
+                filter.Process(rng.Noise());
+                x[i] = filter.Low * Math.Min(1, t / 0.008) * Math.Exp(-t / 0.18) * 0.8;
+            }
+            for (int d = 0; d < 22; d++)
+            {
+                double at = 0.05 + rng.Next() * 0.8 * (0.3 + 0.7 * d / 22.0);
+                double f0 = rng.Range(700, 1900);
+                double rise = rng.Range(1.5, 2.4);
+                double tau = rng.Range(0.012, 0.03);
+                double amp = rng.Range(0.25, 0.6) * (1 - at);
+                int start = (int)(at * Sr);
+                double phase = 0;
+                for (int i = 0; start + i < x.Length && i < (int)(tau * 8 * Sr); i++)
+                {
+                    double t = i / Sr;
+                    phase += f0 * (1 + (rise - 1) * (1 - Math.Exp(-t / 0.01))) / Sr;
+                    x[start + i] += amp * SineTable.Sin(phase) * Math.Min(1, t / 0.001) * Math.Exp(-t / tau);
+                }
+            }
+            Room(x, 0.35, 0.3, 0.5);
+            return x;
+        }
+
+        /// <summary>A squeezed rubber toy, twice: a nasal tone that bends up and falls back.</summary>
+        public static double[] Squeak()
+        {
+            var x = Buffer(0.5);
+            Squeeze(x, 0.0, 0.2, 1300, 1.0);
+            Squeeze(x, 0.27, 0.13, 1500, 0.8);
+            return x;
+        }
+
+        private static void Squeeze(double[] x, double at, double length, double pitch, double level)
+        {
+            var body = new Svf(2600, 2.5);
+            int start = (int)(at * Sr);
+            int n = (int)(length * Sr);
+            double phase = 0;
+            for (int i = 0; i < n && start + i < x.Length; i++)
+            {
+                double t = i / Sr;
+                double u = t / length;
+                double f = pitch * (1 + 0.35 * Math.Sin(Math.PI * Math.Min(1, u * 1.4))) * (1 + 0.015 * SineTable.Sin(t * 32));
+                phase += f / Sr;
+                double y = 0;
+                // Odd and even harmonics with a hollow gap at the fourth: a reedy, squeaky colour.
+                y += SineTable.Sin(phase) + 0.6 * SineTable.Sin(2 * phase) + 0.45 * SineTable.Sin(3 * phase) + 0.3 * SineTable.Sin(5 * phase);
+                body.Process(y);
+                double env = Math.Sin(Math.PI * Math.Min(1, u)) * Math.Min(1, u * 12);
+                x[start + i] += (0.6 * body.Band + 0.25 * y) * env * level;
+            }
+        }
+
+        /// <summary>A gentle, funny "nope": two muted-horn notes falling a minor third, the second sagging and going "wah".</summary>
+        public static double[] Wrong()
+        {
+            var x = Buffer(0.8);
+            Horn(x, 0.0, 0.17, Pitch.Hz("G4"), 0.0, 0.9);
+            Horn(x, 0.22, 0.48, Pitch.Hz("E4"), 0.07, 1.0);
+            Room(x, 0.3, 0.3, 0.5);
+            return x;
+        }
+
+        private static void Horn(double[] x, double at, double length, double pitch, double sag, double level)
+        {
+            var mute = new Svf(600, 2.2);
+            int start = (int)(at * Sr);
+            int n = (int)(length * Sr);
+            double phase = 0;
+            for (int i = 0; i < n && start + i < x.Length; i++)
+            {
+                double t = i / Sr;
+                double u = t / length;
+                double f = pitch * (1 - sag * u * u) * (1 + 0.012 * SineTable.Sin(t * 6) * u);
+                phase += f / Sr;
+                double y = 0;
+                for (int h = 1; h <= 8; h++) y += SineTable.Sin(phase * h) / h;
+                // The mute opening and closing once per note is what makes it "wah".
+                mute.Set(500 + 1400 * Math.Sin(Math.PI * Math.Min(1, u * 1.1)), 2.2);
+                mute.Process(y);
+                double env = Math.Min(1, t / 0.02) * Math.Min(1, (length - t) / 0.05);
+                x[start + i] += mute.Low * env * level;
+            }
+        }
+
+        /// <summary>Magic: high pentatonic bell notes tumbling upwards, with an echo and a faint airy shimmer.</summary>
+        public static double[] Sparkle()
+        {
+            var x = Buffer(1.4);
+            var rng = new Rng(61);
+            var glock = Bell.Glock(0.25);
+            string[] notes = { "C6", "E6", "G6", "A6", "C7", "D7", "E7", "G7", "A7", "C8" };
+            for (int i = 0; i < notes.Length; i++)
+            {
+                double at = i * 0.055 + rng.Range(0, 0.015);
+                Note(x, glock, at, notes[i], 0.05, 0.6 + 0.4 * rng.Next());
+            }
+            var air = new Svf(9000, 1.0);
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                air.Process(rng.Noise());
+                x[i] += 0.08 * air.Band * Math.Sin(Math.PI * Math.Min(1, t / 0.9));
+            }
+            var echo = new Echo(0.13, 0.35, 6000);
+            for (int i = 0; i < x.Length; i++) x[i] += 0.4 * echo.Process(x[i]);
+            Room(x, 0.5, 0.5, 0.3);
+            return x;
+        }
+
+        /// <summary>Something heavy landing softly: a deep falling sine and a dull knock, gently saturated so small speakers still hear it.</summary>
+        public static double[] Thud()
+        {
+            var x = Buffer(0.45);
+            var rng = new Rng(71);
+            var dull = new Svf(350, 0.7);
+            double phase = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                phase += (48 + 60 * Math.Exp(-t / 0.04)) / Sr;
+                dull.Process(rng.Noise());
+                double y = SineTable.Sin(phase) * Math.Exp(-t / 0.11) + 1.5 * dull.Low * Math.Exp(-t / 0.025);
+                x[i] = Math.Tanh(1.8 * y * Math.Min(1, t / 0.002));
+            }
+            return x;
+        }
+    }
+}
