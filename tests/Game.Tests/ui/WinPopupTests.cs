@@ -1,0 +1,212 @@
+using Corvane.Config;
+using Corvane.Core;
+using Corvane.Engine;
+using Corvane.Engine.Assets;
+using Corvane.Engine.UI;
+using Corvane.Story;
+using Xunit;
+
+namespace Corvane.Game.Tests.Ui
+{
+    public sealed class WinPopupTests : GameTest
+    {
+        private readonly ShellWorld w;
+
+        public WinPopupTests()
+        {
+            GameManager.SetDoneTutorial(true);
+            w = new ShellWorld(driver);
+            w.StartFirstLevel();
+        }
+
+        /// <summary>A second level from the same file, so next has somewhere to go.</summary>
+        private static void AddSecondLevel()
+        {
+            AssetLoadManager.Instance.levelAssetReferences.Add(new AssetReference("levels/level_01.json"));
+            GameManager.Instance.gameConfig.levelCount = 2;
+            LevelManager.Instance.Load();
+            LevelManager.Instance.UpdateCurrentLevel(0);
+        }
+
+        private WinPopup Win()
+        {
+            w.Menu.HideAllUIExceptUIGamePlay();
+            w.Menu.OpenWinPopup(0);
+            w.RunUntil(() => w.Popup<WinPopup>() != null, "the win popup");
+            return w.Popup<WinPopup>();
+        }
+
+        private static void Interstitials(ShellWorld world)
+        {
+            world.ads.interstitialAvailable = true;
+            RemoteConfigsManager.Instance.startIntersTime = 0;
+            RemoteConfigsManager.Instance.stepIntersTime = 0;
+        }
+
+        [Fact]
+        public void The_popup_builds_up_in_timed_steps_with_the_buttons_over_the_footer()
+        {
+            var win = Win();
+            var current = win.canvasGroupCurrent;
+            var continued = win.canvasGroupParentContinue;
+            Assert.True(win.IsOpening());
+            Assert.Equal(1, win.nextLevelId);
+            Assert.False(continued.sceneObject.activeSelf);
+            Assert.False(win.btnNextObject.activeSelf);
+            Assert.False(win.btnRestartObject.activeSelf);
+            Assert.True(w.Menu.psFirework.isPlaying);
+
+            win.OnNextLevelButtonClick();
+            Assert.Equal(LevelLoadState.FirstStart, w.Game.levelLoadState);
+
+            w.RunSeconds(0.26f);
+            Assert.Equal(1f, current.alpha);
+            Assert.True(continued.sceneObject.activeSelf);
+            Assert.True(win.isClickEnabled);
+            Assert.False(win.btnNextObject.activeSelf);
+
+            w.RunSeconds(0.5f);
+            Assert.True(win.btnNextObject.activeSelf);
+            Assert.True(win.btnRestartObject.activeSelf);
+            Assert.Equal(1f, continued.alpha);
+            w.RunSeconds(0.5f);
+            Assert.Equal(1f, win.btnNextObject.transform.localScale.X, 2);
+
+            var footer = w.Menu.footerTransform;
+            float y = footer.anchoredPosition.Y + footer.rect.height / 2f;
+            Assert.Equal(new System.Numerics.Vector2(197f, y), win.btnNextObject.GetComponent<RectTransform>().anchoredPosition);
+            Assert.Equal(new System.Numerics.Vector2(-282f, y), win.btnRestartObject.GetComponent<RectTransform>().anchoredPosition);
+
+            w.RunSeconds(1f);
+            float pulse = win.btnNextObject.transform.localScale.X;
+            Assert.InRange(pulse, 1.01f, 1.2f);
+        }
+
+        [Fact]
+        public void Next_loads_the_following_level_and_the_popup_closes_once_it_has_started()
+        {
+            AddSecondLevel();
+            var win = Win();
+            var first = w.Level;
+            w.RunSeconds(0.3f);
+
+            win.OnNextLevelButtonClick();
+            Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
+            Assert.True(win.IsOpening());
+            w.RunUntil(() => w.Level != first, "the next level");
+
+            Assert.False(win.IsOpening());
+            Assert.Equal(1, LevelManager.Instance.CurrentLevel.id);
+            Assert.True(w.Menu.btnHint.sceneObject.activeSelf);
+            Assert.True(w.Menu.rectTopPanel.sceneObject.activeSelf);
+            Assert.Equal(0, w.ads.interstitialShows);
+        }
+
+        [Fact]
+        public void With_an_interstitial_due_next_waits_for_it_and_a_second_press_moves_on_without_another()
+        {
+            AddSecondLevel();
+            Interstitials(w);
+            var win = Win();
+            var first = w.Level;
+            w.RunSeconds(0.3f);
+
+            win.OnNextLevelButtonClick();
+            Assert.Equal(1, w.ads.interstitialShows);
+            Assert.Equal(Navigation.NextLevel, win.navigation);
+            w.RunSeconds(0.5f);
+            Assert.Same(first, w.Level);
+
+            ShellAdManager.CloseInterstitial();
+            w.RunUntil(() => w.Level != first, "the next level after the advert");
+            Assert.Equal(1, LevelManager.Instance.CurrentLevel.id);
+
+            w.Menu.HideAllUIExceptUIGamePlay();
+            w.Menu.OpenWinPopup(1);
+            w.RunSeconds(0.3f);
+            Assert.Equal(Navigation.NoWhere, win.navigation);
+            win.OnNextLevelButtonClick();
+            win.OnNextLevelButtonClick();
+            Assert.Equal(2, w.ads.interstitialShows);
+        }
+
+        [Fact]
+        public void Restart_without_an_advert_rebuilds_the_same_level()
+        {
+            var win = Win();
+            var first = w.Level;
+            win.OnRestartGameButtonClick();
+            Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
+            Assert.NotSame(first, w.Level);
+            Assert.Equal(0, LevelManager.Instance.CurrentLevel.id);
+            Assert.False(win.IsOpening());
+        }
+
+        [Fact]
+        public void Restart_with_an_interstitial_due_waits_for_it()
+        {
+            Interstitials(w);
+            var win = Win();
+            var first = w.Level;
+            win.OnRestartGameButtonClick();
+            Assert.Equal(1, w.ads.interstitialShows);
+            Assert.Same(first, w.Level);
+            ShellAdManager.CloseInterstitial();
+            Assert.NotSame(first, w.Level);
+            Assert.False(win.IsOpening());
+        }
+
+        [Fact]
+        public void An_advert_closing_elsewhere_changes_nothing_and_a_closed_popup_ignores_adverts()
+        {
+            var win = Win();
+            var first = w.Level;
+            ShellAdManager.CloseInterstitial();
+            Assert.Same(first, w.Level);
+            win.navigation = Navigation.RestartLevel;
+            win.OnClose();
+            ShellAdManager.CloseInterstitial();
+            Assert.Same(first, w.Level);
+        }
+
+        [Fact]
+        public void Without_a_next_level_next_opens_coming_soon_whose_close_goes_home_with_the_first_level()
+        {
+            var win = Win();
+            w.Game.levelData.current = 3;
+            w.RunSeconds(0.3f);
+            win.OnNextLevelButtonClick();
+            Assert.False(win.IsOpening());
+            w.RunUntil(() => w.Popup<ComingSoonPopup>() != null, "the coming-soon popup");
+            var soon = w.Popup<ComingSoonPopup>();
+            Assert.True(soon.IsOpening());
+            var whole = soon.GetComponent<CanvasGroup>();
+            w.RunSeconds(0.8f);
+            Assert.Equal(1f, whole.alpha);
+            Assert.Equal(1f, soon.contentObject.transform.localScale.X, 2);
+
+            soon.OnClose();
+            Assert.True(soon.IsOpening());
+            w.RunSeconds(0.3f);
+            Assert.False(soon.IsOpening());
+            Assert.True(w.Menu.uiMenuObject.activeSelf);
+            Assert.False(w.Menu.uiGameplayObject.activeSelf);
+            Assert.Equal(0, w.Game.levelData.current);
+        }
+
+        [Fact]
+        public void Coming_soon_authored_to_stay_closes_without_going_home()
+        {
+            var win = Win();
+            w.RunSeconds(0.3f);
+            win.OnNextLevelButtonClick();
+            w.RunUntil(() => w.Popup<ComingSoonPopup>() != null, "the coming-soon popup");
+            var soon = w.Popup<ComingSoonPopup>();
+            soon.shouldLoadFirstLevel = false;
+            soon.OnClose();
+            w.RunSeconds(0.3f);
+            Assert.False(soon.IsOpening());
+            Assert.False(w.Menu.uiMenuObject.activeSelf);
+        }
+    }
+}
