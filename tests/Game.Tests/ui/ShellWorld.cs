@@ -10,6 +10,7 @@ using Corvane.Engine;
 using Corvane.Engine.Assets;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.Templates;
 using Corvane.Interface;
 using Corvane.Story;
@@ -36,6 +37,7 @@ namespace Corvane.Game.Tests.Ui
             Assets.ContentRoot = ContentRoot();
             Assets.RegisterLoader(SvgSpriteReader.Read, ".svg");
             Assets.RegisterLoader(ReadWav, ".wav");
+            Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
             Screen.width = 1080;
             Screen.height = 2340;
             Screen.dpi = 160f;

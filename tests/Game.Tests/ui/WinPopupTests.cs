@@ -36,6 +36,14 @@ namespace Corvane.Game.Tests.Ui
             return w.Popup<WinPopup>();
         }
 
+        /// <summary>The win popup opened over the last shipped level, whose next has no template.</summary>
+        private WinPopup WinOnLastLevel()
+        {
+            var levels = LevelManager.Instance.Levels;
+            LevelManager.Instance.UpdateCurrentLevel(levels[levels.Count - 1].id);
+            return Win();
+        }
+
         private static void Interstitials(ShellWorld world)
         {
             world.ads.interstitialAvailable = true;
@@ -172,7 +180,7 @@ namespace Corvane.Game.Tests.Ui
         [Fact]
         public void Without_a_next_level_next_opens_coming_soon_whose_close_goes_home_with_the_first_level()
         {
-            var win = Win();
+            var win = WinOnLastLevel();
             w.Game.levelData.current = 3;
             w.RunSeconds(0.3f);
             win.OnNextLevelButtonClick();
@@ -197,7 +205,7 @@ namespace Corvane.Game.Tests.Ui
         [Fact]
         public void Coming_soon_authored_to_stay_closes_without_going_home()
         {
-            var win = Win();
+            var win = WinOnLastLevel();
             w.RunSeconds(0.3f);
             win.OnNextLevelButtonClick();
             w.RunUntil(() => w.Popup<ComingSoonPopup>() != null, "the coming-soon popup");
