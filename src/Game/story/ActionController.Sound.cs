@@ -57,10 +57,10 @@ namespace Corvane.Story
                 // With no time to spread over, the completion follows at this very moment and would stop every
                 // instance at once, so nothing is started and the engine is never asked for a zero interval.
                 if (!(timeAction > 0f)) return;
-                soundCount = 0;
+                soundCountLeft += countLoop;
                 PlaySoundCount();
                 float interval = timeAction / countLoop;
-                if (soundCount < countLoop) InvokeRepeating(nameof(PlaySoundCount), interval, interval);
+                if (soundCountLeft > 0) InvokeRepeating(nameof(PlaySoundCount), interval, interval);
             }
         }
 
@@ -76,7 +76,9 @@ namespace Corvane.Story
         public void PlaySoundCount()
         {
             SoundController.Instance.PlayRandomSfx(audioClip, valueFloatTo);
-            if (++soundCount >= countLoop) CancelInvoke(nameof(PlaySoundCount));
+            if (--soundCountLeft > 0) return;
+            soundCountLeft = 0;
+            CancelInvoke(nameof(PlaySoundCount));
         }
 
         private void CompleteSoundRepeat()
@@ -85,6 +87,7 @@ namespace Corvane.Story
             {
                 SoundController.Instance.StopSoundEffect(audioClip);
                 CancelInvoke();
+                soundCountLeft = 0;
                 if (sequence != null && sequence.IsPlaying())
                 {
                     sequence.Kill(true);

@@ -61,8 +61,9 @@ namespace Corvane.Story
         [NonSerialized] public bool hasStopped;
         [NonSerialized] public Sequence sequence;
         [NonSerialized] public Tween tweener;
-        // Instances PlaySoundCount has started in the current repetition.
-        private int soundCount;
+        // Instances PlaySoundCount still owes. Overlapping runs share the one repeating call by name,
+        // so they share the count too: each run adds its own instances.
+        private int soundCountLeft;
 
         protected override void Start()
         {
@@ -129,6 +130,7 @@ namespace Corvane.Story
         {
             hasStopped = true;
             CancelInvoke();
+            soundCountLeft = 0;
             if (sequence != null && sequence.IsPlaying())
             {
                 sequence.Kill(true);

@@ -66,6 +66,22 @@ namespace Corvane.Game.Tests.Story
         }
 
         [Fact]
+        public void A_second_counted_run_beside_the_first_plays_all_of_its_own_instances()
+        {
+            var action = Make(ActionType.SoundRepeat, a => { a.audioClip = bell; a.countLoop = 2; a.timeAction = 1f; });
+            float start = Time.time;
+            action.OnAction();
+            var plays = PlayTimes(bell, 0.25f);
+            action.OnAction();
+            plays.AddRange(PlayTimes(bell, 1.5f));
+
+            Assert.Equal(4, plays.Count);
+            for (int i = 0; i < 4; i++) AssertAbout(start + 0.25f * i, plays[i]);
+            Assert.Equal(2, Completed(action));
+            Assert.False(IsPlaying(bell));
+        }
+
+        [Fact]
         public void An_endless_SoundRepeat_keeps_its_clip_going_after_completion_until_stopped()
         {
             var shortBell = new AudioClip("sfx/short.ogg", 0.5f);
