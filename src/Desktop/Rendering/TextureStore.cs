@@ -99,6 +99,9 @@ namespace Corvane.Desktop.Rendering
                 region.texture = pages[at.Page];
                 region.source = new Rectangle(at.X, at.Y, at.Width, at.Height);
                 region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
+                // Flat colour is the square stretched over a whole rectangle: sampling only its
+                // inside keeps linear filtering from pulling in the transparent padding at the edges.
+                if (region == White) region.source.Inflate(-2, -2);
             }
         }
 
