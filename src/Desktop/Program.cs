@@ -34,7 +34,7 @@ namespace Corvane.Desktop
             HostLog.Note($"log {sink.FilePath}; switches: {string.Join(' ', args)}");
             try
             {
-                using var game = new GameHost(options, DemoScene.Build);
+                using var game = new GameHost(options, options.demo ? DemoScene.Build : GameScene.Build);
                 game.Run();
                 return 0;
             }

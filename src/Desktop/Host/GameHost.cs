@@ -88,6 +88,7 @@ namespace Corvane.Desktop.Host
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
+            Corvane.Desktop.Services.DesktopServices.Install(options);
             buildScene(new HostServices(options.contentRoot));
         }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using Corvane.Desktop.Services;
 
 namespace Corvane.Desktop.Host
 {
@@ -18,6 +19,12 @@ namespace Corvane.Desktop.Host
         public bool fullscreen;
         /// <summary>Content folder; next to the executable unless given.</summary>
         public string contentRoot;
+        /// <summary>Start the scene that shows what the host can draw instead of the game.</summary>
+        public bool demo;
+        /// <summary>Answer to the consent question instead of asking, for automation.</summary>
+        public ConsentSwitch consent = ConsentSwitch.Ask;
+        /// <summary>The remote-config file or http(s) address to fetch; the file in the user's config folder unless given.</summary>
+        public string remoteConfigPath;
 
         public static HostOptions Parse(string[] args)
         {
@@ -29,16 +36,27 @@ namespace Corvane.Desktop.Host
                 {
                     case "--offline": o.offline = true; break;
                     case "--fullscreen": o.fullscreen = true; break;
+                    case "--demo": o.demo = true; break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
                     case "--content": o.contentRoot = Value(args, ref i); break;
+                    case "--remote-config": o.remoteConfigPath = Value(args, ref i); break;
+                    case "--consent":
+                        o.consent = Value(args, ref i) switch
+                        {
+                            "yes" => ConsentSwitch.Yes,
+                            "no" => ConsentSwitch.No,
+                            "error" => ConsentSwitch.Error,
+                            _ => throw new ArgumentException($"--consent wants yes, no or error, got '{args[i]}'"),
+                        };
+                        break;
                     case "--size":
                         var parts = Value(args, ref i).Split('x');
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;

@@ -61,7 +61,10 @@ namespace Corvane.Engine
             while (!finished)
             {
                 var top = stack.Peek();
-                if (!top.MoveNext())
+                bool more = top.MoveNext();
+                // The step may have stopped this routine (its host deactivated, StopAllRoutines).
+                if (finished) return;
+                if (!more)
                 {
                     stack.Pop();
                     if (stack.Count == 0) { Finish(); return; }

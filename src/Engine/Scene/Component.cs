@@ -43,8 +43,9 @@ namespace Corvane.Engine
                 if (enabledSelf == value || IsDestroyed) return;
                 enabledSelf = value;
                 if (!sceneObject.activeInHierarchy || !awoken) return;
-                if (value) CallEnable();
-                else CallDisable();
+                // Switched inside Awake, before the first OnEnable: there is nothing to undo yet.
+                if (value) { if (!onEnableCalled) CallEnable(); }
+                else if (onEnableCalled) CallDisable();
             }
         }
 
@@ -61,6 +62,8 @@ namespace Corvane.Engine
         protected virtual void OnApplicationFocus(bool focused) { }
 
         // ---- lifecycle plumbing, driven by SceneObject and Scene ----
+        // A failing step is reported like the frame loop's own steps, so that (unless the driver
+        // rethrows) one broken component does not leave the rest of an object half woken.
 
         internal void Activate()
         {
@@ -68,7 +71,8 @@ namespace Corvane.Engine
             if (!awoken)
             {
                 awoken = true;
-                Awake();
+                try { Awake(); }
+                catch (Exception e) { FrameDriver.Report(e); }
             }
             if (enabledSelf && !onEnableCalled && sceneObject.activeInHierarchy && !IsDestroyed) CallEnable();
         }
@@ -87,19 +91,22 @@ namespace Corvane.Engine
                 startQueued = true;
                 Scene.pendingStarts.Add(this);
             }
-            OnEnable();
+            try { OnEnable(); }
+            catch (Exception e) { FrameDriver.Report(e); }
         }
 
         private void CallDisable()
         {
             onEnableCalled = false;
-            OnDisable();
+            try { OnDisable(); }
+            catch (Exception e) { FrameDriver.Report(e); }
         }
 
         internal void RunStart()
         {
             startQueued = false;
-            if (started || !onEnableCalled || IsDestroyed) return;
+            // An object destroyed in the frame it woke (a duplicate singleton) never starts.
+            if (started || !onEnableCalled || IsDestroyed || destroyQueued || sceneObject.destroyQueued) return;
             started = true;
             Start();
         }
@@ -117,7 +124,9 @@ namespace Corvane.Engine
             StopAllRoutines();
             CancelInvoke();
             IsDestroyed = true;
-            if (awoken) OnDestroy();
+            if (!awoken) return;
+            try { OnDestroy(); }
+            catch (Exception e) { FrameDriver.Report(e); }
         }
 
         internal override void DestroyNow()
@@ -154,10 +163,12 @@ namespace Corvane.Engine
             {
                 routine.Advance();
             }
-            catch
+            catch (Exception e)
             {
+                // As in the frame loop: the routine ends and the failure is reported, so the
+                // starter's own step goes on unless the driver rethrows.
                 routine.Finish();
-                throw;
+                FrameDriver.Report(e);
             }
             return routine;
         }

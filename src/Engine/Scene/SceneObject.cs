@@ -35,27 +35,53 @@ namespace Corvane.Engine
         /// </summary>
         internal void RefreshActiveInHierarchy()
         {
-            var changed = new List<SceneObject>();
+            if (ComputeActive() == activeInHierarchy) return;
+            // Lists are pooled, not shared: a step may change activation again while this one runs.
+            var changed = changedPool.Count > 0 ? changedPool.Pop() : new List<SceneObject>();
             MarkActive(changed);
             foreach (var o in changed)
             {
+                // A step may flip the object back (SetActive inside OnEnable or OnDisable): each
+                // loop stops once its state no longer holds, the nested call did the rest.
                 if (o.activeInHierarchy)
                 {
                     for (int i = 0; i < o.components.Count && o.activeInHierarchy; i++)
-                        o.components[i].Activate();
+                        i = StepAt(o.components, i, static c => c.Activate());
                 }
                 else
                 {
-                    for (int i = 0; i < o.components.Count; i++)
-                        o.components[i].Deactivate();
+                    for (int i = 0; i < o.components.Count && !o.activeInHierarchy; i++)
+                        i = StepAt(o.components, i, static c => c.Deactivate());
                 }
             }
+            changed.Clear();
+            changedPool.Push(changed);
+        }
+
+        private static readonly Stack<List<SceneObject>> changedPool = new Stack<List<SceneObject>>();
+
+        /// <summary>
+        /// Runs a step on the component at i and returns where the loop goes on, so that one
+        /// destroyed at once by its own step does not make the loop skip its neighbour.
+        /// </summary>
+        private static int StepAt(List<Component> list, int i, Action<Component> step)
+        {
+            var c = list[i];
+            step(c);
+            if (i < list.Count && ReferenceEquals(list[i], c)) return i;
+            int now = list.IndexOf(c);
+            return now >= 0 ? now : i - 1;
+        }
+
+        private bool ComputeActive()
+        {
+            var parent = transform.parent;
+            return activeSelf && !IsDestroyed && (parent == null || parent.sceneObject.activeInHierarchy);
         }
 
         private void MarkActive(List<SceneObject> changed)
         {
-            var parent = transform.parent;
-            bool now = activeSelf && !IsDestroyed && (parent == null || parent.sceneObject.activeInHierarchy);
+            bool now = ComputeActive();
             if (now == activeInHierarchy) return;
             activeInHierarchy = now;
             changed.Add(this);
@@ -163,8 +189,9 @@ namespace Corvane.Engine
         {
             for (int i = 0; i < transform.children.Count; i++)
                 transform.children[i].sceneObject.DestroyTree();
+            // A destroy step may destroy other components of this object at once, shrinking the list.
             for (int i = components.Count - 1; i >= 0; i--)
-                components[i].Finish();
+                if (i < components.Count) components[i].Finish();
             components.Clear();
             IsDestroyed = true;
         }

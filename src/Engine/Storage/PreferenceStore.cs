@@ -141,7 +141,7 @@ namespace Corvane.Engine
             {
                 Parse(File.ReadAllBytes(path));
             }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
             {
                 entries.Clear();
                 MoveAside(e.Message);

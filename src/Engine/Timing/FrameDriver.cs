@@ -61,8 +61,8 @@ namespace Corvane.Engine
             FrameSystems.Tick(FramePhase.Tweens);
             FrameSystems.Tick(FramePhase.Skeletons);
             Scene.inEndOfFrame = true;
-            RunRoutines(true);
-            Scene.inEndOfFrame = false;
+            try { RunRoutines(true); }
+            finally { Scene.inEndOfFrame = false; }
             Scene.FlushDestroyed();
         }
 
@@ -142,16 +142,19 @@ namespace Corvane.Engine
                 if (++steps > maxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
                 Time.fixedTimeAsDouble += step;
                 Time.inFixedStep = true;
-                var list = Scene.components;
-                int count = list.Count;
-                for (int i = 0; i < count; i++)
+                try
                 {
-                    var c = list[i];
-                    if (!c.typeInfo.hasFixedUpdate || !c.started || !c.onEnableCalled || c.IsDestroyed) continue;
-                    try { c.RunFixedUpdate(); }
-                    catch (Exception e) { Time.inFixedStep = false; Report(e); }
+                    var list = Scene.components;
+                    int count = list.Count;
+                    for (int i = 0; i < count; i++)
+                    {
+                        var c = list[i];
+                        if (!c.typeInfo.hasFixedUpdate || !c.started || !c.onEnableCalled || c.IsDestroyed) continue;
+                        try { c.RunFixedUpdate(); }
+                        catch (Exception e) { Report(e); }
+                    }
                 }
-                Time.inFixedStep = false;
+                finally { Time.inFixedStep = false; }
             }
         }
 
@@ -175,8 +178,12 @@ namespace Corvane.Engine
             for (int i = 0; i < count; i++)
             {
                 var r = list[i];
-                if (r.finished || !r.Ready(endOfFrame)) continue;
-                try { r.Advance(); }
+                if (r.finished) continue;
+                // Ready may run a WaitUntil condition, which is game code and may fail like a step.
+                try
+                {
+                    if (r.Ready(endOfFrame)) r.Advance();
+                }
                 catch (Exception e) { r.Finish(); Report(e); }
             }
         }

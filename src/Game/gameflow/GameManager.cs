@@ -20,6 +20,9 @@ namespace Corvane.Story
         /// <summary>Suffix of the key under which an unreadable saved record is kept.</summary>
         public const string CorruptRecordSuffix = ".corrupt";
 
+        /// <summary>Pixels per unit when the menu has no canvas scaler (a bare scene in tests).</summary>
+        public const float DefaultPixelsPerUnit = 100f;
+
         public GameConfig gameConfig = new GameConfig();
         public bool isTestApp;
         public GameState currentState;
@@ -76,7 +79,8 @@ namespace Corvane.Story
 
         protected override void Start()
         {
-            float ppu = Menu.Instance.referencePixelsPerUnit;
+            var scaler = Menu.Instance.canvasScaler;
+            float ppu = scaler.IsAlive() ? scaler.referencePixelsPerUnit : DefaultPixelsPerUnit;
             float size = Utils.CalculateOrthographicSize(Utils.GetCurrentScreenAspect(), ppu);
             mainCameraOrthographicSize = Utils.Round(size, 1);
             reviewClient = GetComponent<ReviewClient>();

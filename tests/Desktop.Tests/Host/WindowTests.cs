@@ -103,7 +103,7 @@ namespace Corvane.Desktop.Tests.Host
             // The demo's button sits at 36% across, 82% down; the covered one under the popup at 77%, 82%.
             // 0.3 s after the tap the creature is high in its first happy jump; at 2.5 s it is back on its feet.
             var (exit, log) = RunGame("demo", "1.0 tap 0.36 0.82\n1.2 tap 0.77 0.82\n1.3 screenshot " + jump + "\n1.5 screenshot " + early + "\n",
-                "--screenshot", shot, "--after", "2.5");
+                "--demo", "--screenshot", shot, "--after", "2.5");
             Assert.Equal(0, exit);
             Assert.Contains("demo: button clicked 1", log);
             Assert.DoesNotContain("covered button clicked", log);

@@ -158,5 +158,24 @@ namespace Corvane.Engine.Tests.Core
             driver.Step(0.005f);
             Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update" }, Probe.journal);
         }
+
+        private sealed class SpawnsInFixedStep : Component
+        {
+            protected override void FixedUpdate()
+            {
+                if (Scene.FindFirstComponent<Probe>() == null) new SceneObject("late").AddComponent<Probe>();
+            }
+        }
+
+        [Fact]
+        public void Start_comes_before_the_first_fixed_step_also_for_a_component_made_in_one()
+        {
+            new SceneObject("s").AddComponent<SpawnsInFixedStep>();
+            // Two fixed steps in this frame: the new component sits out the second, then starts.
+            driver.Step(0.05f);
+            Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update" }, Probe.journal);
+            driver.Step(0.02f);
+            Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update", "late.FixedUpdate", "late.Update" }, Probe.journal);
+        }
     }
 }

@@ -83,6 +83,21 @@ namespace Corvane.Engine.Tests.Core
             }, log);
         }
 
+        private IEnumerator Starter()
+        {
+            yield return null;
+            host.StartRoutine(Waits(null, "started"));
+            host.StartRoutine(Waits(new WaitForEndOfFrame(), "started-eof"));
+        }
+
+        [Fact]
+        public void A_routine_started_from_a_routine_runs_to_its_wait_and_is_not_resumed_twice_in_that_frame()
+        {
+            host.StartRoutine(Starter());
+            driver.Run(3, 0.02f);
+            Assert.Equal(new[] { "started:begin@1", "started-eof:begin@1", "started-eof:end@1", "started:end@2" }, log);
+        }
+
         [Fact]
         public void Routines_end_when_host_is_deactivated_or_destroyed()
         {

@@ -102,6 +102,30 @@ namespace Corvane.Game.Tests.Foundation
         }
 
         [Fact]
+        public void A_popup_load_started_while_a_level_loads_keeps_the_previous_level_template()
+        {
+            int held0 = Assets.HoldCount<Template>(Level0);
+            Assert.True(loader.LoadLevelTemplate(0));
+            WaitForEvents(1);
+            Assert.True(loader.LoadLevelTemplate(1));
+            var popup = new AssetReference("popups/no_internet.json");
+            Assert.True(loader.LoadPopupTemplate(popup));
+
+            WaitForEvents(2);
+
+            Assert.Equal(held0 + 1, Assets.HoldCount<Template>(Level0));
+            Assert.True(loader.levelAssetReferences[0].HoldsLoad);
+            // Back to the level kept in memory: answered from it at once, and the level left is let go.
+            Assert.True(loader.LoadLevelTemplate(0));
+            Assert.Equal(3, loadedEvents);
+            Assert.Equal(Level0, loader.GetLoadedLevelTemplate().ContentPath);
+            Assert.True(loader.levelAssetReferences[0].HoldsLoad);
+            Assert.False(loader.levelAssetReferences[1].HoldsLoad);
+            popup.ReleaseAsset();
+            loader.ReleaseLastLevelAsset(0);
+        }
+
+        [Fact]
         public void Popup_references_without_a_key_are_refused()
         {
             Assert.False(loader.LoadPopupTemplate(new AssetReference("")));

@@ -2,6 +2,7 @@ using System;
 using Corvane.Config;
 using Corvane.Core;
 using Corvane.Engine;
+using Corvane.Engine.UI;
 using Corvane.Story;
 using Xunit;
 
@@ -162,7 +163,8 @@ namespace Corvane.Game.Tests.Gameflow
         {
             Screen.width = width;
             Screen.height = height;
-            Menu.Instance.referencePixelsPerUnit = ppu;
+            Menu.Instance.canvasScaler = new SceneObject("Canvas").AddComponent<CanvasScaler>();
+            Menu.Instance.canvasScaler.referencePixelsPerUnit = ppu;
             var game = CreateGameManager();
 
             driver.Step(Frame);

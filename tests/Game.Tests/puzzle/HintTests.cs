@@ -54,6 +54,41 @@ namespace Corvane.Game.Tests.Puzzle
         }
 
         [Fact]
+        public void The_tutorial_hand_shows_the_first_two_bar_items_in_turn_and_the_done_flag_is_saved()
+        {
+            var w = new LoopWorld(driver);
+            w.LoadAndStartLevel(0);
+            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
+            driver.RunSeconds(0.6f, Frame);
+            var b = w.Bar.itemChooses[0];
+            var a = w.Bar.itemChooses[1];
+            var atP1 = LoopWorld.ScreenOf(w.Point(1).transform.position);
+            var atP2 = LoopWorld.ScreenOf(w.Point(2).transform.position);
+            var aHome = LoopWorld.ScreenOf(a);
+
+            Assert.Same(b, w.Hint.chosenItem);
+            Assert.Same(w.Point(2), w.Hint.chosenPoint);
+
+            w.Drag(LoopWorld.ScreenOf(b), atP2);
+            Assert.Equal(StateHint.ShowingTutorial, w.Hint.curState);
+            Assert.Same(a, w.Hint.chosenItem);
+            Assert.Same(w.Point(1), w.Hint.chosenPoint);
+            Assert.True(Vector2.Distance(aHome, HandAt(w)) < 1f, $"hand at {HandAt(w)}, item at {aHome}");
+            // Eased in and out over 2.5 s: an eighth of the way at a quarter of the time, and the same again a loop later.
+            float Progress() => Vector2.Distance(aHome, HandAt(w)) / Vector2.Distance(aHome, atP1);
+            driver.RunSeconds(0.6f, Frame);
+            Assert.Equal(0.125f, Progress(), 0.02f);
+            driver.RunSeconds(2.5f, Frame);
+            Assert.Equal(0.125f, Progress(), 0.02f);
+            Assert.False(GameManager.GetDoneTutorial());
+
+            w.Drag(aHome, atP1);
+            Assert.Equal(StateHint.None, w.Hint.curState);
+            Assert.False(w.Hint.handObject.activeSelf);
+            Assert.Equal(1, Corvane.Engine.Prefs.GetInt(GameManager.DoneTutorialKey));
+        }
+
+        [Fact]
         public void The_win_stops_a_hint()
         {
             var w = PlayUntilBarOpen();

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvane.Core;
 using Corvane.Engine;
+using Corvane.Engine.Audio;
 using Corvane.Engine.Input;
 using Corvane.Engine.Rendering;
 using Corvane.Game.Tests.LevelLoop;
@@ -65,6 +67,46 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Equal(2, w.Bar.transform.childCount);
             foreach (var old in first) Assert.True(old.IsDestroyed);
             Assert.DoesNotContain(first[0], w.Bar.itemChooses);
+        }
+
+        private sealed class PopCounter : IHapticsService
+        {
+            public int pops;
+            public void Init() { }
+            public void Vibrate() { }
+            public void VibratePop() => pops++;
+        }
+
+        [Theory]
+        [InlineData(true, 4)]
+        [InlineData(false, 0)]
+        public void Press_and_release_each_pop_and_only_a_landing_dings(bool vibrate, int pops)
+        {
+            var audio = new RecordingAudioBackend();
+            AudioSystem.backend = audio;
+            var haptics = new PopCounter();
+            Platform.Haptics = haptics;
+            SectionSettings.VibrateEnable = vibrate;
+            try
+            {
+                var w = PlayUntilBarOpen();
+                driver.RunSeconds(0.6f, Frame);
+                SoundController.Instance.dingAudioClip = new AudioClip("sfx/ding.ogg", 0.2f);
+                var item = w.Bar.itemChooses[0];
+                var atP1 = LoopWorld.ScreenOf(w.Point(1).transform.position);
+                audio.calls.Clear();
+
+                w.Drag(LoopWorld.ScreenOf(item), atP1);
+                Assert.Equal(new[] { "play ding 1 once -> 0" }, audio.calls.FindAll(c => c.StartsWith("play")));
+                w.Drag(atP1, new Vector2(540f, 1800f));
+
+                Assert.Single(audio.calls.FindAll(c => c.StartsWith("play")));
+                Assert.Equal(pops, haptics.pops);
+            }
+            finally
+            {
+                AudioSystem.backend = null;
+            }
         }
 
         [Fact]

@@ -1,0 +1,13 @@
+namespace Corvane.Desktop.Services
+{
+    /// <summary>How the desktop consent service answers: ask the player, or take the host's switch.</summary>
+    public enum ConsentSwitch
+    {
+        /// <summary>Ask once, in the window, and remember the answer.</summary>
+        Ask,
+        Yes,
+        No,
+        /// <summary>The consent information update fails, as with a broken consent server.</summary>
+        Error,
+    }
+}

@@ -1,0 +1,54 @@
+using System;
+using System.IO;
+using Corvane.Desktop.Host;
+using Corvane.Desktop.Platform;
+using GamePlatform = Corvane.Core.Platform;
+
+namespace Corvane.Desktop.Services
+{
+    /// <summary>Plugs the desktop stand-ins for the phone SDKs into every slot of the game's platform registry.</summary>
+    public static class DesktopServices
+    {
+        public const string RemoteConfigFileName = "remote-config.tsv";
+
+        /// <summary>$XDG_CONFIG_HOME/corvane/remote-config.tsv, with the XDG default of ~/.config.</summary>
+        public static string DefaultRemoteConfigPath => Path.Combine(ConfigHome, XdgPaths.AppFolder, RemoteConfigFileName);
+
+        /// <summary>$XDG_DATA_HOME/corvane/analytics.jsonl.</summary>
+        public static string AnalyticsLogPath => Path.Combine(XdgPaths.AppData, EventLog.FileName);
+
+        /// <summary>Call once the frame driver is made (the consent and remote-config services read the preference store) and before the scene is built.</summary>
+        public static void Install(HostOptions options) =>
+            Install(options.consent, options.remoteConfigPath, new GamepadRumble());
+
+        public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble)
+        {
+            var log = new EventLog(AnalyticsLogPath);
+            string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
+            GamePlatform.Consent = new DesktopConsent(consent);
+            GamePlatform.Mediation = new LocalAdNetwork();
+            GamePlatform.AdQuality = new LocalAdQuality();
+            GamePlatform.AppOpenAds = new LocalAppOpenAds();
+            GamePlatform.SecondAdNetwork = new LocalSecondAdNetwork();
+            GamePlatform.Analytics = new LocalAnalytics(log);
+            GamePlatform.Attribution = new LocalAttribution(log);
+            GamePlatform.RemoteConfig = new LocalRemoteConfig(configPath);
+            GamePlatform.StoreReview = new LocalStoreReview();
+            GamePlatform.Haptics = new GamepadHaptics(rumble);
+            HostLog.Note($"services: consent {consent}, analytics log {log.Path}, remote config {configPath}");
+        }
+
+        private static string ConfigHome
+        {
+            get
+            {
+                // As for the other XDG folders, a relative value is ignored.
+                string v = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+                if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
+                string home = Environment.GetEnvironmentVariable("HOME");
+                if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                return Path.Combine(home, ".config");
+            }
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using UIText = Corvane.Engine.UI.Text;
+
+namespace Corvane.Desktop.Services
+{
+    /// <summary>
+    /// A full-screen advert over the whole game area. Its close button appears once the countdown
+    /// (real time, so a paused game does not hold it) has run out; a tap anywhere else is a click.
+    /// </summary>
+    public sealed class FullScreenAdvert : Component
+    {
+        public const string ObjectName = "Advert";
+        public const float CountdownSeconds = 3f;
+
+        private static readonly string[] CountdownTexts = { "", "Close in 1", "Close in 2", "Close in 3" };
+
+        private UIText countdown;
+        private SceneObject closeButton;
+        private double openedAt;
+        private int shownSecond = -1;
+        private Action onClicked;
+        private Action onClosed;
+
+        public static FullScreenAdvert Open(string title, string detail, Action onClicked, Action onClosed)
+        {
+            var canvas = ServiceUi.Overlay(ObjectName, ServiceUi.FullScreenOrder);
+            var root = canvas.transform;
+            var advert = canvas.sceneObject.AddComponent<FullScreenAdvert>();
+            advert.onClicked = onClicked;
+            advert.onClosed = onClosed;
+            advert.openedAt = Time.unscaledTimeAsDouble;
+
+            var body = ServiceUi.Cover("Body", root, ServiceUi.Ink);
+            body.sceneObject.AddComponent<Button>().onClick.AddListener(advert.Click);
+            var card = ServiceUi.Panel("Card", body.transform, ServiceUi.Accent);
+            ServiceUi.Place(card.rectTransform, 0f, 0f, 860f, 860f);
+            ServiceUi.Label("Title", card.transform, "Advert", 120f, Color.white).rectTransform.Stretch(40f, 480f, 40f, 120f);
+            ServiceUi.Label("Detail", card.transform, title, 56f, Color.white).rectTransform.Stretch(40f, 280f, 40f, 420f);
+            ServiceUi.Label("Note", card.transform, detail, 40f, ServiceUi.Paper).rectTransform.Stretch(60f, 60f, 60f, 600f);
+
+            advert.countdown = ServiceUi.Label("Countdown", root, CountdownTexts[3], 44f, ServiceUi.Paper);
+            PlaceTopRight(advert.countdown.rectTransform);
+            var close = ServiceUi.TextButton("Close", root, "Close", ServiceUi.Paper, ServiceUi.Ink, () => advert.Close());
+            PlaceTopRight(close.GetComponent<RectTransform>());
+            advert.closeButton = close.sceneObject;
+            advert.closeButton.SetActive(false);
+            return advert;
+        }
+
+        private static void PlaceTopRight(RectTransform rt)
+        {
+            rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(1f, 1f);
+            rt.pivot = new System.Numerics.Vector2(1f, 1f);
+            rt.sizeDelta = new System.Numerics.Vector2(300f, 120f);
+            rt.anchoredPosition = new System.Numerics.Vector2(-40f, -60f);
+        }
+
+        public bool CanClose => Time.unscaledTimeAsDouble - openedAt >= CountdownSeconds - 1e-6;
+
+        protected override void Update()
+        {
+            if (closeButton.activeSelf) return;
+            if (CanClose)
+            {
+                countdown.sceneObject.SetActive(false);
+                closeButton.SetActive(true);
+                return;
+            }
+            int second = (int)Math.Ceiling(CountdownSeconds - (Time.unscaledTimeAsDouble - openedAt));
+            if (second == shownSecond) return;
+            shownSecond = second;
+            countdown.text = CountdownTexts[Math.Clamp(second, 0, CountdownTexts.Length - 1)];
+        }
+
+        /// <summary>Closes the advert once the countdown allows it; false before that or when already closed.</summary>
+        public bool Close()
+        {
+            if (onClosed == null || !CanClose) return false;
+            var callback = onClosed;
+            onClosed = null;
+            onClicked = null;
+            Destroy(sceneObject);
+            callback();
+            return true;
+        }
+
+        private void Click() => onClicked?.Invoke();
+    }
+}

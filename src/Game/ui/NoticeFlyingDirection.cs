@@ -1,0 +1,7 @@
+namespace Corvane.Interface
+{
+    public enum NoticeFlyingDirection
+    {
+        Up = 0,
+    }
+}

@@ -1,0 +1,99 @@
+using System.Linq;
+using Corvane.Core;
+using Corvane.Engine;
+using Corvane.Story;
+using Xunit;
+
+namespace Corvane.Game.Tests.Ui
+{
+    public sealed class RatingPopupTests : GameTest
+    {
+        private readonly PopupWorld w;
+        private readonly FakeStoreReview review = new FakeStoreReview();
+
+        public RatingPopupTests()
+        {
+            Platform.StoreReview = review;
+            w = new PopupWorld(driver, new GameConfig { levelCount = 3 });
+        }
+
+        public override void Dispose()
+        {
+            w.Dispose();
+            base.Dispose();
+        }
+
+        private RatingPopup Open() => w.Open<RatingPopup>(PopupType.RatingPopup);
+
+        private static string Lit(RatingPopup p) =>
+            string.Concat(p.listButton.Select(s => s.transform.GetChild(0).sceneObject.activeSelf ? '*' : '.'));
+
+        [Fact]
+        public void Opening_marks_the_rating_done_so_closing_without_a_rating_still_keeps_it_from_coming_back()
+        {
+            Assert.False(SectionSettings.HasRate);
+            var p = Open();
+            Assert.True(SectionSettings.HasRate);
+            Assert.Equal(1, Prefs.GetInt(SectionSettings.RateKey));
+            Assert.Equal(".....", Lit(p));
+            Assert.True(p.contentObject.activeSelf);
+            Assert.False(p.contentObjectThankYou.activeSelf);
+
+            driver.RunSeconds(0.8f);
+            w.Tap(p.transform.Find("Stars/Close").sceneObject);
+            driver.Step(PopupWorld.Frame);
+            Assert.True(p.IsDestroyed);
+            Assert.True(SectionSettings.HasRate);
+            Assert.Equal(0, review.clients);
+        }
+
+        [Theory]
+        [InlineData(0, "*....", false)]
+        [InlineData(2, "***..", false)]
+        [InlineData(3, "****.", false)]
+        [InlineData(4, "*****", true)]
+        public void A_star_lights_up_to_itself_and_only_the_top_one_asks_for_the_store_review(int star, string lit, bool asks)
+        {
+            w.game.userData.appOpenCount = 5;
+            w.game.SaveUserData();
+            var p = Open();
+            driver.RunSeconds(0.8f);
+
+            w.Tap(p.listButton[star]);
+            Assert.Equal(lit, Lit(p));
+            driver.RunSeconds(0.45f);
+            Assert.Equal(0, review.clients);
+
+            driver.RunSeconds(0.1f);
+            Assert.Equal(asks ? 1 : 0, review.clients);
+            // The start value of app-open adverts is 2 by default: the count drops to 0.
+            Assert.Equal(asks ? 0 : 5, w.game.userData.appOpenCount);
+            Assert.Equal(asks ? 0 : 5, JsonRecord.FromJson<UserData>(SectionSettings.UserData).appOpenCount);
+        }
+
+        [Fact]
+        public void Every_rating_is_thanked_then_the_popup_closes_itself_and_is_destroyed()
+        {
+            var p = Open();
+            driver.RunSeconds(0.8f);
+            p.OnRating(1);
+            p.OnRating(4);
+            Assert.Equal("**...", Lit(p));
+
+            // 0.5 s held, 0.25 s out: the thank-you panel takes the star panel's place.
+            driver.RunSeconds(0.8f);
+            Assert.False(p.contentObject.activeSelf);
+            Assert.True(p.contentObjectThankYou.activeSelf);
+
+            // 0.75 s in, 1 s shown, 0.25 s out: about 2.75 s after the press in all.
+            driver.RunSeconds(1.85f);
+            Assert.True(p.IsOpening());
+            driver.RunSeconds(0.2f);
+            Assert.True(p.IsDestroyed);
+            Assert.Equal(0, review.clients);
+
+            // Made again on request, as the popup manager let go of it.
+            Assert.NotSame(p, Open());
+        }
+    }
+}
