@@ -3,12 +3,13 @@ using Corvane.Desktop.Platform;
 using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.UI;
 using UIText = Corvane.Engine.UI.Text;
 
 namespace Corvane.Desktop.Demo
 {
-    /// <summary>Moves the demo along: fades the scene in, fills the bars, slides the masked picture, fires fireworks.</summary>
+    /// <summary>Moves the demo along: fades the scene in, fills the bars, slides the masked picture, fires fireworks, cheers the creature on a tap.</summary>
     public sealed class DemoDirector : Component
     {
         public Transform night;
@@ -19,6 +20,7 @@ namespace Corvane.Desktop.Demo
         public UIText buttonLabel;
         public AudioSource music;
         public AudioClip click;
+        public SkeletonAnimation puffball;
 
         private AudioSource effects;
         private int taps;
@@ -36,6 +38,9 @@ namespace Corvane.Desktop.Demo
             buttonLabel.text = $"Tapped {taps}";
             effects.PlayOneShot(click);
             firework.Play();
+            // The creature cheers once, then goes back to breathing.
+            puffball.AnimationState.SetAnimation(0, "happy", false);
+            puffball.AnimationState.AddAnimation(0, "idle", true, 0f);
             HostLog.Note($"demo: button clicked {taps}");
         }
 

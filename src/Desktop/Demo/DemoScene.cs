@@ -2,9 +2,11 @@ using System;
 using System.Numerics;
 using Corvane.Desktop.Host;
 using Corvane.Engine;
+using Corvane.Engine.Assets;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Input;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.UI;
 using ECamera = Corvane.Engine.Rendering.Camera;
 using UIText = Corvane.Engine.UI.Text;
@@ -13,9 +15,9 @@ namespace Corvane.Desktop.Demo
 {
     /// <summary>
     /// A small scene built in code that shows every kind of thing the host draws, hears and
-    /// touches: sprites in sorting order, a sorting group, a masked sprite, particles, a canvas
-    /// with images (plain and filled), labels, a button, a slider, a scroll view, a popup layer
-    /// that blocks what lies under it, a fade panel, music and a click sound.
+    /// touches: sprites in sorting order, a sorting group, a masked sprite, a skeleton character,
+    /// particles, a canvas with images (plain and filled), labels, a button, a slider, a scroll
+    /// view, a popup layer that blocks what lies under it, a fade panel, music and a click sound.
     /// </summary>
     public static class DemoScene
     {
@@ -47,6 +49,19 @@ namespace Corvane.Desktop.Demo
             cat.AddComponent<SortingGroup>().sortingOrder = 5;
             SpriteObject("Body", "demo/cat_body.svg", 260, 200, new Vector3(0f, 0f, 0f), 0, cat.transform);
             SpriteObject("Head", "demo/cat_head.svg", 180, 160, new Vector3(-0.85f, 0.95f, 0f), 1, cat.transform);
+
+            // A skeleton character in the grass at the bottom right; the tuft in front of its feet sorts above it.
+            var puffObject = new SceneObject("Puffball");
+            puffObject.transform.localPosition = new Vector3(4.0f, -9.4f, 0f);
+            puffObject.transform.localScale = new Vector3(0.85f, 0.85f, 1f);
+            var puff = puffObject.AddComponent<SkeletonAnimation>();
+            puff.skeletonData = Assets.Load<SkeletonData>("demo/puffball.skel.json");
+            puff.initialAnimation = "idle";
+            puff.Initialize(true);
+            puff.AnimationState.Data.DefaultMix = 0.15f;
+            puffObject.AddComponent<SkeletonRenderer>().sortingOrder = 6;
+            SpriteObject("Grass", "demo/grass_tuft.svg", 240, 60, new Vector3(4.1f, -9.5f, 0f), 7);
+            director.puffball = puff;
 
             // A porthole: the night picture shows only inside the round mask.
             var porthole = new SceneObject("Porthole");

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -9,19 +10,22 @@ using ERect = Corvane.Engine.Rendering.Rect;
 using ECamera = Corvane.Engine.Rendering.Camera;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 using NVector3 = System.Numerics.Vector3;
+using Matrix3x2 = System.Numerics.Matrix3x2;
 using UIText = Corvane.Engine.UI.Text;
 
 namespace Corvane.Desktop.Rendering
 {
     /// <summary>
-    /// Draws the engine's scene into the game area: each camera's world (sprites and particles in
-    /// sorting order, masked ones through the stencil), then the overlay canvases in sorting order.
+    /// Draws the engine's scene into the game area: each camera's world (sprites, skeletons and
+    /// particles in sorting order, masked ones through the stencil), then the overlay canvases in sorting order.
     /// A sprite batch runs per camera and per canvas layer and is only cut where the stencil or the
     /// clip rectangle changes, or for a radial fill.
     /// </summary>
     public sealed class SceneRenderer : IDisposable
     {
         private enum StencilMode { Off, Inside, Outside }
+
+        private static readonly System.Numerics.Vector2 Centre = new System.Numerics.Vector2(0.5f, 0.5f);
 
         private readonly GraphicsDevice device;
         private readonly SpriteBatch batch;
@@ -109,6 +113,7 @@ namespace Corvane.Desktop.Rendering
                 for (int i = 0; i < queue.Count; i++)
                 {
                     if (queue[i] is SpriteRenderer sr) textures.Want(sr.sprite);
+                    else if (queue[i] is SkeletonRenderer sk) WantSkeleton(sk);
                     else if (queue[i] is ParticleEffect pe) textures.Want(pe.sprite);
                 }
                 for (int i = 0; i < queue.masks.Count; i++) textures.Want(queue.masks[i].sprite);
@@ -116,6 +121,17 @@ namespace Corvane.Desktop.Rendering
             for (int i = 0; i < ui.Count; i++)
                 if (ui[i].graphic is Image img) textures.Want(img.sprite);
             textures.Flush();
+        }
+
+        /// <summary>Every picture the skeleton can show, so a later expression or skin shares the pages of the first ones.</summary>
+        private void WantSkeleton(SkeletonRenderer sk)
+        {
+            var sprites = sk.attachmentSprites;
+            for (int i = 0; i < sprites.Count; i++) textures.Want(sprites[i]);
+            // Attachments set by name from code are found only when shown.
+            int n = sk.drawOrderCount;
+            for (int i = 0; i < n; i++)
+                if (sk.TryGetDrawItem(i, out _, out var sprite)) textures.Want(sprite);
         }
 
         // ---- world ----
@@ -149,6 +165,7 @@ namespace Corvane.Desktop.Rendering
                     Begin(mode == StencilMode.Inside ? insideMask : mode == StencilMode.Outside ? outsideMask : null, null);
                 }
                 if (r is SpriteRenderer sr) DrawSprite(cam, sr.transform, sr.sprite, sr.color, sr.flipX, sr.flipY);
+                else if (r is SkeletonRenderer sk) DrawSkeleton(cam, sk);
                 else if (r is ParticleEffect pe) DrawParticles(cam, pe);
             }
             End();
@@ -177,21 +194,24 @@ namespace Corvane.Desktop.Rendering
         {
             if (sprite?.hostTexture is not TextureRegion region) return;
             var m = t.localToWorldMatrix;
-            var screen = cam.WorldToScreenPoint(new NVector3(m.M41, m.M42, m.M43));
-            float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-            float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-            if ((m.M11 * m.M22 - m.M12 * m.M21) < 0f) flipX = !flipX;
-            float angle = MathF.Atan2(m.M12, m.M11);
-            float ppu = cam.pixelsPerUnit;
-            var src = region.source;
-            float w = sprite.pixelWidth / sprite.pixelsPerUnit * sx * ppu;
-            float h = sprite.pixelHeight / sprite.pixelsPerUnit * sy * ppu;
-            var origin = new Vector2(
-                (flipX ? 1f - sprite.pivot.X : sprite.pivot.X) * src.Width,
-                (flipY ? sprite.pivot.Y : 1f - sprite.pivot.Y) * src.Height);
-            var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-            Put(region.texture, new Vector2(screen.X, height - screen.Y), src, Premultiply(color, 1f), -angle, origin,
-                new Vector2(w / src.Width, h / src.Height), effects);
+            var size = sprite.size;
+            var pictureToWorld = new Matrix3x2(size.X, 0f, 0f, size.Y, -sprite.pivot.X * size.X, -sprite.pivot.Y * size.Y)
+                * new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+            var q = ScreenQuad.Place(pictureToWorld, sprite.pivot, flipX, flipY, cam, height, region.source);
+            Put(region.texture, q.Position, region.source, Premultiply(color, 1f), q.Rotation, q.Origin, q.Scale, q.Effects);
+        }
+
+        /// <summary>The skeleton's pictures back to front, each centred on its attachment, in the batch of the moment.</summary>
+        private void DrawSkeleton(ECamera cam, SkeletonRenderer sk)
+        {
+            var toWorld = sk.skeletonToWorld;
+            int n = sk.drawOrderCount;
+            for (int i = 0; i < n; i++)
+            {
+                if (!sk.TryGetDrawItem(i, out var item, out var sprite) || sprite.hostTexture is not TextureRegion region) continue;
+                var q = ScreenQuad.Place(SkeletonRenderer.PictureToWorld(item, toWorld), Centre, false, false, cam, height, region.source);
+                Put(region.texture, q.Position, region.source, Premultiply(item.Color, 1f), q.Rotation, q.Origin, q.Scale, q.Effects);
+            }
         }
 
         private void DrawParticles(ECamera cam, ParticleEffect pe)

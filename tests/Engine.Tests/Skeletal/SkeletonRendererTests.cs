@@ -176,6 +176,31 @@ namespace Corvane.Engine.Tests.Skeletal
             Assert.Contains("prop.skel", line);
         }
 
+        [Fact]
+        public void Drawing_queries_allocate_nothing_in_steady_state()
+        {
+            var prop = fixture.Prop();
+            prop.skeletonAnimation.AnimationState.SetAnimation(0, "doff", true);
+            var queue = new RenderQueue();
+            int drawn = 0;
+            void Frame()
+            {
+                driver.Step(1f / 60f);
+                queue.Build(null);
+                var b = prop.worldBounds;
+                for (int i = 0; i < prop.drawOrderCount; i++)
+                    if (prop.TryGetDrawItem(i, out var item, out var sprite)) drawn += sprite.pixelWidth + (int)SkeletonRenderer.PictureToWorld(item, prop.skeletonToWorld).M11 + (int)b.width;
+                var all = prop.attachmentSprites;
+                for (int i = 0; i < all.Count; i++) drawn += all[i].pixelHeight;
+            }
+            for (int i = 0; i < 30; i++) Frame();
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) Frame();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(drawn > 0);
+        }
+
         private static List<string> Names(IReadOnlyList<Sprite> sprites)
         {
             var names = new List<string>();
