@@ -8,3 +8,6 @@ cat.build()
 items.build()
 bgs.build()
 logo.write("ui/logo.svg", logo.logo())
+
+import cards
+cards.build()
