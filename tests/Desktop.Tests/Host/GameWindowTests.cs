@@ -10,8 +10,9 @@ namespace Corvane.Desktop.Tests.Host
 {
     /// <summary>
     /// Plays the real game in its window from a script: loading screen, the first level with its
-    /// item bar, both items dragged home, the win popup, next (no second level yet: coming soon),
-    /// home to the main menu, play again. The screenshots stay under screenshots/ for people to look at.
+    /// item bar and tutorial hand, a wrong drop and the story's reaction, the swap that sends the
+    /// wrong item home, the winning drop and its completion clip, the win popup, next to level 2.
+    /// The screenshots stay under screenshots/ for people to look at.
     /// </summary>
     public class GameWindowTests
     {
@@ -23,29 +24,40 @@ namespace Corvane.Desktop.Tests.Host
 
         private static string Shot(string name) => Path.Combine(ShotFolder, "game-" + name + ".png");
 
-        // Positions are fractions of the 540 x 960 window: the bar holds the blanket (left) then the
-        // pillow; the blanket belongs on the right point, the pillow on the left one.
+        // Positions are fractions of the 540 x 960 window. Level 1's two cards are always swapped by
+        // the bar's shuffle: the blanket (left) belongs on the right point, the pillow (right) on the
+        // left one.
+        private static string Drag(float at, (float x, float y) from, (float x, float y) to) => string.Join("\n",
+            FormattableString.Invariant($"{at:0.0} down {from.x} {from.y}"),
+            FormattableString.Invariant($"{at + 0.1f:0.0} move {(from.x * 2 + to.x) / 3} {(from.y * 2 + to.y) / 3}"),
+            FormattableString.Invariant($"{at + 0.2f:0.0} move {(from.x + to.x * 2) / 3} {(from.y + to.y * 2) / 3}"),
+            FormattableString.Invariant($"{at + 0.3f:0.0} move {to.x} {to.y}"),
+            FormattableString.Invariant($"{at + 0.4f:0.0} up {to.x} {to.y}"));
+
+        private static readonly (float, float) BlanketCard = (0.385f, 0.849f), PillowCard = (0.613f, 0.849f);
+        private static readonly (float, float) LeftPoint = (0.343f, 0.521f), RightPoint = (0.565f, 0.573f);
+
         private static string Script() => string.Join("\n",
             "1.0 screenshot " + Shot("loading"),
-            "5.0 down 0.398 0.849", "5.1 move 0.5 0.7", "5.2 move 0.6 0.55", "5.3 move 0.685 0.448", "5.4 up 0.685 0.448",
-            "6.0 down 0.70 0.849", "6.1 move 0.5 0.7", "6.2 move 0.4 0.55", "6.3 move 0.315 0.448", "6.4 up 0.315 0.448",
-            "9.0 screenshot " + Shot("win"),
-            "9.5 tap 0.65 0.85",
-            "11.0 screenshot " + Shot("coming-soon"),
-            "11.5 tap 0.5 0.598",
-            "13.0 screenshot " + Shot("menu"),
-            "13.5 tap 0.5 0.564",
-            "15.5 screenshot " + Shot("hud"),
-            "16.0 log second round",
-            "16.5 quit", "");
+            "10.5 screenshot " + Shot("hud"),
+            Drag(11.0f, BlanketCard, LeftPoint),
+            "12.2 screenshot " + Shot("wrong-drop"),
+            Drag(13.5f, PillowCard, LeftPoint),
+            Drag(15.5f, BlanketCard, RightPoint),
+            "17.5 screenshot " + Shot("complete"),
+            "23.0 screenshot " + Shot("win"),
+            "23.5 tap 0.65 0.85",
+            "30.0 screenshot " + Shot("level-2"),
+            "30.2 log second level",
+            "30.5 quit", "");
 
         [SkippableFact]
-        public void The_game_plays_from_the_loading_screen_to_the_win_and_back_through_the_menu()
+        public void The_game_plays_from_the_loading_screen_through_the_first_level_to_the_second()
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
             Directory.CreateDirectory(ShotFolder);
-            string[] names = { "loading", "win", "coming-soon", "menu", "hud" };
+            string[] names = { "loading", "hud", "wrong-drop", "complete", "win", "level-2" };
             foreach (var n in names) File.Delete(Shot(n));
 
             string work = Path.Combine(Path.GetTempPath(), "corvane-game-" + Guid.NewGuid().ToString("N"));
@@ -54,11 +66,11 @@ namespace Corvane.Desktop.Tests.Host
             File.WriteAllText(script, Script());
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
-            start.ArgumentList.Add("--script");
-            start.ArgumentList.Add(script);
+            foreach (var a in new[] { "--consent", "yes", "--seed", "5", "--script", script }) start.ArgumentList.Add(a);
             start.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");
             start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
+            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
             using var game = Process.Start(start);
             string stderr = game.StandardError.ReadToEndAsync().Result;
@@ -74,7 +86,7 @@ namespace Corvane.Desktop.Tests.Host
 
             Assert.Equal(0, game.ExitCode);
             Assert.DoesNotContain("[Error]", log);
-            Assert.Contains("second round", log);
+            Assert.Contains("second level", log);
             foreach (var n in names)
             {
                 string path = Shot(n);

@@ -4,7 +4,7 @@
 import os, re, sys
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "..", "content"))
-BOX = 200.0
+BOX = 240.0
 
 def card(item):
     item_path = "art/items/" + item
