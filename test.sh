@@ -4,11 +4,14 @@ set -euo pipefail
 cd "$(dirname "$0")"
 bash scripts/setup.sh
 if [ -z "${DISPLAY:-}" ]; then
-  export DISPLAY=:97
+  # A display of our own: another run on this machine may hold the usual numbers.
+  n=97
+  while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
+  export DISPLAY=":$n"
   Xvfb "$DISPLAY" -screen 0 1080x1920x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
   trap 'kill $xvfb_pid 2>/dev/null || true' EXIT
-  sleep 1
+  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
 fi
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 log=$(mktemp)
