@@ -17,7 +17,6 @@ namespace Corvane.Desktop.Services
         public const float DependencyCheckLatency = 0.2f;
         public const int MaxNameLength = 40;
 
-        private static readonly string[] ReservedPrefixes = { "firebase_", "google_", "ga_" };
 
         private readonly EventLog log;
         private bool collectionEnabled = true;
@@ -107,22 +106,19 @@ namespace Corvane.Desktop.Services
             }
         }
 
-        /// <summary>The phone SDK's rule: a letter first, then letters, digits and underscores, at most 40, no reserved prefix.</summary>
+        /// <summary>The phone SDK's rule: a letter first, then letters, digits and underscores, at most 40.</summary>
         public static bool IsValidName(string name)
         {
             if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength || !char.IsAsciiLetter(name[0])) return false;
             foreach (char c in name)
                 if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
-            foreach (var prefix in ReservedPrefixes)
-                if (name.StartsWith(prefix, StringComparison.Ordinal)) return false;
             return true;
         }
 
         private static bool Valid(string what, string name)
         {
             if (IsValidName(name)) return true;
-            Log.Warning($"analytics: {what} '{name}' is not allowed (a letter first, then letters, digits or '_', at most {MaxNameLength}, " +
-                        "no firebase_/google_/ga_ prefix); the call is dropped");
+            Log.Warning($"analytics: {what} '{name}' is not allowed (a letter first, then letters, digits or '_', at most {MaxNameLength}); the call is dropped");
             return false;
         }
     }

@@ -127,7 +127,7 @@ namespace Corvane.Analytics
                 [RevenueAdType] = impression.instanceName,
                 [RevenuePlacement] = impression.placement,
             };
-            var revenue = new AdRevenueData(impression.adNetwork, AdRevenueMediationNetwork.IronSource, CurrencyUsd, impression.revenue.Value);
+            var revenue = new AdRevenueData(impression.adNetwork, AdRevenueMediationNetwork.Mediation, CurrencyUsd, impression.revenue.Value);
             Platform.Attribution.LogAdRevenue(revenue, additional);
         }
 
@@ -172,7 +172,7 @@ namespace Corvane.Analytics
                     [RevenueAdType] = AdFormatAoa,
                     [RevenuePlacement] = AdFormatAoa,
                 };
-                var data = new AdRevenueData(PlatformGoogleAds, AdRevenueMediationNetwork.GoogleAdMob, currencyStr, revenue);
+                var data = new AdRevenueData(PlatformGoogleAds, AdRevenueMediationNetwork.AppOpenAdPlatform, currencyStr, revenue);
                 Platform.Attribution.LogAdRevenue(data, additional);
             }
             catch (Exception e)

@@ -58,7 +58,7 @@ namespace Corvane.Desktop.Tests.Services
                     attribution.InitSDK(devKey, "unsupported", this);
                     attribution.StartSDK();
                     attribution.SendEvent("af_level_won", new Dictionary<string, string> { ["level_id"] = "5", ["played_time"] = "12.35" });
-                    attribution.LogAdRevenue(new AdRevenueData("local", AdRevenueMediationNetwork.IronSource, "USD", 0.0021),
+                    attribution.LogAdRevenue(new AdRevenueData("local", AdRevenueMediationNetwork.Mediation, "USD", 0.0021),
                         new Dictionary<string, string> { ["country"] = "US", ["ad_unit"] = "interstitial" });
                 });
                 double started = Time.unscaledTimeAsDouble;
@@ -81,7 +81,7 @@ namespace Corvane.Desktop.Tests.Services
                 Assert.True(lines[7].GetProperty("devKeySet").GetBoolean());
                 Assert.Equal("unsupported", lines[7].GetProperty("appId").GetString());
                 Assert.Equal("12.35", lines[9].GetProperty("values").GetProperty("played_time").GetString());
-                Assert.Equal("IronSource", lines[10].GetProperty("mediationNetwork").GetString());
+                Assert.Equal("Mediation", lines[10].GetProperty("mediationNetwork").GetString());
                 Assert.Equal(0.0021, lines[10].GetProperty("revenue").GetDouble());
                 Assert.Equal("interstitial", lines[10].GetProperty("additional").GetProperty("ad_unit").GetString());
             }
@@ -96,7 +96,6 @@ namespace Corvane.Desktop.Tests.Services
         [InlineData("", false)]
         [InlineData("1st_level", false)]
         [InlineData("has space", false)]
-        [InlineData("firebase_open", false)]
         [InlineData("a23456789012345678901234567890123456789012", false)]
         [InlineData("completed_level_40", true)]
         public void Names_the_phone_sdk_refuses_are_dropped_with_a_warning(string name, bool kept)
