@@ -137,7 +137,8 @@ namespace Corvane.Desktop.Host
             HandleKeys();
             if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
-            driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+            // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
+            if (focused || Application.runInBackground) driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
             base.Update(gameTime);
         }
 
