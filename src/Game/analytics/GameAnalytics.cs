@@ -207,8 +207,8 @@ namespace Corvane.Analytics
 
         private static int CurrentLevelNumber() => GameManager.Instance.GetCurrentLevelId();
 
-        // Until the template loader is in, the configured level count stands for its number of level templates.
-        private static int TotalLevelNum() => GameManager.Instance.GameConfig.levelCount;
+        // The levels that exist as templates, not the configured count (which may include placeholders).
+        private static int TotalLevelNum() => AssetLoadManager.Instance.GetTotalLevelNum();
 
         private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
     }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Corvane.Ads;
 using Corvane.Core;
+using Corvane.Engine.Assets;
 using Corvane.Story;
 
 namespace Corvane.Game.Tests.Ads
@@ -42,6 +43,8 @@ namespace Corvane.Game.Tests.Ads
             Platform.Attribution = attribution;
             Platform.Analytics = analytics;
             game = CreateGameManager();
+            // Level templates past the current level, so an interstitial is not one on the last level.
+            for (int i = 0; i < 3; i++) AssetLoadManager.Instance.levelAssetReferences.Add(new AssetReference($"levels/level_{i:00}.json"));
             ads = (IronSourceAdManager)AdManagerFactory.GetAdManager();
 
             HearHub<FullscreenAdsShownEvent>();

@@ -5,6 +5,7 @@ using Corvane.Ads;
 using Corvane.Analytics;
 using Corvane.Core;
 using Corvane.Engine;
+using Corvane.Engine.Assets;
 using Corvane.Story;
 using Xunit;
 
@@ -20,7 +21,9 @@ namespace Corvane.Game.Tests.Analytics
         {
             Platform.Attribution = attribution;
             Platform.Analytics = analytics;
-            game = CreateGameManager(new GameConfig { levelCount = 40 });
+            // 40 level templates; the configured count also holds placeholders past them.
+            game = CreateGameManager(new GameConfig { levelCount = 60 });
+            for (int i = 0; i < 40; i++) AssetLoadManager.Instance.levelAssetReferences.Add(new AssetReference($"levels/level_{i:00}.json"));
         }
 
         private List<string> Sent()
