@@ -20,6 +20,12 @@ namespace Corvane.Game.Tests.Ui
             w.StartFirstLevel();
         }
 
+        public override void Dispose()
+        {
+            AudioSystem.backend = null;
+            base.Dispose();
+        }
+
         /// <summary>A second level from the same file, so next has somewhere to go.</summary>
         private static void AddSecondLevel()
         {
@@ -96,18 +102,11 @@ namespace Corvane.Game.Tests.Ui
         {
             var audio = new RecordingAudioBackend();
             AudioSystem.backend = audio;
-            try
-            {
-                Win();
-                w.RunSeconds(0.2f);
-                Assert.DoesNotContain(audio.calls, c => c.StartsWith("play sfx_level_pass"));
-                w.RunSeconds(1.5f);
-                Assert.Single(audio.calls, c => c.StartsWith("play sfx_level_pass 1.3 once"));
-            }
-            finally
-            {
-                AudioSystem.backend = null;
-            }
+            Win();
+            w.RunSeconds(0.2f);
+            Assert.DoesNotContain(audio.calls, c => c.StartsWith("play sfx_level_pass"));
+            w.RunSeconds(1.5f);
+            Assert.Single(audio.calls, c => c.StartsWith("play sfx_level_pass 1.3 once"));
         }
 
         // The rate level counts from 1, so 1 asks after the first level (id 0), and only once ever.
