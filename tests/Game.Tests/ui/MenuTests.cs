@@ -155,6 +155,16 @@ namespace Corvane.Game.Tests.Ui
         }
 
         [Fact]
+        public void Every_level_start_puts_the_footer_in_its_normal_look()
+        {
+            var w = World();
+            w.Menu.footerController.CurrentMode = FooterMode.Extra;
+            w.StartFirstLevel();
+            Assert.Equal(FooterMode.Normal, w.Menu.footerController.CurrentMode);
+            Assert.Equal(UIFooterController.NormalColor, w.Menu.footerController.coverImage.color);
+        }
+
+        [Fact]
         public void The_footer_starts_at_its_saved_height()
         {
             SectionSettings.OptionPosY = 260f;
