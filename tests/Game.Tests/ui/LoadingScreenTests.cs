@@ -48,6 +48,18 @@ namespace Corvane.Game.Tests.Ui
         }
 
         [Fact]
+        public void The_main_camera_takes_the_shared_size_just_after_the_first_frame()
+        {
+            var cam = new SceneObject("Camera").AddComponent<Corvane.Engine.Rendering.Camera>();
+            cam.isMain = true;
+            cam.orthographicSize = 5f;
+            Loading(true);
+            driver.RunSeconds(0.05f);
+            Assert.NotEqual(5f, cam.orthographicSize);
+            Assert.Equal(GameManager.Instance.mainCameraOrthographicSize, cam.orthographicSize);
+        }
+
+        [Fact]
         public void A_silenced_bar_finishes_without_a_word()
         {
             var loading = Loading(true);

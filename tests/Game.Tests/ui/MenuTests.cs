@@ -155,6 +155,16 @@ namespace Corvane.Game.Tests.Ui
         }
 
         [Fact]
+        public void Every_level_start_puts_the_footer_in_its_normal_look()
+        {
+            var w = World();
+            w.Menu.footerController.CurrentMode = FooterMode.Extra;
+            w.StartFirstLevel();
+            Assert.Equal(FooterMode.Normal, w.Menu.footerController.CurrentMode);
+            Assert.Equal(UIFooterController.NormalColor, w.Menu.footerController.coverImage.color);
+        }
+
+        [Fact]
         public void The_footer_starts_at_its_saved_height()
         {
             SectionSettings.OptionPosY = 260f;
@@ -244,16 +254,27 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             var first = w.Level;
+            var logo = w.Menu.logoObject.GetComponent<CanvasGroup>();
+            var settings = w.Menu.btnSettingObject.GetComponent<CanvasGroup>();
+            logo.alpha = 0f;
+            settings.alpha = 0f;
             w.Menu.OnShowMain();
             Assert.False(w.Menu.uiGameplayObject.activeSelf);
             Assert.True(w.Menu.uiMenuObject.activeSelf);
+            Assert.Equal(Menu.MenuSortingOrder, w.Menu.uiMenuObject.GetComponent<Canvas>().sortingOrder);
             Assert.Equal(0f, w.Menu.btnPlay.transform.localScale.X);
+            Assert.Equal(0f, w.Menu.btnPlay.GetComponent<CanvasGroup>().alpha);
 
             // The level list waits for the entrance animation.
             w.Menu.OnLevelButtonClick();
             w.RunSeconds(0.8f);
             Assert.Null(w.Popup<UILevelsPopup>());
             Assert.InRange(w.Menu.btnPlay.transform.localScale.X, 1f, 1.1f);
+            Assert.Equal(1f, w.Menu.btnPlay.GetComponent<CanvasGroup>().alpha);
+            Assert.Equal(1f, settings.alpha);
+            Assert.InRange(logo.alpha, 0.1f, 0.99f);
+            w.RunSeconds(0.25f);
+            Assert.Equal(1f, logo.alpha);
 
             w.Menu.btnPlay.onClick.Invoke();
             Assert.Equal(LevelLoadState.FromHome, w.Game.levelLoadState);
@@ -287,6 +308,157 @@ namespace Corvane.Game.Tests.Ui
             w.Menu.HideShowAllUIGameplay();
             Assert.True(w.Menu.txtDescription.sceneObject.activeSelf);
             Assert.True(w.Menu.btnBackHomeInGame.sceneObject.activeSelf);
+        }
+
+        // Beyond the last template the one before it loads, and if that is missing too, the first.
+        [Theory]
+        [InlineData(3, 3)]
+        [InlineData(6, 5)]
+        [InlineData(9, 0)]
+        public void The_first_template_asked_for_is_the_last_processing_level_or_a_fallback(int lastProcessing, int loaded)
+        {
+            var w = World();
+            w.Game.levelData.lastProcessing = lastProcessing;
+            w.Game.levelData.current = lastProcessing;
+            w.StartFirstLevel();
+            Assert.Equal(loaded, LevelManager.Instance.CurrentLevel.id);
+        }
+
+        /// <summary>The first level with its tutorial hand up, or a later one with a hint bought.</summary>
+        private ShellWorld PlayingWithHand(StateHint hand)
+        {
+            GameManager.SetDoneTutorial(hand != StateHint.ShowingTutorial);
+            var w = World();
+            w.StartFirstLevel();
+            w.RunSeconds(0.6f);
+            if (hand == StateHint.ShowingHint) Signals.Get<OnStartShowHint>().Dispatch();
+            Assert.Equal(hand, HintController.Instance.curState);
+            Assert.True(HintController.Instance.handObject.activeSelf);
+            return w;
+        }
+
+        [Theory]
+        [InlineData(StateHint.ShowingTutorial)]
+        [InlineData(StateHint.ShowingHint)]
+        public void The_hint_button_is_refused_while_a_hand_is_showing(StateHint hand)
+        {
+            var w = PlayingWithHand(hand);
+            w.ads.rewardedShows = true;
+            w.Menu.OnHintButtonClick();
+            Assert.Empty(w.ads.rewardedRequests);
+            Assert.False(PopupManager.Instance.GetClickReward());
+        }
+
+        // Home pauses a tutorial (it resumes on the next release) but ends a hint.
+        [Theory]
+        [InlineData(StateHint.ShowingTutorial, StateHint.ShowingTutorial, false)]
+        [InlineData(StateHint.ShowingHint, StateHint.None, true)]
+        public void Back_home_hides_the_hand_pausing_a_tutorial_and_ending_a_hint(StateHint hand, StateHint after, bool hintButtonOn)
+        {
+            var w = PlayingWithHand(hand);
+            if (hand == StateHint.ShowingTutorial) w.Menu.btnHint.interactable = false;
+            w.Menu.OnShowMain();
+            var hint = HintController.Instance;
+            Assert.Equal(after, hint.curState);
+            Assert.False(hint.handObject.activeSelf);
+            Assert.Equal(hintButtonOn, w.Menu.btnHint.interactable);
+        }
+
+        [Fact]
+        public void The_buttons_the_tutorial_hid_come_back_when_the_win_popup_closes()
+        {
+            var w = PlayingWithHand(StateHint.ShowingTutorial);
+            var hidden = new Component[] { w.Menu.btnHint, w.Menu.btnSettingInGame, w.Menu.btnBackHomeInGame };
+            Assert.All(hidden, b => Assert.False(b.sceneObject.activeSelf));
+
+            HintController.Instance.StopShowTutorial();
+            Assert.True(w.Menu.btnHint.interactable);
+            w.Menu.HideAllUIExceptUIGamePlay();
+            w.Menu.EnableUIInGameAfterWin();
+            Assert.All(hidden, b => Assert.True(b.sceneObject.activeSelf));
+        }
+
+        [Fact]
+        public void The_win_strips_the_hud_to_the_scene_and_closing_it_brings_the_hud_back_even_mid_fade()
+        {
+            var w = PlayingWithoutTutorial();
+            var m = w.Menu;
+            var stripped = new Component[] { m.btnHint, m.btnBackHomeInGame, m.txtLevel, m.txtDescription, m.btnSettingInGame };
+            var topImage = m.rectTopPanel.GetComponent<Image>();
+
+            m.HideAllUIExceptUIGamePlay();
+            Assert.All(stripped, c => Assert.False(c.sceneObject.activeSelf));
+            w.RunSeconds(0.6f);
+            Assert.InRange(topImage.color.a, 0.01f, 0.99f);
+            Assert.True(m.rectTopPanel.sceneObject.activeSelf);
+            w.RunSeconds(0.7f);
+            Assert.False(m.rectTopPanel.sceneObject.activeSelf);
+            m.EnableUIInGameAfterWin();
+            Assert.All(stripped, c => Assert.True(c.sceneObject.activeSelf));
+            Assert.True(m.rectTopPanel.sceneObject.activeSelf);
+            Assert.Equal(new Color(1f, 1f, 1f, 1f), topImage.color);
+
+            m.HideAllUIExceptUIGamePlay();
+            w.RunSeconds(0.5f);
+            m.EnableUIInGameAfterWin();
+            w.RunSeconds(1f);
+            Assert.True(m.rectTopPanel.sceneObject.activeSelf);
+            Assert.Equal(1f, topImage.color.a);
+        }
+
+        [Fact]
+        public void The_firework_plays_in_front_of_the_camera()
+        {
+            var w = PlayingWithoutTutorial();
+            var c = Corvane.Engine.Rendering.Camera.main.transform.localPosition;
+            w.Menu.OpenWinPopup(0);
+            Assert.True(w.Menu.psFirework.sceneObject.activeSelf);
+            Assert.True(w.Menu.psFirework.isPlaying);
+            Assert.Equal(new System.Numerics.Vector3(c.X, c.Y, 6f), w.Menu.psFirework.transform.localPosition);
+        }
+
+        [Fact]
+        public void Resetting_all_item_buttons_sends_every_placed_item_back_to_the_bar()
+        {
+            var w = PlayingWithoutTutorial();
+            w.RunSeconds(0.1f);
+            var items = w.Menu.selectStagePopup.itemChooses;
+            Assert.True(items.Count >= 2);
+            var first = items[0];
+            var second = items[1];
+            first.HandleValidNearestPoint(second.CorrectPoint);
+            second.HandleValidNearestPoint(first.CorrectPoint);
+            w.RunSeconds(0.05f);
+            Assert.Equal((StateItem.Wrong, StateItem.Wrong), (first.StateItem, second.StateItem));
+
+            Signals.Get<ResetAllChooseItemButtonEvent>().Dispatch();
+            foreach (var item in new[] { first, second })
+            {
+                Assert.Equal(StateItem.None, item.StateItem);
+                Assert.Null(item.currentPoint);
+                Assert.Equal(item.firstPosition, item.transform.position);
+                Assert.Equal(1f, item.currentImage.color.a);
+            }
+            Assert.Null(second.CorrectPoint.currentItem);
+        }
+
+        [Fact]
+        public void The_fade_panel_fades_in_to_the_asked_alpha_and_out_to_hidden()
+        {
+            var w = PlayingWithoutTutorial();
+            var panel = w.Menu.panel;
+            var image = panel.GetComponent<Image>();
+            w.Menu.FadeInPanel(0.6f);
+            Assert.True(panel.activeSelf);
+            w.RunSeconds(0.3f);
+            Assert.Equal(0.6f, image.color.a, 3);
+
+            w.Menu.FadeOutPanel();
+            w.RunSeconds(0.1f);
+            Assert.True(panel.activeSelf);
+            Assert.True(image.color.a < 0.6f);
+            w.RunSeconds(0.2f);
+            Assert.False(panel.activeSelf);
         }
 
         [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Ads;
 using Corvane.Engine;
+using Corvane.Engine.Audio;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Templates;
 using Corvane.Engine.UI;
@@ -13,6 +14,12 @@ namespace Corvane.Game.Tests.Ui
     public sealed class WidgetTests : GameTest
     {
         private static readonly Sprite Normal = new Sprite("n.svg", 10, 10), Special = new Sprite("s.svg", 10, 10), Extra = new Sprite("e.svg", 10, 10);
+
+        public override void Dispose()
+        {
+            AudioSystem.backend = null;
+            base.Dispose();
+        }
 
         private static UIFooterController Footer()
         {
@@ -106,12 +113,19 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(900f, notice.transform.position.Y, 1);
         }
 
-        [Fact]
-        public void A_button_pressed_twice_within_its_animation_animates_once_and_calls_back_once()
+        [Theory]
+        [InlineData(false, 1)]
+        [InlineData(true, 0)]
+        public void A_button_pressed_twice_within_its_animation_animates_once_and_calls_back_once(bool silenced, int clicks)
         {
+            var audio = new RecordingAudioBackend();
+            AudioSystem.backend = audio;
+            var sound = Corvane.Story.SoundController.Instance;
+            sound.buttonAudioClip = new AudioClip("click.wav", 0.1f) { name = "click" };
             var o = new SceneObject("Button");
             o.transform.localScale = new Vector3(2f, 2f, 1f);
             var button = o.AddComponent<BaseButton>();
+            button.isbtnSound = silenced;
             int calls = 0;
             button.completedAnimCallback.AddListener(() => calls++);
 
@@ -124,6 +138,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(1, calls);
             Assert.False(button.isAnimRun);
             Assert.Equal(new Vector3(2f, 2f, 1f), o.transform.localScale);
+            Assert.Equal(clicks, audio.calls.FindAll(c => c.StartsWith("play click 1.3")).Count);
         }
 
         [Fact]

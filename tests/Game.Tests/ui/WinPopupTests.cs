@@ -2,6 +2,7 @@ using Corvane.Config;
 using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Engine.Assets;
+using Corvane.Engine.Audio;
 using Corvane.Engine.UI;
 using Corvane.Story;
 using Xunit;
@@ -17,6 +18,12 @@ namespace Corvane.Game.Tests.Ui
             GameManager.SetDoneTutorial(true);
             w = new ShellWorld(driver);
             w.StartFirstLevel();
+        }
+
+        public override void Dispose()
+        {
+            AudioSystem.backend = null;
+            base.Dispose();
         }
 
         /// <summary>A second level from the same file, so next has somewhere to go.</summary>
@@ -88,6 +95,43 @@ namespace Corvane.Game.Tests.Ui
             w.RunSeconds(1f);
             float pulse = win.btnNextObject.transform.localScale.X;
             Assert.InRange(pulse, 1.01f, 1.2f);
+        }
+
+        [Fact]
+        public void The_level_pass_sound_plays_once_with_the_second_block()
+        {
+            var audio = new RecordingAudioBackend();
+            AudioSystem.backend = audio;
+            Win();
+            w.RunSeconds(0.2f);
+            Assert.DoesNotContain(audio.calls, c => c.StartsWith("play sfx_level_pass"));
+            w.RunSeconds(1.5f);
+            Assert.Single(audio.calls, c => c.StartsWith("play sfx_level_pass 1.3 once"));
+        }
+
+        // The rate level counts from 1, so 1 asks after the first level (id 0), and only once ever.
+        [Theory]
+        [InlineData(1, false, true)]
+        [InlineData(1, true, false)]
+        [InlineData(2, false, false)]
+        [InlineData(0, false, false)]
+        public void The_rating_popup_follows_a_win_of_the_rate_level_a_second_after_the_buttons(int rateLevel, bool rated, bool opens)
+        {
+            RemoteConfigsManager.Instance.rateLevel = rateLevel;
+            SectionSettings.HasRate = rated;
+            Win();
+            float openedAt = Time.time;
+            w.RunSeconds(1.2f);
+            Assert.Null(w.Popup<RatingPopup>());
+            if (!opens)
+            {
+                w.RunSeconds(2f);
+                Assert.Null(w.Popup<RatingPopup>());
+                return;
+            }
+            w.RunUntil(() => w.Popup<RatingPopup>() != null, "the rating popup", 3f);
+            Assert.True(Time.time - openedAt >= 1.25f - 1e-3f);
+            Assert.True(w.Popup<RatingPopup>().IsOpening());
         }
 
         [Fact]
