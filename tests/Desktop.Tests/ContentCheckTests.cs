@@ -66,7 +66,23 @@ namespace Corvane.Desktop.Tests
     { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
     { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] } ] } ] }";
 
+        // Right clips and points, but the pillow's reaction ends the intro again.
+        private const string EchoingLevel = @"{ ""objects"": [ { ""name"": ""Level"",
+  ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
+      ""lstChooseItem"": [ { ""correctPoint"": ""p"", ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react"" } ] } ],
+      ""pointInLevelController"": ""points"", ""stageIntroClip"": ""intro"", ""completeClip"": ""pass"" } } ],
+  ""children"": [
+    { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
+      ""children"": [ { ""name"": ""Point1"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
+    { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"", ""actionStart"": ""walk"" } } ] },
+    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] },
+    { ""name"": ""React"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""react"", ""fields"": { ""clipType"": ""Nothing"", ""actionStart"": ""bounce"" } } ] },
+    { ""name"": ""Actions"", ""components"": [
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""bounce"", ""fields"": { ""actionType"": ""Scale"", ""CallBackEvent"": [ { ""target"": ""walk"", ""operation"": ""OnAction"" } ] } },
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } } ] } ] } ] }";
+
         [Theory]
+        [InlineData("levels/echo.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' ends the intro clip again through action 'Actions/Move'")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.stageIntroClip: the clip is of type Pass, not StageIntro")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
         [InlineData("levels/broken.json: $.objects[0].children[0].children[0].components[0].fields.pointId: point 'PointA' has id 0")]
@@ -79,6 +95,7 @@ namespace Corvane.Desktop.Tests
             Directory.CreateDirectory(Path.Combine(folder.Path, "scenes"));
             folder.Write("levels/broken.json", BrokenLevel);
             folder.Write("levels/one.json", OneItemLevel);
+            folder.Write("levels/echo.json", EchoingLevel);
             folder.Write("scenes/main.json", SceneWithOneItemFirstLevel);
 
             var output = new StringWriter();

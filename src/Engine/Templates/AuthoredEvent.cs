@@ -11,6 +11,7 @@ namespace Corvane.Engine.Templates
     public sealed class AuthoredEvent
     {
         private readonly List<EngineObject> targets = new List<EngineObject>();
+        private readonly List<string> operations = new List<string>();
         private readonly List<Action> calls = new List<Action>();
         private readonly List<Action> listeners = new List<Action>();
         // Rebuilt only when listeners change, so a listener may remove itself while the event runs.
@@ -47,9 +48,13 @@ namespace Corvane.Engine.Templates
             for (int i = 0; i < snapshot.Length; i++) snapshot[i]();
         }
 
-        internal void AddAuthored(EngineObject target, Action call)
+        /// <summary>The authored call at <paramref name="index"/>: its target and operation name, for content checks.</summary>
+        public (EngineObject target, string operation) GetAuthoredCall(int index) => (targets[index], operations[index]);
+
+        internal void AddAuthored(EngineObject target, string operation, Action call)
         {
             targets.Add(target);
+            operations.Add(operation);
             calls.Add(call);
         }
     }

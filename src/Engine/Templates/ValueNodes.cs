@@ -135,7 +135,7 @@ namespace Corvane.Engine.Templates
             foreach (var c in calls)
             {
                 var target = c.target.Resolve(ctx);
-                e.AddAuthored(target, Bind(c, target));
+                e.AddAuthored(target, c.method.Name, Bind(c, target));
             }
             return e;
         }

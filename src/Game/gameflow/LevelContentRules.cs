@@ -8,8 +8,9 @@ namespace Corvane.Story
 {
     /// <summary>
     /// Checks of level content that the game would otherwise only show as a level that never
-    /// opens its item bar or never ends: clip types, point ids, items without a point, and the two
-    /// items the first level's tutorial walks through.
+    /// opens its item bar or never ends: clip types, point ids, items without a point, an item
+    /// reaction that ends the intro again (rebuilding the bar under the player's placed items), and
+    /// the two items the first level's tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
@@ -53,11 +54,46 @@ namespace Corvane.Story
             for (int i = 0; i < level.lstChooseItem.Count; i++)
             {
                 var item = level.lstChooseItem[i];
+                CheckReactions(check, level, i, item);
                 if (item?.correctPoint == null)
                     check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]", "the item has no correct point");
                 else if (!points.lsPointInLevel.Contains(item.correctPoint))
                     check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]", $"the item's correct point '{item.correctPoint.sceneObject.name}' is not one of the level's points");
             }
+        }
+
+        private static void CheckReactions(TemplateCheck check, LevelController level, int index, ChooseItem item)
+        {
+            if (item == null || !(level.stageIntroClip is ClipController intro)) return;
+            for (int j = 0; j < item.animationForEachPoint.Count; j++)
+            {
+                var reaction = item.animationForEachPoint[j]?.clip;
+                string through = EndsIntroThrough(reaction?.actionStart, intro);
+                if (through != null)
+                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{index}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
+                        $"the reaction '{reaction.sceneObject.name}' ends the intro clip again through action '{through}': the item bar would be rebuilt under the placed items");
+            }
+        }
+
+        /// <summary>The action of the chain from <paramref name="start"/> that calls the intro's OnEndClip, or null.</summary>
+        private static string EndsIntroThrough(ActionController start, ClipController intro)
+        {
+            var seen = new HashSet<ActionController>();
+            var next = new Stack<ActionController>();
+            if (start != null) next.Push(start);
+            while (next.Count > 0)
+            {
+                var action = next.Pop();
+                if (!seen.Add(action) || action.CallBackEvent == null) continue;
+                for (int k = 0; k < action.CallBackEvent.AuthoredCallCount; k++)
+                {
+                    var (target, operation) = action.CallBackEvent.GetAuthoredCall(k);
+                    if (target == intro && operation == nameof(ClipController.OnEndClip)) return action.sceneObject.name + "/" + action.actionType;
+                    if (target is ActionController chained) next.Push(chained);
+                    else if (target is ClipController clip && clip.actionStart != null) next.Push(clip.actionStart);
+                }
+            }
+            return null;
         }
 
         private static void CheckClip(TemplateCheck check, LevelController level, string field, ClipController clip, ClipType wanted, string consequence)
