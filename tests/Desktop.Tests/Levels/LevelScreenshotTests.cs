@@ -1,0 +1,145 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Numerics;
+using SkiaSharp;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Corvane.Desktop.Tests.Levels
+{
+    /// <summary>
+    /// Plays every level in the real window from <c>--level N</c>: its intro, the item bar, a wrong
+    /// drop and its reaction, then every item on its own point and the completion clip. The
+    /// screenshots stay under screenshots/ (level-N-intro, -bar, -wrong, -complete) to be looked at.
+    /// </summary>
+    public class LevelScreenshotTests
+    {
+        private readonly ITestOutputHelper output;
+
+        public LevelScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+        private static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+        private static readonly string[] Stages = { "intro", "bar", "wrong", "complete" };
+
+        /// <summary>
+        /// Each level's correct points in world units, in the bar's order for seed 5 (the bar
+        /// shuffles its cards): level 1 shows blanket, pillow; level 2 sandwich, umbrella, basket; ...
+        /// </summary>
+        private static readonly Dictionary<int, (float x, float y)[]> BarPoints = new Dictionary<int, (float, float)[]>
+        {
+            [1] = new[] { (0.7f, -3.5f), (-1.7f, -2.5f) },                  // blanket, pillow
+            [2] = new[] { (0.7f, -4.3f), (-3.1f, -1.7f), (-1.9f, -4.3f) },  // sandwich, umbrella, basket
+            [3] = new[] { (1.9f, -4.9f), (1.9f, -1.3f) },                   // boots, umbrella
+            [4] = new[] { (-3.5f, -0.9f), (0.0f, -0.7f), (-3.0f, -4.6f) },  // balloons, candles, gift
+            [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
+            [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
+        };
+
+        private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
+
+        /// <summary>
+        /// The first card goes onto the second card's point (wrong), is then carried from there to
+        /// its own point, and the others follow from the bar.
+        /// </summary>
+        public static string Script(int level)
+        {
+            var points = BarPoints[level];
+            int n = points.Length;
+            Vector2 P(int i) => LevelScript.PointOnScreen(points[i].x, points[i].y);
+            const float t0 = 11f;
+            var s = new LevelScript()
+                .Screenshot(4f, Shot(level, "intro"))
+                .Screenshot(10.5f, Shot(level, "bar"))
+                .Drag(t0, LevelScript.Card(0, n), P(1))
+                .Screenshot(t0 + 1.2f, Shot(level, "wrong"))
+                .Drag(t0 + 2.5f, P(1), P(0));
+            float last = t0 + 2.5f;
+            for (int i = 1; i < n; i++)
+            {
+                last += 2f;
+                s.Drag(last, LevelScript.Card(i, n), P(i));
+            }
+            return s.Screenshot(last + 2f, Shot(level, "complete"))
+                .Log(last + 8f, $"level {level} played")
+                .Quit(last + 8.5f)
+                .ToString();
+        }
+
+        [SkippableTheory]
+        [InlineData(1)]
+        [InlineData(2)]
+        [InlineData(3)]
+        [InlineData(4)]
+        [InlineData(5)]
+        [InlineData(6)]
+        public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
+        {
+            Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+                "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
+            Directory.CreateDirectory(ShotFolder);
+            foreach (var stage in Stages) File.Delete(Shot(level, stage));
+
+            string log = RunGame(Script(level), "--level", level.ToString());
+
+            Assert.DoesNotContain("[Error]", log);
+            Assert.Contains($"level {level} played", log);
+            foreach (var stage in Stages)
+            {
+                string path = Shot(level, stage);
+                Assert.True(File.Exists(path), $"level {level}: no {stage} screenshot");
+                using var bitmap = SKBitmap.Decode(path);
+                Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+                int colours = DistinctColours(bitmap);
+                output.WriteLine($"{path}: {colours} distinct colours");
+                Assert.True(colours >= 30, $"level {level} {stage}: the screenshot looks blank ({colours} colours)");
+            }
+        }
+
+        private string RunGame(string script, params string[] switches)
+        {
+            string work = Path.Combine(Path.GetTempPath(), "corvane-level-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(work);
+            string scriptPath = Path.Combine(work, "script.txt");
+            File.WriteAllText(scriptPath, script);
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
+            foreach (var a in new[] { "--consent", "yes", "--seed", "5", "--script", scriptPath }) start.ArgumentList.Add(a);
+            foreach (var a in switches) start.ArgumentList.Add(a);
+            start.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
+            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
+            start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            using var game = Process.Start(start);
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            string stderr = game.StandardError.ReadToEndAsync().Result;
+            if (!game.WaitForExit(90_000))
+            {
+                game.Kill(true);
+                throw new TimeoutException("the game did not exit within 90 s");
+            }
+            _ = stdout.Result;
+            string logs = Path.Combine(work, "state", "corvane", "logs");
+            string log = Directory.Exists(logs) ? string.Join("\n", Array.ConvertAll(Directory.GetFiles(logs), File.ReadAllText)) : "";
+            output.WriteLine(log);
+            if (stderr.Length > 0) output.WriteLine("stderr: " + stderr);
+            Assert.Equal(0, game.ExitCode);
+            return log;
+        }
+
+        internal static int DistinctColours(SKBitmap bitmap)
+        {
+            var seen = new HashSet<uint>();
+            for (int y = 0; y < bitmap.Height; y += 4)
+                for (int x = 0; x < bitmap.Width; x += 4)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    seen.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
+                }
+            return seen.Count;
+        }
+    }
+}
