@@ -96,6 +96,7 @@ namespace Corvane.Desktop.Tests.Host
                 int colours = DistinctColours(bitmap);
                 output.WriteLine($"{path}: {colours} distinct colours");
                 Assert.True(colours >= 30, $"{n}: the screenshot looks blank ({colours} colours)");
+                Assert.True(Levels.WinPopup.IsOn(bitmap) == (n == "win"), $"{n}: the win popup is {(n == "win" ? "missing" : "showing")}");
             }
         }
 

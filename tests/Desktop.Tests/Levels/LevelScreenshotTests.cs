@@ -22,7 +22,7 @@ namespace Corvane.Desktop.Tests.Levels
 
         private static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-        private static readonly string[] Stages = { "intro", "bar", "wrong", "complete" };
+        private static readonly string[] Stages = { "intro", "bar", "wrong", "complete", "win" };
 
         /// <summary>
         /// Each level's correct points in world units, in the bar's order for seed 5 (the bar
@@ -63,6 +63,7 @@ namespace Corvane.Desktop.Tests.Levels
                 s.Drag(last, LevelScript.Card(i, n), P(i));
             }
             return s.Screenshot(last + 2f, Shot(level, "complete"))
+                .Screenshot(last + 8f, Shot(level, "win"))
                 .Log(last + 8f, $"level {level} played")
                 .Quit(last + 8.5f)
                 .ToString();
@@ -95,6 +96,7 @@ namespace Corvane.Desktop.Tests.Levels
                 int colours = DistinctColours(bitmap);
                 output.WriteLine($"{path}: {colours} distinct colours");
                 Assert.True(colours >= 30, $"level {level} {stage}: the screenshot looks blank ({colours} colours)");
+                if (stage == "win") Assert.True(WinPopup.IsOn(bitmap), $"level {level}: no win popup after the last correct drop");
             }
         }
 
