@@ -11,7 +11,8 @@ namespace Corvane.Desktop.Tests.Host
     /// <summary>
     /// Plays the real game in its window from a script: loading screen, the first level with its
     /// item bar and tutorial hand, a wrong drop and the story's reaction, the swap that sends the
-    /// wrong item home, the winning drop and its completion clip, the win popup, next to level 2.
+    /// wrong item home, the winning drop and its completion clip, the win popup, next to level 2, home
+    /// to the main menu.
     /// The screenshots stay under screenshots/ for people to look at.
     /// </summary>
     public class GameWindowTests
@@ -49,15 +50,17 @@ namespace Corvane.Desktop.Tests.Host
             "23.5 tap 0.65 0.85",
             "30.0 screenshot " + Shot("level-2"),
             "30.2 log second level",
-            "30.5 quit", "");
+            "30.5 tap 0.083 0.052",
+            "32.5 screenshot " + Shot("menu"),
+            "33.0 quit", "");
 
         [SkippableFact]
-        public void The_game_plays_from_the_loading_screen_through_the_first_level_to_the_second()
+        public void The_game_plays_from_the_loading_screen_through_the_first_level_to_the_second_and_home()
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
             Directory.CreateDirectory(ShotFolder);
-            string[] names = { "loading", "hud", "wrong-drop", "complete", "win", "level-2" };
+            string[] names = { "loading", "hud", "wrong-drop", "complete", "win", "level-2", "menu" };
             foreach (var n in names) File.Delete(Shot(n));
 
             string work = Path.Combine(Path.GetTempPath(), "corvane-game-" + Guid.NewGuid().ToString("N"));
