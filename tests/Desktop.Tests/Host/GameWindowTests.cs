@@ -1,6 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
 using SkiaSharp;
 using Xunit;
@@ -63,31 +61,10 @@ namespace Corvane.Desktop.Tests.Host
             string[] names = { "loading", "hud", "wrong-drop", "complete", "win", "level-2", "menu" };
             foreach (var n in names) File.Delete(Shot(n));
 
-            string work = Path.Combine(Path.GetTempPath(), "corvane-game-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(work);
-            string script = Path.Combine(work, "script.txt");
-            File.WriteAllText(script, Script());
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
-            foreach (var a in new[] { "--consent", "yes", "--seed", "5", "--script", script }) start.ArgumentList.Add(a);
-            start.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");
-            start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
-            start.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
-            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
-            start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
-            using var game = Process.Start(start);
-            string stderr = game.StandardError.ReadToEndAsync().Result;
-            if (!game.WaitForExit(90_000))
-            {
-                game.Kill(true);
-                throw new TimeoutException("the game did not exit within 90 s");
-            }
-            string logs = Path.Combine(work, "state", "corvane", "logs");
-            string log = Directory.Exists(logs) ? string.Join("\n", Array.ConvertAll(Directory.GetFiles(logs), File.ReadAllText)) : "";
-            output.WriteLine(log);
-            if (stderr.Length > 0) output.WriteLine("stderr: " + stderr);
+            using var game = new GameProcess();
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--script", game.WriteScript(Script()) });
 
-            Assert.Equal(0, game.ExitCode);
+            Assert.Equal(0, exit);
             Assert.DoesNotContain("[Error]", log);
             Assert.Contains("second level", log);
             foreach (var n in names)
@@ -96,23 +73,11 @@ namespace Corvane.Desktop.Tests.Host
                 Assert.True(File.Exists(path), $"no {n} screenshot");
                 using var bitmap = SKBitmap.Decode(path);
                 Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
-                int colours = DistinctColours(bitmap);
+                int colours = GameProcess.DistinctColours(bitmap);
                 output.WriteLine($"{path}: {colours} distinct colours");
                 Assert.True(colours >= 30, $"{n}: the screenshot looks blank ({colours} colours)");
                 Assert.True(Levels.WinPopup.IsOn(bitmap) == (n == "win"), $"{n}: the win popup is {(n == "win" ? "missing" : "showing")}");
             }
-        }
-
-        private static int DistinctColours(SKBitmap bitmap)
-        {
-            var seen = new HashSet<uint>();
-            for (int y = 0; y < bitmap.Height; y += 4)
-                for (int x = 0; x < bitmap.Width; x += 4)
-                {
-                    var c = bitmap.GetPixel(x, y);
-                    seen.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
-                }
-            return seen.Count;
         }
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
 using SkiaSharp;
 using Xunit;
@@ -21,55 +20,21 @@ namespace Corvane.Desktop.Tests.Host
 
         private static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-        private (int exit, string log) RunGame(string name, string script, params string[] args)
+        private (int exit, string log) RunGame(string script, params string[] args)
         {
-            Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-                "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
-            string work = Path.Combine(Path.GetTempPath(), "corvane-window-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(work);
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
-            if (script != null)
-            {
-                string file = Path.Combine(work, "script.txt");
-                File.WriteAllText(file, script);
-                start.ArgumentList.Add("--script");
-                start.ArgumentList.Add(file);
-            }
-            foreach (var a in args) start.ArgumentList.Add(a);
-            start.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");
-            start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
-            start.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
-            start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
-            using var game = Process.Start(start);
-            string stderr = game.StandardError.ReadToEndAsync().Result;
-            if (!game.WaitForExit(60_000))
-            {
-                game.Kill(true);
-                throw new TimeoutException($"{name}: the game did not exit within 60 s");
-            }
-            string logs = Path.Combine(work, "state", "corvane", "logs");
-            string log = Directory.Exists(logs) ? string.Join("\n", Array.ConvertAll(Directory.GetFiles(logs), File.ReadAllText)) : "";
-            output.WriteLine(log);
-            if (stderr.Length > 0) output.WriteLine("stderr: " + stderr);
-            return (game.ExitCode, log);
+            using var game = new GameProcess();
+            var all = new List<string>(args);
+            if (script != null) all.AddRange(new[] { "--script", game.WriteScript(script) });
+            return game.Run(output, all, timeoutSeconds: 60);
         }
 
-        /// <summary>Distinct colours, counted on a coarse grid so anti-aliasing does not inflate it.</summary>
         private static int DistinctColours(string png, out int width, out int height)
         {
             using var bitmap = SKBitmap.Decode(png);
             Assert.NotNull(bitmap);
             width = bitmap.Width;
             height = bitmap.Height;
-            var seen = new HashSet<uint>();
-            for (int y = 0; y < bitmap.Height; y += 4)
-                for (int x = 0; x < bitmap.Width; x += 4)
-                {
-                    var c = bitmap.GetPixel(x, y);
-                    seen.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
-                }
-            return seen.Count;
+            return GameProcess.DistinctColours(bitmap);
         }
 
         /// <summary>
@@ -102,7 +67,7 @@ namespace Corvane.Desktop.Tests.Host
             File.Delete(shot);
             // The demo's button sits at 36% across, 82% down; the covered one under the popup at 77%, 82%.
             // 0.3 s after the tap the creature is high in its first happy jump; at 2.5 s it is back on its feet.
-            var (exit, log) = RunGame("demo", "1.0 tap 0.36 0.82\n1.2 tap 0.77 0.82\n1.3 screenshot " + jump + "\n1.5 screenshot " + early + "\n",
+            var (exit, log) = RunGame("1.0 tap 0.36 0.82\n1.2 tap 0.77 0.82\n1.3 screenshot " + jump + "\n1.5 screenshot " + early + "\n",
                 "--demo", "--screenshot", shot, "--after", "2.5");
             Assert.Equal(0, exit);
             Assert.Contains("demo: button clicked 1", log);
@@ -129,7 +94,7 @@ namespace Corvane.Desktop.Tests.Host
         {
             Directory.CreateDirectory(ShotFolder);
             string shot = Path.Combine(ShotFolder, "wide.png");
-            var (exit, log) = RunGame("wide", null, "--size", "1000x600", "--offline", "--screenshot", shot, "--after", "1");
+            var (exit, log) = RunGame(null, "--size", "1000x600", "--offline", "--screenshot", shot, "--after", "1");
             Assert.Equal(0, exit);
             Assert.Contains("window 450x600 of 1000x600", log);
             Assert.Contains("network NotReachable", log);

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
 using System.Numerics;
 using SkiaSharp;
@@ -83,7 +82,9 @@ namespace Corvane.Desktop.Tests.Levels
             Directory.CreateDirectory(ShotFolder);
             foreach (var stage in Stages) File.Delete(Shot(level, stage));
 
-            string log = RunGame(Script(level), "--level", level.ToString());
+            using var game = new GameProcess();
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--level", level.ToString(), "--script", game.WriteScript(Script(level)) });
+            Assert.Equal(0, exit);
 
             Assert.DoesNotContain("[Error]", log);
             Assert.Contains($"level {level} played", log);
@@ -93,55 +94,11 @@ namespace Corvane.Desktop.Tests.Levels
                 Assert.True(File.Exists(path), $"level {level}: no {stage} screenshot");
                 using var bitmap = SKBitmap.Decode(path);
                 Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
-                int colours = DistinctColours(bitmap);
+                int colours = GameProcess.DistinctColours(bitmap);
                 output.WriteLine($"{path}: {colours} distinct colours");
                 Assert.True(colours >= 30, $"level {level} {stage}: the screenshot looks blank ({colours} colours)");
                 if (stage == "win") Assert.True(WinPopup.IsOn(bitmap), $"level {level}: no win popup after the last correct drop");
             }
-        }
-
-        private string RunGame(string script, params string[] switches)
-        {
-            string work = Path.Combine(Path.GetTempPath(), "corvane-level-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(work);
-            string scriptPath = Path.Combine(work, "script.txt");
-            File.WriteAllText(scriptPath, script);
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
-            foreach (var a in new[] { "--consent", "yes", "--seed", "5", "--script", scriptPath }) start.ArgumentList.Add(a);
-            foreach (var a in switches) start.ArgumentList.Add(a);
-            start.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");
-            start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
-            start.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
-            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
-            start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
-            using var game = Process.Start(start);
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            string stderr = game.StandardError.ReadToEndAsync().Result;
-            if (!game.WaitForExit(90_000))
-            {
-                game.Kill(true);
-                throw new TimeoutException("the game did not exit within 90 s");
-            }
-            _ = stdout.Result;
-            string logs = Path.Combine(work, "state", "corvane", "logs");
-            string log = Directory.Exists(logs) ? string.Join("\n", Array.ConvertAll(Directory.GetFiles(logs), File.ReadAllText)) : "";
-            output.WriteLine(log);
-            if (stderr.Length > 0) output.WriteLine("stderr: " + stderr);
-            Assert.Equal(0, game.ExitCode);
-            return log;
-        }
-
-        internal static int DistinctColours(SKBitmap bitmap)
-        {
-            var seen = new HashSet<uint>();
-            for (int y = 0; y < bitmap.Height; y += 4)
-                for (int x = 0; x < bitmap.Width; x += 4)
-                {
-                    var c = bitmap.GetPixel(x, y);
-                    seen.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
-                }
-            return seen.Count;
         }
     }
 }

@@ -1,0 +1,93 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using SkiaSharp;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Corvane.Desktop.Tests
+{
+    /// <summary>
+    /// The real executable in a work folder of its own (its XDG folders live there, so every run
+    /// starts as a first launch), and what the window tests check on its screenshots.
+    /// </summary>
+    public sealed class GameProcess : IDisposable
+    {
+        public GameProcess()
+        {
+            Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+                "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
+            Work = Path.Combine(Path.GetTempPath(), "corvane-game-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(Work);
+        }
+
+        public string Work { get; }
+
+        private string Logs => Path.Combine(Work, "state", "corvane", "logs");
+
+        public string WriteScript(string script)
+        {
+            string file = Path.Combine(Work, "script.txt");
+            File.WriteAllText(file, script);
+            return file;
+        }
+
+        /// <summary>Runs the game to its end; <paramref name="whileRunning"/> acts on it from the test meanwhile.</summary>
+        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action whileRunning = null, int timeoutSeconds = 90)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
+            foreach (var a in args) start.ArgumentList.Add(a);
+            start.Environment["XDG_STATE_HOME"] = Path.Combine(Work, "state");
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(Work, "data");
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(Work, "cache");
+            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
+            start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            using var game = Process.Start(start);
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            var stderr = game.StandardError.ReadToEndAsync();
+            whileRunning?.Invoke();
+            if (!game.WaitForExit(timeoutSeconds * 1000))
+            {
+                game.Kill(true);
+                throw new TimeoutException($"the game did not exit within {timeoutSeconds} s");
+            }
+            _ = stdout.Result;
+            string log = Log();
+            output.WriteLine(log);
+            if (stderr.Result.Length > 0) output.WriteLine("stderr: " + stderr.Result);
+            return (game.ExitCode, log);
+        }
+
+        /// <summary>The log so far, readable while the game still writes it.</summary>
+        public string Log()
+        {
+            if (!Directory.Exists(Logs)) return "";
+            return string.Join("\n", Array.ConvertAll(Directory.GetFiles(Logs), f =>
+            {
+                using var s = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                return new StreamReader(s).ReadToEnd();
+            }));
+        }
+
+        /// <summary>Distinct colours, counted on a coarse grid so anti-aliasing does not inflate it.</summary>
+        public static int DistinctColours(SKBitmap bitmap)
+        {
+            var seen = new HashSet<uint>();
+            for (int y = 0; y < bitmap.Height; y += 4)
+                for (int x = 0; x < bitmap.Width; x += 4)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    seen.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
+                }
+            return seen.Count;
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Work, true); }
+            catch (IOException) { }
+        }
+    }
+}
