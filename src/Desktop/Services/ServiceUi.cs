@@ -79,16 +79,11 @@ namespace Corvane.Desktop.Services
             return button;
         }
 
-        /// <summary>
-        /// A flat colour over the whole screen and past its edges: the renderer's flat colour fades
-        /// over its outer half texel (a fixed share of the rectangle), so a cover that stopped at the
-        /// edges would let the game show through there.
-        /// </summary>
+        /// <summary>A flat colour over the whole screen that takes every press.</summary>
         public static Image Cover(string name, Transform parent, Color color)
         {
             var image = Panel(name, parent, color);
-            const float bleed = -300f;
-            image.rectTransform.Stretch(bleed, bleed, bleed, bleed);
+            image.rectTransform.Stretch();
             return image;
         }
 
