@@ -1,16 +1,28 @@
 #!/usr/bin/env bash
 # Installs what the game and its tests need on a fresh Debian machine: the .NET packages
 # come from NuGet on restore; the window needs X (Xvfb when headless) and the texts need fonts.
+# Every check looks before it installs, so a second run installs nothing and asks for no password.
 set -euo pipefail
 need=()
-command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
-command -v xauth >/dev/null 2>&1 || need+=(xauth)
+have() { command -v "$1" >/dev/null 2>&1; }
+have Xvfb || need+=(xvfb)
+have xauth || need+=(xauth)
+have fc-list || need+=(fontconfig)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
-fc-list 2>/dev/null | grep -qi 'Noto Sans CJK' || need+=(fonts-noto-cjk)
-command -v fc-list >/dev/null 2>&1 || need+=(fontconfig)
+# Read the font list whole before matching: a grep that stops early would fail the pipe.
+fonts=$(fc-list : family 2>/dev/null || true)
+[[ "$fonts" == *"Noto Sans CJK"* ]] || need+=(fonts-noto-cjk)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libglx-mesa0)
 # Under Xvfb the window draws through Mesa's software renderer.
-ls /usr/lib/*-linux-gnu/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
+compgen -G '/usr/lib/*-linux-gnu/dri/swrast_dri.so' >/dev/null || need+=(libgl1-mesa-dri)
+# Tests: real X input, a window manager for fullscreen, a private session bus for notifications.
+have xdotool || need+=(xdotool)
+have openbox || need+=(openbox)
+have dbus-daemon || need+=(dbus-daemon)
+# Release checks and the sound pipeline's encoder.
+have desktop-file-validate || need+=(desktop-file-utils)
+have appstreamcli || need+=(appstream)
+have oggenc || need+=(vorbis-tools)
 if [ ${#need[@]} -gt 0 ]; then
   sudo_cmd=""
   [ "$(id -u)" -ne 0 ] && sudo_cmd="sudo"
