@@ -46,7 +46,21 @@ namespace Corvane.Engine.Tweening
 
         internal double TotalDuration => loops < 0 ? double.PositiveInfinity : delay + cycleDuration * loops;
 
-        internal bool OwnerAlive => owner is null || !owner.IsDestroyed;
+        /// <summary>Destructions counted when the owner was last seen alive: only a new one can have taken it.</summary>
+        private int ownerSeenAt = -1;
+
+        internal bool OwnerAlive
+        {
+            get
+            {
+                if (owner is null) return true;
+                int now = EngineObject.destructions;
+                if (ownerSeenAt == now) return true;
+                if (owner.IsDestroyed) return false;
+                ownerSeenAt = now;
+                return true;
+            }
+        }
 
         internal bool IsPlaying => !killed && !paused && !completed;
 
@@ -70,6 +84,7 @@ namespace Corvane.Engine.Tweening
             onComplete = null;
             targetObject = null;
             owner = null;
+            ownerSeenAt = -1;
             parent = null;
             killed = true;
             paused = false;
@@ -283,6 +298,7 @@ namespace Corvane.Engine.Tweening
             cycleTime = toTime;
         }
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         private void RunInCycle(double from, double to, bool callbacks)
         {
             if (loopType == LoopType.Yoyo && (cycle & 1) == 1)

@@ -60,27 +60,32 @@ namespace Corvane.Engine.Tweening
             int frame = Time.frameCount;
             double scaled = Time.deltaTime;
             double unscaled = Time.unscaledDeltaTime;
+            int i = 0;
             try
             {
-                var list = running;
-                for (int i = 0; i < runningCount; i++)
+                // One try around the whole pass, not one per tween, keeps the loop tight; a failure resumes after the tween that threw.
+                while (i < runningCount)
                 {
-                    TweenCore t = list[i];
-                    if (t.killed || t.parent != null || t.paused) continue;
-                    if (!t.OwnerAlive)
-                    {
-                        t.MarkKilled();
-                        continue;
-                    }
-                    double dt = t.createdFrame == frame ? 0 : t.unscaledTime ? unscaled : scaled;
                     try
                     {
-                        t.Advance(dt);
+                        var list = running;
+                        for (; i < runningCount; i++)
+                        {
+                            TweenCore t = list[i];
+                            if (t.killed || t.parent != null || t.paused) continue;
+                            if (!t.OwnerAlive)
+                            {
+                                t.MarkKilled();
+                                continue;
+                            }
+                            t.Advance(t.createdFrame == frame ? 0 : t.unscaledTime ? unscaled : scaled);
+                        }
                     }
                     catch (Exception e)
                     {
                         // A failing callback must not fail again every frame.
-                        t.MarkKilled();
+                        running[i].MarkKilled();
+                        i++;
                         FrameDriver.Report(e);
                     }
                 }
@@ -88,10 +93,10 @@ namespace Corvane.Engine.Tweening
             finally
             {
                 Sweep();
-                for (int i = 0; i < arrivalCount; i++)
+                for (int a = 0; a < arrivalCount; a++)
                 {
-                    Push(ref running, ref runningCount, arrivals[i]);
-                    arrivals[i] = null;
+                    Push(ref running, ref runningCount, arrivals[a]);
+                    arrivals[a] = null;
                 }
                 arrivalCount = 0;
                 ticking = false;
