@@ -15,7 +15,8 @@ namespace Corvane.Bench
     /// A camera's sprites from one atlas page drawn by the scene renderer, against a bare sprite-batch loop
     /// that places the same sprites from their transforms and draws them (no queue, culling or sorting).
     /// All submit to the same device (the software GL under Xvfb here), so the ratio is what the renderer
-    /// adds on the CPU. The last row draws quads placed beforehand, the floor of a sprite batch alone.
+    /// adds on the CPU. Every row first covers the screen with the camera's background, as the renderer does.
+    /// The last row draws quads placed beforehand, the floor of a sprite batch alone.
     /// Needs a display: run under Xvfb with DISPLAY set.
     /// </summary>
     [MemoryDiagnoser]
@@ -82,6 +83,7 @@ namespace Corvane.Bench
         public void BareSpriteBatch()
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            batch.Draw(page, new XRect(0, 0, 540, 960), new XRect(0, 0, 4, 4), XColor.CornflowerBlue);
             for (int i = 0; i < drawn.Length; i++)
             {
                 var sr = drawn[i];
@@ -101,6 +103,7 @@ namespace Corvane.Bench
         public void PlacedSpriteBatch()
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            batch.Draw(page, new XRect(0, 0, 540, 960), new XRect(0, 0, 4, 4), XColor.CornflowerBlue);
             for (int i = 0; i < positions.Length; i++)
                 batch.Draw(page, positions[i], sources[i], XColor.White, 0f, XVector2.Zero, XVector2.One, SpriteEffects.None, 0f);
             batch.End();

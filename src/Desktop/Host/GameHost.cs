@@ -38,6 +38,7 @@ namespace Corvane.Desktop.Host
         private readonly Action<ScriptPlayer.Step> runStep;
 
         private SkiaArt art;
+        private readonly FrameTrace trace = FrameTrace.FromEnvironment();
 
         public GameHost(HostOptions options, Action<HostServices> buildScene)
         {
@@ -76,12 +77,13 @@ namespace Corvane.Desktop.Host
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
             DeviceFacts.Apply(data);
-            DesktopAssets.Register(options.contentRoot);
             Application.internetReachability = reachability.Current;
             audio = new DesktopAudioBackend(options.contentRoot);
             AudioSystem.backend = audio;
             art = new SkiaArt();
             textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
+            // Art starts rasterising as soon as a template has read it, ahead of its first frame.
+            DesktopAssets.Register(options.contentRoot, textures.Prepare);
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             OnResize();
@@ -128,6 +130,7 @@ namespace Corvane.Desktop.Host
 
         protected override void Update(GameTime gameTime)
         {
+            trace?.BeginUpdate();
             Application.internetReachability = reachability.Current;
             if (Application.targetFrameRate != appliedFrameRate)
             {
@@ -140,6 +143,7 @@ namespace Corvane.Desktop.Host
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
             if (focused || Application.runInBackground) driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
             base.Update(gameTime);
+            trace?.EndUpdate();
         }
 
         private void HandleKeys()
@@ -179,6 +183,7 @@ namespace Corvane.Desktop.Host
 
         protected override void Draw(GameTime gameTime)
         {
+            trace?.BeginDraw();
             var full = GraphicsDevice.Viewport;
             GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
@@ -197,6 +202,7 @@ namespace Corvane.Desktop.Host
             }
             GraphicsDevice.Viewport = full;
             base.Draw(gameTime);
+            trace?.EndDraw();
         }
 
         private void SaveShot(string path)
@@ -209,6 +215,7 @@ namespace Corvane.Desktop.Host
         {
             Prefs.Save();
             HostLog.Note("exit");
+            trace?.Write();
             audio?.Dispose();
             reachability.Dispose();
             base.OnExiting(sender, args);

@@ -1,6 +1,8 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
+using System.Threading.Tasks;
 using Corvane.Desktop.Art;
 using Corvane.Engine;
 using Corvane.Engine.Rendering;
@@ -12,7 +14,9 @@ namespace Corvane.Desktop.Rendering
     /// <summary>
     /// Makes textures for sprites. Sprites first seen in the same frame (a level's or a popup's
     /// art) are rasterised together and packed onto shared atlas pages, so they draw from a few
-    /// textures; a picture too large for a page gets a texture of its own.
+    /// textures; a picture too large for a page gets a texture of its own. Sprites handed to
+    /// <see cref="Prepare"/> when their asset is read are rasterised on worker threads meanwhile, so
+    /// their first frame only waits for what is not done yet, then packs and uploads.
     /// </summary>
     public sealed class TextureStore : IDisposable
     {
@@ -25,6 +29,8 @@ namespace Corvane.Desktop.Rendering
         private readonly List<Texture2D> textures = new List<Texture2D>();
         private readonly List<Sprite> pending = new List<Sprite>();
         private readonly List<(TextureRegion region, RgbaImage image)> batchImages = new List<(TextureRegion, RgbaImage)>();
+        private readonly ConcurrentDictionary<Sprite, (int width, int height, Task<RgbaImage> image)> prepared =
+            new ConcurrentDictionary<Sprite, (int, int, Task<RgbaImage>)>();
         private bool builtInsPlaced;
 
         /// <summary>A small opaque white square, for flat colour.</summary>
@@ -39,6 +45,13 @@ namespace Corvane.Desktop.Rendering
             this.device = device;
             this.rasterizer = rasterizer;
             this.contentRoot = contentRoot;
+        }
+
+        /// <summary>Starts rasterising the art of a sprite just read, on a worker thread; any thread may call it.</summary>
+        public void Prepare(Sprite sprite)
+        {
+            var (w, h) = SizeOf(sprite);
+            prepared[sprite] = (w, h, Task.Run(() => Load(sprite, w, h)));
         }
 
         /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them.</summary>
@@ -63,7 +76,7 @@ namespace Corvane.Desktop.Rendering
             {
                 var region = new TextureRegion();
                 s.hostTexture = region;
-                batchImages.Add((region, Load(s)));
+                batchImages.Add((region, Pixels(s)));
             }
             pending.Clear();
 
@@ -105,9 +118,18 @@ namespace Corvane.Desktop.Rendering
             }
         }
 
-        private RgbaImage Load(Sprite s)
+        private static (int, int) SizeOf(Sprite s) => (Math.Clamp(s.pixelWidth, 1, 4096), Math.Clamp(s.pixelHeight, 1, 4096));
+
+        /// <summary>The prepared pixels when the sprite still has the size they were made for, else made now.</summary>
+        private RgbaImage Pixels(Sprite s)
         {
-            int w = Math.Clamp(s.pixelWidth, 1, 4096), h = Math.Clamp(s.pixelHeight, 1, 4096);
+            var (w, h) = SizeOf(s);
+            if (prepared.TryRemove(s, out var p) && p.width == w && p.height == h) return p.image.Result;
+            return Load(s, w, h);
+        }
+
+        private RgbaImage Load(Sprite s, int w, int h)
+        {
             string path = Path.IsPathRooted(s.artPath) ? s.artPath : Path.Combine(contentRoot, s.artPath);
             try
             {
