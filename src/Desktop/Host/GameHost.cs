@@ -72,6 +72,7 @@ namespace Corvane.Desktop.Host
 
         protected override void LoadContent()
         {
+            JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             string data = XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
