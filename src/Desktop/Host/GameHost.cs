@@ -39,6 +39,8 @@ namespace Corvane.Desktop.Host
 
         private SkiaArt art;
         private readonly FrameTrace trace = FrameTrace.FromEnvironment();
+        /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
+        private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
         public GameHost(HostOptions options, Action<HostServices> buildScene)
         {
@@ -189,6 +191,7 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             GraphicsDevice.Viewport = new Viewport(area);
+            textures.UploadAhead(UploadBudget);
             renderer.Draw();
             if (pendingShot != null)
             {
