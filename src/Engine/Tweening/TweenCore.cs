@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Engine.Tweening
 {
@@ -32,8 +33,20 @@ namespace Corvane.Engine.Tweening
         internal bool pooled;
         internal int createdFrame;
 
+        private double duration;
+        private double inverseDuration;
+
         /// <summary>Length of one cycle in seconds, without delay or loops.</summary>
-        internal double cycleDuration;
+        internal double cycleDuration
+        {
+            get => duration;
+            set
+            {
+                duration = value;
+                // Progress multiplies by it every step instead of dividing.
+                inverseDuration = value > 0 ? 1.0 / value : 0;
+            }
+        }
 
         /// <summary>Root tweens: time since creation, delay included.</summary>
         internal double elapsed;
@@ -51,6 +64,7 @@ namespace Corvane.Engine.Tweening
 
         internal bool OwnerAlive
         {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
             get
             {
                 if (owner is null) return true;
@@ -168,14 +182,15 @@ namespace Corvane.Engine.Tweening
         internal virtual void MarkKilled()
         {
             killed = true;
+            TweenManager.Instance.sweepDue = true;
         }
 
         /// <summary>Eased progress 0..1 (beyond, for overshooting eases) at time <paramref name="t"/> of the cycle.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal float Progress(double t)
         {
-            double d = cycleDuration;
-            if (d <= 0) return 1f;
-            return EaseFunctions.Evaluate(ease, (float)(t / d));
+            if (duration <= 0) return 1f;
+            return EaseFunctions.Evaluate(ease, (float)(t * inverseDuration));
         }
 
         internal void AssignTarget(object value)
@@ -298,7 +313,7 @@ namespace Corvane.Engine.Tweening
             cycleTime = toTime;
         }
 
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private void RunInCycle(double from, double to, bool callbacks)
         {
             if (loopType == LoopType.Yoyo && (cycle & 1) == 1)

@@ -22,6 +22,8 @@ namespace Corvane.Engine.Tweening
         private TweenCore[] arrivals = new TweenCore[16];
         private int arrivalCount;
         private bool ticking;
+        /// <summary>Something was killed since the last sweep, so the list has entries to drop.</summary>
+        internal bool sweepDue;
 
         private TweenManager()
         {
@@ -52,6 +54,7 @@ namespace Corvane.Engine.Tweening
             if (Remove(arrivals, ref arrivalCount, tween)) return;
             // Inside the pass the list is being walked: the sweep after it drops the tween instead.
             if (!ticking) Remove(running, ref runningCount, tween);
+            else sweepDue = true;
         }
 
         public void Tick()
@@ -138,11 +141,17 @@ namespace Corvane.Engine.Tweening
         /// <summary>Keeps the live roots in order; finished roots go back to their pools, with what they hold.</summary>
         private void Sweep()
         {
+            if (!sweepDue) return;
+            sweepDue = false;
             int kept = 0;
             for (int i = 0; i < runningCount; i++)
             {
                 TweenCore t = running[i];
-                if (IsRoot(t)) running[kept++] = t;
+                if (IsRoot(t))
+                {
+                    if (kept != i) running[kept] = t;
+                    kept++;
+                }
                 else if (t.parent == null) t.Recycle();
             }
             Array.Clear(running, kept, runningCount - kept);
