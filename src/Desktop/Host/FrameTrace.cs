@@ -10,7 +10,8 @@ namespace Corvane.Desktop.Host
     /// <summary>
     /// Times every frame of the window (update, draw, and the gap from one frame's start to the next) and
     /// writes them at exit, with a summary per stretch between script marks, for finding hitches on the
-    /// player's path. On when CORVANE_FRAME_TRACE names the file to write.
+    /// player's path. On when CORVANE_FRAME_TRACE names the file to write. The first drawn frame is also
+    /// reported on standard output, timed from the start of the process, for start-up measurements.
     /// </summary>
     public sealed class FrameTrace
     {
@@ -68,6 +69,12 @@ namespace Corvane.Desktop.Host
         {
             current.draw += (float)(Now - drawStart);
             if (!open) return;
+            if (frames.Count == 0)
+            {
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Console.Out.WriteLine(FormattableString.Invariant($"first frame drawn {sinceStart.TotalMilliseconds:0} ms after process start"));
+                Console.Out.Flush();
+            }
             frames.Add(current);
             open = false;
         }
