@@ -19,14 +19,15 @@ namespace Corvane.Bench
         {
             string root = Path.Combine(Path.GetTempPath(), "corvane-pacing-" + Guid.NewGuid().ToString("N"));
             string script = Path.Combine(root, "quit.txt");
+            string cache = Path.Combine(root, "cache");
             Directory.CreateDirectory(root);
             File.WriteAllText(script, FormattableString.Invariant($"{Seconds + SkipMs / 1000:0.0} quit\n"));
             var blank = new List<(double p99, double max)>();
             var game = new List<(double p99, double max)>();
             for (int r = 1; r <= rounds; r++)
             {
-                blank.Add(Measure(WindowProcess.Blank, Path.Combine(root, "blank" + r), new[] { "--seconds", FormattableString.Invariant($"{Seconds + SkipMs / 1000}") }));
-                game.Add(Measure(WindowProcess.Game, Path.Combine(root, "game" + r), new[] { "--consent", "yes", "--level", "2", "--script", script }));
+                blank.Add(Measure(WindowProcess.Blank, Path.Combine(root, "blank" + r), cache, new[] { "--seconds", FormattableString.Invariant($"{Seconds + SkipMs / 1000}") }));
+                game.Add(Measure(WindowProcess.Game, Path.Combine(root, "game" + r), cache, new[] { "--consent", "yes", "--level", "2", "--script", script }));
                 Console.WriteLine(FormattableString.Invariant($"round {r}: blank p99 {blank[^1].p99:0.0} max {blank[^1].max:0.0} ms | game p99 {game[^1].p99:0.0} max {game[^1].max:0.0} ms"));
             }
             double bp = Median(blank.Select(b => b.p99)), bm = Median(blank.Select(b => b.max));
@@ -38,9 +39,9 @@ namespace Corvane.Bench
             try { Directory.Delete(root, true); } catch (IOException) { }
         }
 
-        private static (double p99, double max) Measure(string app, string work, string[] args)
+        private static (double p99, double max) Measure(string app, string work, string cache, string[] args)
         {
-            using (var p = WindowProcess.Start(app, work, Path.Combine(work, "cache"), args))
+            using (var p = WindowProcess.Start(app, work, cache, args))
                 p.WaitForExit(TimeSpan.FromSeconds(Seconds + 60));
             var gaps = new List<double>();
             foreach (var line in File.ReadLines(Path.Combine(work, "frames.csv")).Skip(1))

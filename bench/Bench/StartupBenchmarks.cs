@@ -7,7 +7,10 @@ namespace Corvane.Bench
 {
     /// <summary>
     /// Process start to the first drawn frame (the loading screen), against a blank MonoGame window started
-    /// the same way, with the game's art cache warm and empty. Each iteration is one real process.
+    /// the same way, with the game's art cache warm and empty. Each iteration is one real process. All share
+    /// one cache folder, so the GL driver's shader cache is warm for every run alike; "empty" clears only the
+    /// game's own art cache (what ships with the build is still there, as on a player's first start).
+    /// The game is the Release build under src/Desktop: build it first.
     /// </summary>
     [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 1, iterationCount: 9)]
     public class StartupBenchmarks
@@ -22,11 +25,20 @@ namespace Corvane.Bench
         {
             root = Path.Combine(Path.GetTempPath(), "corvane-startup-" + Guid.NewGuid().ToString("N"));
             // One full start fills the warm cache with the loading screen's and the first level's art.
-            using var filler = WindowProcess.Start(WindowProcess.Game, Path.Combine(root, "fill"), WarmCache, new[] { "--consent", "yes", "--screenshot", Path.Combine(root, "fill.png"), "--after", "12" });
+            using (var blank = WindowProcess.Start(WindowProcess.Blank, Path.Combine(root, "fill-blank"), Cache, new[] { "--seconds", "1" }))
+                blank.WaitForExit(TimeSpan.FromSeconds(60));
+            using var filler = WindowProcess.Start(WindowProcess.Game, Path.Combine(root, "fill"), Cache, new[] { "--consent", "yes", "--screenshot", Path.Combine(root, "fill.png"), "--after", "12" });
             filler.WaitForExit(TimeSpan.FromSeconds(90));
         }
 
-        private string WarmCache => Path.Combine(root, "warm-cache");
+        private string Cache => Path.Combine(root, "cache");
+
+        [IterationSetup(Target = nameof(GameEmptyCache))]
+        public void EmptyArtCache()
+        {
+            string art = Path.Combine(Cache, "corvane", "art");
+            if (Directory.Exists(art)) Directory.Delete(art, true);
+        }
 
         [IterationCleanup]
         public void Close()
@@ -44,17 +56,17 @@ namespace Corvane.Bench
         private void FirstFrame(string app, string cache, string[] args)
         {
             string work = Path.Combine(root, "run" + ++run);
-            running = WindowProcess.Start(app, work, cache ?? Path.Combine(work, "cache"), args);
+            running = WindowProcess.Start(app, work, cache, args);
             running.WaitForFirstFrame();
         }
 
         [Benchmark(Baseline = true)]
-        public void BlankApp() => FirstFrame(WindowProcess.Blank, null, Array.Empty<string>());
+        public void BlankApp() => FirstFrame(WindowProcess.Blank, Cache, Array.Empty<string>());
 
         [Benchmark]
-        public void GameWarmCache() => FirstFrame(WindowProcess.Game, WarmCache, GameArgs);
+        public void GameWarmCache() => FirstFrame(WindowProcess.Game, Cache, GameArgs);
 
         [Benchmark]
-        public void GameEmptyCache() => FirstFrame(WindowProcess.Game, null, GameArgs);
+        public void GameEmptyCache() => FirstFrame(WindowProcess.Game, Cache, GameArgs);
     }
 }

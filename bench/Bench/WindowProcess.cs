@@ -11,8 +11,17 @@ namespace Corvane.Bench
     /// </summary>
     public sealed class WindowProcess : IDisposable
     {
-        public const string Game = "corvane.dll";
-        public const string Blank = "blank-app.dll";
+        /// <summary>The game as the Release build made it, with the art it ships (found above the benchmark's folder).</summary>
+        public static string Game => Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "net10.0", "corvane.dll");
+
+        public static string Blank => Path.Combine(AppContext.BaseDirectory, "blank-app.dll");
+
+        private static string RepositoryRoot()
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "src", "Desktop", "Desktop.csproj"))) return dir.FullName;
+            throw new InvalidOperationException($"no repository above {AppContext.BaseDirectory}");
+        }
 
         private readonly Process process;
         public readonly string TracePath;
@@ -23,12 +32,12 @@ namespace Corvane.Bench
             TracePath = tracePath;
         }
 
-        /// <summary>Starts <paramref name="app"/>; <paramref name="cache"/> is the XDG cache folder (the art cache lives there).</summary>
+        /// <summary>Starts <paramref name="app"/>; <paramref name="cache"/> is the XDG cache folder (the art cache and the GL shader cache live there).</summary>
         public static WindowProcess Start(string app, string work, string cache, IEnumerable<string> args)
         {
             Directory.CreateDirectory(work);
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = work };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, app));
+            start.ArgumentList.Add(app);
             foreach (var a in args) start.ArgumentList.Add(a);
             start.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
             start.Environment["XDG_STATE_HOME"] = Path.Combine(work, "state");

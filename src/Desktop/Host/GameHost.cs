@@ -74,6 +74,7 @@ namespace Corvane.Desktop.Host
 
         protected override void LoadContent()
         {
+            SkiaArt.WarmUpText();
             JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             string data = XdgPaths.AppData;
             Directory.CreateDirectory(data);
