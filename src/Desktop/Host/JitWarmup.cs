@@ -36,14 +36,15 @@ namespace Corvane.Desktop.Host
 
         private static void Prepare(MethodBase method)
         {
-            if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) return;
             try
             {
+                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) return;
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
-            catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException)
+            catch (Exception)
             {
-                // A method the runtime will not compile ahead is simply compiled when first called.
+                // Whatever the runtime will not compile ahead (a missing optional assembly, say) is simply
+                // compiled when first called; a failure here must never take the game down.
             }
         }
     }
