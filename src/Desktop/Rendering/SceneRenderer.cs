@@ -142,9 +142,7 @@ namespace Corvane.Desktop.Rendering
         private void DrawCamera(ECamera cam, RenderQueue queue)
         {
             if (cam.clearBackground) Fill(cam.backgroundColor);
-            bool anyMasked = false;
-            for (int i = 0; i < queue.Count && !anyMasked; i++) anyMasked = queue[i].maskInteraction != SpriteMaskInteraction.None;
-            bool useStencil = anyMasked && queue.masks.Count > 0;
+            bool useStencil = queue.AnyMasked && queue.masks.Count > 0;
             if (useStencil) WriteMasks(cam, queue.masks);
 
             var mode = StencilMode.Off;

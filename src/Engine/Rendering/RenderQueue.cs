@@ -17,8 +17,6 @@ namespace Corvane.Engine.Rendering
         private static int buildStamp;
         private static readonly SortingGroup[] pressGroups = new SortingGroup[MaxDepth - 1];
 
-        private readonly List<Renderer> scratch = new List<Renderer>();
-        private readonly List<SpriteMask> maskScratch = new List<SpriteMask>();
         private readonly Comparison<int> compare;
         private Renderer[] items = new Renderer[64];
         private Renderer[] lastItems = new Renderer[64];
@@ -38,6 +36,9 @@ namespace Corvane.Engine.Rendering
         public Renderer this[int index] => items[order[index]];
         public List<SpriteMask> masks { get; } = new List<SpriteMask>();
 
+        /// <summary>Whether any renderer in the list is clipped by masks (shown inside or outside them).</summary>
+        public bool AnyMasked { get; private set; }
+
         /// <summary>World matrix of the renderer at draw position <paramref name="index"/>, as of the build.</summary>
         public ref readonly Matrix4x4 WorldMatrix(int index) => ref worlds[order[index]];
 
@@ -46,25 +47,27 @@ namespace Corvane.Engine.Rendering
         {
             int stamp = ++buildStamp;
             int chains = SortingGroup.ChainVersion;
-            Scene.FindComponents(scratch);
+            var renderers = Renderer.Enabled;
             count = 0;
+            AnyMasked = false;
             bool cull = camera != null;
             var view = cull ? camera.worldView : default;
-            for (int i = 0; i < scratch.Count; i++)
+            for (int i = 0; i < renderers.Count; i++)
             {
-                var r = scratch[i];
+                var r = renderers[i];
                 if (!r.isVisible) continue;
                 ref readonly var m = ref r.transform.WorldMatrixFor(stamp);
                 if (cull && !(r is SpriteRenderer sr ? SpriteRenderer.WorldBoundsOf(m, sr.sprite) : r.worldBounds).Overlaps(view)) continue;
                 Add(r, m, chains, stamp);
+                AnyMasked |= r.maskInteraction != SpriteMaskInteraction.None;
             }
             Sort();
 
             masks.Clear();
-            Scene.FindComponents(maskScratch);
-            for (int i = 0; i < maskScratch.Count; i++)
+            var enabledMasks = SpriteMask.Enabled;
+            for (int i = 0; i < enabledMasks.Count; i++)
             {
-                var m = maskScratch[i];
+                var m = enabledMasks[i];
                 if (m.isActiveAndEnabled && m.sprite != null && (!cull || m.worldBounds.Overlaps(view))) masks.Add(m);
             }
         }

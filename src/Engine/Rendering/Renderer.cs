@@ -20,6 +20,13 @@ namespace Corvane.Engine.Rendering
         internal int groupCount;
         internal int groupsVersion = -1;
 
+        /// <summary>Renderers that are active and enabled: what a camera may draw.</summary>
+        internal static readonly EnabledSet<Renderer> Enabled = new EnabledSet<Renderer>();
+
+        protected sealed override void OnEnable() => Enabled.Add(this);
+
+        protected sealed override void OnDisable() => Enabled.Remove(this);
+
         public bool isVisible => isActiveAndEnabled && HasContent;
 
         /// <summary>False when there is nothing to draw (no sprite, no live particle).</summary>
