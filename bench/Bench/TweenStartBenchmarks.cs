@@ -39,6 +39,14 @@ namespace Corvane.Bench
             TweenManager.Instance.Tick();
         }
 
+        /// <summary>The form for paths that start tweens often: static lambdas over the target, nothing captured.</summary>
+        [Benchmark]
+        public void ValueTweenOfTarget()
+        {
+            Tweens.To(this, static b => b.value, static (b, v) => b.value = v, 1f, 1f).Kill();
+            TweenManager.Instance.Tick();
+        }
+
         [Benchmark]
         public void Sequence()
         {
