@@ -20,6 +20,8 @@ namespace Corvane.Desktop.Host
             public double start;
             public float update;
             public float draw;
+            /// <summary>Managed bytes the main thread allocated in the frame.</summary>
+            public long allocated;
         }
 
         private static FrameTrace active;
@@ -55,7 +57,7 @@ namespace Corvane.Desktop.Host
             // Several updates before one draw are one frame that caught up.
             if (!open)
             {
-                current = new Frame { start = now };
+                current = new Frame { start = now, allocated = GC.GetAllocatedBytesForCurrentThread() };
                 open = true;
             }
             updateStart = now;
@@ -69,6 +71,7 @@ namespace Corvane.Desktop.Host
         {
             current.draw += (float)(Now - drawStart);
             if (!open) return;
+            current.allocated = GC.GetAllocatedBytesForCurrentThread() - current.allocated;
             if (frames.Count == 0)
             {
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -84,39 +87,46 @@ namespace Corvane.Desktop.Host
         public void Write()
         {
             var inv = CultureInfo.InvariantCulture;
-            var csv = new StringBuilder("frame,start_ms,gap_ms,update_ms,draw_ms\n");
+            var csv = new StringBuilder("frame,start_ms,gap_ms,update_ms,draw_ms,allocated_bytes\n");
             for (int i = 0; i < frames.Count; i++)
             {
                 var f = frames[i];
                 double gap = i + 1 < frames.Count ? frames[i + 1].start - f.start : 0;
-                csv.Append(string.Format(inv, "{0},{1:0.00},{2:0.00},{3:0.00},{4:0.00}\n", i, f.start, gap, f.update, f.draw));
+                csv.Append(string.Format(inv, "{0},{1:0.00},{2:0.00},{3:0.00},{4:0.00},{5}\n", i, f.start, gap, f.update, f.draw, f.allocated));
             }
             File.WriteAllText(path, csv.ToString());
             File.WriteAllText(Path.ChangeExtension(path, ".summary.txt"), Summary());
         }
 
-        /// <summary>Per stretch: frames, median and 99th percentile of the gap, and the longest frame with its update and draw.</summary>
+        /// <summary>
+        /// Per stretch: frames, median and 99th percentile of the gap, the longest frame with its update and draw,
+        /// and how many frames allocated on the main thread (the median of those that did).
+        /// </summary>
         public string Summary()
         {
             var inv = CultureInfo.InvariantCulture;
-            var text = new StringBuilder("stretch | frames | gap median ms | gap p99 ms | longest gap ms (frame: update + draw ms)\n");
+            var text = new StringBuilder("stretch | frames | gap median ms | gap p99 ms | longest gap ms (frame: update + draw ms) | frames allocating (median bytes)\n");
             for (int m = 0; m < marks.Count; m++)
             {
                 int from = marks[m].frame, to = m + 1 < marks.Count ? marks[m + 1].frame : frames.Count - 1;
                 var gaps = new List<double>();
+                var allocations = new List<long>();
                 int longest = -1;
                 for (int i = from; i < to && i + 1 < frames.Count; i++)
                 {
                     double gap = frames[i + 1].start - frames[i].start;
                     gaps.Add(gap);
+                    if (frames[i].allocated > 0) allocations.Add(frames[i].allocated);
                     if (longest < 0 || gap > frames[longest + 1].start - frames[longest].start) longest = i;
                 }
                 if (gaps.Count == 0) continue;
                 gaps.Sort();
+                allocations.Sort();
                 var l = frames[longest];
-                text.Append(string.Format(inv, "{0} | {1} | {2:0.0} | {3:0.0} | {4:0.0} (frame {5}: {6:0.0} + {7:0.0})\n",
+                text.Append(string.Format(inv, "{0} | {1} | {2:0.0} | {3:0.0} | {4:0.0} (frame {5}: {6:0.0} + {7:0.0}) | {8} ({9} B)\n",
                     marks[m].text, gaps.Count, gaps[gaps.Count / 2], gaps[Math.Min(gaps.Count - 1, (int)(gaps.Count * 0.99))],
-                    frames[longest + 1].start - l.start, longest, l.update, l.draw));
+                    frames[longest + 1].start - l.start, longest, l.update, l.draw,
+                    allocations.Count, allocations.Count > 0 ? allocations[allocations.Count / 2] : 0));
             }
             return text.ToString();
         }
