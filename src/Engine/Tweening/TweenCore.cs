@@ -196,6 +196,7 @@ namespace Corvane.Engine.Tweening
         internal void AssignTarget(object value)
         {
             targetObject = value;
+            ownerSeenAt = -1;
             owner = value switch
             {
                 EngineObject o => o,

@@ -203,6 +203,21 @@ namespace Corvane.Engine.Tests.Tweening
         }
 
         [Fact]
+        public void A_running_tween_given_a_target_already_destroyed_stops_at_its_next_step()
+        {
+            var gone = new SceneObject("gone");
+            EngineObject.Destroy(gone);
+            driver.Step(0.1f);
+            var t = TweenA(1f).SetTarget(new SceneObject("alive"));
+            driver.Run(2, 0.1f);
+            t.SetTarget(gone);
+            float before = a;
+            driver.Step(0.1f);
+            Assert.Equal(before, a);
+            Assert.False(t.IsActive());
+        }
+
+        [Fact]
         public void Inside_a_sequence_a_tween_of_a_destroyed_object_goes_quiet_and_the_sequence_plays_on()
         {
             var go = new SceneObject("gone");
