@@ -74,8 +74,9 @@ namespace Corvane.Desktop.Rendering
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < budget && rasterised.TryDequeue(out var s))
             {
-                // Drawn already, or resized since: the draw-time path has it.
-                if (s.hostTexture != null || !prepared.TryGetValue(s, out var p) || (p.width, p.height) != SizeOf(s)) continue;
+                // Drawn already, or resized since: the draw-time path has it. Prepared again meanwhile: that
+                // raster queues the sprite once more when it is done.
+                if (s.hostTexture != null || !prepared.TryGetValue(s, out var p) || (p.width, p.height) != SizeOf(s) || !p.image.IsCompleted) continue;
                 prepared.TryRemove(s, out _);
                 s.hostTexture = Place(p.image.Result);
             }
