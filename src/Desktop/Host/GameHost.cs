@@ -53,7 +53,7 @@ namespace Corvane.Desktop.Host
                 SupportedOrientations = DisplayOrientation.Portrait,
             };
             Window.AllowUserResizing = true;
-            Window.Title = "Corvane";
+            Window.Title = WindowTitle.GameName;
             IsMouseVisible = true;
             IsFixedTimeStep = true;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -90,6 +90,7 @@ namespace Corvane.Desktop.Host
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             Corvane.Desktop.Services.DesktopServices.Install(options);
             buildScene(new HostServices(options.contentRoot));
+            WindowTitle.Follow(Window);
         }
 
         private void OnResize()
