@@ -80,12 +80,12 @@ namespace Corvane.Story
         /// </summary>
         private static void CheckReach(TemplateCheck check, LevelController level, PointInLevelController points)
         {
-            var view = PlayArea(level);
+            var screen = Screen(level);
             foreach (var point in points.lsPointInLevel)
             {
                 if (point == null) continue;
                 var at = new Vector2(point.transform.position.X, point.transform.position.Y);
-                string blocked = Unreachable(points, point, at, view);
+                string blocked = Unreachable(points, point, at, screen);
                 if (blocked != null) check.Fault(point, $"point '{point.sceneObject.name}' cannot be pressed at its centre: {blocked}");
             }
 
@@ -112,7 +112,7 @@ namespace Corvane.Story
                         foreach (var sample in Samples(prop.sprite.bounds))
                         {
                             where = staged.WorldPoint(prop.transform, sample);
-                            blocked = Unreachable(points, point, where, view);
+                            blocked = Unreachable(points, point, where, screen);
                             if (blocked != null) break;
                         }
                         if (blocked != null)
@@ -123,19 +123,18 @@ namespace Corvane.Story
             }
         }
 
-        /// <summary>The reference 9:16 view around the level's camera, less the item bar along its bottom.</summary>
-        private static Rect PlayArea(LevelController level)
+        /// <summary>The reference 9:16 view around the level's camera; the item bar covers its lowest <see cref="ItemBarHeight"/> units.</summary>
+        private static Rect Screen(LevelController level)
         {
             var cam = level.cameraLevel != null ? level.cameraLevel.transform.position : Vector3.Zero;
-            float bottom = cam.Y - ReferenceViewHeight / 2f + ItemBarHeight;
-            return Rect.MinMax(cam.X - ReferenceViewWidth / 2f, bottom, cam.X + ReferenceViewWidth / 2f, cam.Y + ReferenceViewHeight / 2f);
+            return new Rect(cam.X - ReferenceViewWidth / 2f, cam.Y - ReferenceViewHeight / 2f, ReferenceViewWidth, ReferenceViewHeight);
         }
 
         /// <summary>Why a press at <paramref name="world"/> would not reach <paramref name="point"/>, or null when it would.</summary>
-        private static string Unreachable(PointInLevelController points, PointInLevel point, Vector2 world, Rect view)
+        private static string Unreachable(PointInLevelController points, PointInLevel point, Vector2 world, Rect screen)
         {
-            if (!view.Contains(world)) return world.Y < view.yMin && world.Y >= view.yMin - ItemBarHeight && world.X >= view.xMin && world.X <= view.xMax
-                ? "is under the item bar" : "is off the screen";
+            if (!screen.Contains(world)) return "is off the screen";
+            if (world.Y < screen.yMin + ItemBarHeight) return "is under the item bar";
             if (!PressReaches(point, world)) return "is outside the point's collider";
             foreach (var other in points.lsPointInLevel)
                 if (other != null && other != point && PressReaches(other, world)) return $"is inside the collider of point '{other.sceneObject.name}' too";

@@ -53,8 +53,9 @@ namespace Corvane.Story
             if (clip?.actionStart == null) return;
             var changes = new List<Change>();
             var seen = new HashSet<ActionController>();
-            var next = new Queue<(ActionController action, float start)>();
-            next.Enqueue((clip.actionStart, 0f));
+            // Earliest start first: an action called from several places runs from the first call.
+            var next = new PriorityQueue<(ActionController action, float start), float>();
+            next.Enqueue((clip.actionStart, 0f), 0f);
             while (next.Count > 0)
             {
                 var (action, start) = next.Dequeue();
@@ -65,11 +66,12 @@ namespace Corvane.Story
                 for (int k = 0; k < action.CallBackEvent.AuthoredCallCount; k++)
                 {
                     var (target, operation) = action.CallBackEvent.GetAuthoredCall(k);
-                    if (target is ActionController chained && operation == nameof(ActionController.OnAction)) next.Enqueue((chained, start + done.Value));
-                    else if (target is ClipController played && operation == nameof(ClipController.OnPlayClip)) next.Enqueue((played.actionStart, start + done.Value));
+                    float at = start + done.Value;
+                    if (target is ActionController chained && operation == nameof(ActionController.OnAction)) next.Enqueue((chained, at), at);
+                    else if (target is ClipController played && operation == nameof(ClipController.OnPlayClip)) next.Enqueue((played.actionStart, at), at);
                 }
             }
-            changes.Sort((a, b) => a.time != b.time ? a.time.CompareTo(b.time) : a.order.CompareTo(b.order));
+            changes.Sort(static (a, b) => a.time != b.time ? a.time.CompareTo(b.time) : a.order.CompareTo(b.order));
             foreach (var c in changes) Apply(c.action);
         }
 
