@@ -69,12 +69,14 @@ namespace Corvane.Desktop.Tests
 
         // Pressing a placed item's point picks it up: the pillow's first reaction carries it out of
         // its point's reach (the longer of two moves wins), its second leaves it where another
-        // point's collider takes the press, and the third point lies under the item bar.
+        // point's collider takes the press, and the third point lies under the item bar. The sock
+        // shows nothing drawn with its own name.
         private const string ReachLevel = @"{ ""objects"": [ { ""name"": ""Level"",
   ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
       ""cameraLevel"": ""cam"",
       ""lstChooseItem"": [ { ""correctPoint"": ""p1"", ""spriteItem"": ""art/pillow.svg"",
-        ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react1"" }, { ""forID"": 2, ""clip"": ""react2"" } ] } ],
+        ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react1"" }, { ""forID"": 2, ""clip"": ""react2"" } ] },
+        { ""correctPoint"": ""p2"", ""spriteItem"": ""art/sock.svg"", ""animationForEachPoint"": [ { ""forID"": 2, ""clip"": ""react2"" } ] } ],
       ""pointInLevelController"": ""points"", ""stageIntroClip"": ""intro"", ""completeClip"": ""pass"" } } ],
   ""children"": [
     { ""name"": ""Camera"", ""position"": [0, 0, -10], ""components"": [ { ""type"": ""Corvane.Engine.Rendering.Camera"", ""id"": ""cam"" } ] },
@@ -125,6 +127,7 @@ namespace Corvane.Desktop.Tests
         [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React1' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point1': at (0, 3) is outside the point's collider")]
         [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[1]: the reaction 'React2' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point2': at (2.2, 0) is inside the collider of point 'Point1' too")]
         [InlineData("levels/reach.json: $.objects[0].children[2].children[2].components[0]: point 'Point3' cannot be pressed at its centre: is under the item bar")]
+        [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[1]: no reaction shows a prop drawn with a sprite named 'sock' like the item's card")]
         public void Level_rules_name_each_fault_where_it_was_authored(string expected)
         {
             using var folder = new TempFolder();
@@ -136,6 +139,7 @@ namespace Corvane.Desktop.Tests
             folder.Write("levels/reach.json", ReachLevel);
             Directory.CreateDirectory(Path.Combine(folder.Path, "art"));
             folder.Write("art/pillow.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"/>");
+            folder.Write("art/sock.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"/>");
             folder.Write("scenes/main.json", SceneWithOneItemFirstLevel);
 
             var output = new StringWriter();

@@ -97,6 +97,7 @@ namespace Corvane.Story
             {
                 var item = level.lstChooseItem[i];
                 if (item?.spriteItem == null || item.animationForEachPoint == null) continue;
+                bool shown = false;
                 for (int j = 0; j < item.animationForEachPoint.Count; j++)
                 {
                     var info = item.animationForEachPoint[j];
@@ -107,6 +108,7 @@ namespace Corvane.Story
                     foreach (var prop in renderers)
                     {
                         if (prop.sprite?.name != item.spriteItem.name || !staged.ActiveInHierarchy(prop.sceneObject)) continue;
+                        shown = true;
                         string blocked = null;
                         Vector2 where = default;
                         foreach (var sample in Samples(prop.sprite.bounds))
@@ -120,6 +122,9 @@ namespace Corvane.Story
                                 FormattableString.Invariant($"the reaction '{info.clip.sceneObject.name}' leaves the prop '{prop.sceneObject.name}' drawn where a press cannot pick the item up from point '{point.sceneObject.name}': at ({where.X:0.##}, {where.Y:0.##}) {blocked}"));
                     }
                 }
+                if (!shown)
+                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]",
+                        $"no reaction shows a prop drawn with a sprite named '{item.spriteItem.name}' like the item's card, so no check can tell where the placed item lies");
             }
         }
 
