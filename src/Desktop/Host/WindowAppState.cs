@@ -61,8 +61,9 @@ namespace Corvane.Desktop.Host
             inFront = state == AppState.Foreground;
             unfocusedSince = double.NaN;
             HostLog.Note($"app state: {state}");
-            // Delivered inside a frame, where the game's own work runs.
-            ServiceClock.Post(() => handlers?.Invoke(state));
+            // Delivered inside a frame, where the game's own work runs, to those listening now.
+            var listeners = handlers;
+            ServiceClock.Post(() => listeners?.Invoke(state));
         }
 
         [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
