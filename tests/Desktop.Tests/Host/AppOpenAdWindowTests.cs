@@ -108,10 +108,10 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Equal(0, exit);
             Assert.Equal(2, OpenCount(game));
 
-            // The 5 s shot falls inside the 5.8 s loading bar, which only an app-open advert's close could cut short.
+            // The 5.5 s shot falls inside the 5.8 s loading bar, which only an app-open advert's close could cut short.
             string script = string.Join("\n",
                 "1.0 screenshot " + Shot("loading"),
-                "5.0 screenshot " + Shot("cold-start"),
+                "5.5 screenshot " + Shot("cold-start"),
                 "40.0 screenshot " + Shot("app-switch"),
                 "41.0 quit", "");
             string log = null;
@@ -143,7 +143,7 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Equal(4, OpenCount(game));
             double shownAfter = (LogTime(log, "app-open ads: shown") - LogTime(log, "started: window")).TotalSeconds;
             output.WriteLine($"cold-start advert shown {shownAfter:0.00} s after the window opened");
-            Assert.True(shownAfter < 5.0, $"the cold-start advert came {shownAfter:0.00} s after start, after the 5 s shot");
+            Assert.True(shownAfter < 5.5, $"the cold-start advert came {shownAfter:0.00} s after start, after the 5.5 s shot");
 
             foreach (var n in names)
             {

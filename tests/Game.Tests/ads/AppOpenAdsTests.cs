@@ -34,7 +34,6 @@ namespace Corvane.Game.Tests.Ads
             Platform.AppOpenAds = sdk;
             Platform.AppStateNotifier = notifier;
             Platform.Analytics = analytics;
-            GoogleMobileAdsManager.instance = null;
             savedUnits = new List<string>(GoogleMobileAdsManager.AoaUnitIds);
             Units("unit-1");
             clock = (ManualClock)DeviceInfo.Clock;
