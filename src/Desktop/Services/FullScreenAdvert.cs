@@ -16,7 +16,7 @@ namespace Corvane.Desktop.Services
 
         private static readonly string[] CountdownTexts = { "", "Close in 1", "Close in 2", "Close in 3" };
 
-        // Both advert sources draw here, and the window holds one advert at a time.
+        // Both advert sources draw here; the app-open source will not draw over the other one.
         private static FullScreenAdvert current;
 
         private UIText countdown;

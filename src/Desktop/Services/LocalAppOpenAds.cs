@@ -26,10 +26,14 @@ namespace Corvane.Desktop.Services
         /// <summary>Share of loads that find no advert.</summary>
         public float failureRate = 0.2f;
 
+        // A generator of its own: draws from the shared one would change a seeded game's item order.
+        private readonly Random random;
         private bool initRequested;
         private bool initialized;
         private readonly List<string> testDeviceIds = new List<string>();
         private LocalAppOpenAd shown;
+
+        public LocalAppOpenAds(Random random = null) => this.random = random ?? new Random();
 
         /// <summary>Pixels per density-independent unit: the phone rule of 160 dots per inch to the unit.</summary>
         public static float Scale => Screen.dpi > 0f ? Screen.dpi / 160f : 1f;
@@ -89,13 +93,13 @@ namespace Corvane.Desktop.Services
                 ServiceClock.Post(() => onLoaded(null, error));
                 return;
             }
-            ServiceClock.After(SharedRandom.Range(MinLoadSeconds, MaxLoadSeconds), () =>
+            ServiceClock.After(MinLoadSeconds + random.NextDouble() * (MaxLoadSeconds - MinLoadSeconds), () =>
             {
                 var error = !Reachable ? new AppOpenAdError(AppOpenAdError.NetworkError, "no internet connection")
-                    : SharedRandom.value < failureRate ? new AppOpenAdError(AppOpenAdError.NoFill, "no fill: the source had no advert to offer")
+                    : random.NextDouble() < failureRate ? new AppOpenAdError(AppOpenAdError.NoFill, "no fill: the source had no advert to offer")
                     : null;
                 HostLog.Note($"app-open ads: load ({unit}) {(error == null ? "loaded" : error.ToString())}");
-                onLoaded(error == null ? new LocalAppOpenAd(this, ServesTestAdverts) : null, error);
+                onLoaded(error == null ? new LocalAppOpenAd(this, ServesTestAdverts, random.Next(MinRevenueMicros, MaxRevenueMicros + 1)) : null, error);
             });
         }
 
@@ -103,14 +107,16 @@ namespace Corvane.Desktop.Services
         {
             private readonly LocalAppOpenAds source;
             private readonly bool test;
+            private readonly int revenueMicros;
             private bool used;
             private bool destroyed;
             private FullScreenAdvert advert;
 
-            public LocalAppOpenAd(LocalAppOpenAds source, bool test)
+            public LocalAppOpenAd(LocalAppOpenAds source, bool test, int revenueMicros)
             {
                 this.source = source;
                 this.test = test;
+                this.revenueMicros = revenueMicros;
             }
 
             public FullScreenAdvert Advert => advert.IsAlive() ? advert : null;
@@ -142,7 +148,7 @@ namespace Corvane.Desktop.Services
                     HostLog.Note("app-open ads: shown");
                     OnAdFullScreenContentOpened?.Invoke();
                     OnAdImpressionRecorded?.Invoke();
-                    OnAdPaid?.Invoke(new AdValue(SharedRandom.Range(MinRevenueMicros, MaxRevenueMicros + 1), Currency));
+                    OnAdPaid?.Invoke(new AdValue(revenueMicros, Currency));
                 });
             }
 

@@ -14,7 +14,7 @@ namespace Corvane.Desktop.Tests.Services
     {
         private static LocalAppOpenAds Started(ServiceRig rig, float failureRate)
         {
-            var source = new LocalAppOpenAds { failureRate = failureRate };
+            var source = new LocalAppOpenAds(new Random(3)) { failureRate = failureRate };
             rig.Call(() => source.Initialize(_ => rig.Heard("init")));
             rig.Until(() => rig.Events.Count > 0, 1f, "the SDK's start");
             rig.Events.Clear();
@@ -51,7 +51,7 @@ namespace Corvane.Desktop.Tests.Services
         [Fact]
         public void Loads_answer_after_half_a_second_to_two_about_one_in_five_unfilled_and_every_one_fails_offline()
         {
-            var rig = new ServiceRig(seed: 3);
+            var rig = new ServiceRig();
             var source = Started(rig, 0.2f);
             var loads = Enumerable.Range(0, 150).Select(_ => LoadOnce(rig, source)).ToList();
             foreach (var (seconds, _) in loads) Assert.InRange(seconds, LocalAppOpenAds.MinLoadSeconds, LocalAppOpenAds.MaxLoadSeconds + 3f / 60f);
