@@ -23,8 +23,6 @@ namespace Corvane.Desktop.Host
         private bool inFront = true;
         private double unfocusedSince = double.NaN;
 
-        public bool InFront => inFront;
-
         public event Action<AppState> AppStateChanged
         {
             add

@@ -19,6 +19,8 @@ namespace Corvane.Desktop.Services
         public const float MinLoadSeconds = 0.5f;
         public const float MaxLoadSeconds = 2f;
         public const string Currency = "USD";
+        /// <summary>The id the SDK gives every emulator; the desktop is one.</summary>
+        public const string SimulatorDeviceId = "SIMULATOR";
         /// <summary>Revenue of one shown advert, in millionths of a dollar.</summary>
         public const int MinRevenueMicros = 3000;
         public const int MaxRevenueMicros = 9000;
@@ -38,13 +40,11 @@ namespace Corvane.Desktop.Services
         /// <summary>Pixels per density-independent unit: the phone rule of 160 dots per inch to the unit.</summary>
         public static float Scale => Screen.dpi > 0f ? Screen.dpi / 160f : 1f;
 
-        public bool IsInitialized => initialized;
-
         /// <summary>The app-open advert in the window, if one is showing.</summary>
         public FullScreenAdvert ShowingAdvert => shown?.Advert;
 
         /// <summary>Test adverts go to the devices the game listed: the desktop counts as a simulator.</summary>
-        private bool ServesTestAdverts => testDeviceIds.Contains("SIMULATOR") || testDeviceIds.Contains(DeviceInfo.uniqueIdentifier);
+        private bool ServesTestAdverts => testDeviceIds.Contains(SimulatorDeviceId) || testDeviceIds.Contains(DeviceInfo.uniqueIdentifier);
 
         private static bool Reachable => Application.internetReachability != NetworkReachability.NotReachable;
 

@@ -4,7 +4,6 @@ namespace Corvane.Core
     public sealed class AppOpenAdError
     {
         public const int InternalError = 0;
-        public const int InvalidRequest = 1;
         public const int NetworkError = 2;
         public const int NoFill = 3;
 
