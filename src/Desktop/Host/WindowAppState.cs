@@ -64,7 +64,7 @@ namespace Corvane.Desktop.Host
             ServiceClock.Post(() => listeners?.Invoke(state));
         }
 
-        [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
+        [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetWindowFlags", CallingConvention = CallingConvention.Cdecl)]
         private static extern uint GetWindowFlags(IntPtr window);
 
         // Asked every frame: without SDL, say so once and go on with focus alone.

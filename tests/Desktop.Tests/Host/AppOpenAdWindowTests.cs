@@ -119,7 +119,7 @@ namespace Corvane.Desktop.Tests.Host
             {
                 WaitForLog(game, "app-open ads: shown", 1, 30);
                 WaitForLog(game, "screenshot " + Shot("cold-start"), 1, 30);
-                string window = display.Xdotool("search", "--sync", "--name", "^Corvane$").Split('\n')[0];
+                string window = display.Xdotool("search", "--sync", "--name", "Corvane").Split('\n')[0];
                 Thread.Sleep(TimeSpan.FromSeconds(1));
                 // A press held across frames, as a player's is.
                 display.Xdotool("mousemove", "--window", window, CloseX.ToString(CultureInfo.InvariantCulture), CloseY.ToString(CultureInfo.InvariantCulture),
