@@ -71,9 +71,10 @@ namespace Corvane.Desktop.Host
 
         protected override void LoadContent()
         {
-            string data = XdgPaths.AppData;
+            string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
+            Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
             DeviceFacts.Apply(data);
             DesktopAssets.Register(options.contentRoot);
@@ -192,17 +193,50 @@ namespace Corvane.Desktop.Host
             if (options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter)
             {
                 screenshotTaken = true;
-                SaveShot(options.screenshotPath);
+                ShotWritten = SaveShot(options.screenshotPath);
                 Exit();
             }
             GraphicsDevice.Viewport = full;
             base.Draw(gameTime);
         }
 
-        private void SaveShot(string path)
+        /// <summary>True unless the screenshot asked for with --screenshot could not be written.</summary>
+        public bool ShotWritten { get; private set; } = true;
+
+        private bool SaveShot(string path)
         {
-            Screenshot.Save(GraphicsDevice, area, path);
+            try
+            {
+                Screenshot.Save(GraphicsDevice, area, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"screenshot {path} not written: {e.Message}");
+                return false;
+            }
             HostLog.Note($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages)");
+            return true;
+        }
+
+        [System.Runtime.InteropServices.DllImport("SDL2", EntryPoint = "SDL_RestoreWindow")]
+        private static extern void RestoreWindow(IntPtr window);
+
+        [System.Runtime.InteropServices.DllImport("SDL2", EntryPoint = "SDL_RaiseWindow")]
+        private static extern void RaiseWindow(IntPtr window);
+
+        /// <summary>Another copy of the game was started: show this one instead.</summary>
+        public void BringToFront()
+        {
+            HostLog.Note("another copy was started on the same data folder; coming to the front");
+            try
+            {
+                RestoreWindow(Window.Handle);
+                RaiseWindow(Window.Handle);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                Log.Warning($"the window could not be brought to the front: {e.Message}");
+            }
         }
 
         protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -27,6 +27,8 @@ namespace Corvane.Desktop.Host
         public string remoteConfigPath;
         /// <summary>Designers: start at this level (from 1) in stage-building mode and reload its file when it changes; 0 for off.</summary>
         public int startLevel;
+        /// <summary>Where saves and service files live; set by the program from the XDG folders.</summary>
+        public string dataFolder;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
 

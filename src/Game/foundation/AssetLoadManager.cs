@@ -103,8 +103,11 @@ namespace Corvane.Core
             if (handle.Status != AsyncLoadStatus.Succeeded)
             {
                 // Forget the failed id so that asking for it again loads again instead of answering with nothing.
-                Log.Warning($"level {currentLevelId}: template '{handle.Path}' did not load: {handle.Error}");
+                int failed = currentLevelId;
+                Log.Warning($"level {failed + 1}: template '{handle.Path}' did not load: {handle.Error}");
                 currentLevelId = -1;
+                // Whoever waits for the level must stop waiting.
+                Signals.Get<LevelTemplateFailedEvent>().Dispatch(failed);
                 return;
             }
             LevelLoadedEvent().Dispatch();

@@ -55,7 +55,7 @@ namespace Corvane.Story
             RemoveLevel();
             if (levelGoResource == null)
             {
-                Log.Error($"level {levelId}: no loaded template to make the level from");
+                Log.Error($"level {levelId + 1}: no loaded template to make the level from");
                 currentLevel = null;
                 return;
             }
