@@ -36,6 +36,15 @@ namespace Corvane.Desktop
                 Console.Error.WriteLine($"--screenshot {options.screenshotPath}: that is a folder; give the path of the PNG file to write");
                 return BadSwitches;
             }
+            try
+            {
+                if (options.scriptPath != null) options.script = ScriptPlayer.Load(options.scriptPath);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"--script: {e.Message}");
+                return BadSwitches;
+            }
             // Designers get their own data, so a --level run never touches the player's saves.
             options.dataFolder = options.startLevel > 0 ? XdgPaths.DesignerData : XdgPaths.AppData;
             try

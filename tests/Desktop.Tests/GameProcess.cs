@@ -24,6 +24,9 @@ namespace Corvane.Desktop.Tests
 
         public string Work { get; }
 
+        /// <summary>What the last run wrote to standard error.</summary>
+        public string Stderr { get; private set; } = "";
+
         private string Logs => Path.Combine(Work, "state", "corvane", "logs");
 
         public string WriteScript(string script)
@@ -56,7 +59,8 @@ namespace Corvane.Desktop.Tests
             _ = stdout.Result;
             string log = Log();
             output.WriteLine(log);
-            if (stderr.Result.Length > 0) output.WriteLine("stderr: " + stderr.Result);
+            Stderr = stderr.Result;
+            if (Stderr.Length > 0) output.WriteLine("stderr: " + Stderr);
             return (game.ExitCode, log);
         }
 

@@ -61,7 +61,7 @@ namespace Corvane.Desktop.Host
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
             reachability = new Reachability(options.offline);
-            if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
+            script = options.script;
             Activated += (_, _) => SetFocus(true);
             Deactivated += (_, _) => SetFocus(false);
             Window.ClientSizeChanged += (_, _) => OnResize();

@@ -14,6 +14,8 @@ namespace Corvane.Desktop.Host
         public float screenshotAfter = 2f;
         /// <summary>A file of timed pointer actions to play (see <see cref="ScriptPlayer"/>).</summary>
         public string scriptPath;
+        /// <summary>That file, read by the program before the window opens, so a fault in it stops the run at once.</summary>
+        public ScriptPlayer script;
         public int width = 540;
         public int height = 960;
         public bool fullscreen;

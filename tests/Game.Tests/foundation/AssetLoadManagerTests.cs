@@ -87,18 +87,30 @@ namespace Corvane.Game.Tests.Foundation
         }
 
         [Fact]
-        public void A_failed_load_raises_nothing_and_asking_again_loads_again()
+        public void A_failed_load_reports_the_failure_and_asking_again_loads_again()
         {
-            Assert.True(loader.LoadLevelTemplate(3));
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!log.lines.Exists(l => l.level == LogLevel.Error) && clock.ElapsedMilliseconds < 10000)
+            var failed = new List<int>();
+            void OnFailed(int id) => failed.Add(id);
+            Signals.Get<LevelTemplateFailedEvent>().AddListener(OnFailed);
+            try
             {
-                driver.Step(Frame);
-                System.Threading.Thread.Sleep(1);
+                Assert.True(loader.LoadLevelTemplate(3));
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (failed.Count == 0 && clock.ElapsedMilliseconds < 10000)
+                {
+                    driver.Step(Frame);
+                    System.Threading.Thread.Sleep(1);
+                }
+                Assert.Equal(new[] { 3 }, failed);
+                Assert.Equal(0, loadedEvents);
+                // Numbered as the player sees it: the fourth level.
+                Assert.Contains(log.Warnings(), l => l.StartsWith("level 4:") && l.Contains("levels/missing.json"));
+                Assert.Equal(-1, loader.GetCurrentLevelId());
             }
-            Assert.Equal(0, loadedEvents);
-            Assert.Contains(log.Warnings(), l => l.Contains("levels/missing.json"));
-            Assert.Equal(-1, loader.GetCurrentLevelId());
+            finally
+            {
+                Signals.Get<LevelTemplateFailedEvent>().RemoveListener(OnFailed);
+            }
         }
 
         [Fact]
