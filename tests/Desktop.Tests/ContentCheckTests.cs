@@ -103,5 +103,49 @@ namespace Corvane.Desktop.Tests
             Assert.Contains(expected, output.ToString());
             Assert.DoesNotContain("levels/one.json: $", output.ToString());
         }
+
+        [Fact]
+        public void A_skeleton_picture_that_is_missing_is_named_with_its_json_path()
+        {
+            using var folder = new TempFolder();
+            Directory.CreateDirectory(Path.Combine(folder.Path, "skeletons"));
+            Directory.CreateDirectory(Path.Combine(folder.Path, "art"));
+            folder.Write("art/head.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>");
+            folder.Write("skeletons/cat.skel.json", @"{ ""bones"": [ { ""name"": ""root"" } ],
+  ""slots"": [ { ""name"": ""head"", ""bone"": ""root"", ""attachment"": ""head"" }, { ""name"": ""tail"", ""bone"": ""root"", ""attachment"": ""tail"" } ],
+  ""skins"": { ""default"": {
+    ""head"": { ""head"": { ""image"": ""art/head.svg"", ""width"": 4, ""height"": 4 } },
+    ""tail"": { ""tail"": { ""image"": ""art/tail.svg"", ""width"": 4, ""height"": 4 } } } } }");
+
+            var output = new StringWriter();
+            int code = ContentCheck.Run(folder.Path, output);
+
+            Assert.Equal(1, code);
+            string[] lines = output.ToString().Trim().Split('\n');
+            Assert.Equal(2, lines.Length);
+            Assert.EndsWith("skeletons/cat.skel.json: $.skins.default.tail.tail.image: image 'art/tail.svg' not found", lines[0].TrimEnd('\r'));
+        }
+
+        [Fact]
+        public void Bytes_that_are_not_utf8_make_one_short_line_saying_where()
+        {
+            using var folder = new TempFolder();
+            Directory.CreateDirectory(Path.Combine(folder.Path, "levels"));
+            string good = "{ \"objects\": [ { \"name\": \"Level\" } ] }\n";
+            var bytes = new System.Collections.Generic.List<byte>(System.Text.Encoding.UTF8.GetBytes("{ \"objects\": [ { \"name\": \"Le"));
+            bytes.AddRange(new byte[] { 0xC3, 0x28, 0xFF });
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes("vel\" } ] }\n" + new string(' ', 4000) + "\n"));
+            File.WriteAllBytes(Path.Combine(folder.Path, "levels/bad.json"), bytes.ToArray());
+            folder.Write("levels/good.json", good);
+
+            var output = new StringWriter();
+            ContentCheck.Run(folder.Path, output);
+
+            var lines = output.ToString().Trim().Split('\n');
+            var faults = Array.FindAll(lines, l => l.Contains("levels/bad.json"));
+            Assert.True(faults.Length == 1, output.ToString());
+            Assert.Contains("$: line 1, byte 29: not valid UTF-8 (0xC3) after '{ \"objects\": [ { \"name\": \"Le'", faults[0]);
+            Assert.DoesNotContain(lines, l => l.Contains("levels/good.json"));
+        }
     }
 }
