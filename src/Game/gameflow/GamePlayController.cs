@@ -132,7 +132,8 @@ namespace Corvane.Story
             if (timeCounter < IntervalTimeCheckConnection - CheckTolerance) return;
             timeCounter = 0f;
             if (ShouldCheckInternet()) return;
-            gameStatus = GameStatus.Playing;
+            // The held-back win is this level's win; Playing would let a later WinEvent count it twice.
+            gameStatus = GameStatus.Win;
             Menu.Instance.ToggleNoInternetPopup(false);
             RecordHeldBackWin();
         }
