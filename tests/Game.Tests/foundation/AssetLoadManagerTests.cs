@@ -55,7 +55,7 @@ namespace Corvane.Game.Tests.Foundation
         }
 
         [Fact]
-        public void The_previous_template_is_released_once_the_next_has_loaded_and_the_current_one_answers_at_once()
+        public void The_previous_template_is_released_once_the_next_has_loaded_and_the_current_one_answers_on_the_next_frame()
         {
             // The asset cache lives for the process: other tests may hold these templates too.
             int held0 = Assets.HoldCount<Template>(Level0), held1 = Assets.HoldCount<Template>(Level1);
@@ -70,7 +70,10 @@ namespace Corvane.Game.Tests.Foundation
             Assert.Equal(held0, Assets.HoldCount<Template>(Level0));
             Assert.Equal(held1 + 1, Assets.HoldCount<Template>(Level1));
 
+            // Asked again, the held template answers on the next frame, never inside the call.
             Assert.True(loader.LoadLevelTemplate(1));
+            Assert.Equal(2, loadedEvents);
+            driver.Step(Frame);
             Assert.Equal(3, loadedEvents);
             Assert.Equal(Level1, loader.GetLoadedLevelTemplate().ContentPath);
         }
@@ -129,6 +132,8 @@ namespace Corvane.Game.Tests.Foundation
             Assert.True(loader.levelAssetReferences[0].HoldsLoad);
             // Back to the level kept in memory: answered from it at once, and the level left is let go.
             Assert.True(loader.LoadLevelTemplate(0));
+            Assert.Equal(2, loadedEvents);
+            driver.Step(Frame);
             Assert.Equal(3, loadedEvents);
             Assert.Equal(Level0, loader.GetLoadedLevelTemplate().ContentPath);
             Assert.True(loader.levelAssetReferences[0].HoldsLoad);

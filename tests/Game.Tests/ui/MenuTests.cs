@@ -300,6 +300,9 @@ namespace Corvane.Game.Tests.Ui
 
             w.Menu.btnPlay.onClick.Invoke();
             Assert.Equal(LevelLoadState.FromHome, w.Game.levelLoadState);
+            // The held template answers on the next frame, as every load does.
+            Assert.Same(first, w.Level);
+            driver.Step(ShellWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.False(w.Menu.uiMenuObject.activeSelf);
