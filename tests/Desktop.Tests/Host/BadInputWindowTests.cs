@@ -101,6 +101,33 @@ namespace Corvane.Desktop.Tests.Host
         }
 
         [SkippableFact]
+        public void A_damaged_store_keeps_its_progress_and_the_game_reaches_the_saved_level()
+        {
+            using var game = new GameProcess();
+            // A byte-order mark, nulls, wrong kinds, numbers out of range and a bare value around the progress record.
+            string damaged = "\uFEFF{\"DesktopServices.RemoteConfig\":{\"s\":null},\"Localization.Language\":{\"s\":null}," +
+                "\"OptionPosY\":{\"f\":1e39},\"FooterPosYKey\":{\"f\":\"NaN\"},\"DoneTutorial\":{\"i\":\"yes\"}," +
+                "\"SoundEnable\":{\"i\":99999999999},\"MusicEnable\":7," + FourUnlocked.Substring(1);
+            string prefs = WritePrefs(PlayerData(game), damaged);
+            byte[] original = File.ReadAllBytes(prefs);
+            Assert.Equal(0xEF, original[0]);
+            string shot = Shot("damaged-store");
+
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--screenshot", shot, "--after", "9" });
+
+            Assert.Equal(0, exit);
+            Assert.Contains("'Localization.Language': \"s\" is null, not text", log);
+            Assert.Contains("'OptionPosY': \"f\" is 1e39", log);
+            Assert.Contains("7 faults", log);
+            var aside = Directory.GetFiles(PlayerData(game), "prefs.json.unreadable-*");
+            Assert.Single(aside);
+            Assert.Equal(original, File.ReadAllBytes(aside[0]));
+            Assert.Contains("lastProcessing\\u0022:3", File.ReadAllText(prefs));
+            // Past the loading screen, into level 4 with its item bar where it belongs.
+            Assert.True(Share(shot, 780, 860, new SKColor(176, 116, 78)) > 0.8f, "the item bar is not in its place");
+        }
+
+        [SkippableFact]
         public void With_no_place_to_save_the_game_plays_on_and_says_so_once()
         {
             using var game = new GameProcess();
