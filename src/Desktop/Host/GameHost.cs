@@ -218,25 +218,12 @@ namespace Corvane.Desktop.Host
             return true;
         }
 
-        [System.Runtime.InteropServices.DllImport("SDL2", EntryPoint = "SDL_RestoreWindow")]
-        private static extern void RestoreWindow(IntPtr window);
-
-        [System.Runtime.InteropServices.DllImport("SDL2", EntryPoint = "SDL_RaiseWindow")]
-        private static extern void RaiseWindow(IntPtr window);
-
         /// <summary>Another copy of the game was started: show this one instead.</summary>
         public void BringToFront()
         {
             HostLog.Note("another copy was started on the same data folder; coming to the front");
-            try
-            {
-                RestoreWindow(Window.Handle);
-                RaiseWindow(Window.Handle);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                Log.Warning($"the window could not be brought to the front: {e.Message}");
-            }
+            string fault = WindowRaise.Raise(Window.Handle);
+            if (fault != null) Log.Warning($"the window could not be brought to the front: {fault}");
         }
 
         protected override void OnExiting(object sender, ExitingEventArgs args)

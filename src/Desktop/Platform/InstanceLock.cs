@@ -13,7 +13,10 @@ namespace Corvane.Desktop.Platform
         public const string LockName = "instance.lock";
         public const string RaiseName = "instance.raise";
 
+        private const long RequestGapMilliseconds = 1000;
+
         private readonly FileStream held;
+        private long lastRequest = long.MinValue / 2;
         private readonly FileSystemWatcher watcher;
 
         /// <summary>Raised on a worker thread when a second copy asked this one to come to the front.</summary>
@@ -58,7 +61,14 @@ namespace Corvane.Desktop.Platform
             }
         }
 
-        private void OnRequest(object sender, FileSystemEventArgs e) => RaiseRequested?.Invoke();
+        // Writing the request file is seen as a creation and a change: one request.
+        private void OnRequest(object sender, FileSystemEventArgs e)
+        {
+            long now = Environment.TickCount64;
+            long last = System.Threading.Interlocked.Exchange(ref lastRequest, now);
+            if (now - last < RequestGapMilliseconds) return;
+            RaiseRequested?.Invoke();
+        }
 
         public void Dispose()
         {

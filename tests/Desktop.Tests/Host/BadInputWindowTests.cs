@@ -190,6 +190,7 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Contains("already running", secondError);
             Assert.Equal(0, exit);
             Assert.Contains("another copy was started on the same data folder; coming to the front", log);
+            Assert.DoesNotContain("could not be brought to the front", log);
             // The first copy's log is the only one: the second stopped before opening its own.
             Assert.Single(Directory.GetFiles(Path.Combine(first.Work, "state", "corvane", "logs")));
         }
