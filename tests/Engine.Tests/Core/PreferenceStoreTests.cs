@@ -116,6 +116,33 @@ namespace Corvane.Engine.Tests.Core
         }
 
         [Fact]
+        public void A_file_cut_anywhere_opens_and_keeps_every_entry_written_before_the_cut()
+        {
+            var writer = PreferenceStore.OpenFile(FilePath);
+            writer.SetInt("SoundEnable", 0);
+            writer.SetFloat("OptionPosY", 230.5f);
+            writer.SetString("DataLevelNormal", "{\"lastProcessing\":3}");
+            writer.SetInt("DoneTutorial", 1);
+            byte[] whole = File.ReadAllBytes(FilePath);
+            string text = Encoding.UTF8.GetString(whole);
+            string[] keys = { "SoundEnable", "OptionPosY", "DataLevelNormal", "DoneTutorial" };
+
+            for (int cut = 0; cut < whole.Length; cut++)
+            {
+                File.WriteAllBytes(FilePath, whole.AsSpan(0, cut).ToArray());
+                foreach (var aside in Directory.GetFiles(dir, "prefs.json.unreadable-*")) File.Delete(aside);
+                var store = PreferenceStore.OpenFile(FilePath);
+                foreach (string key in keys)
+                {
+                    // An entry whose closing brace made it into the file is whole.
+                    int end = text.IndexOf('}', text.IndexOf("\"" + key + "\"", StringComparison.Ordinal) + key.Length + 2);
+                    if (key == "DataLevelNormal") end = text.IndexOf('}', end + 1);
+                    if (end < cut) Assert.True(store.HasKey(key), $"cut at {cut}: '{key}' was lost");
+                }
+            }
+        }
+
+        [Fact]
         public void A_byte_order_mark_is_accepted()
         {
             Directory.CreateDirectory(dir);
