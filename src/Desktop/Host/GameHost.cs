@@ -61,7 +61,8 @@ namespace Corvane.Desktop.Host
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
             reachability = new Reachability(options.offline);
-            script = options.script;
+            // The program reads the script before the window opens; a host made in-process may give only its path.
+            script = options.script ?? (options.scriptPath != null ? ScriptPlayer.Load(options.scriptPath) : null);
             Activated += (_, _) => SetFocus(true);
             Deactivated += (_, _) => SetFocus(false);
             Window.ClientSizeChanged += (_, _) => OnResize();
