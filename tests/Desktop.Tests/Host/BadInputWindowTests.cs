@@ -195,12 +195,13 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Single(Directory.GetFiles(Path.Combine(first.Work, "state", "corvane", "logs")));
         }
 
-        public enum PathCase { StateFolderIsAFile, DataFolderIsAFile, ScreenshotIsAFolder, ScriptHasNaN }
+        public enum PathCase { StateFolderIsAFile, DataFolderIsAFile, ScreenshotIsAFolder, ScriptShotIsAFolder, ScriptHasNaN }
 
         [SkippableTheory]
         [InlineData(PathCase.StateFolderIsAFile, 0, "no log file, the state folder")]
         [InlineData(PathCase.DataFolderIsAFile, Program.NoDataFolder, "the data folder")]
         [InlineData(PathCase.ScreenshotIsAFolder, Program.BadSwitches, "that is a folder")]
+        [InlineData(PathCase.ScriptShotIsAFolder, 0, "not written: ")]
         [InlineData(PathCase.ScriptHasNaN, Program.BadSwitches, "script.txt:2: 'move' wants X Y as fractions")]
         public void An_unusable_path_gets_one_clear_line_and_a_clean_end_or_a_run_without_it(PathCase which, int code, string line)
         {
@@ -220,6 +221,11 @@ namespace Corvane.Desktop.Tests.Host
                 case PathCase.ScreenshotIsAFolder:
                     Directory.CreateDirectory(shot);
                     break;
+                case PathCase.ScriptShotIsAFolder:
+                    string folder = Path.Combine(game.Work, "shots");
+                    Directory.CreateDirectory(folder);
+                    args.AddRange(new[] { "--script", game.WriteScript($"0.5 screenshot {folder}\n") });
+                    break;
                 case PathCase.ScriptHasNaN:
                     args.AddRange(new[] { "--script", game.WriteScript("0.5 down 0.5 0.5\n0.6 move NaN NaN\n") });
                     break;
@@ -232,7 +238,7 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Contains(line, game.Stderr);
             Assert.DoesNotContain("Unhandled exception", game.Stderr);
             Assert.DoesNotContain("   at ", game.Stderr);
-            if (code == 0) Assert.True(File.Exists(shot), "the game did not run without its log file");
+            if (code == 0) Assert.True(File.Exists(shot), "the game did not run on without the missing part");
         }
 
         private static void CopyFolder(string from, string to)
