@@ -15,7 +15,16 @@ namespace Corvane.Engine
         public static string Sync(string folder)
         {
             if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return null;
-            int fd = open(folder, ReadOnly);
+            int fd;
+            try
+            {
+                fd = open(folder, ReadOnly);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // The file is written either way; only its survival of a power cut is less sure.
+                return $"the C library could not be called to sync the folder ({e.Message})";
+            }
             if (fd < 0) return $"could not open the folder {folder} to sync it (errno {Marshal.GetLastPInvokeError()})";
             try
             {

@@ -203,6 +203,16 @@ namespace Corvane.Engine.Tests.Core
         }
 
         [Fact]
+        public void A_save_syncs_its_folder()
+        {
+            var store = PreferenceStore.OpenFile(FilePath);
+            using var capture = new Corvane.Engine.Tests.Assets.LogCapture();
+            Assert.True(store.SetInt("a", 1));
+            Assert.Null(FolderSync.Sync(dir));
+            Assert.DoesNotContain(capture.lines, l => l.text.Contains("power cut"));
+        }
+
+        [Fact]
         public void A_leftover_temporary_file_from_a_crash_does_not_matter()
         {
             var store = PreferenceStore.OpenFile(FilePath);
