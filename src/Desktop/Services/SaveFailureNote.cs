@@ -21,6 +21,8 @@ namespace Corvane.Desktop.Services
         {
             shown = false;
             store.SaveFailed += OnSaveFailed;
+            // Opening may already have failed to write back what it could read.
+            if (store.SaveError != null) OnSaveFailed(store.SaveError);
         }
 
         // The store may fail inside a frame's work or before the first frame: the note comes at the next one.
