@@ -35,6 +35,8 @@ namespace Corvane.Desktop.Host
         public string dataFolder;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
+        /// <summary>Share of advert loads that find no advert, for both local advert sources; their own default unless given.</summary>
+        public float? noFillRate;
 
         public static HostOptions Parse(string[] args)
         {
@@ -56,6 +58,11 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--seed wants a whole number, got '{args[i]}'");
                         o.seed = seed;
                         break;
+                    case "--no-fill":
+                        if (!float.TryParse(Value(args, ref i), NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
+                            throw new ArgumentException($"--no-fill wants a share from 0 to 1, got '{args[i]}'");
+                        o.noFillRate = rate;
+                        break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
@@ -76,7 +83,7 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;
