@@ -116,8 +116,9 @@ namespace Corvane.Core
 
         public void OnLevelLoadCompleted(AsyncLoadHandle<Template> handle)
         {
-            // A newer request replaced this one while it loaded; only the latest load reports.
-            if (handle != levelLoadOpHandle) return;
+            // A newer request replaced this one while it loaded; only the latest load reports, and
+            // only to a scene that still has this manager.
+            if (handle != levelLoadOpHandle || !this.IsAlive()) return;
             if (handle.Status != AsyncLoadStatus.Succeeded)
             {
                 // Forget the failed id so that asking for it again loads again instead of answering with nothing.
@@ -137,7 +138,7 @@ namespace Corvane.Core
 
         public void OnPopupLoadCompleted(AsyncLoadHandle<Template> handle)
         {
-            if (handle != popupLoadOpHandle) return;
+            if (handle != popupLoadOpHandle || !this.IsAlive()) return;
             if (handle.Status == AsyncLoadStatus.Succeeded) PopupLoadedEvent().Dispatch();
         }
 

@@ -83,7 +83,8 @@ namespace Corvane.Desktop.Tests.Host
                 "14.0 screenshot " + other,
                 "14.5 quit", "");
 
-            var (exit, log) = game.Run(output, new[] { "--content", content, "--consent", "yes", "--seed", "3", "--script", game.WriteScript(script) });
+            // No advert fills, so none covers what the test looks at.
+            var (exit, log) = game.Run(output, new[] { "--content", content, "--consent", "yes", "--no-fill", "1", "--seed", "3", "--script", game.WriteScript(script) });
 
             Assert.Equal(0, exit);
             Assert.Contains("level 4: template 'levels/level_04.json' did not load", log);
@@ -113,7 +114,7 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Equal(0xEF, original[0]);
             string shot = Shot("damaged-store");
 
-            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--screenshot", shot, "--after", "9" });
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--no-fill", "1", "--screenshot", shot, "--after", "9" });
 
             Assert.Equal(0, exit);
             Assert.Contains("'Localization.Language': \"s\" is null, not text", log);
