@@ -40,7 +40,7 @@ namespace Corvane.Desktop.Services
             body.sceneObject.AddComponent<Button>().onClick.AddListener(advert.Click);
             HouseAdvert.BuildCard(body.transform, personalised);
             if (note != null)
-                ServiceUi.Label("Note", root, note, 40f, HouseAdvert.Cream).rectTransform.Stretch(60f, 170f, 60f, 1700f);
+                ServiceUi.Place(ServiceUi.Label("Note", root, note, 40f, HouseAdvert.Cream).rectTransform, 0f, -770f, 980f, 60f);
 
             advert.countdown = ServiceUi.Label("Countdown", root, Countdown(3), 44f, HouseAdvert.Cream);
             PlaceTopRight(advert.countdown.rectTransform);

@@ -37,10 +37,10 @@ namespace Corvane.Desktop.Services
             var (picture, level) = NextStory();
             ServiceUi.Cover("Backdrop", parent, Teal);
             var card = Picture("Card", parent, Panel, Cream);
-            ServiceUi.Place(card.rectTransform, 0f, -40f, 940f, 1500f);
+            ServiceUi.Place(card.rectTransform, 0f, -10f, 940f, 1400f);
 
             var window = ServiceUi.Panel("Window", card.transform, Ink);
-            ServiceUi.Place(window.rectTransform, 0f, 170f, 800f, 900f);
+            ServiceUi.Place(window.rectTransform, 0f, 200f, 800f, 800f);
             window.sceneObject.AddComponent<RectMask2D>();
             // The scene's middle, where its characters stand, framed like a picture book page.
             var scene = Picture("Scene", window.transform, picture, Ink);
@@ -51,11 +51,11 @@ namespace Corvane.Desktop.Services
                 ? Tr("A new story is waiting")
                 : Tr("New stories every week!");
             string story = level > 0 ? LocalizationManager.GetTranslation(level.ToString(), "") : Tr("Come back soon for more");
-            Text("Headline", card.transform, headline, 64f, Ink, FontStyle.Bold, 0f, -400f, 840f, 100f);
-            Text("Story", card.transform, story, 46f, Ink, FontStyle.Normal, 0f, -500f, 840f, 120f);
+            Text("Headline", card.transform, headline, 56f, Ink, FontStyle.Bold, 0f, -280f, 860f, 150f);
+            Text("Story", card.transform, story, 44f, Ink, FontStyle.Normal, 0f, -410f, 860f, 90f);
 
             var play = Picture("Play", card.transform, Button, Sun);
-            ServiceUi.Place(play.rectTransform, 0f, -640f, 520f, 150f);
+            ServiceUi.Place(play.rectTransform, 0f, -545f, 520f, 150f);
             play.raycastTarget = false;
             Text("Label", play.transform, Tr("Play now"), 60f, Color.white, FontStyle.Bold, 0f, 6f, 480f, 120f);
 
@@ -65,7 +65,7 @@ namespace Corvane.Desktop.Services
             logo.rectTransform.anchorMin = logo.rectTransform.anchorMax = new System.Numerics.Vector2(0.5f, 0f);
             logo.rectTransform.pivot = new System.Numerics.Vector2(0.5f, 0f);
             logo.rectTransform.sizeDelta = new System.Numerics.Vector2(348f, 120f);
-            logo.rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, 30f);
+            logo.rectTransform.anchoredPosition = new System.Numerics.Vector2(0f, 24f);
         }
 
         /// <summary>The inside of a banner strip: the logo, a line and the badge; the strip sizes the two texts.</summary>
@@ -116,10 +116,10 @@ namespace Corvane.Desktop.Services
             var rt = badge.rectTransform;
             rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(0f, 1f);
             rt.pivot = new System.Numerics.Vector2(0f, 1f);
-            rt.sizeDelta = new System.Numerics.Vector2(personalised ? 120f : 520f, 84f);
+            rt.sizeDelta = new System.Numerics.Vector2(personalised ? 120f : 640f, 84f);
             rt.anchoredPosition = new System.Numerics.Vector2(40f, -60f);
             badge.raycastTarget = false;
-            var label = ServiceUi.Label("Label", badge.transform, personalised ? Tr("Ad") : Tr("Ad · non-personalised"), size * 0.6f, Ink);
+            var label = ServiceUi.Label("Label", badge.transform, personalised ? Tr("Ad") : Tr("Ad · non-personalised"), size * 0.55f, Ink);
             label.fontStyle = FontStyle.Bold;
             label.rectTransform.Stretch();
         }
