@@ -24,6 +24,12 @@ namespace Corvane.Desktop.Tests
 
         public string Work { get; }
 
+        /// <summary>What the last run wrote to standard error.</summary>
+        public string Stderr { get; private set; } = "";
+
+        /// <summary>Variables set for the game on top of the test's own (a display of its own, build settings).</summary>
+        public Dictionary<string, string> ExtraEnvironment { get; } = new Dictionary<string, string>();
+
         private string Logs => Path.Combine(Work, "state", "corvane", "logs");
 
         public string WriteScript(string script)
@@ -44,6 +50,7 @@ namespace Corvane.Desktop.Tests
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(Work, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            foreach (var pair in ExtraEnvironment) start.Environment[pair.Key] = pair.Value;
             using var game = Process.Start(start);
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();
@@ -56,7 +63,8 @@ namespace Corvane.Desktop.Tests
             _ = stdout.Result;
             string log = Log();
             output.WriteLine(log);
-            if (stderr.Result.Length > 0) output.WriteLine("stderr: " + stderr.Result);
+            Stderr = stderr.Result;
+            if (Stderr.Length > 0) output.WriteLine("stderr: " + Stderr);
             return (game.ExitCode, log);
         }
 

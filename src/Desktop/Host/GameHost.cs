@@ -22,6 +22,7 @@ namespace Corvane.Desktop.Host
         private readonly Action<HostServices> buildScene;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
+        private readonly WindowMemory windowMemory;
         private readonly Reachability reachability;
         private readonly ScriptPlayer script;
         private FrameDriver driver;
@@ -35,6 +36,7 @@ namespace Corvane.Desktop.Host
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
+        private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
 
         private SkiaArt art;
@@ -55,8 +57,10 @@ namespace Corvane.Desktop.Host
                 IsFullScreen = options.fullscreen,
                 SupportedOrientations = DisplayOrientation.Portrait,
             };
+            windowMemory = new WindowMemory(Window, graphics);
+            if (!options.placementGiven) windowMemory.RestoreSize();
             Window.AllowUserResizing = true;
-            Window.Title = "Corvane";
+            Window.Title = WindowTitle.GameName;
             IsMouseVisible = true;
             IsFixedTimeStep = true;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -64,7 +68,8 @@ namespace Corvane.Desktop.Host
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
             reachability = new Reachability(options.offline);
-            if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
+            // The program reads the script before the window opens; a host made in-process may give only its path.
+            script = options.script ?? (options.scriptPath != null ? ScriptPlayer.Load(options.scriptPath) : null);
             Activated += (_, _) => SetFocus(true);
             Deactivated += (_, _) => SetFocus(false);
             Window.ClientSizeChanged += (_, _) => OnResize();
@@ -76,9 +81,11 @@ namespace Corvane.Desktop.Host
         {
             SkiaArt.WarmUpText();
             JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
-            string data = XdgPaths.AppData;
+            windowMemory.RestorePosition();
+            string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
+            Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
             DeviceFacts.Apply(data);
             Application.internetReachability = reachability.Current;
@@ -94,12 +101,14 @@ namespace Corvane.Desktop.Host
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
-            Corvane.Desktop.Services.DesktopServices.Install(options);
+            Corvane.Desktop.Services.DesktopServices.Install(options, appState);
             buildScene(new HostServices(options.contentRoot));
+            WindowTitle.Follow(Window);
         }
 
         private void OnResize()
         {
+            windowMemory.NoteWindowed();
             var bounds = Window.ClientBounds;
             if (bounds.Width <= 0 || bounds.Height <= 0) return;
             if (!graphics.IsFullScreen && (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height))
@@ -142,6 +151,7 @@ namespace Corvane.Desktop.Host
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
             HandleKeys();
+            appState.Poll(Window.Handle, IsActive, gameTime.TotalGameTime.TotalSeconds);
             if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
@@ -202,7 +212,7 @@ namespace Corvane.Desktop.Host
             if (options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter)
             {
                 screenshotTaken = true;
-                SaveShot(options.screenshotPath);
+                ShotWritten = SaveShot(options.screenshotPath);
                 Exit();
             }
             GraphicsDevice.Viewport = full;
@@ -210,15 +220,36 @@ namespace Corvane.Desktop.Host
             trace?.EndDraw();
         }
 
-        private void SaveShot(string path)
+        /// <summary>True unless the screenshot asked for with --screenshot could not be written.</summary>
+        public bool ShotWritten { get; private set; } = true;
+
+        private bool SaveShot(string path)
         {
-            Screenshot.Save(GraphicsDevice, area, path);
+            try
+            {
+                Screenshot.Save(GraphicsDevice, area, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"screenshot {path} not written: {e.Message}");
+                return false;
+            }
             HostLog.Note($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages)");
+            return true;
+        }
+
+        /// <summary>Another copy of the game was started: show this one instead.</summary>
+        public void BringToFront()
+        {
+            HostLog.Note("another copy was started on the same data folder; coming to the front");
+            string fault = WindowRaise.Raise(Window.Handle);
+            if (fault != null) Log.Warning($"the window could not be brought to the front: {fault}");
         }
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
             Prefs.Save();
+            windowMemory.Save();
             HostLog.Note("exit");
             trace?.Write();
             audio?.Dispose();

@@ -14,9 +14,13 @@ namespace Corvane.Desktop.Host
         public float screenshotAfter = 2f;
         /// <summary>A file of timed pointer actions to play (see <see cref="ScriptPlayer"/>).</summary>
         public string scriptPath;
+        /// <summary>That file, read by the program before the window opens, so a fault in it stops the run at once.</summary>
+        public ScriptPlayer script;
         public int width = 540;
         public int height = 960;
         public bool fullscreen;
+        /// <summary>Size or full screen asked for on the command line, over what the last run left.</summary>
+        public bool placementGiven;
         /// <summary>Content folder; next to the executable unless given.</summary>
         public string contentRoot;
         /// <summary>Start the scene that shows what the host can draw instead of the game.</summary>
@@ -27,8 +31,12 @@ namespace Corvane.Desktop.Host
         public string remoteConfigPath;
         /// <summary>Designers: start at this level (from 1) in stage-building mode and reload its file when it changes; 0 for off.</summary>
         public int startLevel;
+        /// <summary>Where saves and service files live; set by the program from the XDG folders.</summary>
+        public string dataFolder;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
+        /// <summary>Share of advert loads that find no advert, for both local advert sources; their own default unless given.</summary>
+        public float? noFillRate;
 
         public static HostOptions Parse(string[] args)
         {
@@ -39,7 +47,7 @@ namespace Corvane.Desktop.Host
                 switch (a)
                 {
                     case "--offline": o.offline = true; break;
-                    case "--fullscreen": o.fullscreen = true; break;
+                    case "--fullscreen": o.fullscreen = true; o.placementGiven = true; break;
                     case "--demo": o.demo = true; break;
                     case "--level":
                         if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.startLevel) || o.startLevel < 1)
@@ -50,6 +58,11 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--seed wants a whole number, got '{args[i]}'");
                         o.seed = seed;
                         break;
+                    case "--no-fill":
+                        if (!float.TryParse(Value(args, ref i), NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
+                            throw new ArgumentException($"--no-fill wants a share from 0 to 1, got '{args[i]}'");
+                        o.noFillRate = rate;
+                        break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
@@ -59,17 +72,19 @@ namespace Corvane.Desktop.Host
                         o.consent = Value(args, ref i) switch
                         {
                             "yes" => ConsentSwitch.Yes,
+                            "nonpersonalised" => ConsentSwitch.NonPersonalised,
                             "no" => ConsentSwitch.No,
                             "error" => ConsentSwitch.Error,
-                            _ => throw new ArgumentException($"--consent wants yes, no or error, got '{args[i]}'"),
+                            _ => throw new ArgumentException($"--consent wants yes, nonpersonalised, no or error, got '{args[i]}'"),
                         };
                         break;
                     case "--size":
                         var parts = Value(args, ref i).Split('x');
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
+                        o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|nonpersonalised|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Corvane.Core;
 using Corvane.Desktop.Host;
 using Corvane.Desktop.Platform;
 using GamePlatform = Corvane.Core.Platform;
@@ -18,17 +19,27 @@ namespace Corvane.Desktop.Services
         public static string AnalyticsLogPath => Path.Combine(XdgPaths.AppData, EventLog.FileName);
 
         /// <summary>Call once the frame driver is made (the consent and remote-config services read the preference store) and before the scene is built.</summary>
-        public static void Install(HostOptions options) =>
-            Install(options.consent, options.remoteConfigPath, new GamepadRumble());
-
-        public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble)
+        public static void Install(HostOptions options, IAppStateNotifier appState)
         {
-            var log = new EventLog(AnalyticsLogPath);
+            Install(options.consent, options.remoteConfigPath, new GamepadRumble(),
+                options.dataFolder != null ? Path.Combine(options.dataFolder, EventLog.FileName) : null);
+            GamePlatform.AppStateNotifier = appState;
+            if (options.noFillRate is float rate)
+            {
+                ((LocalAdNetwork)GamePlatform.Mediation).failureRate = rate;
+                ((LocalAppOpenAds)GamePlatform.AppOpenAds).failureRate = rate;
+            }
+        }
+
+        public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble, string analyticsLogPath = null)
+        {
+            var log = new EventLog(analyticsLogPath ?? AnalyticsLogPath);
             string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
-            GamePlatform.Consent = new DesktopConsent(consent);
-            GamePlatform.Mediation = new LocalAdNetwork();
+            var consentService = new DesktopConsent(consent);
+            GamePlatform.Consent = consentService;
+            GamePlatform.Mediation = new LocalAdNetwork { personalisationAllowed = () => consentService.Personalised };
             GamePlatform.AdQuality = new LocalAdQuality();
-            GamePlatform.AppOpenAds = new LocalAppOpenAds();
+            GamePlatform.AppOpenAds = new LocalAppOpenAds { personalisationAllowed = () => consentService.Personalised };
             GamePlatform.SecondAdNetwork = new LocalSecondAdNetwork();
             GamePlatform.Analytics = new LocalAnalytics(log);
             GamePlatform.Attribution = new LocalAttribution(log);

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Corvane.Engine.Assets;
+using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Templates
 {
@@ -95,8 +96,19 @@ namespace Corvane.Engine.Templates
                     rule.Check(path, Path.Combine(root, path), file, all);
                 }
                 if (checkedFile) FilesChecked++;
+                if (checkedFile && path.EndsWith(".json", StringComparison.Ordinal)) CheckEncoding(path, file, all);
             }
             return all;
+        }
+
+        // The readers replace bad bytes and go on, so without this a garbled name or text would pass.
+        private void CheckEncoding(string path, string file, List<ContentFault> faults)
+        {
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(Path.Combine(root, path)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+            string fault = Utf8Check.FirstFault(bytes);
+            if (fault != null) faults.Add(new ContentFault(file, "$", fault));
         }
 
         private static bool IsTemplate(string path) => Assets.Assets.LoaderForFile(path)?.type == typeof(Template);
@@ -167,13 +179,31 @@ namespace Corvane.Engine.Templates
             private readonly TemplateValidator validator;
             public CheckSources(TemplateValidator validator) => this.validator = validator;
 
+            /// <summary>
+            /// Null for every asset but sprites: their SVG's root element gives size and pivot (no
+            /// pixels), so rules can tell where things are drawn.
+            /// </summary>
             public object Asset(Type type, string path, out string error)
             {
                 string p = ContentPath.Normalize(path, out error);
                 if (p == null) return null;
                 var loader = Assets.Assets.LoaderFor(type);
+                string full = Path.Combine(validator.root, p);
                 if (loader.Match(p) == 0) error = $"'{p}' is not a {type.Name}: {type.Name} is loaded from {loader.ExtensionList} files";
-                else if (!File.Exists(Path.Combine(validator.root, p))) error = $"asset '{p}' not found";
+                else if (!File.Exists(full)) error = $"asset '{p}' not found";
+                else if (type == typeof(Sprite) && p.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+                {
+                    try
+                    {
+                        var sprite = SvgSpriteReader.Read(full);
+                        sprite.artPath = p;
+                        return sprite;
+                    }
+                    catch (Exception e) when (e is InvalidDataException || e is IOException)
+                    {
+                        error = e.Message.Replace(full, p);
+                    }
+                }
                 return null;
             }
 

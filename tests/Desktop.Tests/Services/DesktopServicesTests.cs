@@ -50,9 +50,28 @@ namespace Corvane.Desktop.Tests.Services
             Assert.Equal(new[] { "failed IllegalAppKey", "success", "failed AlreadyInitialized" }, rig.Events);
         }
 
+        [Fact]
+        public void The_host_plugs_in_its_window_notifier_and_sets_both_advert_sources_fill()
+        {
+            var rig = new ServiceRig();
+            try
+            {
+                var window = new WindowAppState();
+                DesktopServices.Install(HostOptions.Parse(new[] { "--no-fill", "0.5" }), window);
+                Assert.Same(window, GamePlatform.AppStateNotifier);
+                Assert.Equal(0.5f, ((LocalAdNetwork)GamePlatform.Mediation).failureRate);
+                Assert.Equal(0.5f, ((LocalAppOpenAds)GamePlatform.AppOpenAds).failureRate);
+            }
+            finally
+            {
+                GamePlatform.Reset();
+            }
+        }
+
         [Theory]
         [InlineData("--consent yes", ConsentSwitch.Yes, null)]
         [InlineData("--consent no --remote-config rc.tsv", ConsentSwitch.No, "rc.tsv")]
+        [InlineData("--consent nonpersonalised", ConsentSwitch.NonPersonalised, null)]
         [InlineData("--consent error", ConsentSwitch.Error, null)]
         [InlineData("--offline", ConsentSwitch.Ask, null)]
         public void The_service_switches_are_read(string args, ConsentSwitch consent, string remoteConfig)
@@ -65,7 +84,7 @@ namespace Corvane.Desktop.Tests.Services
         public void A_bad_consent_switch_says_what_it_wants()
         {
             var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--consent", "maybe" }));
-            Assert.Contains("--consent wants yes, no or error, got 'maybe'", e.Message);
+            Assert.Contains("--consent wants yes, nonpersonalised, no or error, got 'maybe'", e.Message);
         }
 
         private sealed class QualityListener : Corvane.Core.IAdQualityInitListener
