@@ -119,7 +119,7 @@ namespace Corvane.Engine.Tweening
 
         private static TweenCore Child(Tween t, string operation)
         {
-            if (t == default) throw new ArgumentNullException("tween", $"{operation}: the handle names no tween");
+            if (t.Equals(default(Tween))) throw new ArgumentNullException("tween", $"{operation}: the handle names no tween");
             return t.Core ?? throw new InvalidOperationException($"{operation}: the tween was already killed");
         }
 
@@ -128,9 +128,5 @@ namespace Corvane.Engine.Tweening
         public override bool Equals(object obj) => obj is Sequence s && Equals(s);
 
         public override int GetHashCode() => tween.GetHashCode();
-
-        public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
-
-        public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
     }
 }

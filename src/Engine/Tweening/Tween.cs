@@ -102,10 +102,8 @@ namespace Corvane.Engine.Tweening
 
         public override bool Equals(object obj) => obj is Tween t && Equals(t);
 
+        // No == operator on purpose: with one, "tween != null" would still compile (always true) where it
+        // must fail; "no tween" is default(Tween), which IsActive() reports false.
         public override int GetHashCode() => HashCode.Combine(core, id);
-
-        public static bool operator ==(Tween a, Tween b) => a.Equals(b);
-
-        public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
     }
 }
