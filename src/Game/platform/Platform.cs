@@ -16,6 +16,7 @@ namespace Corvane.Core
         private static IStoreReviewService storeReview;
         private static IAdQualityService adQuality;
         private static IAppOpenAdService appOpenAds;
+        private static INotificationsPackage notifications;
 
         static Platform() => Reset();
 
@@ -79,6 +80,12 @@ namespace Corvane.Core
             set => appOpenAds = value ?? new NullServices.AppOpenAds();
         }
 
+        public static INotificationsPackage Notifications
+        {
+            get => notifications;
+            set => notifications = value ?? new NullServices.Notifications();
+        }
+
         /// <summary>Puts the silent stand-in back into every slot.</summary>
         public static void Reset()
         {
@@ -92,6 +99,7 @@ namespace Corvane.Core
             StoreReview = null;
             AdQuality = null;
             AppOpenAds = null;
+            Notifications = null;
         }
     }
 }
