@@ -91,7 +91,7 @@ namespace Corvane.Notifications
             var list = new List<IGameNotification>(count);
             for (int i = 0; i < count; i++)
             {
-                string entry = $"entry {i + 1} of {count}";
+                string entry = $"entry {i + 1}";
                 var n = platform.CreateNotification();
                 if (r.Byte($"the has-id flag of {entry}") != 0) n.Id = r.Int32($"the id of {entry}");
                 n.Title = r.String($"the title of {entry}");
@@ -166,7 +166,6 @@ namespace Corvane.Notifications
                 int length = 0;
                 for (int shift = 0; ; shift += 7)
                 {
-                    if (shift > 28) throw new NotificationStoreException(path, start, $"the length of {what} runs over five bytes");
                     byte b = Byte($"the length of {what}");
                     if (shift == 28 && b > 0x07) throw new NotificationStoreException(path, start, $"the length of {what} is over 2147483647");
                     length |= (b & 0x7F) << shift;
