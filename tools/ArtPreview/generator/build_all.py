@@ -8,6 +8,8 @@ cat.build()
 items.build()
 bgs.build()
 logo.write("ui/logo.svg", logo.logo())
+logo.write("icons/small_icon.svg", logo.icon(False))
+logo.write("icons/large_icon.svg", logo.icon(True))
 
 import cards
 cards.build()

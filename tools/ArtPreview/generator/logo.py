@@ -36,5 +36,20 @@ def logo():
     s += fill(rounded_poly(star_pts(70, 330, 24, 10, n=4), 4), P["white"]) + outline(rounded_poly(star_pts(70, 330, 24, 10, n=4), 4), 6)
     return svg(w, h, s)
 
+def icon(large):
+    # The logo's C on its cream plate; the large one adds the star, which is lost at tray size.
+    w = h = 256
+    s = fill(ell(128, 134, 112), INK, 0.18) + fill(ell(128, 126, 112), P["cream"]) + outline(ell(128, 126, 112), 10)
+    tf = 'translate(146 128) scale(0.7) rotate(-6) translate(-118 -140)'
+    d = letters()[0][1]
+    s += f'<g transform="{tf}">' + line(d, INK, 70) + "</g>"
+    s += f'<g transform="{tf}">' + line(d, P["coral"], 46) + line(d, P["white"], 12, 0.35) + "</g>"
+    if large:
+        star = rounded_poly(star_pts(200, 62, 36, 16), 6)
+        s += fill(star, P["sun"]) + outline(star, 8)
+    return svg(w, h, s)
+
 if __name__ == "__main__":
     write("ui/logo.svg", logo())
+    write("icons/small_icon.svg", icon(False))
+    write("icons/large_icon.svg", icon(True))
