@@ -11,6 +11,7 @@ namespace Corvane.Desktop
     {
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == Notifications.ReminderTimers.ShowVerb) return Notifications.ReminderVerb.Run(args);
             if (args.Length > 0 && args[0] == "validate")
             {
                 string folder = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "content");

@@ -29,6 +29,8 @@ namespace Corvane.Desktop.Host
         public int startLevel;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
+        /// <summary>The reminder the player chose to start the game (set by the reminder's own process).</summary>
+        public int? fromReminder;
 
         public static HostOptions Parse(string[] args)
         {
@@ -50,6 +52,11 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--seed wants a whole number, got '{args[i]}'");
                         o.seed = seed;
                         break;
+                    case "--from-reminder":
+                        if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out int reminder))
+                            throw new ArgumentException($"--from-reminder wants a reminder number, got '{args[i]}'");
+                        o.fromReminder = reminder;
+                        break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
@@ -69,7 +76,7 @@ namespace Corvane.Desktop.Host
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL, --from-reminder N)");
                 }
             }
             return o;

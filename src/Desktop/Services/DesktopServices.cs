@@ -18,8 +18,11 @@ namespace Corvane.Desktop.Services
         public static string AnalyticsLogPath => Path.Combine(XdgPaths.AppData, EventLog.FileName);
 
         /// <summary>Call once the frame driver is made (the consent and remote-config services read the preference store) and before the scene is built.</summary>
-        public static void Install(HostOptions options) =>
+        public static void Install(HostOptions options)
+        {
             Install(options.consent, options.remoteConfigPath, new GamepadRumble());
+            Notifications.DesktopNotifications.Install(options.contentRoot, options.fromReminder);
+        }
 
         public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble)
         {

@@ -1,0 +1,54 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+
+namespace Corvane.Desktop.Tests
+{
+    /// <summary>A session bus of the test's own: a dbus-daemon on a socket in a temporary folder, with no activatable services.</summary>
+    public sealed class PrivateSessionBus : IDisposable
+    {
+        private readonly Process daemon;
+        private readonly string folder;
+
+        public PrivateSessionBus()
+        {
+            folder = Path.Combine(Path.GetTempPath(), "corvane-bus-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            string config = Path.Combine(folder, "bus.conf");
+            File.WriteAllText(config, $@"<!DOCTYPE busconfig PUBLIC ""-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN"" ""http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd"">
+<busconfig>
+  <type>session</type>
+  <listen>unix:path={Path.Combine(folder, "bus")}</listen>
+  <auth>EXTERNAL</auth>
+  <policy context=""default"">
+    <allow send_destination=""*"" eavesdrop=""true""/>
+    <allow eavesdrop=""true""/>
+    <allow own=""*""/>
+  </policy>
+</busconfig>
+");
+            var start = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add("--config-file=" + config);
+            start.ArgumentList.Add("--nofork");
+            start.ArgumentList.Add("--print-address");
+            daemon = Process.Start(start);
+            Address = daemon.StandardOutput.ReadLine()?.Trim();
+            if (string.IsNullOrEmpty(Address)) throw new InvalidOperationException("dbus-daemon printed no address");
+        }
+
+        public string Address { get; }
+
+        public void Dispose()
+        {
+            try
+            {
+                daemon.Kill();
+                daemon.WaitForExit(5000);
+            }
+            catch (InvalidOperationException) { }
+            daemon.Dispose();
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { }
+        }
+    }
+}
