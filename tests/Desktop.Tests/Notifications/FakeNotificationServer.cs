@@ -82,6 +82,9 @@ namespace Corvane.Desktop.Tests
         /// <summary>What a desktop sends when the player clicks the notification.</summary>
         public void Choose(uint id) => Signal("ActionInvoked", id, NotificationServer.DefaultAction, 0);
 
+        /// <summary>What a desktop sends when the player closes the notification unread.</summary>
+        public void Dismiss(uint id) => Signal("NotificationClosed", id, null, 2);
+
         private void Signal(string member, uint id, string action, uint reason)
         {
             using var w = connection.GetMessageWriter();
