@@ -34,7 +34,8 @@ namespace Corvane.Desktop.Tests
         }
 
         /// <summary>Runs the game to its end; <paramref name="whileRunning"/> acts on it from the test meanwhile.</summary>
-        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action whileRunning = null, int timeoutSeconds = 90)
+        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action whileRunning = null, int timeoutSeconds = 90,
+            IReadOnlyDictionary<string, string> environment = null)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
@@ -44,6 +45,11 @@ namespace Corvane.Desktop.Tests
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(Work, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            // Kept off the desktop session the tests run in: its notifications and the player's reminder timers.
+            start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
+            start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
+            if (environment != null)
+                foreach (var (name, value) in environment) start.Environment[name] = value;
             using var game = Process.Start(start);
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();

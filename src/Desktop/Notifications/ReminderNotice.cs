@@ -20,7 +20,6 @@ namespace Corvane.Desktop.Notifications
             var hints = new List<KeyValuePair<string, VariantValue>>();
             string large = IconPath(iconsFolder, largeIcon);
             if (large != null) hints.Add(new KeyValuePair<string, VariantValue>("image-path", VariantValue.String(new Uri(large).AbsoluteUri)));
-            hints.Add(new KeyValuePair<string, VariantValue>("desktop-entry", VariantValue.String("corvane")));
             string small = IconPath(iconsFolder, smallIcon);
             return server.NotifyAsync(AppName, small == null ? "" : new Uri(small).AbsoluteUri, title ?? "", bodyMarkup ? Escape(body) : body ?? "",
                 new[] { NotificationServer.DefaultAction, "Play" }, hints, NeverExpires);

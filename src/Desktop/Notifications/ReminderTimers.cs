@@ -103,7 +103,8 @@ namespace Corvane.Desktop.Notifications
             if (unavailable) return;
             var (exitCode, error) = runner.Run(program, arguments);
             if (exitCode == 0) return;
-            if (exitCode == -1 || error.Contains("Failed to connect", StringComparison.Ordinal))
+            // No manager to connect to, or (reached through the session bus) none to start.
+            if (exitCode == -1 || error.Contains("Failed to connect", StringComparison.Ordinal) || error.Contains("org.freedesktop.systemd1", StringComparison.Ordinal))
             {
                 unavailable = true;
                 Log.Warning($"notifications: no user service manager ({error}); reminders are shown only while the game runs");

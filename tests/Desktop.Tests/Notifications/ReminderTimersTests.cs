@@ -38,6 +38,7 @@ namespace Corvane.Desktop.Tests
 
         [Theory]
         [InlineData(1, "Failed to connect to bus: No medium found")]
+        [InlineData(1, "Failed to list units: The name org.freedesktop.systemd1 was not provided by any .service files")]
         [InlineData(-1, "systemd-run could not be started: No such file or directory")]
         public async System.Threading.Tasks.Task Without_a_user_service_manager_it_says_so_once_and_stops_trying(int exitCode, string error)
         {
