@@ -63,12 +63,12 @@ namespace Corvane.Desktop.Notifications
         {
             await connection.WatchSignalAsync(null, ObjectPath, Interface, "ActionInvoked",
                 static (Message m, object _) => { var r = m.GetBodyReader(); return (r.ReadUInt32(), r.ReadString()); },
-                (Exception e, (uint id, string key) v) => { if (e == null) actionInvoked(v.id, v.key); },
-                null, false, ObserverFlags.None).ConfigureAwait(false);
+                (Notification<(uint id, string key)> n) => { if (n.HasValue) actionInvoked(n.Value.id, n.Value.key); },
+                ObserverFlags.None, false, null).ConfigureAwait(false);
             await connection.WatchSignalAsync(null, ObjectPath, Interface, "NotificationClosed",
                 static (Message m, object _) => { var r = m.GetBodyReader(); return (r.ReadUInt32(), r.ReadUInt32()); },
-                (Exception e, (uint id, uint reason) v) => { if (e == null) closed(v.id, v.reason); },
-                null, false, ObserverFlags.None).ConfigureAwait(false);
+                (Notification<(uint id, uint reason)> n) => { if (n.HasValue) closed(n.Value.id, n.Value.reason); },
+                ObserverFlags.None, false, null).ConfigureAwait(false);
         }
     }
 }

@@ -15,8 +15,10 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Equal(2.5f, o.screenshotAfter);
             Assert.Equal("s.txt", o.scriptPath);
             Assert.Equal((720, 1280), (o.width, o.height));
+            Assert.Equal(-7, HostOptions.Parse(new[] { "--from-reminder", "-7" }).fromReminder);
             var plain = HostOptions.Parse(Array.Empty<string>());
             Assert.False(plain.offline);
+            Assert.Null(plain.fromReminder);
             Assert.Equal((540, 960), (plain.width, plain.height));
         }
 
@@ -25,6 +27,7 @@ namespace Corvane.Desktop.Tests.Host
         [InlineData("--after", "--after needs a value")]
         [InlineData("--after x", "--after wants a number of seconds, got 'x'")]
         [InlineData("--size 12", "--size wants WIDTHxHEIGHT")]
+        [InlineData("--from-reminder ../x", "--from-reminder wants a reminder number, got '../x'")]
         public void Bad_switches_say_what_is_wrong(string args, string message)
         {
             var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args.Split(' ')));
