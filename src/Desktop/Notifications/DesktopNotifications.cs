@@ -47,8 +47,6 @@ namespace Corvane.Desktop.Notifications
         /// <summary>The bus connection once made; null when there is no bus or no notification server. Tests wait on it.</summary>
         public Task<NotificationServer> Server => server;
 
-        public IReadOnlyDictionary<string, NotificationChannelRecord> Channels => channels;
-
         /// <summary>Scheduled reminders, soonest first.</summary>
         public IReadOnlyList<NotificationIntentData> Scheduled => scheduled;
 
@@ -139,25 +137,30 @@ namespace Corvane.Desktop.Notifications
         public void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id)
         {
             int old = IndexOf(id);
-            if (old >= 0) scheduled.RemoveAt(old);
+            if (old >= 0)
+            {
+                // Replaced: its timer goes first, or the new one's unit name would be taken.
+                scheduled.RemoveAt(old);
+                timers.Cancel(id);
+            }
             var entry = new NotificationIntentData(id, channelId, notification);
             int at = 0;
             while (at < scheduled.Count && scheduled[at].Notification.FireTime <= notification.FireTime) at++;
             scheduled.Insert(at, entry);
-            if (notification.FireTime > DeviceInfo.Clock.Now) timers?.Schedule(id, notification.FireTime);
+            if (notification.FireTime > DeviceInfo.Clock.Now) timers.Schedule(id, notification.FireTime);
         }
 
         public void CancelScheduledNotification(int id)
         {
             int at = IndexOf(id);
             if (at >= 0) scheduled.RemoveAt(at);
-            timers?.Cancel(id);
+            timers.Cancel(id);
         }
 
         public void CancelAllScheduledNotifications()
         {
             scheduled.Clear();
-            timers?.CancelAll();
+            timers.CancelAll();
         }
 
         public void CancelDisplayedNotification(int id)
@@ -200,7 +203,8 @@ namespace Corvane.Desktop.Notifications
             {
                 var due = scheduled[0];
                 scheduled.RemoveAt(0);
-                _ = Task.Run(() => ShowAsync(due));
+                byte urgency = Urgency(due.Channel);
+                _ = Task.Run(() => ShowAsync(due, urgency));
             }
         }
 
@@ -212,14 +216,18 @@ namespace Corvane.Desktop.Notifications
             lastIntent = null;
         }
 
-        private async Task ShowAsync(NotificationIntentData reminder)
+        /// <summary>The desktop's urgency for a channel's importance: low for Android's low levels (quiet), else normal.</summary>
+        private byte Urgency(string channelId) =>
+            channelId != null && channels.TryGetValue(channelId, out var channel) && channel.Importance <= 2 ? ReminderNotice.LowUrgency : ReminderNotice.NormalUrgency;
+
+        private async Task ShowAsync(NotificationIntentData reminder, byte urgency)
         {
             try
             {
                 var notifications = await server.ConfigureAwait(false);
                 if (notifications == null) return;
                 var r = reminder.Notification;
-                uint serverId = await ReminderNotice.ShowAsync(notifications, bodyMarkup, iconsFolder, r.Title, r.Text, r.SmallIcon, r.LargeIcon).ConfigureAwait(false);
+                uint serverId = await ReminderNotice.ShowAsync(notifications, bodyMarkup, iconsFolder, r.Title, r.Text, r.SmallIcon, r.LargeIcon, urgency).ConfigureAwait(false);
                 MainThread.Post(() => OnShown(reminder, serverId));
             }
             catch (Exception e)

@@ -11,13 +11,15 @@ namespace Corvane.Desktop.Notifications
     {
         public const string AppName = "Corvane";
         public const string IconsFolder = "icons";
+        public const byte LowUrgency = 0;
+        public const byte NormalUrgency = 1;
 
         /// <summary>Until the player dismisses it: a reminder is worth keeping in the tray.</summary>
         private const int NeverExpires = 0;
 
-        public static Task<uint> ShowAsync(NotificationServer server, bool bodyMarkup, string iconsFolder, string title, string body, string smallIcon, string largeIcon)
+        public static Task<uint> ShowAsync(NotificationServer server, bool bodyMarkup, string iconsFolder, string title, string body, string smallIcon, string largeIcon, byte urgency)
         {
-            var hints = new List<KeyValuePair<string, VariantValue>>();
+            var hints = new List<KeyValuePair<string, VariantValue>> { new("urgency", VariantValue.Byte(urgency)) };
             string large = IconPath(iconsFolder, largeIcon);
             if (large != null) hints.Add(new KeyValuePair<string, VariantValue>("image-path", VariantValue.String(new Uri(large).AbsoluteUri)));
             string small = IconPath(iconsFolder, smallIcon);

@@ -113,7 +113,7 @@ namespace Corvane.Desktop.Notifications
                     (serverId, action) => shown.Task.ContinueWith(t => { if (t.Result == serverId) answer.TrySetResult(action); }, TaskScheduler.Default),
                     (serverId, _) => shown.Task.ContinueWith(t => { if (t.Result == serverId) answer.TrySetResult(null); }, TaskScheduler.Default)).ConfigureAwait(false);
                 var r = reminder.Notification;
-                shownAs = await ReminderNotice.ShowAsync(server, Array.IndexOf(capabilities, "body-markup") >= 0, iconsFolder, r.Title, r.Text, r.SmallIcon, r.LargeIcon).ConfigureAwait(false);
+                shownAs = await ReminderNotice.ShowAsync(server, Array.IndexOf(capabilities, "body-markup") >= 0, iconsFolder, r.Title, r.Text, r.SmallIcon, r.LargeIcon, ReminderNotice.NormalUrgency).ConfigureAwait(false);
                 shown.SetResult(shownAs);
             }
             catch (Exception e)

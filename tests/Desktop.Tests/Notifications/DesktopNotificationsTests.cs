@@ -86,6 +86,8 @@ namespace Corvane.Desktop.Tests
             Assert.Equal(new Uri(Path.Combine(Icons, "large_icon.png")).AbsoluteUri, shown.Hints["image-path"].GetString());
             Assert.True(File.Exists(new Uri(shown.AppIcon).LocalPath));
             Assert.Equal(new[] { "default", "Play" }, shown.Actions);
+            // The game's channel is of the popup kind: normal urgency, not the quiet low one.
+            Assert.Equal(1, shown.Hints["urgency"].GetByte());
             Assert.Equal(shown.Id, Assert.Single(server.Closed));
             Assert.Equal(2, package.Scheduled.Count);
         }
