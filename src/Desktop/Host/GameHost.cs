@@ -22,6 +22,7 @@ namespace Corvane.Desktop.Host
         private readonly Action<HostServices> buildScene;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
+        private readonly WindowMemory windowMemory;
         private readonly Reachability reachability;
         private readonly ScriptPlayer script;
         private FrameDriver driver;
@@ -52,8 +53,10 @@ namespace Corvane.Desktop.Host
                 IsFullScreen = options.fullscreen,
                 SupportedOrientations = DisplayOrientation.Portrait,
             };
+            windowMemory = new WindowMemory(Window, graphics);
+            if (!options.placementGiven) windowMemory.RestoreSize();
             Window.AllowUserResizing = true;
-            Window.Title = "Corvane";
+            Window.Title = WindowTitle.GameName;
             IsMouseVisible = true;
             IsFixedTimeStep = true;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -71,6 +74,7 @@ namespace Corvane.Desktop.Host
 
         protected override void LoadContent()
         {
+            windowMemory.RestorePosition();
             string data = XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
@@ -90,10 +94,12 @@ namespace Corvane.Desktop.Host
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             Corvane.Desktop.Services.DesktopServices.Install(options);
             buildScene(new HostServices(options.contentRoot));
+            WindowTitle.Follow(Window);
         }
 
         private void OnResize()
         {
+            windowMemory.NoteWindowed();
             var bounds = Window.ClientBounds;
             if (bounds.Width <= 0 || bounds.Height <= 0) return;
             if (!graphics.IsFullScreen && (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height))
@@ -208,6 +214,7 @@ namespace Corvane.Desktop.Host
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
             Prefs.Save();
+            windowMemory.Save();
             HostLog.Note("exit");
             audio?.Dispose();
             reachability.Dispose();

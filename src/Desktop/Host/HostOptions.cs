@@ -17,6 +17,8 @@ namespace Corvane.Desktop.Host
         public int width = 540;
         public int height = 960;
         public bool fullscreen;
+        /// <summary>Size or full screen asked for on the command line, over what the last run left.</summary>
+        public bool placementGiven;
         /// <summary>Content folder; next to the executable unless given.</summary>
         public string contentRoot;
         /// <summary>Start the scene that shows what the host can draw instead of the game.</summary>
@@ -41,7 +43,7 @@ namespace Corvane.Desktop.Host
                 switch (a)
                 {
                     case "--offline": o.offline = true; break;
-                    case "--fullscreen": o.fullscreen = true; break;
+                    case "--fullscreen": o.fullscreen = true; o.placementGiven = true; break;
                     case "--demo": o.demo = true; break;
                     case "--level":
                         if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.startLevel) || o.startLevel < 1)
@@ -75,6 +77,7 @@ namespace Corvane.Desktop.Host
                         var parts = Value(args, ref i).Split('x');
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
+                        o.placementGiven = true;
                         break;
                     default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL, --from-reminder N)");
                 }

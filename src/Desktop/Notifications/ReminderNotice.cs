@@ -22,6 +22,8 @@ namespace Corvane.Desktop.Notifications
             var hints = new List<KeyValuePair<string, VariantValue>> { new("urgency", VariantValue.Byte(urgency)) };
             string large = IconPath(iconsFolder, largeIcon);
             if (large != null) hints.Add(new KeyValuePair<string, VariantValue>("image-path", VariantValue.String(new Uri(large).AbsoluteUri)));
+            // Lets the desktop group the reminder under the game's menu entry.
+            hints.Add(new KeyValuePair<string, VariantValue>("desktop-entry", VariantValue.String(RunningGame.BusName)));
             string small = IconPath(iconsFolder, smallIcon);
             return server.NotifyAsync(AppName, small == null ? "" : new Uri(small).AbsoluteUri, title ?? "", bodyMarkup ? Escape(body) : body ?? "",
                 new[] { NotificationServer.DefaultAction, "Play" }, hints, NeverExpires);

@@ -11,9 +11,10 @@ namespace Corvane.Desktop.Notifications
     /// </summary>
     public static class RunningGame
     {
-        public const string BusName = "org.corvane.Game";
-        public const string ObjectPath = "/org/corvane/Game";
-        public const string Interface = "org.corvane.Game.Reminders";
+        /// <summary>The application id, as the menu entry names the game.</summary>
+        public const string BusName = "studio.corvane.Corvane";
+        public const string ObjectPath = "/studio/corvane/Corvane";
+        public const string Interface = "studio.corvane.Corvane.Reminders";
         public const string OpenMethod = "Open";
 
         /// <summary>Takes the name and answers Open(id, channel, title, body) by calling <paramref name="onOpen"/> on the library's thread.</summary>

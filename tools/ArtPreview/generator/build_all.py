@@ -8,8 +8,7 @@ cat.build()
 items.build()
 bgs.build()
 logo.write("ui/logo.svg", logo.logo())
-logo.write("icons/small_icon.svg", logo.icon(False))
-logo.write("icons/large_icon.svg", logo.icon(True))
+logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()
