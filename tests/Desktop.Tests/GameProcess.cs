@@ -24,6 +24,9 @@ namespace Corvane.Desktop.Tests
 
         public string Work { get; }
 
+        /// <summary>Variables set for the game on top of the test's own (a display of its own, build settings).</summary>
+        public Dictionary<string, string> ExtraEnvironment { get; } = new Dictionary<string, string>();
+
         private string Logs => Path.Combine(Work, "state", "corvane", "logs");
 
         public string WriteScript(string script)
@@ -34,8 +37,7 @@ namespace Corvane.Desktop.Tests
         }
 
         /// <summary>Runs the game to its end; <paramref name="whileRunning"/> acts on it from the test meanwhile.</summary>
-        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action whileRunning = null, int timeoutSeconds = 90,
-            IReadOnlyDictionary<string, string> environment = null)
+        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action whileRunning = null, int timeoutSeconds = 90)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
@@ -48,8 +50,7 @@ namespace Corvane.Desktop.Tests
             // Kept off the desktop session the tests run in: its notifications and the player's reminder timers.
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
             start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
-            if (environment != null)
-                foreach (var (name, value) in environment) start.Environment[name] = value;
+            foreach (var pair in ExtraEnvironment) start.Environment[pair.Key] = pair.Value;
             using var game = Process.Start(start);
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();

@@ -36,6 +36,7 @@ namespace Corvane.Desktop.Host
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
+        private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
 
         private SkiaArt art;
@@ -92,7 +93,7 @@ namespace Corvane.Desktop.Host
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
-            Corvane.Desktop.Services.DesktopServices.Install(options);
+            Corvane.Desktop.Services.DesktopServices.Install(options, appState);
             buildScene(new HostServices(options.contentRoot));
             WindowTitle.Follow(Window);
         }
@@ -141,6 +142,7 @@ namespace Corvane.Desktop.Host
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
             HandleKeys();
+            appState.Poll(Window.Handle, IsActive, gameTime.TotalGameTime.TotalSeconds);
             if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.

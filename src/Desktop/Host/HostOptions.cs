@@ -33,6 +33,8 @@ namespace Corvane.Desktop.Host
         public int? seed;
         /// <summary>The reminder the player chose to start the game (set by the reminder's own process).</summary>
         public int? fromReminder;
+        /// <summary>Share of advert loads that find no advert, for both local advert sources; their own default unless given.</summary>
+        public float? noFillRate;
 
         public static HostOptions Parse(string[] args)
         {
@@ -59,6 +61,11 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--from-reminder wants a reminder number, got '{args[i]}'");
                         o.fromReminder = reminder;
                         break;
+                    case "--no-fill":
+                        if (!float.TryParse(Value(args, ref i), NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
+                            throw new ArgumentException($"--no-fill wants a share from 0 to 1, got '{args[i]}'");
+                        o.noFillRate = rate;
+                        break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
                     case "--script": o.scriptPath = Value(args, ref i); break;
@@ -79,7 +86,7 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL, --from-reminder N)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL, --from-reminder N)");
                 }
             }
             return o;

@@ -17,6 +17,7 @@ namespace Corvane.Core
         private static IAdQualityService adQuality;
         private static IAppOpenAdService appOpenAds;
         private static INotificationsPackage notifications;
+        private static IAppStateNotifier appStateNotifier;
 
         static Platform() => Reset();
 
@@ -86,6 +87,13 @@ namespace Corvane.Core
             set => notifications = value ?? new NullServices.Notifications();
         }
 
+        /// <summary>The app-open advert SDK's notifier of the app coming to the front and going behind.</summary>
+        public static IAppStateNotifier AppStateNotifier
+        {
+            get => appStateNotifier;
+            set => appStateNotifier = value ?? new NullServices.AppStateNotifier();
+        }
+
         /// <summary>Puts the silent stand-in back into every slot.</summary>
         public static void Reset()
         {
@@ -100,6 +108,7 @@ namespace Corvane.Core
             AdQuality = null;
             AppOpenAds = null;
             Notifications = null;
+            AppStateNotifier = null;
         }
     }
 }

@@ -67,6 +67,7 @@ namespace Corvane.Desktop.Tests
             using var bus = new PrivateSessionBus();
             using var server = await FakeNotificationServer.StartAsync(bus.Address);
             using var game = new GameProcess();
+            game.ExtraEnvironment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
             string shot = Path.Combine(game.Work, "shot.png");
             Exception outside = null;
 
@@ -88,7 +89,7 @@ namespace Corvane.Desktop.Tests
                 {
                     outside = e;
                 }
-            }, environment: new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
+            });
 
             Assert.Null(outside);
             Assert.Equal(0, exit);
@@ -105,6 +106,7 @@ namespace Corvane.Desktop.Tests
             using var bus = new PrivateSessionBus();
             using var server = await FakeNotificationServer.StartAsync(bus.Address);
             using var game = new GameProcess();
+            game.ExtraEnvironment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
             string store = StoreOf(game);
             var reminder = new AndroidNotificationsPlatform(GamePlatform.Notifications).CreateNotification();
             reminder.Id = 5;
@@ -151,7 +153,7 @@ namespace Corvane.Desktop.Tests
                 {
                     outside = e;
                 }
-            }, environment: new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = bus.Address });
+            });
 
             Assert.Null(outside);
             Assert.Equal(0, exit);

@@ -58,6 +58,9 @@ namespace Corvane.Game.Tests.Levels
             var loader = made.GetComponent<AssetLoadManager>();
             foreach (var p in levelPaths) loader.levelAssetReferences.Add(new AssetReference(p));
             driver.Step(Frame);
+            // The menu asks for its first level 0.01 s after start: that load must be over before a
+            // test asks for another level, or it would replace it.
+            RunUntilLoaded(() => loader.GetLoadedLevelTemplate() != null, "the menu's first level load");
         }
 
         public void Dispose()
@@ -126,6 +129,7 @@ namespace Corvane.Game.Tests.Levels
             GamePlay.SpawnLoadedLevelTemplate(AssetLoadManager.Instance.GetLoadedLevelTemplate(), id);
             level = GamePlay.currentLevel;
             if (level == null) throw new InvalidOperationException($"level {id} ({levelPaths[id]}) did not spawn: see the log");
+            if (AssetLoadManager.Instance.GetCurrentLevelId() != id) throw new InvalidOperationException($"level {AssetLoadManager.Instance.GetCurrentLevelId()} was loaded instead of level {id}");
             levels.UpdateCurrentLevel(id);
             GamePlay.StartSpawnedLevel();
         }
