@@ -106,6 +106,7 @@ namespace Corvane.Game.Tests
                 Store.Serialize(new List<PendingNotification> { Entry(1, "t", "g") });
                 SetZone("America/New_York");
                 Assert.Equal(TimeSpan.FromHours(-5), TimeZoneInfo.Local.BaseUtcOffset);
+                Assert.Equal(TimeSpan.FromHours(-5), TimeZoneInfo.Local.BaseUtcOffset);
                 var back = Assert.Single(Store.Deserialize(new AndroidNotificationsPlatform(package))).DeliveryTime.Value;
                 Assert.Equal(NineOClock.Ticks, back.Ticks);
                 Assert.Equal(DateTimeKind.Local, back.Kind);
