@@ -96,8 +96,9 @@ namespace Corvane.Desktop.Notifications
         /// <summary>The game's package: plugged into the platform registry and ticked every frame.</summary>
         public static DesktopNotifications Install(string contentRoot, int? openedFromReminder)
         {
-            var package = new DesktopNotifications(DBusAddress.Session, ReminderTimers.ForThisGame(),
-                System.IO.Path.Combine(contentRoot, ReminderNotice.IconsFolder));
+            // Without a content folder there are no icons to show; the reminders still go out.
+            string icons = contentRoot == null ? null : System.IO.Path.Combine(contentRoot, ReminderNotice.IconsFolder);
+            var package = new DesktopNotifications(DBusAddress.Session, ReminderTimers.ForThisGame(), icons);
             FrameSystems.Register(FramePhase.Input, package);
             if (openedFromReminder is int id)
             {
