@@ -73,16 +73,29 @@ namespace Corvane.Desktop.Tests
             Assert.Contains("already exists", Assert.Single(log.Warnings));
         }
 
-        [SkippableFact]
-        public async System.Threading.Tasks.Task This_machine_has_no_user_service_manager_and_the_real_commands_say_so()
+        [Fact]
+        public async System.Threading.Tasks.Task With_no_service_manager_to_reach_the_real_commands_say_so_once()
         {
-            using var log = new LogCapture();
-            var timers = new ReminderTimers(new ProcessCommandRunner(), Game, Array.Empty<KeyValuePair<string, string>>());
-            timers.CancelAll();
-            timers.Schedule(1, DateTime.Now.AddDays(1));
-            await timers.Idle.WaitAsync(TimeSpan.FromSeconds(30));
-            Skip.If(log.Warnings.Count == 0, "a user service manager answered; the real-command case does not apply here");
-            Assert.Contains("no user service manager", Assert.Single(log.Warnings));
+            // The real programs, pointed away from any manager: a developer's own reminders stay untouched.
+            using var temp = new TempFolder();
+            string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            string bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+            Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", temp.Path);
+            Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
+            try
+            {
+                using var log = new LogCapture();
+                var timers = new ReminderTimers(new ProcessCommandRunner(), Game, Array.Empty<KeyValuePair<string, string>>());
+                timers.CancelAll();
+                timers.Schedule(1, DateTime.Now.AddDays(1));
+                await timers.Idle.WaitAsync(TimeSpan.FromSeconds(30));
+                Assert.Contains("no user service manager", Assert.Single(log.Warnings));
+            }
+            finally
+            {
+                Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", runtime);
+                Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", bus);
+            }
         }
 
         [Fact]
