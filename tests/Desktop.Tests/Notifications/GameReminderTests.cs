@@ -141,7 +141,7 @@ namespace Corvane.Desktop.Tests
                         if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("choosing the reminder started no game");
                         System.Threading.Thread.Sleep(100);
                     }
-                    int pid = GamePid(player);
+                    int pid = PrivateSessionBus.OwnerPid(player, RunningGame.BusName);
                     while (!game.Log().Contains("opened from reminder 5") && watch.Elapsed < TimeSpan.FromSeconds(60)) System.Threading.Thread.Sleep(100);
                     gameLog = game.Log();
                     // The verb started this game; it is ended by the id the bus gives for it.
@@ -160,14 +160,6 @@ namespace Corvane.Desktop.Tests
             Assert.Contains("notifications: reminder 5 chosen; game started", log);
             Assert.Contains("switches: --from-reminder 5", gameLog);
             Assert.Contains("notifications: opened from reminder 5", gameLog);
-        }
-
-        private static int GamePid(DBusConnection connection)
-        {
-            using var writer = connection.GetMessageWriter();
-            writer.WriteMethodCallHeader("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", "GetConnectionUnixProcessID", "s", MessageFlags.None);
-            writer.WriteString(RunningGame.BusName);
-            return (int)connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object _) => m.GetBodyReader().ReadUInt32(), null).Result;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using Tmds.DBus.Protocol;
 
 namespace Corvane.Desktop.Tests
 {
@@ -37,6 +38,15 @@ namespace Corvane.Desktop.Tests
         }
 
         public string Address { get; }
+
+        /// <summary>The process that owns <paramref name="name"/> on the bus.</summary>
+        public static int OwnerPid(DBusConnection connection, string name)
+        {
+            using var writer = connection.GetMessageWriter();
+            writer.WriteMethodCallHeader("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", "GetConnectionUnixProcessID", "s", MessageFlags.None);
+            writer.WriteString(name);
+            return (int)connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object _) => m.GetBodyReader().ReadUInt32(), null).Result;
+        }
 
         public void Dispose()
         {
