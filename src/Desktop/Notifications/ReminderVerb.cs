@@ -103,18 +103,32 @@ namespace Corvane.Desktop.Notifications
 
             var server = new NotificationServer(connection);
             var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-            uint shownAs = 0;
-            var shown = new TaskCompletionSource<uint>(TaskCreationOptions.RunContinuationsAsynchronously);
+            // Signals come in order on the library's thread, possibly before Notify's answer is
+            // seen here; they wait until the id is known, and the first for it wins (a click is
+            // an action followed by a close).
+            var gate = new object();
+            uint? shownAs = null;
+            var early = new List<(uint id, string action)>();
+            void Signal(uint serverId, string action)
+            {
+                lock (gate)
+                {
+                    if (shownAs == null) early.Add((serverId, action));
+                    else if (serverId == shownAs) answer.TrySetResult(action);
+                }
+            }
             try
             {
                 string[] capabilities = await server.GetCapabilitiesAsync().ConfigureAwait(false);
-                // Signals can come before Notify's answer; they are matched once the id is known.
-                await server.WatchAsync(
-                    (serverId, action) => shown.Task.ContinueWith(t => { if (t.Result == serverId) answer.TrySetResult(action); }, TaskScheduler.Default),
-                    (serverId, _) => shown.Task.ContinueWith(t => { if (t.Result == serverId) answer.TrySetResult(null); }, TaskScheduler.Default)).ConfigureAwait(false);
+                await server.WatchAsync(Signal, (serverId, _) => Signal(serverId, null)).ConfigureAwait(false);
                 var r = reminder.Notification;
-                shownAs = await ReminderNotice.ShowAsync(server, Array.IndexOf(capabilities, "body-markup") >= 0, iconsFolder, r.Title, r.Text, r.SmallIcon, r.LargeIcon, ReminderNotice.NormalUrgency).ConfigureAwait(false);
-                shown.SetResult(shownAs);
+                uint notified = await ReminderNotice.ShowAsync(server, Array.IndexOf(capabilities, "body-markup") >= 0, iconsFolder, r.Title, r.Text, r.SmallIcon, r.LargeIcon, ReminderNotice.NormalUrgency).ConfigureAwait(false);
+                lock (gate)
+                {
+                    shownAs = notified;
+                    foreach (var (earlyId, action) in early)
+                        if (earlyId == notified) answer.TrySetResult(action);
+                }
             }
             catch (Exception e)
             {

@@ -82,6 +82,13 @@ namespace Corvane.Desktop.Tests
         /// <summary>What a desktop sends when the player clicks the notification.</summary>
         public void Choose(uint id) => Signal("ActionInvoked", id, NotificationServer.DefaultAction, 0);
 
+        /// <summary>A click that also takes the notification away: the action, then at once the close.</summary>
+        public void ChooseAndClose(uint id)
+        {
+            Choose(id);
+            Signal("NotificationClosed", id, null, 2);
+        }
+
         /// <summary>What a desktop sends when the player closes the notification unread.</summary>
         public void Dismiss(uint id) => Signal("NotificationClosed", id, null, 2);
 

@@ -67,7 +67,7 @@ namespace Corvane.Desktop.Tests
             Assert.EndsWith("/small_icon.png", shown.AppIcon);
             Assert.EndsWith("/large_icon.png", shown.Hints["image-path"].GetString());
             Assert.Equal(new[] { "default", "Play" }, shown.Actions);
-            server.Choose(shown.Id);
+            server.ChooseAndClose(shown.Id);
 
             Assert.Equal(0, await Within(run));
             var command = Assert.Single(started);
