@@ -35,7 +35,11 @@ namespace Corvane.Desktop.Notifications
 
         public event Action<NotificationIntentData> NotificationReceived;
 
+        /// <summary>The player chose a reminder, on the main thread: the host brings its window to the front.</summary>
+        public static event Action<int> ReminderChosen;
+
         /// <param name="busAddress">The session bus; null or empty when there is none.</param>
+        /// <param name="timers">Where later reminders go to outlive the game; null to keep them in the game.</param>
         public DesktopNotifications(string busAddress, ReminderTimers timers, string iconsFolder)
         {
             this.timers = timers;
@@ -93,12 +97,16 @@ namespace Corvane.Desktop.Notifications
             return notifications;
         }
 
-        /// <summary>The game's package: plugged into the platform registry and ticked every frame.</summary>
-        public static DesktopNotifications Install(string contentRoot, int? openedFromReminder)
+        /// <summary>
+        /// The game's package: plugged into the platform registry and ticked every frame. Without
+        /// <paramref name="timers"/> (a designer's run on data of its own) reminders show only while
+        /// the game runs and the player's own timers are left alone.
+        /// </summary>
+        public static DesktopNotifications Install(string contentRoot, int? openedFromReminder, bool timers)
         {
             // Without a content folder there are no icons to show; the reminders still go out.
             string icons = contentRoot == null ? null : System.IO.Path.Combine(contentRoot, ReminderNotice.IconsFolder);
-            var package = new DesktopNotifications(DBusAddress.Session, ReminderTimers.ForThisGame(), icons);
+            var package = new DesktopNotifications(DBusAddress.Session, timers ? ReminderTimers.ForThisGame() : null, icons);
             FrameSystems.Register(FramePhase.Input, package);
             if (openedFromReminder is int id)
             {
@@ -142,26 +150,26 @@ namespace Corvane.Desktop.Notifications
             {
                 // Replaced: its timer goes first, or the new one's unit name would be taken.
                 scheduled.RemoveAt(old);
-                timers.Cancel(id);
+                timers?.Cancel(id);
             }
             var entry = new NotificationIntentData(id, channelId, notification);
             int at = 0;
             while (at < scheduled.Count && scheduled[at].Notification.FireTime <= notification.FireTime) at++;
             scheduled.Insert(at, entry);
-            if (notification.FireTime > DeviceInfo.Clock.Now) timers.Schedule(id, notification.FireTime);
+            if (notification.FireTime > DeviceInfo.Clock.Now) timers?.Schedule(id, notification.FireTime);
         }
 
         public void CancelScheduledNotification(int id)
         {
             int at = IndexOf(id);
             if (at >= 0) scheduled.RemoveAt(at);
-            timers.Cancel(id);
+            timers?.Cancel(id);
         }
 
         public void CancelAllScheduledNotifications()
         {
             scheduled.Clear();
-            timers.CancelAll();
+            timers?.CancelAll();
         }
 
         public void CancelDisplayedNotification(int id)
@@ -292,8 +300,8 @@ namespace Corvane.Desktop.Notifications
         private void Chosen(NotificationIntentData reminder)
         {
             lastIntent = reminder;
-            bool raised = WindowRaise.Raise();
-            HostLog.Note($"notifications: reminder {reminder.Id} chosen; window {(raised ? "raised" : "not found")}");
+            HostLog.Note($"notifications: reminder {reminder.Id} chosen");
+            ReminderChosen?.Invoke(reminder.Id);
         }
     }
 }

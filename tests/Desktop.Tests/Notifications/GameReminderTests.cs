@@ -62,6 +62,17 @@ namespace Corvane.Desktop.Tests
         }
 
         [SkippableFact]
+        public void A_designers_level_run_keeps_its_reminders_in_the_game_and_the_players_timers_alone()
+        {
+            using var game = new GameProcess();
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--level", "1", "--screenshot", Path.Combine(game.Work, "shot.png"), "--after", "3" });
+            Assert.Equal(0, exit);
+            // The timer commands would have met no service manager here and said so.
+            Assert.DoesNotContain("service manager", log);
+            Assert.DoesNotContain("systemd-run", log);
+        }
+
+        [SkippableFact]
         public async Task On_a_session_bus_the_game_finds_the_server_and_takes_a_reminder_chosen_outside()
         {
             using var bus = new PrivateSessionBus();
@@ -94,7 +105,8 @@ namespace Corvane.Desktop.Tests
             Assert.Null(outside);
             Assert.Equal(0, exit);
             Assert.Contains("notification server found (body markup)", log);
-            Assert.Contains("notifications: reminder 12 chosen; window raised", log);
+            Assert.Contains("notifications: reminder 12 chosen", log);
+            Assert.Contains("reminder 12 was chosen; coming to the front", log);
             // This machine runs no user service manager: said once, and the game goes on.
             Assert.Single(System.Text.RegularExpressions.Regex.Matches(log, "no user service manager"));
             Assert.Empty(server.Notified);
