@@ -25,14 +25,15 @@ namespace Corvane.Desktop.Tests.Levels
 
         /// <summary>
         /// Each level's correct points in world units, in the bar's order for seed 5 (the bar
-        /// shuffles its cards): level 1 shows blanket, pillow; level 2 sandwich, umbrella, basket; ...
+        /// shuffles its cards; the reminder texts drawn a second after start come first): level 1
+        /// shows blanket, pillow; level 2 basket, sandwich, umbrella; ...
         /// </summary>
         private static readonly Dictionary<int, (float x, float y)[]> BarPoints = new Dictionary<int, (float, float)[]>
         {
             [1] = new[] { (0.7f, -3.5f), (-1.7f, -2.5f) },                  // blanket, pillow
-            [2] = new[] { (0.7f, -4.3f), (-3.1f, -1.7f), (-1.9f, -4.3f) },  // sandwich, umbrella, basket
+            [2] = new[] { (-1.9f, -4.3f), (0.7f, -4.3f), (-3.1f, -1.7f) },  // basket, sandwich, umbrella
             [3] = new[] { (1.9f, -4.9f), (1.9f, -1.3f) },                   // boots, umbrella
-            [4] = new[] { (-3.5f, -0.9f), (0.0f, -0.7f), (-3.0f, -4.6f) },  // balloons, candles, gift
+            [4] = new[] { (-3.0f, -4.6f), (-3.5f, -0.9f), (0.0f, -0.7f) },  // gift, balloons, candles
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
         };
