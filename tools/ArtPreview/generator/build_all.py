@@ -11,6 +11,8 @@ items.build()
 bgs.build()
 import kitchen
 kitchen.build()
+import beach
+beach.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards
