@@ -13,6 +13,8 @@ import kitchen
 kitchen.build()
 import beach
 beach.build()
+import snowy
+snowy.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards
