@@ -38,6 +38,7 @@ namespace Corvane.Desktop.Tests.Levels
             [7] = new[] { (-2.1f, -4.1f), (-3.6f, -3.4f), (1.5f, -2.7f) },  // plate, bib, pan
             [8] = new[] { (3.6f, -4.3f), (-2.0f, -1.3f), (0.7f, -5.0f) },   // ball, parasol, bowl
             [9] = new[] { (-2.4f, -3.4f), (2.9f, -1.4f), (2.8f, 0.2f) },    // sled, carrot, hat
+            [10] = new[] { (3.2f, -0.9f), (-1.1f, 0.4f), (-2.5f, -5.0f) },  // sun hat, watering can, bone
         };
 
         private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
@@ -81,6 +82,7 @@ namespace Corvane.Desktop.Tests.Levels
         [InlineData(7)]
         [InlineData(8)]
         [InlineData(9)]
+        [InlineData(10)]
         public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

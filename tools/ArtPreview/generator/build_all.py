@@ -15,6 +15,8 @@ import beach
 beach.build()
 import snowy
 snowy.build()
+import garden
+garden.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards
