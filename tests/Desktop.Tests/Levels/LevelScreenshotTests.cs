@@ -39,6 +39,7 @@ namespace Corvane.Desktop.Tests.Levels
             [8] = new[] { (3.6f, -4.3f), (-2.0f, -1.3f), (0.7f, -5.0f) },   // ball, parasol, bowl
             [9] = new[] { (-2.4f, -3.4f), (2.9f, -1.4f), (2.8f, 0.2f) },    // sled, carrot, hat
             [10] = new[] { (3.2f, -0.9f), (-1.1f, 0.4f), (-2.5f, -5.0f) },  // sun hat, watering can, bone
+            [11] = new[] { (-3.8f, -3.9f), (2.6f, -1.8f), (-0.2f, -4.3f) }, // cushion, canvas, brush
         };
 
         private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
@@ -83,6 +84,7 @@ namespace Corvane.Desktop.Tests.Levels
         [InlineData(8)]
         [InlineData(9)]
         [InlineData(10)]
+        [InlineData(11)]
         public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

@@ -17,6 +17,8 @@ import snowy
 snowy.build()
 import garden
 garden.build()
+import classroom
+classroom.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards
