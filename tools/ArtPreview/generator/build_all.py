@@ -19,6 +19,8 @@ import garden
 garden.build()
 import classroom
 classroom.build()
+import camp
+camp.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards
