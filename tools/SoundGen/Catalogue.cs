@@ -30,6 +30,7 @@ namespace Corvane.SoundGen
             Effect("sfx_thud.wav", "story: heavy landing, fall", SoundEffects.Thud, 0.1, 2),
             Effect("sfx_bark.wav", "story: the dog barks", SoundEffects.Bark, 0.1, 2),
             Effect("sfx_giggle.wav", "story: the baby giggles", SoundEffects.Giggle, 0.1, 2),
+            Effect("sfx_whistle.wav", "story: the station master's whistle", SoundEffects.Whistle, 0.1, 2),
         };
 
         private static (short[], int) Music(Song song)

@@ -41,6 +41,7 @@ namespace Corvane.Desktop.Tests.Levels
             [10] = new[] { (3.2f, -0.9f), (-1.1f, 0.4f), (-2.5f, -5.0f) },  // sun hat, watering can, bone
             [11] = new[] { (-3.8f, -3.9f), (2.6f, -1.8f), (-0.2f, -4.3f) }, // cushion, canvas, brush
             [12] = new[] { (3.7f, -4.2f), (-2.6f, -3.4f), (0.6f, -4.7f) },  // fishing rod, tent pole, firewood
+            [13] = new[] { (3.8f, -2.9f), (-3.9f, -4.0f), (1.0f, -4.1f), (1.2f, -2.1f) }, // whistle, ticket, teddy, suitcase
         };
 
         private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
@@ -87,6 +88,7 @@ namespace Corvane.Desktop.Tests.Levels
         [InlineData(10)]
         [InlineData(11)]
         [InlineData(12)]
+        [InlineData(13)]
         public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

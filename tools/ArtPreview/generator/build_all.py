@@ -21,6 +21,8 @@ import classroom
 classroom.build()
 import camp
 camp.build()
+import station
+station.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards

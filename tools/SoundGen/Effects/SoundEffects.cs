@@ -333,5 +333,31 @@ namespace Corvane.SoundGen.Effects
                 x[start + i] += gain * env * (0.4 * pulse + f1.Band + 1.2 * f2.Band);
             }
         }
+        /// <summary>The station master's whistle: two shrill blasts trilled by the pea inside, with a breath of air.</summary>
+        public static double[] Whistle()
+        {
+            var x = Buffer(1.0);
+            Blast(x, 0.0, 0.22, 2600);
+            Blast(x, 0.3, 0.55, 2750);
+            Room(x, 0.25, 0.3, 0.4);
+            return x;
+        }
+
+        private static void Blast(double[] x, double at, double length, double pitch)
+        {
+            var rng = new Rng(21);
+            var air = new Svf(pitch, 3);
+            double phase = 0;
+            int start = (int)Math.Round(at * Sr), n = (int)Math.Round(length * Sr);
+            for (int i = 0; i < n && start + i < x.Length; i++)
+            {
+                double t = i / Sr;
+                double trill = 0.6 + 0.4 * SineTable.Sin(t * 34);
+                phase += pitch * (1 + 0.012 * SineTable.Sin(t * 34)) / Sr;
+                air.Process(rng.Noise());
+                double env = Math.Min(1, t / 0.015) * Math.Min(1, (length - t) / 0.03);
+                x[start + i] += env * trill * (SineTable.Sin(phase) + 0.25 * SineTable.Sin(2 * phase) + 0.6 * air.Band);
+            }
+        }
     }
 }
