@@ -42,6 +42,7 @@ namespace Corvane.Desktop.Tests.Levels
             [11] = new[] { (-3.8f, -3.9f), (2.6f, -1.8f), (-0.2f, -4.3f) }, // cushion, canvas, brush
             [12] = new[] { (3.7f, -4.2f), (-2.6f, -3.4f), (0.6f, -4.7f) },  // fishing rod, tent pole, firewood
             [13] = new[] { (3.8f, -2.9f), (-3.9f, -4.0f), (1.0f, -4.1f), (1.2f, -2.1f) }, // whistle, ticket, teddy, suitcase
+            [14] = new[] { (4.4f, 0.7f), (-3.9f, -2.5f), (-0.7f, -4.3f), (1.3f, -3.0f) },  // bell, dough, oven mitt, basket
         };
 
         private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
@@ -89,6 +90,7 @@ namespace Corvane.Desktop.Tests.Levels
         [InlineData(11)]
         [InlineData(12)]
         [InlineData(13)]
+        [InlineData(14)]
         public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

@@ -23,6 +23,8 @@ import camp
 camp.build()
 import station
 station.build()
+import bakery
+bakery.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards
