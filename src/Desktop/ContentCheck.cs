@@ -21,6 +21,7 @@ namespace Corvane.Desktop
             TemplateValidator.AddFileRule(skeletons);
             TemplateValidator.AddFileRule(translations);
             TemplateValidator.AddRule(levels);
+            TemplateValidator.LoadForRules(typeof(SkeletonData));
             return TemplateValidator.Run(contentRoot, output);
         }
     }

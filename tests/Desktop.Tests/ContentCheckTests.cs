@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Xunit;
 
@@ -80,6 +81,46 @@ namespace Corvane.Desktop.Tests
     { ""name"": ""Actions"", ""components"": [
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""bounce"", ""fields"": { ""actionType"": ""Scale"", ""CallBackEvent"": [ { ""target"": ""walk"", ""operation"": ""OnAction"" } ] } },
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } } ] } ] } ] }";
+
+        // A character with one animation and one skin, and a level that asks it for others.
+        private const string TinySkeleton = @"{ ""bones"": [ { ""name"": ""root"" } ], ""skins"": { ""default"": {}, ""normal"": {} },
+  ""animations"": { ""idle"": { ""duration"": 1 } } }";
+
+        private const string MisnamingLevel = @"{ ""objects"": [ { ""name"": ""Level"", ""children"": [
+    { ""name"": ""Cat"", ""components"": [ { ""type"": ""Corvane.Engine.Skeletal.SkeletonAnimation"", ""id"": ""cat"",
+        ""fields"": { ""skeletonData"": ""skeletons/tiny.skel.json"", ""initialAnimation"": ""idle"", ""initialSkin"": ""party"" } } ] },
+    { ""name"": ""Actions"", ""components"": [
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""Anim"", ""animationGO"": ""cat"", ""nameAnim"": ""idle"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""MoveCombo"", ""animationGO"": ""cat"", ""nameAnim"": ""idel"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""Anim"", ""animationGO"": ""cat"", ""nameAnim"": ""idle"", ""HaveAnimTrack1"": true, ""nameAnimTrack1"": ""blink"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""ChangeSkinAnim"", ""animationGO"": ""cat"", ""nameSkin"": ""winter"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""ChangeSkinAnim"", ""animationGO"": ""cat"", ""nameSkin"": ""normal"" } } ] } ] } ] }";
+
+        [Fact]
+        public void A_character_asked_for_an_animation_or_skin_it_lacks_is_a_fault_where_the_name_is_written()
+        {
+            using var folder = new TempFolder();
+            Directory.CreateDirectory(Path.Combine(folder.Path, "levels"));
+            Directory.CreateDirectory(Path.Combine(folder.Path, "skeletons"));
+            folder.Write("skeletons/tiny.skel.json", TinySkeleton);
+            folder.Write("levels/names.json", MisnamingLevel);
+
+            var output = new StringWriter();
+            Assert.NotEqual(0, ContentCheck.Run(folder.Path, output));
+            var faults = new List<string>();
+            foreach (var l in output.ToString().Split('\n'))
+            {
+                int at = l.IndexOf("levels/names.json", StringComparison.Ordinal);
+                if (at >= 0) faults.Add(l.Substring(at).Trim());
+            }
+            Assert.Equal(new[]
+            {
+                "levels/names.json: $.objects[0].children[0].components[0].fields.initialSkin: the skeleton 'tiny.skel' has no skin 'party'",
+                "levels/names.json: $.objects[0].children[1].components[1].fields.nameAnim: the skeleton 'tiny.skel' has no animation 'idel'",
+                "levels/names.json: $.objects[0].children[1].components[2].fields.nameAnimTrack1: the skeleton 'tiny.skel' has no animation 'blink'",
+                "levels/names.json: $.objects[0].children[1].components[3].fields.nameSkin: the skeleton 'tiny.skel' has no skin 'winter'",
+            }, faults);
+        }
 
         [Theory]
         [InlineData("levels/echo.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' ends the intro clip again through action 'Actions/Move'")]

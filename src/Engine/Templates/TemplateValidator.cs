@@ -8,12 +8,15 @@ namespace Corvane.Engine.Templates
     /// <summary>
     /// Checks every template (and, through file rules, every other checked asset) under a content
     /// folder without loading assets or writing anything, and lists each fault with its file and
-    /// JSON path. Game rules are added with <see cref="AddRule"/> and run on templates that parse cleanly.
+    /// JSON path. Game rules are added with <see cref="AddRule"/> and run on templates that parse cleanly;
+    /// the few asset types a rule needs to look into (plain data, such as skeletons) are loaded for
+    /// them when named with <see cref="LoadForRules"/>.
     /// </summary>
     public sealed class TemplateValidator
     {
         private static readonly List<ITemplateRule> rules = new List<ITemplateRule>();
         private static readonly List<IContentFileRule> fileRules = new List<IContentFileRule>();
+        private static readonly HashSet<Type> loadedForRules = new HashSet<Type>();
 
         private readonly string root;
         private readonly Dictionary<string, Template> parsed = new Dictionary<string, Template>(StringComparer.Ordinal);
@@ -39,6 +42,13 @@ namespace Corvane.Engine.Templates
         {
             if (rule == null) throw new ArgumentNullException(nameof(rule));
             if (!fileRules.Contains(rule)) fileRules.Add(rule);
+        }
+
+        /// <summary>Assets of this type are loaded into the instances rules see; a file that fails to load stays null (its file rule reports it).</summary>
+        public static void LoadForRules(Type assetType)
+        {
+            if (assetType == null) throw new ArgumentNullException(nameof(assetType));
+            loadedForRules.Add(assetType);
         }
 
         public static void RemoveRule(ITemplateRule rule) => rules.Remove(rule);
@@ -161,7 +171,7 @@ namespace Corvane.Engine.Templates
             }
         }
 
-        /// <summary>Checks that named files exist and fit their fields; loads no asset.</summary>
+        /// <summary>Checks that named files exist and fit their fields; loads only the asset types named for rules.</summary>
         private sealed class CheckSources : ITemplateSources
         {
             private readonly TemplateValidator validator;
@@ -174,6 +184,11 @@ namespace Corvane.Engine.Templates
                 var loader = Assets.Assets.LoaderFor(type);
                 if (loader.Match(p) == 0) error = $"'{p}' is not a {type.Name}: {type.Name} is loaded from {loader.ExtensionList} files";
                 else if (!File.Exists(Path.Combine(validator.root, p))) error = $"asset '{p}' not found";
+                else if (loadedForRules.Contains(type))
+                {
+                    try { return loader.load(Path.Combine(validator.root, p), p); }
+                    catch (Exception) { return null; }
+                }
                 return null;
             }
 

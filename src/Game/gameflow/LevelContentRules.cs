@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Corvane.Core;
 using Corvane.Engine;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.Templates;
 using Lumbrook;
 
@@ -9,8 +10,9 @@ namespace Corvane.Story
     /// <summary>
     /// Checks of level content that the game would otherwise only show as a level that never
     /// opens its item bar or never ends: clip types, point ids, items without a point, an item
-    /// reaction that ends the intro again (rebuilding the bar under the player's placed items), and
-    /// the two items the first level's tutorial walks through.
+    /// reaction that ends the intro again (rebuilding the bar under the player's placed items),
+    /// animation and skin names a character lacks (the game skips them without a word, and the
+    /// character just stands there), and the two items the first level's tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
@@ -19,6 +21,8 @@ namespace Corvane.Story
 
         private readonly List<LevelController> levels = new List<LevelController>();
         private readonly List<AssetLoadManager> loaders = new List<AssetLoadManager>();
+        private readonly List<ActionController> actions = new List<ActionController>();
+        private readonly List<SkeletonAnimation> characters = new List<SkeletonAnimation>();
 
         public void Check(TemplateCheck check)
         {
@@ -26,6 +30,10 @@ namespace Corvane.Story
             {
                 root.GetComponentsInChildren(levels, true);
                 foreach (var level in levels) CheckLevel(check, level);
+                root.GetComponentsInChildren(characters, true);
+                foreach (var character in characters) CheckCharacter(check, character);
+                root.GetComponentsInChildren(actions, true);
+                foreach (var action in actions) CheckSkeletonNames(check, action);
                 root.GetComponentsInChildren(loaders, true);
                 foreach (var loader in loaders) CheckFirstLevel(check, loader);
             }
@@ -95,6 +103,38 @@ namespace Corvane.Story
             }
             return null;
         }
+
+        private static void CheckCharacter(TemplateCheck check, SkeletonAnimation character)
+        {
+            var data = character.skeletonData;
+            if (data == null) return;
+            if (!string.IsNullOrEmpty(character.initialAnimation) && data.FindAnimation(character.initialAnimation) == null)
+                check.Fault(character, nameof(SkeletonAnimation.initialAnimation), Lacks(data, "animation", character.initialAnimation));
+            if (!string.IsNullOrEmpty(character.initialSkin) && data.FindSkin(character.initialSkin) == null)
+                check.Fault(character, nameof(SkeletonAnimation.initialSkin), Lacks(data, "skin", character.initialSkin));
+        }
+
+        private static void CheckSkeletonNames(TemplateCheck check, ActionController action)
+        {
+            var data = action.animationGO?.skeletonData;
+            if (data == null) return;
+            switch (action.actionType)
+            {
+                case ActionType.Anim:
+                case ActionType.MoveCombo:
+                    if (data.FindAnimation(action.nameAnim) == null)
+                        check.Fault(action, nameof(ActionController.nameAnim), Lacks(data, "animation", action.nameAnim));
+                    if (action.HaveAnimTrack1 && data.FindAnimation(action.nameAnimTrack1) == null)
+                        check.Fault(action, nameof(ActionController.nameAnimTrack1), Lacks(data, "animation", action.nameAnimTrack1));
+                    break;
+                case ActionType.ChangeSkinAnim:
+                    if (data.FindSkin(action.nameSkin) == null)
+                        check.Fault(action, nameof(ActionController.nameSkin), Lacks(data, "skin", action.nameSkin));
+                    break;
+            }
+        }
+
+        private static string Lacks(SkeletonData data, string what, string name) => $"the skeleton '{data.Name}' has no {what} '{name}'";
 
         private static void CheckClip(TemplateCheck check, LevelController level, string field, ClipController clip, ClipType wanted, string consequence)
         {
