@@ -67,7 +67,7 @@ namespace Corvane.Desktop.Tests
     { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
     { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] } ] } ] }";
 
-        // Right clips and points, but the pillow's reaction ends the intro again.
+        // Right clips and points, but the pillow's reaction ends the intro again, and one action is never started.
         private const string EchoingLevel = @"{ ""objects"": [ { ""name"": ""Level"",
   ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
       ""lstChooseItem"": [ { ""correctPoint"": ""p"", ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react"" } ] } ],
@@ -80,7 +80,8 @@ namespace Corvane.Desktop.Tests
     { ""name"": ""React"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""react"", ""fields"": { ""clipType"": ""Nothing"", ""actionStart"": ""bounce"" } } ] },
     { ""name"": ""Actions"", ""components"": [
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""bounce"", ""fields"": { ""actionType"": ""Scale"", ""CallBackEvent"": [ { ""target"": ""walk"", ""operation"": ""OnAction"" } ] } },
-      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } } ] } ] } ] }";
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } },
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""forgotten"", ""fields"": { ""actionType"": ""Rotation"" } } ] } ] } ] }";
 
         // A character with one animation and one skin, and a level that asks it for others.
         private const string TinySkeleton = @"{ ""bones"": [ { ""name"": ""root"" } ], ""skins"": { ""default"": {}, ""normal"": {} },
@@ -124,6 +125,7 @@ namespace Corvane.Desktop.Tests
 
         [Theory]
         [InlineData("levels/echo.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' ends the intro clip again through action 'Actions/Move'")]
+        [InlineData("levels/echo.json: $.objects[0].children[4].components[2]: action 'Actions/Rotation' is never started: no clip starts it and no event calls its OnAction")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.stageIntroClip: the clip is of type Pass, not StageIntro")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
         [InlineData("levels/broken.json: $.objects[0].children[0].children[0].components[0].fields.pointId: point 'PointA' has id 0")]

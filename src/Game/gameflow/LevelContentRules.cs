@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Reflection;
 using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Engine.Skeletal;
@@ -12,7 +13,8 @@ namespace Corvane.Story
     /// opens its item bar or never ends: clip types, point ids, items without a point, an item
     /// reaction that ends the intro again (rebuilding the bar under the player's placed items),
     /// animation and skin names a character lacks (the game skips them without a word, and the
-    /// character just stands there), and the two items the first level's tutorial walks through.
+    /// character just stands there), actions that nothing ever starts (a reaction step forgotten
+    /// in its chain), and the two items the first level's tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
@@ -34,6 +36,7 @@ namespace Corvane.Story
                 foreach (var character in characters) CheckCharacter(check, character);
                 root.GetComponentsInChildren(actions, true);
                 foreach (var action in actions) CheckSkeletonNames(check, action);
+                if (levels.Count > 0) CheckEveryActionStarts(check, root, actions);
                 root.GetComponentsInChildren(loaders, true);
                 foreach (var loader in loaders) CheckFirstLevel(check, loader);
             }
@@ -132,6 +135,30 @@ namespace Corvane.Story
                         check.Fault(action, nameof(ActionController.nameSkin), Lacks(data, "skin", action.nameSkin));
                     break;
             }
+        }
+
+        /// <summary>An action is started by a clip or by an authored call of its OnAction, from any component's event.</summary>
+        private static void CheckEveryActionStarts(TemplateCheck check, SceneObject root, List<ActionController> actions)
+        {
+            var started = new HashSet<ActionController>();
+            var components = new List<Component>();
+            root.GetComponentsInChildren(components, true);
+            foreach (var component in components)
+            {
+                if (component is ClipController clip && clip.actionStart != null) started.Add(clip.actionStart);
+                foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    if (field.FieldType != typeof(AuthoredEvent) || !(field.GetValue(component) is AuthoredEvent authored)) continue;
+                    for (int k = 0; k < authored.AuthoredCallCount; k++)
+                    {
+                        var (target, operation) = authored.GetAuthoredCall(k);
+                        if (target is ActionController action && operation == nameof(ActionController.OnAction)) started.Add(action);
+                    }
+                }
+            }
+            foreach (var action in actions)
+                if (!started.Contains(action))
+                    check.Fault(action, $"action '{action.sceneObject.name}/{action.actionType}' is never started: no clip starts it and no event calls its OnAction");
         }
 
         private static string Lacks(SkeletonData data, string what, string name) => $"the skeleton '{data.Name}' has no {what} '{name}'";
