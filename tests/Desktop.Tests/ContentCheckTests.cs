@@ -43,15 +43,15 @@ namespace Corvane.Desktop.Tests
             Assert.Equal(before, File.ReadAllText(Path.Combine(folder.Path, "levels/broken.json")));
         }
 
-        // A level with its clips swapped, an unnamed point and an item without a point, used as the
-        // first level by a scene: every level rule has something to say.
+        // A level with its clips swapped, an unnamed point too close to the item bar and an item
+        // without a point, used as the first level by a scene: every level rule has something to say.
         private const string BrokenLevel = @"{ ""objects"": [ { ""name"": ""Level"",
   ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
       ""lstChooseItem"": [ { ""correctPoint"": ""p"" }, { ""correctPoint"": null } ],
       ""pointInLevelController"": ""points"", ""stageIntroClip"": ""pass"", ""completeClip"": ""intro"" } } ],
   ""children"": [
     { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
-      ""children"": [ { ""name"": ""PointA"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
+      ""children"": [ { ""name"": ""PointA"", ""position"": [0, -5.5], ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
     { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
     { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] } ] } ] }";
 
@@ -130,6 +130,7 @@ namespace Corvane.Desktop.Tests
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
         [InlineData("levels/broken.json: $.objects[0].children[0].children[0].components[0].fields.pointId: point 'PointA' has id 0")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.lstChooseItem[1]: the item has no correct point")]
+        [InlineData("levels/broken.json: $.objects[0].children[0].children[0]: point 'PointA' sits at y -5.5, below -5.2: an item let go over the item bar would land on it instead of going back")]
         [InlineData("scenes/main.json: $.objects[0].components[0].fields.levelAssetReferences[0]: the first level 'levels/one.json' has 1 item(s); its tutorial needs 2")]
         public void Level_rules_name_each_fault_where_it_was_authored(string expected)
         {

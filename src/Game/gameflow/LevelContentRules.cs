@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Reflection;
 using Corvane.Core;
@@ -20,6 +21,12 @@ namespace Corvane.Story
     {
         /// <summary>The tutorial shows the first move with the first level's first two items.</summary>
         public const int FirstLevelItems = 2;
+
+        /// <summary>
+        /// The item bar covers the view below y = -6.7 (camera at -2.1); a drop lands on a point
+        /// within 3 units, so a point lower than this would catch items let go over the bar.
+        /// </summary>
+        public const float LowestPointY = -5.2f;
 
         private readonly List<LevelController> levels = new List<LevelController>();
         private readonly List<AssetLoadManager> loaders = new List<AssetLoadManager>();
@@ -61,6 +68,9 @@ namespace Corvane.Story
                 point.SetupPointIdAuto();
                 if (point.PointId == 0)
                     check.Fault(point, nameof(PointInLevel.pointId), $"point '{point.sceneObject.name}' has id 0: set pointId or end its name in a digit 1 to 9");
+                float y = point.transform.position.Y;
+                if (y < LowestPointY)
+                    check.Fault(point.sceneObject, FormattableString.Invariant($"point '{point.sceneObject.name}' sits at y {y:0.##}, below {LowestPointY}: an item let go over the item bar would land on it instead of going back"));
             }
             for (int i = 0; i < level.lstChooseItem.Count; i++)
             {
