@@ -26,6 +26,7 @@ station.build()
 import bakery
 bakery.build()
 logo.write("ui/logo.svg", logo.logo())
+logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()
