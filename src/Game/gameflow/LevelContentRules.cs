@@ -18,8 +18,8 @@ namespace Corvane.Story
     /// reaction that ends the intro again (rebuilding the bar under the player's placed items), a
     /// placed item drawn where no press can pick it up again, animation and skin names a character
     /// lacks (the game skips them without a word, and the character just stands there), actions
-    /// that nothing ever starts (a reaction step forgotten in its chain), and the two items the
-    /// first level's tutorial walks through.
+    /// that nothing ever starts (a reaction step forgotten in its chain), negative action times,
+    /// and the two items the first level's tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
@@ -51,6 +51,7 @@ namespace Corvane.Story
                 root.GetComponentsInChildren(actions, true);
                 foreach (var action in actions) CheckSkeletonNames(check, action);
                 if (levels.Count > 0) CheckEveryActionStarts(check, root, actions);
+                foreach (var action in actions) CheckTimes(check, action);
                 root.GetComponentsInChildren(loaders, true);
                 foreach (var loader in loaders) CheckFirstLevel(check, loader);
             }
@@ -89,6 +90,19 @@ namespace Corvane.Story
                 else if (!points.lsPointInLevel.Contains(item.correctPoint))
                     check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]", $"the item's correct point '{item.correctPoint.sceneObject.name}' is not one of the level's points");
             }
+        }
+
+        /// <summary>The game runs a time below 0 as 0 (and warns); the author should know.</summary>
+        private static void CheckTimes(TemplateCheck check, ActionController action)
+        {
+            CheckTime(check, action, nameof(ActionController.timeDelay), action.timeDelay);
+            CheckTime(check, action, nameof(ActionController.timeAction), action.timeAction);
+            CheckTime(check, action, nameof(ActionController.timeDuration), action.timeDuration);
+        }
+
+        private static void CheckTime(TemplateCheck check, ActionController action, string field, float value)
+        {
+            if (!ActionController.IsTime(value)) check.Fault(action, field, $"{value} is not a time of 0 or more; the game would use 0");
         }
 
         /// <summary>
