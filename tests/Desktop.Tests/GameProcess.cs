@@ -24,6 +24,9 @@ namespace Corvane.Desktop.Tests
 
         public string Work { get; }
 
+        /// <summary>The running game's process id, once <see cref="Run"/> has started it.</summary>
+        public int Pid { get; private set; }
+
         private string Logs => Path.Combine(Work, "state", "corvane", "logs");
 
         public string WriteScript(string script)
@@ -45,9 +48,18 @@ namespace Corvane.Desktop.Tests
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
             using var game = Process.Start(start);
+            Pid = game.Id;
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();
-            whileRunning?.Invoke();
+            try
+            {
+                whileRunning?.Invoke();
+            }
+            catch
+            {
+                game.Kill(true);
+                throw;
+            }
             if (!game.WaitForExit(timeoutSeconds * 1000))
             {
                 game.Kill(true);

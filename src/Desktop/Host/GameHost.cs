@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Corvane.Desktop.Audio;
 using Corvane.Desktop.Platform;
@@ -7,7 +8,6 @@ using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 
 namespace Corvane.Desktop.Host
 {
@@ -22,6 +22,9 @@ namespace Corvane.Desktop.Host
         private readonly Action<HostServices> buildScene;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
+        private readonly InputQueue inputQueue = new InputQueue();
+        private readonly List<InputEvent> frameInput = new List<InputEvent>();
+        private readonly SdlInputWatch inputWatch;
         private readonly Reachability reachability;
         private readonly ScriptPlayer script;
         private FrameDriver driver;
@@ -30,7 +33,6 @@ namespace Corvane.Desktop.Host
         private TextCache texts;
         private SceneRenderer renderer;
         private Rectangle area;
-        private KeyboardState lastKeys;
         private int appliedFrameRate = -1;
         private bool screenshotTaken;
         private string pendingShot;
@@ -60,6 +62,7 @@ namespace Corvane.Desktop.Host
             // Keep the game running at full pace in the background, as the sound controller asks.
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
+            inputWatch = new SdlInputWatch(inputQueue);
             reachability = new Reachability(options.offline);
             if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
             Activated += (_, _) => SetFocus(true);
@@ -134,8 +137,13 @@ namespace Corvane.Desktop.Host
                 appliedFrameRate = Application.targetFrameRate;
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
+            inputQueue.TakeAll(frameInput);
             HandleKeys();
-            if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
+            if (IsActive)
+            {
+                input.PollTouch(area);
+                input.Map(frameInput, area);
+            }
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
             if (focused || Application.runInBackground) driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -144,11 +152,9 @@ namespace Corvane.Desktop.Host
 
         private void HandleKeys()
         {
-            var keys = Keyboard.GetState();
-            bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-            bool toggle = (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
-                       || (alt && keys.IsKeyDown(Keys.Enter) && !lastKeys.IsKeyDown(Keys.Enter));
-            lastKeys = keys;
+            bool toggle = false;
+            for (int i = 0; i < frameInput.Count; i++)
+                if (frameInput[i].TogglesFullscreen) toggle = !toggle;
             if (!toggle || !IsActive) return;
             graphics.IsFullScreen = !graphics.IsFullScreen;
             if (!graphics.IsFullScreen)
@@ -216,6 +222,7 @@ namespace Corvane.Desktop.Host
 
         protected override void UnloadContent()
         {
+            inputWatch.Dispose();
             renderer?.Dispose();
             texts?.Dispose();
             textures?.Dispose();
