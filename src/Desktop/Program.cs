@@ -29,6 +29,13 @@ namespace Corvane.Desktop
             }
             options.contentRoot = Path.GetFullPath(options.contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
 
+            string noDisplay = DisplayCheck.Missing();
+            if (noDisplay != null)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return 3;
+            }
+
             using var sink = new FileLogSink(Path.Combine(XdgPaths.AppState, "logs"));
             Log.sink = sink;
             HostLog.Note($"log {sink.FilePath}; switches: {string.Join(' ', args)}");
@@ -41,6 +48,12 @@ namespace Corvane.Desktop
                     authoring = LevelAuthoring.Start(options);
                 }
                 using var game = new GameHost(options, options.demo ? DemoScene.Build : Build);
+                noDisplay = DisplayCheck.Unusable();
+                if (noDisplay != null)
+                {
+                    Log.Warning(noDisplay); // the log echoes warnings to the terminal
+                    return 3;
+                }
                 game.Run();
                 authoring?.Dispose();
                 return 0;
