@@ -19,7 +19,8 @@ namespace Corvane.Desktop.Tests
         {
             // Xlib's default error handler ends the process; a failed read must only fail the call.
             XSetErrorHandler(ignoreErrors);
-            display = XOpenDisplay(null);
+            // By name: the display a test set for its games lives in .NET's environment, not the C library's.
+            display = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
             if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display " + Environment.GetEnvironmentVariable("DISPLAY"));
             var until = DateTime.UtcNow + timeout;
             while (true)

@@ -25,6 +25,7 @@ namespace Corvane.Desktop.Host
         private readonly InputQueue inputQueue = new InputQueue();
         private readonly List<InputEvent> frameInput = new List<InputEvent>();
         private readonly SdlInputWatch inputWatch;
+        private readonly WindowFullscreen fullscreen;
         private readonly Reachability reachability;
         private readonly ScriptPlayer script;
         private FrameDriver driver;
@@ -51,7 +52,6 @@ namespace Corvane.Desktop.Host
                 PreferredBackBufferHeight = options.height,
                 PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
                 HardwareModeSwitch = false,
-                IsFullScreen = options.fullscreen,
                 SupportedOrientations = DisplayOrientation.Portrait,
             };
             Window.AllowUserResizing = true;
@@ -63,6 +63,7 @@ namespace Corvane.Desktop.Host
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
             inputWatch = new SdlInputWatch(inputQueue);
+            fullscreen = new WindowFullscreen(Window, graphics);
             reachability = new Reachability(options.offline);
             if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
             Activated += (_, _) => SetFocus(true);
@@ -87,6 +88,7 @@ namespace Corvane.Desktop.Host
             textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
+            fullscreen.Set(options.fullscreen);
             OnResize();
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
@@ -99,7 +101,7 @@ namespace Corvane.Desktop.Host
         {
             var bounds = Window.ClientBounds;
             if (bounds.Width <= 0 || bounds.Height <= 0) return;
-            if (!graphics.IsFullScreen && (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height))
+            if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
             {
                 graphics.PreferredBackBufferWidth = bounds.Width;
                 graphics.PreferredBackBufferHeight = bounds.Height;
@@ -107,7 +109,9 @@ namespace Corvane.Desktop.Host
             }
             var pp = GraphicsDevice.PresentationParameters;
             var (x, y, w, h) = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            var before = area;
             area = new Rectangle(x, y, w, h);
+            if (before.Width > 0 && area != before) HostLog.Note($"resized: game area {w}x{h} of {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {bounds.Width}x{bounds.Height}{(fullscreen.IsOn ? ", fullscreen" : "")}");
             Screen.width = w;
             Screen.height = h;
         }
@@ -138,6 +142,7 @@ namespace Corvane.Desktop.Host
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
             inputQueue.TakeAll(frameInput);
+            fullscreen.Update();
             HandleKeys();
             if (IsActive)
             {
@@ -156,13 +161,7 @@ namespace Corvane.Desktop.Host
             for (int i = 0; i < frameInput.Count; i++)
                 if (frameInput[i].TogglesFullscreen) toggle = !toggle;
             if (!toggle || !IsActive) return;
-            graphics.IsFullScreen = !graphics.IsFullScreen;
-            if (!graphics.IsFullScreen)
-            {
-                graphics.PreferredBackBufferWidth = options.width;
-                graphics.PreferredBackBufferHeight = options.height;
-            }
-            graphics.ApplyChanges();
+            fullscreen.Toggle();
             OnResize();
         }
 

@@ -17,7 +17,7 @@ namespace Corvane.Desktop.Tests.Host
         [Theory]
         [InlineData(null, "neither is set")]
         [InlineData("free", "cannot be opened")]
-        public void Without_a_usable_display_the_game_says_so_in_one_line_and_exits(string display, string reason)
+        public async System.Threading.Tasks.Task Without_a_usable_display_the_game_says_so_in_one_line_and_exits(string display, string reason)
         {
             using var work = new TempFolder();
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -32,12 +32,17 @@ namespace Corvane.Desktop.Tests.Host
             using var game = Process.Start(start);
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();
-            if (!game.WaitForExit(60_000))
+            using var patience = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(60));
+            try
+            {
+                await game.WaitForExitAsync(patience.Token);
+            }
+            catch (OperationCanceledException)
             {
                 game.Kill(true);
                 Assert.Fail("the game ran on with no display to show it");
             }
-            string said = stdout.Result + stderr.Result;
+            string said = await stdout + await stderr;
             Assert.Equal(3, game.ExitCode);
             var lines = Array.FindAll(said.Split('\n'), l => l.Contains("corvane needs a desktop session"));
             Assert.Single(lines);

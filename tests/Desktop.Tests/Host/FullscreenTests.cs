@@ -1,0 +1,77 @@
+using System;
+using System.IO;
+using System.Threading;
+using SkiaSharp;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Corvane.Desktop.Tests.Host
+{
+    /// <summary>
+    /// F11 and Alt+Enter, tapped as one quick press and release, on a 1280 x 1024 screen of the
+    /// test's own, with and without a window manager: the window covers the screen and the game
+    /// draws into exactly that, then both return to the 540 x 960 window.
+    /// </summary>
+    public class FullscreenTests
+    {
+        private readonly ITestOutputHelper output;
+
+        public FullscreenTests(ITestOutputHelper output) => this.output = output;
+
+        private static bool Banner(SKBitmap shot, int x, int y)
+        {
+            var c = shot.GetPixel(x, y);
+            return Math.Abs(c.Red - 58) < 12 && Math.Abs(c.Green - 134) < 12 && c.Blue > 240;
+        }
+
+        private static void WaitUntil(GameProcess game, Func<bool> done, string what, int seconds = 20)
+        {
+            var until = DateTime.UtcNow.AddSeconds(seconds);
+            while (!done())
+            {
+                if (DateTime.UtcNow > until) throw new TimeoutException($"not within {seconds} s: {what}; the game's log:\n{game.Log()}");
+                Thread.Sleep(100);
+            }
+        }
+
+        [SkippableTheory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Fullscreen_and_back_leave_the_game_area_and_the_window_in_agreement(bool windowManager)
+        {
+            Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+                "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
+            using var display = new OwnDisplay(1280, 1024, windowManager);
+            using var game = new GameProcess();
+            string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
+            Directory.CreateDirectory(shots);
+            string tag = windowManager ? "openbox" : "bare";
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5" }, () =>
+            {
+                using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30));
+                x.MoveTo(270, 480);
+                x.WaitFor(s => Banner(s, 270, 950), "the advert banner along the bottom").Dispose();
+
+                x.Tap("F11");
+                WaitUntil(game, () => x.Size == (1280, 1024), "the window covering the screen");
+                WaitUntil(game, () => game.Log().Contains("resized: game area 768x1024 of 1280x1024, window 1280x1024, fullscreen"), "the game drawing into the whole window");
+                // The picture, at most 3:4 wide, stands in the middle with its banner on the window's bottom edge.
+                using (var full = x.WaitFor(s => Banner(s, 640, 1016), "the banner at the bottom of the fullscreen window"))
+                {
+                    XPlayer.Save(full, Path.Combine(shots, $"fullscreen-{tag}.png"));
+                    var bar = full.GetPixel(100, 500);
+                    Assert.True(bar.Red < 10 && bar.Green < 10 && bar.Blue < 10, $"the side of the window is not the black letterbox: {bar}");
+                }
+
+                x.Tap("Alt_L", "Return");
+                WaitUntil(game, () => x.Size == (540, 960), "the window back at 540 x 960");
+                WaitUntil(game, () => game.Log().Contains("resized: game area 540x960 of 540x960, window 540x960\n"), "the game drawing into the window again");
+                using (var back = x.WaitFor(s => Banner(s, 270, 950), "the banner at the bottom of the window again"))
+                    XPlayer.Save(back, Path.Combine(shots, $"windowed-again-{tag}.png"));
+                x.Close();
+            });
+            Assert.Equal(0, exit);
+            Assert.DoesNotContain("[Error]", log);
+        }
+    }
+}
