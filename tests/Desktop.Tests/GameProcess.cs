@@ -27,6 +27,9 @@ namespace Corvane.Desktop.Tests
         /// <summary>The running game's process id, once <see cref="Run"/> has started it.</summary>
         public int Pid { get; private set; }
 
+        /// <summary>Variables set for the game on top of the test's own (a display of its own, build settings).</summary>
+        public Dictionary<string, string> ExtraEnvironment { get; } = new Dictionary<string, string>();
+
         private string Logs => Path.Combine(Work, "state", "corvane", "logs");
 
         public string WriteScript(string script)
@@ -47,6 +50,7 @@ namespace Corvane.Desktop.Tests
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(Work, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            foreach (var pair in ExtraEnvironment) start.Environment[pair.Key] = pair.Value;
             using var game = Process.Start(start);
             Pid = game.Id;
             var stdout = game.StandardOutput.ReadToEndAsync();

@@ -14,13 +14,15 @@ namespace Corvane.Desktop.Tests
     public sealed class XPlayer : IDisposable
     {
         private readonly IntPtr display;
+        private readonly string displayName;
 
-        public XPlayer(int pid, TimeSpan timeout)
+        /// <summary>Finds the window of process <paramref name="pid"/> on <paramref name="displayName"/> (the test's DISPLAY unless given).</summary>
+        public XPlayer(int pid, TimeSpan timeout, string displayName = null)
         {
+            this.displayName = displayName ?? Environment.GetEnvironmentVariable("DISPLAY");
             // Xlib's default error handler ends the process; a failed read must only fail the call.
             XSetErrorHandler(ignoreErrors);
-            // By name: the display a test set for its games lives in .NET's environment, not the C library's.
-            display = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+            display = XOpenDisplay(this.displayName);
             if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display " + Environment.GetEnvironmentVariable("DISPLAY"));
             var until = DateTime.UtcNow + timeout;
             while (true)
@@ -49,6 +51,9 @@ namespace Corvane.Desktop.Tests
                 return (a.width, a.height);
             }
         }
+
+        /// <summary>Resizes the window from outside, as a player dragging its border would.</summary>
+        public void Resize(int width, int height) => Xdotool($"windowsize {Window} {width} {height}");
 
         public void MoveTo(int x, int y) => Xdotool($"mousemove --window {Window} {x} {y}");
 
@@ -83,16 +88,16 @@ namespace Corvane.Desktop.Tests
             var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
             while (true)
             {
-                var shot = Capture();
-                if (seen(shot)) return shot;
+                var shot = TryCapture();
+                if (shot != null && seen(shot)) return shot;
                 if (DateTime.UtcNow > until)
                 {
                     string path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"corvane-timeout-{Guid.NewGuid():N}.png");
-                    Save(shot, path);
-                    shot.Dispose();
-                    throw new TimeoutException($"not seen within {timeoutSeconds} s: {what} (last capture {path})");
+                    if (shot != null) Save(shot, path);
+                    shot?.Dispose();
+                    throw new TimeoutException($"not seen within {timeoutSeconds} s: {what} (last capture {(shot != null ? path : "none")})");
                 }
-                shot.Dispose();
+                shot?.Dispose();
                 Thread.Sleep(100);
             }
         }
@@ -116,12 +121,15 @@ namespace Corvane.Desktop.Tests
             }
         }
 
-        /// <summary>The window's pixels as the X server shows them.</summary>
-        public SKBitmap Capture()
+        /// <summary>
+        /// The window's pixels as the X server shows them; null while the window reaches past the
+        /// screen's edge, as it may for a moment while a window manager moves it.
+        /// </summary>
+        private SKBitmap TryCapture()
         {
             var (w, h) = Size;
             IntPtr image = XGetImage(display, Window, 0, 0, (uint)w, (uint)h, ~0UL, ZPixmap);
-            if (image == IntPtr.Zero) throw new InvalidOperationException("XGetImage failed");
+            if (image == IntPtr.Zero) return null;
             try
             {
                 var bitmap = new SKBitmap(w, h, SKColorType.Bgra8888, SKAlphaType.Opaque);
@@ -163,9 +171,10 @@ namespace Corvane.Desktop.Tests
             data.SaveTo(file);
         }
 
-        public static string Xdotool(string args)
+        private string Xdotool(string args)
         {
             var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.Environment["DISPLAY"] = displayName;
             using var p = Process.Start(start);
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();

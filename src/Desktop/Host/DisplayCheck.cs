@@ -11,7 +11,7 @@ namespace Corvane.Desktop.Host
     {
         private const string Advice = "corvane needs a desktop session to open its window (an X11 or Wayland display: DISPLAY or WAYLAND_DISPLAY)";
 
-        [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+        [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
         private static extern IntPtr SDL_GetCurrentVideoDriver();
 
         /// <summary>Before the window opens: the one line to print when no display is named at all, else null.</summary>

@@ -26,6 +26,7 @@ namespace Corvane.Desktop.Host
         private readonly List<InputEvent> frameInput = new List<InputEvent>();
         private readonly SdlInputWatch inputWatch;
         private readonly WindowFullscreen fullscreen;
+        private readonly WindowMemory windowMemory;
         private readonly Reachability reachability;
         private readonly ScriptPlayer script;
         private FrameDriver driver;
@@ -38,6 +39,7 @@ namespace Corvane.Desktop.Host
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
+        private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
 
         private SkiaArt art;
@@ -54,8 +56,11 @@ namespace Corvane.Desktop.Host
                 HardwareModeSwitch = false,
                 SupportedOrientations = DisplayOrientation.Portrait,
             };
+            fullscreen = new WindowFullscreen(Window, graphics);
+            windowMemory = new WindowMemory(Window, graphics, fullscreen);
+            if (!options.placementGiven) windowMemory.RestoreSize();
             Window.AllowUserResizing = true;
-            Window.Title = "Corvane";
+            Window.Title = WindowTitle.GameName;
             IsMouseVisible = true;
             IsFixedTimeStep = true;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -63,7 +68,6 @@ namespace Corvane.Desktop.Host
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
             inputWatch = new SdlInputWatch(inputQueue);
-            fullscreen = new WindowFullscreen(Window, graphics);
             reachability = new Reachability(options.offline);
             if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
             Activated += (_, _) => SetFocus(true);
@@ -75,6 +79,7 @@ namespace Corvane.Desktop.Host
 
         protected override void LoadContent()
         {
+            windowMemory.RestorePosition();
             string data = XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
@@ -88,17 +93,19 @@ namespace Corvane.Desktop.Host
             textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
-            fullscreen.Set(options.fullscreen);
+            fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
             OnResize();
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
-            Corvane.Desktop.Services.DesktopServices.Install(options);
+            Corvane.Desktop.Services.DesktopServices.Install(options, appState);
             buildScene(new HostServices(options.contentRoot));
+            WindowTitle.Follow(Window);
         }
 
         private void OnResize()
         {
+            windowMemory.NoteWindowed();
             var bounds = Window.ClientBounds;
             if (bounds.Width <= 0 || bounds.Height <= 0) return;
             if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
@@ -144,6 +151,7 @@ namespace Corvane.Desktop.Host
             inputQueue.TakeAll(frameInput);
             fullscreen.Update();
             HandleKeys();
+            appState.Poll(Window.Handle, IsActive, gameTime.TotalGameTime.TotalSeconds);
             if (IsActive)
             {
                 input.PollTouch(area);
@@ -213,6 +221,7 @@ namespace Corvane.Desktop.Host
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
             Prefs.Save();
+            windowMemory.Save();
             HostLog.Note("exit");
             audio?.Dispose();
             reachability.Dispose();

@@ -11,9 +11,6 @@ namespace Corvane.Desktop.Host
     /// </summary>
     public sealed class SdlInputWatch : IDisposable
     {
-        // The same library MonoGame loaded: the loader finds it by this name among the loaded ones.
-        private const string Sdl = "libSDL2-2.0.so.0";
-
         private const uint KeyDown = 0x300, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
         private const uint TouchMouseId = 0xFFFFFFFF;
         private const byte LeftButton = 1;
@@ -21,10 +18,10 @@ namespace Corvane.Desktop.Host
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate int EventFilter(IntPtr userdata, IntPtr sdlEvent);
 
-        [DllImport(Sdl, CallingConvention = CallingConvention.Cdecl)]
+        [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
         private static extern void SDL_AddEventWatch(EventFilter filter, IntPtr userdata);
 
-        [DllImport(Sdl, CallingConvention = CallingConvention.Cdecl)]
+        [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
         private static extern void SDL_DelEventWatch(EventFilter filter, IntPtr userdata);
 
         // Held for as long as SDL may call it.

@@ -17,10 +17,10 @@ namespace Corvane.Desktop.Host
         [StructLayout(LayoutKind.Sequential)]
         private struct SdlRect { public int x, y, w, h; }
 
-        [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+        [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
         private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
 
-        [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+        [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
         private static extern int SDL_GetDisplayBounds(int display, out SdlRect bounds);
 
         // About half a second: long enough for a window manager to redraw the frame, short enough

@@ -1,6 +1,10 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Corvane.Core;
 using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Templates;
 using Lumbrook;
 
@@ -9,11 +13,15 @@ namespace Corvane.Story
     /// <summary>
     /// Checks of level content that the game would otherwise only show as a level that never
     /// opens its item bar or never ends: clip types, point ids, items without a point, an item
-    /// reaction that ends the intro again (rebuilding the bar under the player's placed items), and
-    /// the two items the first level's tutorial walks through.
+    /// reaction that ends the intro again (rebuilding the bar under the player's placed items), a
+    /// placed item drawn where no press can pick it up again, and the two items the first level's
+    /// tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
+        /// <summary>World units the level camera shows on a 9:16 screen, and the item bar's height at its bottom.</summary>
+        public const float ReferenceViewWidth = 10.8f, ReferenceViewHeight = 19.2f, ItemBarHeight = 5f;
+
         /// <summary>The tutorial shows the first move with the first level's first two items.</summary>
         public const int FirstLevelItems = 2;
 
@@ -51,6 +59,7 @@ namespace Corvane.Story
                 if (point.PointId == 0)
                     check.Fault(point, nameof(PointInLevel.pointId), $"point '{point.sceneObject.name}' has id 0: set pointId or end its name in a digit 1 to 9");
             }
+            CheckReach(check, level, points);
             for (int i = 0; i < level.lstChooseItem.Count; i++)
             {
                 var item = level.lstChooseItem[i];
@@ -60,6 +69,109 @@ namespace Corvane.Story
                 else if (!points.lsPointInLevel.Contains(item.correctPoint))
                     check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]", $"the item's correct point '{item.correctPoint.sceneObject.name}' is not one of the level's points");
             }
+        }
+
+        /// <summary>
+        /// A placed item is picked up by pressing its point's collider, so wherever a reaction leaves
+        /// the item's prop drawn, the collider must be there: the middle of the prop's picture and
+        /// the middles of its four quarters must lie inside the point's colliders, inside no other
+        /// point's collider, and on the screen above the item bar. Every point must be pressable
+        /// at its own centre in the same way.
+        /// </summary>
+        private static void CheckReach(TemplateCheck check, LevelController level, PointInLevelController points)
+        {
+            var screen = Screen(level);
+            foreach (var point in points.lsPointInLevel)
+            {
+                if (point == null) continue;
+                var at = new Vector2(point.transform.position.X, point.transform.position.Y);
+                string blocked = Unreachable(points, point, at, screen);
+                if (blocked != null) check.Fault(point, $"point '{point.sceneObject.name}' cannot be pressed at its centre: {blocked}");
+            }
+
+            var afterIntro = new StagedLevel(level.transform);
+            afterIntro.Play(level.stageIntroClip);
+            var renderers = new List<SpriteRenderer>();
+            level.GetComponentsInChildren(renderers, true);
+            for (int i = 0; i < level.lstChooseItem.Count; i++)
+            {
+                var item = level.lstChooseItem[i];
+                if (item?.spriteItem == null || item.animationForEachPoint == null) continue;
+                bool shown = false;
+                for (int j = 0; j < item.animationForEachPoint.Count; j++)
+                {
+                    var info = item.animationForEachPoint[j];
+                    var point = info == null || info.forID == ItemChooseButton.TakenOffClipId ? null : points.GetPointWithID(info.forID);
+                    if (point == null || info.clip == null) continue;
+                    var staged = new StagedLevel(afterIntro);
+                    staged.Play(info.clip);
+                    foreach (var prop in renderers)
+                    {
+                        if (prop.sprite?.name != item.spriteItem.name || !staged.ActiveInHierarchy(prop.sceneObject)) continue;
+                        shown = true;
+                        string blocked = null;
+                        Vector2 where = default;
+                        foreach (var sample in Samples(prop.sprite.bounds))
+                        {
+                            where = staged.WorldPoint(prop.transform, sample);
+                            blocked = Unreachable(points, point, where, screen);
+                            if (blocked != null) break;
+                        }
+                        if (blocked != null)
+                            check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
+                                FormattableString.Invariant($"the reaction '{info.clip.sceneObject.name}' leaves the prop '{prop.sceneObject.name}' drawn where a press cannot pick the item up from point '{point.sceneObject.name}': at ({where.X:0.##}, {where.Y:0.##}) {blocked}"));
+                    }
+                }
+                if (!shown)
+                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]",
+                        $"no reaction shows a prop drawn with a sprite named '{item.spriteItem.name}' like the item's card, so no check can tell where the placed item lies");
+            }
+        }
+
+        /// <summary>The reference 9:16 view around the level's camera; the item bar covers its lowest <see cref="ItemBarHeight"/> units.</summary>
+        private static Rect Screen(LevelController level)
+        {
+            var cam = level.cameraLevel != null ? level.cameraLevel.transform.position : Vector3.Zero;
+            return new Rect(cam.X - ReferenceViewWidth / 2f, cam.Y - ReferenceViewHeight / 2f, ReferenceViewWidth, ReferenceViewHeight);
+        }
+
+        /// <summary>Why a press at <paramref name="world"/> would not reach <paramref name="point"/>, or null when it would.</summary>
+        private static string Unreachable(PointInLevelController points, PointInLevel point, Vector2 world, Rect screen)
+        {
+            if (!screen.Contains(world)) return "is off the screen";
+            if (world.Y < screen.yMin + ItemBarHeight) return "is under the item bar";
+            if (!PressReaches(point, world)) return "is outside the point's collider";
+            foreach (var other in points.lsPointInLevel)
+                if (other != null && other != point && PressReaches(other, world)) return $"is inside the collider of point '{other.sceneObject.name}' too";
+            return null;
+        }
+
+        private static readonly List<Collider2D> colliders = new List<Collider2D>();
+        private static readonly List<PointTouchHandler> handlers = new List<PointTouchHandler>();
+
+        /// <summary>Whether a collider whose press handler serves <paramref name="point"/> lies under a world point.</summary>
+        private static bool PressReaches(PointInLevel point, Vector2 world)
+        {
+            point.transform.root.sceneObject.GetComponentsInChildren(colliders, true);
+            foreach (var c in colliders)
+            {
+                if (!c.enabled || !c.OverlapPoint(world)) continue;
+                c.sceneObject.GetComponents(handlers);
+                foreach (var h in handlers)
+                    if (h.enabled && h.pointInLevel == point) return true;
+            }
+            return false;
+        }
+
+        /// <summary>The middle of a picture and the middles of its four quarters: where a player presses it.</summary>
+        private static IEnumerable<Vector2> Samples(Rect r)
+        {
+            float cx = r.x + r.width / 2f, cy = r.y + r.height / 2f, qx = r.width / 4f, qy = r.height / 4f;
+            yield return new Vector2(cx, cy);
+            yield return new Vector2(cx - qx, cy - qy);
+            yield return new Vector2(cx + qx, cy - qy);
+            yield return new Vector2(cx - qx, cy + qy);
+            yield return new Vector2(cx + qx, cy + qy);
         }
 
         private static void CheckReactions(TemplateCheck check, LevelController level, int index, ChooseItem item)

@@ -41,14 +41,15 @@ namespace Corvane.Desktop.Tests.Host
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
-            using var display = new OwnDisplay(1280, 1024, windowManager);
+            using var display = new PrivateDisplay(1280, 1024, windowManager);
             using var game = new GameProcess();
+            game.ExtraEnvironment["DISPLAY"] = display.Name;
             string shots = Path.Combine(AppContext.BaseDirectory, "screenshots");
             Directory.CreateDirectory(shots);
             string tag = windowManager ? "openbox" : "bare";
             var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5" }, () =>
             {
-                using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30));
+                using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30), display.Name);
                 x.MoveTo(270, 480);
                 x.WaitFor(s => Banner(s, 270, 950), "the advert banner along the bottom").Dispose();
 

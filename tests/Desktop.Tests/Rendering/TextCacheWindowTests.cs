@@ -81,7 +81,7 @@ namespace Corvane.Desktop.Tests.Rendering
 
         private void Resize(GameProcess game, XPlayer x, int w, int h)
         {
-            XPlayer.Xdotool($"windowsize {x.Window} {w} {h}");
+            x.Resize(w, h);
             var until = DateTime.UtcNow.AddSeconds(10);
             while (!LastResize(game.Log()).Contains($"window {w}x{h}"))
             {

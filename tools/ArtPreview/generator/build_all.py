@@ -8,6 +8,7 @@ cat.build()
 items.build()
 bgs.build()
 logo.write("ui/logo.svg", logo.logo())
+logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()
