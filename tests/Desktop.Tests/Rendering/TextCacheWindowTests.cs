@@ -21,7 +21,10 @@ namespace Corvane.Desktop.Tests.Rendering
 
         // The 540 x 960 window: the header's gear, the settings popup's Language button and close
         // cross, and the flags in three rows of three in the order of the language list.
-        private static readonly (int x, int y) Gear = (495, 50), LanguageButton = (270, 612), CloseCross = (428, 265);
+        private static readonly (int x, int y) Gear = (495, 50), LanguageButton = (270, 612);
+        private const int Arabic = 1;
+        // Right to left, the popup is mirrored and its cross sits on the left.
+        private static (int x, int y) CloseCross(int language) => language == Arabic ? (112, 265) : (428, 265);
         private static (int x, int y) Flag(int i) => (159 + 110 * (i % 3), 393 + 107 * (i / 3));
         private static readonly (int w, int h)[] Sizes = { (900, 1600), (700, 1250), (1000, 1780), (620, 1100), (810, 1440) };
 
@@ -47,6 +50,14 @@ namespace Corvane.Desktop.Tests.Rendering
         {
             var c = s.GetPixel(270, 90);
             return c.Red > 240 && c.Green > 230 && c.Blue > 200;
+        }
+
+        private static string Pixels(SKBitmap s, int left, int top, int width, int height)
+        {
+            var text = new System.Text.StringBuilder();
+            for (int y = top; y < top + height; y += 2)
+                for (int x = left; x < left + width; x += 2) text.Append(s.GetPixel(x, y).ToString());
+            return text.ToString();
         }
 
         private static SKBitmap Header(SKBitmap s)
@@ -76,7 +87,7 @@ namespace Corvane.Desktop.Tests.Rendering
         {
             string data = Path.Combine(game.Work, "data", "corvane");
             Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"Data\":{\"s\":\"{\\u0022appOpenCount\\u0022:1,\\u0022firstOpen\\u0022:false}\"},\"DoneTutorial\":{\"i\":1}}");
+            File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"Data\":{\"s\":\"{\\u0022appOpenCount\\u0022:0,\\u0022firstOpen\\u0022:false}\"},\"DoneTutorial\":{\"i\":1}}");
         }
 
         private void Resize(GameProcess game, XPlayer x, int w, int h)
@@ -119,13 +130,17 @@ namespace Corvane.Desktop.Tests.Rendering
                         x.Click(Gear.x, Gear.y);
                         x.WaitFor(Ribbon, "the settings popup").Dispose();
                         x.Click(LanguageButton.x, LanguageButton.y);
-                        x.WaitFor(s => Ribbon(s) && s.GetPixel(Flag(8).x, Flag(8).y - 10).Red > 200, "the flags").Dispose();
+                        string header;
+                        using (var flags = x.WaitFor(s => Ribbon(s) && s.GetPixel(Flag(8).x, Flag(8).y - 10).Red > 200, "the flags"))
+                            header = Pixels(flags, HeaderLeft, HeaderTop, HeaderWidth, HeaderHeight);
                         x.Click(Flag(language).x, Flag(language).y);
+                        // The header's title follows the new language before the cross is pressed.
+                        x.WaitFor(s => Pixels(s, HeaderLeft, HeaderTop, HeaderWidth, HeaderHeight) != header, "the title in the new language").Dispose();
                         // The cross closes the flags, or the whole popup when it comes quickly after a flag.
-                        x.Click(CloseCross.x, CloseCross.y);
+                        x.Click(CloseCross(language).x, CloseCross(language).y);
                         bool settingsLeft = false;
                         x.WaitFor(s => (settingsLeft = Ribbon(s) && Teal(s, 200, 625) && Teal(s, 340, 600)) || (!Ribbon(s) && HeaderClear(s)), "the flags closed").Dispose();
-                        if (settingsLeft) x.Click(CloseCross.x, CloseCross.y);
+                        if (settingsLeft) x.Click(CloseCross(language).x, CloseCross(language).y);
                         x.WaitFor(s => !Ribbon(s) && HeaderClear(s), "the popup closed").Dispose();
                         for (int i = 0; i < 5; i++, round++) Resize(game, x, Sizes[round % Sizes.Length].w, Sizes[round % Sizes.Length].h);
                         Resize(game, x, 540, 960);
