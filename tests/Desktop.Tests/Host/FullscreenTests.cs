@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Threading;
 using SkiaSharp;
+using Corvane.Desktop.Host;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -10,7 +11,8 @@ namespace Corvane.Desktop.Tests.Host
     /// <summary>
     /// F11 and Alt+Enter, tapped as one quick press and release, on a 1280 x 1024 screen of the
     /// test's own, with and without a window manager: the window covers the screen and the game
-    /// draws into exactly that, then both return to the 540 x 960 window.
+    /// draws into exactly that, then both return to the 540 x 960 window; a game closed in full
+    /// screen opens in it again.
     /// </summary>
     public class FullscreenTests
     {
@@ -69,6 +71,43 @@ namespace Corvane.Desktop.Tests.Host
                 WaitUntil(game, () => game.Log().Contains("resized: game area 540x960 of 540x960, window 540x960\n"), "the game drawing into the window again");
                 using (var back = x.WaitFor(s => Banner(s, 270, 950), "the banner at the bottom of the window again"))
                     XPlayer.Save(back, Path.Combine(shots, $"windowed-again-{tag}.png"));
+                x.Close();
+            });
+            Assert.Equal(0, exit);
+            Assert.DoesNotContain("[Error]", log);
+        }
+
+        [SkippableFact]
+        public void A_game_left_in_fullscreen_comes_back_in_it_and_leaves_it_for_the_window_it_had()
+        {
+            Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+                "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
+            using var display = new PrivateDisplay(1280, 1024, windowManager: false);
+            using var game = new GameProcess();
+            game.ExtraEnvironment["DISPLAY"] = display.Name;
+            var args = new[] { "--consent", "yes", "--seed", "5" };
+            var (first, _) = game.Run(output, args, () =>
+            {
+                using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30), display.Name);
+                x.MoveTo(270, 480);
+                x.WaitFor(s => Banner(s, 270, 950), "the advert banner along the bottom").Dispose();
+                x.Tap("F11");
+                WaitUntil(game, () => x.Size == (1280, 1024), "the window covering the screen");
+                x.Close();
+            });
+            Assert.Equal(0, first);
+            var saved = WindowPlacement.Load(Path.Combine(game.Work, "config", "corvane", WindowPlacement.FileName));
+            Assert.Equal((540, 960, true), (saved.Width, saved.Height, saved.Fullscreen));
+
+            var (exit, log) = game.Run(output, args, () =>
+            {
+                using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30), display.Name);
+                WaitUntil(game, () => x.Size == (1280, 1024), "the window covering the screen from the start");
+                WaitUntil(game, () => game.Log().Contains("started: window 768x1024 of 1280x1024"), "the game drawing into the whole window");
+                x.MoveTo(640, 500);
+                x.Tap("F11");
+                WaitUntil(game, () => x.Size == (540, 960), "the window back at the size it had");
+                WaitUntil(game, () => game.Log().Contains("resized: game area 540x960 of 540x960, window 540x960\n"), "the game drawing into the window");
                 x.Close();
             });
             Assert.Equal(0, exit);
