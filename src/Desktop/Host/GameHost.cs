@@ -12,9 +12,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Corvane.Desktop.Host
 {
     /// <summary>
-    /// The window and its loop. Each MonoGame update polls input, plays due script steps and runs
-    /// one engine frame (the engine does its fixed steps inside); each draw renders the scene into
-    /// the letterboxed game area. Focus changes reach the components as focus and pause moments.
+    /// The window and its loop. Each MonoGame update maps the input events queued since the last
+    /// one, plays due script steps and runs one engine frame (the engine does its fixed steps
+    /// inside); each draw renders the scene into the letterboxed game area. Focus changes reach the
+    /// components as focus and pause moments.
     /// </summary>
     public sealed class GameHost : Game
     {
