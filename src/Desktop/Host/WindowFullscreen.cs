@@ -1,5 +1,3 @@
-using System;
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
 namespace Corvane.Desktop.Host
@@ -14,15 +12,6 @@ namespace Corvane.Desktop.Host
     /// </summary>
     public sealed class WindowFullscreen
     {
-        [StructLayout(LayoutKind.Sequential)]
-        private struct SdlRect { public int x, y, w, h; }
-
-        [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
-        private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
-
-        [DllImport(SdlLibrary.Name, CallingConvention = CallingConvention.Cdecl)]
-        private static extern int SDL_GetDisplayBounds(int display, out SdlRect bounds);
-
         // About half a second: long enough for a window manager to redraw the frame, short enough
         // not to fight a player who drags the window right after leaving fullscreen.
         private const int SettleFrames = 30;
@@ -49,10 +38,9 @@ namespace Corvane.Desktop.Host
             Rectangle target;
             if (on)
             {
-                int display = Math.Max(0, SDL_GetWindowDisplayIndex(window.Handle));
-                if (SDL_GetDisplayBounds(display, out var d) != 0 || d.w <= 0 || d.h <= 0) return;
+                if (Displays.Holding(window.Handle) is not Rectangle display) return;
                 windowed = new Rectangle(window.Position, window.ClientBounds.Size);
-                target = new Rectangle(d.x, d.y, d.w, d.h);
+                target = display;
             }
             else
             {

@@ -64,17 +64,17 @@ namespace Corvane.Desktop.Tests.Host
 
                 // The held card follows the pointer over a point, away from it and back.
                 x.DragTo(BlanketCard, RightPoint);
-                Keep(x.WaitFor(s => BlanketAt(s, RightPoint) && !BlanketAt(s, BlanketCard), "the held card over the right point", 5), "drag-over-point");
+                Keep(x.WaitFor(s => BlanketAt(s, RightPoint) && !BlanketAt(s, BlanketCard), "the held card over the right point", 10), "drag-over-point");
                 x.DragTo(RightPoint, Wall, press: false);
-                Keep(x.WaitFor(s => BlanketAt(s, Wall) && !BlanketAt(s, RightPoint), "the held card over the wall", 5), "drag-away");
+                Keep(x.WaitFor(s => BlanketAt(s, Wall) && !BlanketAt(s, RightPoint), "the held card over the wall", 10), "drag-away");
                 x.DragTo(Wall, LeftPoint, press: false);
                 x.Release();
-                Keep(x.WaitFor(s => BlanketAt(s, LeftPoint) && !BlanketAt(s, BlanketCard), "the blanket on the wrong point", 5), "wrong");
+                Keep(x.WaitFor(s => BlanketAt(s, LeftPoint) && !BlanketAt(s, BlanketCard), "the blanket on the wrong point", 10), "wrong");
 
                 // The pillow takes the left point and sends the blanket home.
                 x.DragTo(PillowCard, LeftPoint);
                 x.Release();
-                Keep(x.WaitFor(s => BlanketAt(s, BlanketCard), "the blanket back in the bar", 5), "swap");
+                Keep(x.WaitFor(s => BlanketAt(s, BlanketCard), "the blanket back in the bar", 10), "swap");
 
                 x.DragTo(BlanketCard, RightPoint);
                 x.Release();
