@@ -9,7 +9,7 @@ namespace Corvane.Desktop.Tests.Rendering
     /// <summary>
     /// One long run of the game in which the player goes through every language in the settings
     /// and resizes the window again and again, so the text cache fills and starts over many times;
-    /// then the first level's header must look exactly as in a fresh run.
+    /// then the first level's header and the banner's label must look exactly as in a fresh run.
     /// </summary>
     public class TextCacheWindowTests
     {
@@ -30,6 +30,9 @@ namespace Corvane.Desktop.Tests.Rendering
 
         // The header's texts, the title and the level's line under it, with room around them.
         private const int HeaderLeft = 90, HeaderTop = 8, HeaderWidth = 360, HeaderHeight = 84;
+        private static readonly SKRectI HeaderTexts = new SKRectI(HeaderLeft, HeaderTop, HeaderLeft + HeaderWidth, HeaderTop + HeaderHeight);
+        // The advert banner's label along the bottom.
+        private static readonly SKRectI BannerText = new SKRectI(120, 922, 420, 960);
 
         private static bool Coral(SKBitmap s, int x, int y)
         {
@@ -60,18 +63,30 @@ namespace Corvane.Desktop.Tests.Rendering
             return text.ToString();
         }
 
-        private static SKBitmap Header(SKBitmap s)
+        private static bool BannerShown(SKBitmap s)
         {
-            var crop = new SKBitmap(HeaderWidth, HeaderHeight);
-            s.ExtractSubset(crop, new SKRectI(HeaderLeft, HeaderTop, HeaderLeft + HeaderWidth, HeaderTop + HeaderHeight));
-            return crop.Copy();
+            var c = s.GetPixel(110, 940);
+            return Math.Abs(c.Red - 58) < 12 && Math.Abs(c.Green - 134) < 12 && c.Blue > 240;
         }
 
-        private SKBitmap FreshHeader(XPlayer x, string name)
+        /// <summary>The level with no popup over it and its banner in.</summary>
+        private SKBitmap Settled(XPlayer x, string name)
         {
-            using var shot = x.WaitFor(s => HeaderClear(s) && Coral(s, 270, 950) == false, "the level's header");
+            var shot = x.WaitFor(s => HeaderClear(s) && BannerShown(s), "the level's header and banner");
             XPlayer.Save(shot, Path.Combine(ShotFolder, name));
-            return Header(shot);
+            return shot;
+        }
+
+        private static int Differing(SKBitmap a, SKBitmap b, SKRectI area)
+        {
+            int n = 0;
+            for (int y = area.Top; y < area.Bottom; y++)
+                for (int x = area.Left; x < area.Right; x++)
+                {
+                    SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                    if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 12) n++;
+                }
+            return n;
         }
 
         private static string LastResize(string log)
@@ -102,7 +117,7 @@ namespace Corvane.Desktop.Tests.Rendering
         }
 
         [SkippableFact]
-        public void After_every_language_and_many_resizes_the_header_shows_exactly_its_own_texts()
+        public void After_every_language_and_many_resizes_the_labels_show_exactly_their_own_texts()
         {
             Directory.CreateDirectory(ShotFolder);
             SKBitmap fresh = null, worn = null;
@@ -113,7 +128,7 @@ namespace Corvane.Desktop.Tests.Rendering
                 {
                     using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30));
                     x.WaitFor(s => HeaderClear(s) && s.GetPixel(Gear.x, Gear.y).Blue > 100, "the first level's header").Dispose();
-                    fresh = FreshHeader(x, "text-fresh.png");
+                    fresh = Settled(x, "text-fresh.png");
                     x.Close();
                 });
             }
@@ -145,22 +160,16 @@ namespace Corvane.Desktop.Tests.Rendering
                         for (int i = 0; i < 5; i++, round++) Resize(game, x, Sizes[round % Sizes.Length].w, Sizes[round % Sizes.Length].h);
                         Resize(game, x, 540, 960);
                     }
-                    worn = FreshHeader(x, "text-after-changes.png");
+                    worn = Settled(x, "text-after-changes.png");
                     x.Close();
                 }, timeoutSeconds: 240);
             }
             using (fresh)
             using (worn)
             {
-                int differing = 0;
-                for (int y = 0; y < HeaderHeight; y++)
-                    for (int x = 0; x < HeaderWidth; x++)
-                    {
-                        SKColor a = fresh.GetPixel(x, y), b = worn.GetPixel(x, y);
-                        if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 12) differing++;
-                    }
-                output.WriteLine($"header pixels differing from a fresh run: {differing}");
-                Assert.Equal(0, differing);
+                int header = Differing(fresh, worn, HeaderTexts), banner = Differing(fresh, worn, BannerText);
+                output.WriteLine($"pixels differing from a fresh run: header {header}, banner label {banner}");
+                Assert.Equal((0, 0), (header, banner));
             }
         }
     }
