@@ -23,8 +23,9 @@ namespace Corvane.Desktop.Tests.Rendering
         // cross, and the flags in three rows of three in the order of the language list.
         private static readonly (int x, int y) Gear = (495, 50), LanguageButton = (270, 612);
         private const int Arabic = 1;
-        // Right to left, the popup is mirrored and its cross sits on the left.
-        private static (int x, int y) CloseCross(int language) => language == Arabic ? (112, 265) : (428, 265);
+        // The flags' cross is always on the right; right to left, the settings are mirrored and theirs sits on the left.
+        private static readonly (int x, int y) FlagsCross = (428, 265);
+        private static (int x, int y) SettingsCross(int language) => language == Arabic ? (112, 265) : (428, 265);
         private static (int x, int y) Flag(int i) => (159 + 110 * (i % 3), 393 + 107 * (i / 3));
         private static readonly (int w, int h)[] Sizes = { (900, 1600), (700, 1250), (1000, 1780), (620, 1100), (810, 1440) };
 
@@ -151,11 +152,11 @@ namespace Corvane.Desktop.Tests.Rendering
                         x.Click(Flag(language).x, Flag(language).y);
                         // The header's title follows the new language before the cross is pressed.
                         x.WaitFor(s => Pixels(s, HeaderLeft, HeaderTop, HeaderWidth, HeaderHeight) != header, "the title in the new language").Dispose();
-                        // The cross closes the flags, or the whole popup when it comes quickly after a flag.
-                        x.Click(CloseCross(language).x, CloseCross(language).y);
+                        // The flags' cross leaves the settings open, or closes them too (seen when it came right after a flag).
+                        x.Click(FlagsCross.x, FlagsCross.y);
                         bool settingsLeft = false;
                         x.WaitFor(s => (settingsLeft = Ribbon(s) && Teal(s, 200, 625) && Teal(s, 340, 600)) || (!Ribbon(s) && HeaderClear(s)), "the flags closed").Dispose();
-                        if (settingsLeft) x.Click(CloseCross(language).x, CloseCross(language).y);
+                        if (settingsLeft) x.Click(SettingsCross(language).x, SettingsCross(language).y);
                         x.WaitFor(s => !Ribbon(s) && HeaderClear(s), "the popup closed").Dispose();
                         for (int i = 0; i < 5; i++, round++) Resize(game, x, Sizes[round % Sizes.Length].w, Sizes[round % Sizes.Length].h);
                         Resize(game, x, 540, 960);
