@@ -69,9 +69,8 @@ namespace Corvane.Desktop.Host
                     return type == MouseButtonDown ? InputEvent.Down(x, y) : InputEvent.Up(x, y);
                 case MouseWheel:
                     if ((uint)Marshal.ReadInt32(e, 12) == TouchMouseId) return null;
-                    int lines = Marshal.ReadInt32(e, 20);
-                    // A "flipped" wheel (natural scrolling) reports its lines the other way round.
-                    return InputEvent.Wheel(Marshal.ReadInt32(e, 24) == 1 ? -lines : lines);
+                    // As the system gives them: a player's natural-scrolling choice is already in the sign.
+                    return InputEvent.Wheel(Marshal.ReadInt32(e, 20));
                 case KeyDown:
                     if (Marshal.ReadByte(e, 13) != 0) return null; // auto-repeat
                     return InputEvent.Key(Marshal.ReadInt32(e, 16), Marshal.ReadInt16(e, 24) & 0xFFFF);
