@@ -43,7 +43,7 @@ namespace Corvane.Desktop.Tests.Host
                 Assert.Fail("the game ran on with no display to show it");
             }
             string said = await stdout + await stderr;
-            Assert.Equal(3, game.ExitCode);
+            Assert.Equal(Program.NoDisplay, game.ExitCode);
             var lines = Array.FindAll(said.Split('\n'), l => l.Contains("corvane needs a desktop session"));
             Assert.Single(lines);
             Assert.Contains("DISPLAY or WAYLAND_DISPLAY", lines[0]);
