@@ -72,9 +72,10 @@ namespace Corvane.Desktop.Host
                         o.consent = Value(args, ref i) switch
                         {
                             "yes" => ConsentSwitch.Yes,
+                            "nonpersonalised" => ConsentSwitch.NonPersonalised,
                             "no" => ConsentSwitch.No,
                             "error" => ConsentSwitch.Error,
-                            _ => throw new ArgumentException($"--consent wants yes, no or error, got '{args[i]}'"),
+                            _ => throw new ArgumentException($"--consent wants yes, nonpersonalised, no or error, got '{args[i]}'"),
                         };
                         break;
                     case "--size":
@@ -83,7 +84,7 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|nonpersonalised|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;

@@ -35,10 +35,11 @@ namespace Corvane.Desktop.Services
         {
             var log = new EventLog(analyticsLogPath ?? AnalyticsLogPath);
             string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
-            GamePlatform.Consent = new DesktopConsent(consent);
-            GamePlatform.Mediation = new LocalAdNetwork();
+            var consentService = new DesktopConsent(consent);
+            GamePlatform.Consent = consentService;
+            GamePlatform.Mediation = new LocalAdNetwork { personalisationAllowed = () => consentService.Personalised };
             GamePlatform.AdQuality = new LocalAdQuality();
-            GamePlatform.AppOpenAds = new LocalAppOpenAds();
+            GamePlatform.AppOpenAds = new LocalAppOpenAds { personalisationAllowed = () => consentService.Personalised };
             GamePlatform.SecondAdNetwork = new LocalSecondAdNetwork();
             GamePlatform.Analytics = new LocalAnalytics(log);
             GamePlatform.Attribution = new LocalAttribution(log);
