@@ -20,11 +20,16 @@ namespace Corvane.Desktop.Tests.Host
 
         public FullscreenTests(ITestOutputHelper output) => this.output = output;
 
-        private static bool Banner(SKBitmap shot, int x, int y)
+        private static bool Near(SKBitmap shot, int x, int y, (int r, int g, int b) colour)
         {
             var c = shot.GetPixel(x, y);
-            return Math.Abs(c.Red - 58) < 12 && Math.Abs(c.Green - 134) < 12 && c.Blue > 240;
+            return Math.Abs(c.Red - colour.r) < 12 && Math.Abs(c.Green - colour.g) < 12 && Math.Abs(c.Blue - colour.b) < 12;
         }
+
+        private static readonly (int, int, int) Wood = (176, 116, 78), Cream = (255, 244, 224);
+
+        /// <summary>The first level whole in the 540 x 960 window: the header's cream on top, the item bar's wood across.</summary>
+        private static bool LevelInWindow(SKBitmap s) => Near(s, 270, 10, Cream) && Near(s, 100, 860, Wood) && Near(s, 440, 860, Wood);
 
         private static void WaitUntil(GameProcess game, Func<bool> done, string what, int seconds = 20)
         {
@@ -53,13 +58,13 @@ namespace Corvane.Desktop.Tests.Host
             {
                 using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30), display.Name);
                 x.MoveTo(270, 480);
-                x.WaitFor(s => Banner(s, 270, 950), "the advert banner along the bottom").Dispose();
+                x.WaitFor(LevelInWindow, "the first level in the window").Dispose();
 
                 x.Tap("F11");
                 WaitUntil(game, () => x.Size == (1280, 1024), "the window covering the screen");
                 WaitUntil(game, () => game.Log().Contains("resized: game area 768x1024 of 1280x1024, window 1280x1024, fullscreen"), "the game drawing into the whole window");
-                // The picture, at most 3:4 wide, stands in the middle with its banner on the window's bottom edge.
-                using (var full = x.WaitFor(s => Banner(s, 640, 1016), "the banner at the bottom of the fullscreen window"))
+                // The picture, at most 3:4 wide, stands in the middle from the window's top edge to its bottom.
+                using (var full = x.WaitFor(s => Near(s, 640, 8, Cream) && Near(s, 450, 880, Wood) && Near(s, 830, 880, Wood), "the level over the fullscreen window's height"))
                 {
                     XPlayer.Save(full, Path.Combine(shots, $"fullscreen-{tag}.png"));
                     var bar = full.GetPixel(100, 500);
@@ -69,7 +74,7 @@ namespace Corvane.Desktop.Tests.Host
                 x.Tap("Alt_L", "Return");
                 WaitUntil(game, () => x.Size == (540, 960), "the window back at 540 x 960");
                 WaitUntil(game, () => game.Log().Contains("resized: game area 540x960 of 540x960, window 540x960\n"), "the game drawing into the window again");
-                using (var back = x.WaitFor(s => Banner(s, 270, 950), "the banner at the bottom of the window again"))
+                using (var back = x.WaitFor(LevelInWindow, "the level in the window again"))
                     XPlayer.Save(back, Path.Combine(shots, $"windowed-again-{tag}.png"));
                 x.Close();
             });
@@ -90,7 +95,7 @@ namespace Corvane.Desktop.Tests.Host
             {
                 using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30), display.Name);
                 x.MoveTo(270, 480);
-                x.WaitFor(s => Banner(s, 270, 950), "the advert banner along the bottom").Dispose();
+                x.WaitFor(LevelInWindow, "the first level in the window").Dispose();
                 x.Tap("F11");
                 WaitUntil(game, () => x.Size == (1280, 1024), "the window covering the screen");
                 x.Close();

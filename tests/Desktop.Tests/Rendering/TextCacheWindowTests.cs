@@ -32,8 +32,8 @@ namespace Corvane.Desktop.Tests.Rendering
         // The header's texts, the title and the level's line under it, with room around them.
         private const int HeaderLeft = 90, HeaderTop = 8, HeaderWidth = 360, HeaderHeight = 84;
         private static readonly SKRectI HeaderTexts = new SKRectI(HeaderLeft, HeaderTop, HeaderLeft + HeaderWidth, HeaderTop + HeaderHeight);
-        // The advert banner's label along the bottom.
-        private static readonly SKRectI BannerText = new SKRectI(120, 922, 420, 960);
+        // The advert banner's line along the bottom, beside its logo.
+        private static readonly SKRectI BannerText = new SKRectI(236, 924, 470, 960);
 
         private static bool Coral(SKBitmap s, int x, int y)
         {
@@ -64,10 +64,11 @@ namespace Corvane.Desktop.Tests.Rendering
             return text.ToString();
         }
 
+        /// <summary>The banner's cream strip has come in along the bottom.</summary>
         private static bool BannerShown(SKBitmap s)
         {
-            var c = s.GetPixel(110, 940);
-            return Math.Abs(c.Red - 58) < 12 && Math.Abs(c.Green - 134) < 12 && c.Blue > 240;
+            var c = s.GetPixel(5, 955);
+            return c.Red > 245 && c.Green > 235 && c.Blue > 215;
         }
 
         /// <summary>The level with no popup over it and its banner in.</summary>
