@@ -14,6 +14,7 @@ namespace Corvane.Desktop
 
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == Notifications.ReminderTimers.ShowVerb) return Notifications.ReminderVerb.Run(args);
             if (args.Length > 0 && args[0] == "validate")
             {
                 string folder = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "content");
@@ -88,7 +89,8 @@ namespace Corvane.Desktop
                     Log.Warning(unusable); // the log echoes warnings to the terminal
                     return NoDisplay;
                 }
-                instance.RaiseRequested += () => MainThread.Post(game.BringToFront);
+                instance.RaiseRequested += () => MainThread.Post(() => game.BringToFront("another copy was started on the same data folder"));
+                Notifications.DesktopNotifications.ReminderChosen += id => game.BringToFront($"reminder {id} was chosen");
                 game.Run();
                 authoring?.Dispose();
                 return game.ShotWritten ? 0 : ShotFailed;

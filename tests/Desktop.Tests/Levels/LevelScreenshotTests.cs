@@ -25,16 +25,25 @@ namespace Corvane.Desktop.Tests.Levels
 
         /// <summary>
         /// Each level's correct points in world units, in the bar's order for seed 5 (the bar
-        /// shuffles its cards): level 1 shows blanket, pillow; level 2 sandwich, umbrella, basket; ...
+        /// shuffles its cards; the reminder texts drawn a second after start come first): level 1
+        /// shows blanket, pillow; level 2 basket, sandwich, umbrella; ...
         /// </summary>
         private static readonly Dictionary<int, (float x, float y)[]> BarPoints = new Dictionary<int, (float, float)[]>
         {
             [1] = new[] { (0.7f, -3.5f), (-1.7f, -2.5f) },                  // blanket, pillow
-            [2] = new[] { (0.7f, -4.3f), (-3.1f, -1.7f), (-1.9f, -4.3f) },  // sandwich, umbrella, basket
+            [2] = new[] { (-1.9f, -4.3f), (0.7f, -4.3f), (-3.1f, -1.7f) },  // basket, sandwich, umbrella
             [3] = new[] { (1.9f, -4.9f), (1.9f, -1.3f) },                   // boots, umbrella
-            [4] = new[] { (-3.5f, -0.9f), (0.0f, -0.7f), (-3.0f, -4.6f) },  // balloons, candles, gift
+            [4] = new[] { (-3.0f, -4.6f), (-3.5f, -0.9f), (0.0f, -0.7f) },  // gift, balloons, candles
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
+            [7] = new[] { (-1.6f, -4.1f), (-3.6f, -3.4f), (1.5f, -2.7f) },  // plate, bib, pan
+            [8] = new[] { (3.6f, -4.3f), (-2.0f, -1.3f), (0.7f, -5.0f) },   // ball, parasol, bowl
+            [9] = new[] { (-2.4f, -3.4f), (2.9f, -1.7f), (2.8f, 0.2f) },    // sled, carrot, hat
+            [10] = new[] { (3.2f, -0.9f), (-1.1f, 0.4f), (-2.5f, -5.0f) },  // sun hat, watering can, bone
+            [11] = new[] { (-3.8f, -3.9f), (2.6f, -1.8f), (-0.2f, -4.3f) }, // cushion, canvas, brush
+            [12] = new[] { (3.7f, -4.2f), (-2.6f, -3.4f), (0.6f, -4.7f) },  // fishing rod, tent pole, firewood
+            [13] = new[] { (3.8f, -2.9f), (-3.9f, -4.0f), (1.0f, -4.1f), (1.2f, -2.1f) }, // whistle, ticket, teddy, suitcase
+            [14] = new[] { (4.4f, 0.7f), (-3.9f, -2.5f), (-0.7f, -4.3f), (1.3f, -3.0f) },  // bell, dough, oven mitt, basket
         };
 
         private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
@@ -75,6 +84,14 @@ namespace Corvane.Desktop.Tests.Levels
         [InlineData(4)]
         [InlineData(5)]
         [InlineData(6)]
+        [InlineData(7)]
+        [InlineData(8)]
+        [InlineData(9)]
+        [InlineData(10)]
+        [InlineData(11)]
+        [InlineData(12)]
+        [InlineData(13)]
+        [InlineData(14)]
         public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

@@ -67,7 +67,17 @@ def human_anims():
         "leg_l": {"rotate": rot((0, 0), (0.12, -6), (0.3, 0))},
         "leg_r": {"rotate": rot((0, 0), (0.12, 6), (0.3, 0))}},
         "slots": face_track((0, "surprised"))}
-    return {"idle": idle, "talk": talk, "happy": happy, "sad": sad, "surprised": surprised}
+    # A walk on the spot, for a move across the scene: legs and arms swing in turn, a bob on every step.
+    walk = {"duration": 0.9, "bones": {
+        "root": {"translate": tr((0, 0, 0), (0.225, 0, 12), (0.45, 0, 0), (0.675, 0, 12), (0.9, 0, 0))},
+        "body": {"rotate": rot((0, -2), (0.45, 2), (0.9, -2))},
+        "head": {"rotate": rot((0, 2), (0.45, -2), (0.9, 2))},
+        "leg_l": {"rotate": rot((0, -6), (0.45, 6), (0.9, -6)), "translate": tr((0, 0, 18), (0.225, 0, 0), (0.675, 0, 0), (0.9, 0, 18))},
+        "leg_r": {"rotate": rot((0, -6), (0.45, 6), (0.9, -6)), "translate": tr((0, 0, 0), (0.225, 0, 0), (0.45, 0, 18), (0.675, 0, 0), (0.9, 0, 0))},
+        "arm_l": {"rotate": rot((0, 16), (0.45, -16), (0.9, 16))},
+        "arm_r": {"rotate": rot((0, 16), (0.45, -16), (0.9, 16))}},
+        "slots": face_track((0, "neutral"), (0.5, "blink"), (0.6, "neutral"))}
+    return {"idle": idle, "talk": talk, "happy": happy, "sad": sad, "surprised": surprised, "walk": walk}
 
 def a(image, x, y, w, h, **more):
     d = {"image": image, "x": x, "y": y, "width": w, "height": h}
