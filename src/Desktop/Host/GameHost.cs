@@ -42,6 +42,7 @@ namespace Corvane.Desktop.Host
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
+        private readonly Action pressTopmostClose = () => CloseControl.PressTopmost();
 
         private SkiaArt art;
 
@@ -168,10 +169,16 @@ namespace Corvane.Desktop.Host
 
         private void HandleKeys()
         {
-            bool toggle = false;
+            bool toggle = false, escape = false;
             for (int i = 0; i < frameInput.Count; i++)
+            {
                 if (frameInput[i].TogglesFullscreen) toggle = !toggle;
-            if (!toggle || !IsActive) return;
+                escape |= frameInput[i].IsEscape;
+            }
+            if (!IsActive) return;
+            // In the frame's own order, before its input step, so the press meets the popups as drawn.
+            if (escape) MainThread.Post(pressTopmostClose);
+            if (!toggle) return;
             fullscreen.Toggle();
             OnResize();
         }

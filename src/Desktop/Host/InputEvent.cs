@@ -6,7 +6,7 @@ namespace Corvane.Desktop.Host
         public enum Kind { Move, Down, Up, Wheel, Key }
 
         // SDL scancodes and modifier bits: they name the physical key, whatever the keyboard layout.
-        public const int ScancodeEnter = 40, ScancodeF11 = 68, ScancodeKeypadEnter = 88;
+        public const int ScancodeEnter = 40, ScancodeEscape = 41, ScancodeF11 = 68, ScancodeKeypadEnter = 88;
         public const int ModifierAlt = 0x0100 | 0x0200;
 
         public readonly Kind kind;
@@ -31,6 +31,9 @@ namespace Corvane.Desktop.Host
         public static InputEvent Wheel(float lines) => new InputEvent(Kind.Wheel, 0, 0, lines, 0, 0);
         /// <summary>A key going down (not a repeat).</summary>
         public static InputEvent Key(int scancode, int modifiers) => new InputEvent(Kind.Key, 0, 0, 0f, scancode, modifiers);
+
+        /// <summary>Escape: the close control of the popup on top, like a phone's back button.</summary>
+        public bool IsEscape => kind == Kind.Key && scancode == ScancodeEscape;
 
         /// <summary>F11, or Alt with either Enter: the player's way in and out of fullscreen.</summary>
         public bool TogglesFullscreen =>
