@@ -23,9 +23,8 @@ namespace Corvane.Desktop.Tests.Rendering
         // cross, and the flags in three rows of three in the order of the language list.
         private static readonly (int x, int y) Gear = (495, 50), LanguageButton = (270, 612);
         private const int Arabic = 1;
-        // The flags' cross is always on the right; right to left, the settings are mirrored and theirs sits on the left.
-        private static readonly (int x, int y) FlagsCross = (428, 265);
-        private static (int x, int y) SettingsCross(int language) => language == Arabic ? (112, 265) : (428, 265);
+        // Both panels' crosses sit on the right, and on the left while the language reads right to left.
+        private static (int x, int y) Cross(int language) => language == Arabic ? (112, 265) : (428, 265);
         private static (int x, int y) Flag(int i) => (159 + 110 * (i % 3), 393 + 107 * (i / 3));
         private static readonly (int w, int h)[] Sizes = { (900, 1600), (700, 1250), (1000, 1780), (620, 1100), (810, 1440) };
 
@@ -154,10 +153,10 @@ namespace Corvane.Desktop.Tests.Rendering
                         // The header's title follows the new language before the cross is pressed.
                         x.WaitFor(s => Pixels(s, HeaderLeft, HeaderTop, HeaderWidth, HeaderHeight) != header, "the title in the new language").Dispose();
                         // The flags' cross leaves the settings open, or closes them too (seen when it came right after a flag).
-                        x.Click(FlagsCross.x, FlagsCross.y);
+                        x.Click(Cross(language).x, Cross(language).y);
                         bool settingsLeft = false;
                         x.WaitFor(s => (settingsLeft = Ribbon(s) && Teal(s, 200, 625) && Teal(s, 340, 600)) || (!Ribbon(s) && HeaderClear(s)), "the flags closed").Dispose();
-                        if (settingsLeft) x.Click(SettingsCross(language).x, SettingsCross(language).y);
+                        if (settingsLeft) x.Click(Cross(language).x, Cross(language).y);
                         x.WaitFor(s => !Ribbon(s) && HeaderClear(s), "the popup closed").Dispose();
                         for (int i = 0; i < 5; i++, round++) Resize(game, x, Sizes[round % Sizes.Length].w, Sizes[round % Sizes.Length].h);
                         Resize(game, x, 540, 960);
