@@ -36,14 +36,14 @@ namespace Corvane.Desktop.Tests.Levels
             [4] = new[] { (-3.0f, -4.6f), (-3.5f, -0.9f), (0.0f, -0.7f) },  // gift, balloons, candles
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
-            [7] = new[] { (-1.6f, -4.1f), (-3.6f, -3.4f), (1.5f, -2.7f) },  // plate, bib, pan
-            [8] = new[] { (3.6f, -4.3f), (-2.0f, -1.3f), (0.7f, -5.0f) },   // ball, parasol, bowl
-            [9] = new[] { (-2.4f, -3.4f), (2.9f, -1.7f), (2.8f, 0.2f) },    // sled, carrot, hat
-            [10] = new[] { (3.2f, -0.9f), (-1.1f, 0.4f), (-2.5f, -5.0f) },  // sun hat, watering can, bone
-            [11] = new[] { (-3.8f, -3.9f), (2.6f, -1.8f), (-0.2f, -4.3f) }, // cushion, canvas, brush
-            [12] = new[] { (3.7f, -4.2f), (-2.6f, -3.4f), (0.6f, -4.7f) },  // fishing rod, tent pole, firewood
-            [13] = new[] { (3.8f, -2.9f), (-3.9f, -4.0f), (1.0f, -4.1f), (1.2f, -2.1f) }, // whistle, ticket, teddy, suitcase
-            [14] = new[] { (4.4f, 0.7f), (-3.9f, -2.5f), (-0.7f, -4.3f), (1.3f, -3.0f) },  // bell, dough, oven mitt, basket
+            [7] = new[] { (1.5f, -2.7f), (-1.6f, -4.1f), (-3.6f, -3.4f) },  // pan, plate, bib
+            [8] = new[] { (0.7f, -5.0f), (3.6f, -4.3f), (-2.0f, -1.3f) },   // bowl, ball, parasol
+            [9] = new[] { (2.8f, 0.2f), (-2.4f, -3.4f), (2.9f, -1.7f) },    // hat, sled, carrot
+            [10] = new[] { (-2.5f, -5.0f), (3.2f, -0.9f), (-1.1f, 0.4f) },  // bone, sun hat, watering can
+            [11] = new[] { (-0.2f, -4.3f), (-3.8f, -3.9f), (2.6f, -1.8f) }, // brush, cushion, canvas
+            [12] = new[] { (0.6f, -4.7f), (3.7f, -4.2f), (-2.6f, -3.4f) },  // firewood, fishing rod, tent pole
+            [13] = new[] { (3.8f, -2.9f), (1.2f, -2.1f), (-3.9f, -4.0f), (1.0f, -4.1f) }, // whistle, suitcase, ticket, teddy
+            [14] = new[] { (4.4f, 0.7f), (1.3f, -3.0f), (-3.9f, -2.5f), (-0.7f, -4.3f) },  // bell, basket, dough, oven mitt
         };
 
         private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
