@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Corvane.Desktop.Art;
 using Corvane.Desktop.Demo;
 using Corvane.Desktop.Host;
 using Corvane.Desktop.Platform;
@@ -20,6 +21,8 @@ namespace Corvane.Desktop
                 string folder = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "content");
                 return ContentCheck.Run(Path.GetFullPath(folder), Console.Out);
             }
+            if (args.Length == 3 && args[0] == "prerender-art")
+                return ArtPrerender.Run(Path.GetFullPath(args[1]), Path.GetFullPath(args[2]), Console.Out);
 
             HostOptions options;
             try

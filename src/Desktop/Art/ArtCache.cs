@@ -12,7 +12,9 @@ namespace Corvane.Desktop.Art
     /// <summary>
     /// Rasterised SVGs kept on disk, keyed by the SVG's bytes and the requested size, so a
     /// second start reads pixels instead of rasterising. Entries are written whole or not at all;
-    /// a damaged entry is logged, ignored and rebuilt. Safe to use from loader threads.
+    /// a damaged entry is logged, ignored and rebuilt. Safe to use from loader threads. A read-only
+    /// folder of entries made at build time (<see cref="Shipped"/>) is looked in first, so a first
+    /// start reads the shipped art; an SVG changed since simply misses there and is rasterised.
     /// </summary>
     public sealed class ArtCache
     {
@@ -25,12 +27,19 @@ namespace Corvane.Desktop.Art
         private int hits;
         private int rasterizations;
 
-        public ArtCache(string directory = null)
+        public ArtCache(string directory = null, string shipped = null)
         {
             Directory = directory ?? DefaultDirectory();
+            Shipped = shipped;
         }
 
         public string Directory { get; }
+
+        /// <summary>Entries that came with the game, looked in before <see cref="Directory"/>; null when none.</summary>
+        public string Shipped { get; }
+
+        /// <summary>art-cache next to the executable, where the build puts the shipped art.</summary>
+        public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "art-cache");
 
         /// <summary>Loads answered from disk.</summary>
         public int Hits => Volatile.Read(ref hits);
@@ -52,6 +61,21 @@ namespace Corvane.Desktop.Art
             ArgumentNullException.ThrowIfNull(svgPath);
             byte[] svg = File.ReadAllBytes(svgPath);
             string entry = EntryPath(svg, size);
+
+            if (Shipped != null)
+            {
+                string shippedEntry = Path.Combine(Shipped, Path.GetFileName(entry));
+                if (File.Exists(shippedEntry))
+                {
+                    PixelBuffer cached = TryRead(shippedEntry, out string fault);
+                    if (cached != null)
+                    {
+                        Interlocked.Increment(ref hits);
+                        return cached;
+                    }
+                    Log.Warning($"{shippedEntry}: damaged shipped art for {svgPath} ({fault}); using the user cache");
+                }
+            }
 
             if (File.Exists(entry))
             {

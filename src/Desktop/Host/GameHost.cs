@@ -45,6 +45,9 @@ namespace Corvane.Desktop.Host
         private readonly Action pressTopmostClose = () => CloseControl.PressTopmost();
 
         private SkiaArt art;
+        private readonly FrameTrace trace = FrameTrace.FromEnvironment();
+        /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
+        private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
         public GameHost(HostOptions options, Action<HostServices> buildScene)
         {
@@ -82,6 +85,8 @@ namespace Corvane.Desktop.Host
 
         protected override void LoadContent()
         {
+            SkiaArt.WarmUpText();
+            JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             windowMemory.RestorePosition();
             string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
@@ -89,12 +94,13 @@ namespace Corvane.Desktop.Host
             Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
             DeviceFacts.Apply(data);
-            DesktopAssets.Register(options.contentRoot);
             Application.internetReachability = reachability.Current;
             audio = new DesktopAudioBackend(options.contentRoot);
             AudioSystem.backend = audio;
             art = new SkiaArt();
             textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
+            // Art starts rasterising as soon as a template has read it, ahead of its first frame.
+            DesktopAssets.Register(options.contentRoot, textures.Prepare);
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
@@ -146,6 +152,7 @@ namespace Corvane.Desktop.Host
 
         protected override void Update(GameTime gameTime)
         {
+            trace?.BeginUpdate();
             Application.internetReachability = reachability.Current;
             if (Application.targetFrameRate != appliedFrameRate)
             {
@@ -165,6 +172,7 @@ namespace Corvane.Desktop.Host
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
             if (focused || Application.runInBackground) driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
             base.Update(gameTime);
+            trace?.EndUpdate();
         }
 
         private void HandleKeys()
@@ -202,10 +210,12 @@ namespace Corvane.Desktop.Host
 
         protected override void Draw(GameTime gameTime)
         {
+            trace?.BeginDraw();
             var full = GraphicsDevice.Viewport;
             GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             GraphicsDevice.Viewport = new Viewport(area);
+            textures.UploadAhead(UploadBudget);
             renderer.Draw();
             if (pendingShot != null)
             {
@@ -220,6 +230,7 @@ namespace Corvane.Desktop.Host
             }
             GraphicsDevice.Viewport = full;
             base.Draw(gameTime);
+            trace?.EndDraw();
         }
 
         /// <summary>True unless the screenshot asked for with --screenshot could not be written.</summary>
@@ -253,6 +264,7 @@ namespace Corvane.Desktop.Host
             Prefs.Save();
             windowMemory.Save();
             HostLog.Note("exit");
+            trace?.Write();
             audio?.Dispose();
             reachability.Dispose();
             base.OnExiting(sender, args);

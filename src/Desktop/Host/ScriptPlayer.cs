@@ -104,7 +104,11 @@ namespace Corvane.Desktop.Host
             while (next < steps.Count && steps[next].time <= seconds)
             {
                 var s = steps[next++];
-                if (s.kind == Kind.Log) HostLog.Note($"script: {s.text}");
+                if (s.kind == Kind.Log)
+                {
+                    HostLog.Note($"script: {s.text}");
+                    FrameTrace.Mark(s.text);
+                }
                 run(s);
             }
         }

@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using Corvane.Desktop.Audio;
 using Corvane.Engine.Assets;
@@ -13,10 +14,16 @@ namespace Corvane.Desktop.Platform
         /// <summary>Sounds longer than this stream from disk while they play instead of being decoded whole.</summary>
         public const float StreamingFrom = 10f;
 
-        public static void Register(string contentRoot)
+        /// <summary>Registers the loaders; <paramref name="spriteRead"/> hears of every sprite read, on the thread that read it.</summary>
+        public static void Register(string contentRoot, Action<Sprite> spriteRead = null)
         {
             Assets.ContentRoot = contentRoot;
-            Assets.RegisterLoader(SvgSpriteReader.Read, ".svg");
+            Assets.RegisterLoader<Sprite>(spriteRead == null ? SvgSpriteReader.Read : path =>
+            {
+                var sprite = SvgSpriteReader.Read(path);
+                spriteRead(sprite);
+                return sprite;
+            }, ".svg");
             Assets.RegisterLoader(LoadClip, ".wav", ".ogg");
             Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
         }

@@ -31,7 +31,8 @@ namespace Corvane.Desktop.Rendering
         private readonly SpriteBatch batch;
         private readonly TextureStore textures;
         private readonly TextCache texts;
-        private readonly RenderQueue queue = new RenderQueue();
+        /// <summary>One draw list per camera (in depth order), built once a frame.</summary>
+        private readonly List<RenderQueue> queues = new List<RenderQueue>();
         private readonly UIDrawList ui = new UIDrawList();
         private readonly List<ECamera> cameras = new List<ECamera>();
         private readonly List<System.Numerics.Vector2> fan = new List<System.Numerics.Vector2>();
@@ -96,12 +97,14 @@ namespace Corvane.Desktop.Rendering
             cameras.Clear();
             for (int i = 0; i < ECamera.allCameras.Count; i++) cameras.Add(ECamera.allCameras[i]);
             cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+            while (queues.Count < cameras.Count) queues.Add(new RenderQueue());
+            for (int i = 0; i < cameras.Count; i++) queues[i].Build(cameras[i]);
 
             ui.Build();
             PrepareTextures();
 
             if (cameras.Count == 0) Fill(EColor.black);
-            for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i]);
+            for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], queues[i]);
             DrawCanvases();
         }
 
@@ -109,7 +112,7 @@ namespace Corvane.Desktop.Rendering
         {
             for (int c = 0; c < cameras.Count; c++)
             {
-                queue.Build(cameras[c]);
+                var queue = queues[c];
                 for (int i = 0; i < queue.Count; i++)
                 {
                     if (queue[i] is SpriteRenderer sr) textures.Want(sr.sprite);
@@ -136,14 +139,11 @@ namespace Corvane.Desktop.Rendering
 
         // ---- world ----
 
-        private void DrawCamera(ECamera cam)
+        private void DrawCamera(ECamera cam, RenderQueue queue)
         {
-            queue.Build(cam);
             if (cam.clearBackground) Fill(cam.backgroundColor);
-            bool anyMasked = false;
-            for (int i = 0; i < queue.Count && !anyMasked; i++) anyMasked = queue[i].maskInteraction != SpriteMaskInteraction.None;
-            bool useStencil = anyMasked && queue.masks.Count > 0;
-            if (useStencil) WriteMasks(cam);
+            bool useStencil = queue.AnyMasked && queue.masks.Count > 0;
+            if (useStencil) WriteMasks(cam, queue.masks);
 
             var mode = StencilMode.Off;
             Begin(null, null);
@@ -164,20 +164,19 @@ namespace Corvane.Desktop.Rendering
                     mode = want;
                     Begin(mode == StencilMode.Inside ? insideMask : mode == StencilMode.Outside ? outsideMask : null, null);
                 }
-                if (r is SpriteRenderer sr) DrawSprite(cam, sr.transform, sr.sprite, sr.color, sr.flipX, sr.flipY);
+                if (r is SpriteRenderer sr) DrawSprite(cam, queue.WorldMatrix(i), sr.sprite, sr.color, sr.flipX, sr.flipY);
                 else if (r is SkeletonRenderer sk) DrawSkeleton(cam, sk);
                 else if (r is ParticleEffect pe) DrawParticles(cam, pe);
             }
             End();
         }
 
-        private void WriteMasks(ECamera cam)
+        private void WriteMasks(ECamera cam, List<SpriteMask> masks)
         {
             device.Clear(ClearOptions.Stencil, Color.Transparent, 0f, 0);
             maskEffect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
             maskEffect.View = Matrix.Identity;
             maskEffect.World = Matrix.Identity;
-            var masks = queue.masks;
             for (int i = 0; i < masks.Count; i++)
             {
                 maskEffect.ReferenceAlpha = (int)(Math.Clamp(masks[i].alphaCutoff, 0f, 1f) * 255f);
@@ -185,15 +184,14 @@ namespace Corvane.Desktop.Rendering
                 BatchCount++;
                 lastTexture = null;
                 batchOpen = true;
-                DrawSprite(cam, masks[i].transform, masks[i].sprite, EColor.white, false, false);
+                DrawSprite(cam, masks[i].transform.localToWorldMatrix, masks[i].sprite, EColor.white, false, false);
                 End();
             }
         }
 
-        private void DrawSprite(ECamera cam, Corvane.Engine.Transform t, Sprite sprite, EColor color, bool flipX, bool flipY)
+        private void DrawSprite(ECamera cam, in System.Numerics.Matrix4x4 m, Sprite sprite, EColor color, bool flipX, bool flipY)
         {
             if (sprite?.hostTexture is not TextureRegion region) return;
-            var m = t.localToWorldMatrix;
             var size = sprite.size;
             var pictureToWorld = new Matrix3x2(size.X, 0f, 0f, size.Y, -sprite.pivot.X * size.X, -sprite.pivot.Y * size.Y)
                 * new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);

@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using Corvane.Desktop.Art;
 using Corvane.Desktop.Text;
 using Corvane.Engine.UI;
@@ -14,7 +15,7 @@ namespace Corvane.Desktop.Rendering
 
         public SkiaArt(ArtCache cache = null)
         {
-            this.cache = cache ?? new ArtCache();
+            this.cache = cache ?? new ArtCache(shipped: ArtCache.ShippedDirectory);
         }
 
         public RgbaImage Rasterize(string path, int width, int height)
@@ -38,6 +39,16 @@ namespace Corvane.Desktop.Rendering
             var image = text.Render(request.Text ?? "", style);
             return new TextBake(new RgbaImage(image.Pixels.Width, image.Pixels.Height, image.Pixels.Pixels), image.Padding);
         }
+
+        /// <summary>
+        /// Lays out a throwaway label on a worker thread, so font discovery and the shaper's start-up are done
+        /// by the time the first frame bakes its labels.
+        /// </summary>
+        public static Task WarmUpText() => Task.Run(() =>
+        {
+            using var renderer = new TextRenderer();
+            renderer.Render("Loading 0123", new TextStyle { FontSize = 24, Color = SKColors.White, FontFamily = "DejaVu Sans" });
+        });
 
         public void Dispose() => text.Dispose();
     }

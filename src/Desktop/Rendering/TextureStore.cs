@@ -1,6 +1,9 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.IO;
+using System.Threading.Tasks;
 using Corvane.Desktop.Art;
 using Corvane.Engine;
 using Corvane.Engine.Rendering;
@@ -12,7 +15,10 @@ namespace Corvane.Desktop.Rendering
     /// <summary>
     /// Makes textures for sprites. Sprites first seen in the same frame (a level's or a popup's
     /// art) are rasterised together and packed onto shared atlas pages, so they draw from a few
-    /// textures; a picture too large for a page gets a texture of its own.
+    /// textures; a picture too large for a page gets a texture of its own. Sprites handed to
+    /// <see cref="Prepare"/> when their asset is read are rasterised on worker threads meanwhile and
+    /// uploaded a slice of time per frame by <see cref="UploadAhead"/>, so by their first frame they
+    /// are usually on a page already; what is not is waited for and packed then.
     /// </summary>
     public sealed class TextureStore : IDisposable
     {
@@ -25,6 +31,11 @@ namespace Corvane.Desktop.Rendering
         private readonly List<Texture2D> textures = new List<Texture2D>();
         private readonly List<Sprite> pending = new List<Sprite>();
         private readonly List<(TextureRegion region, RgbaImage image)> batchImages = new List<(TextureRegion, RgbaImage)>();
+        private readonly ConcurrentDictionary<Sprite, (int width, int height, Task<RgbaImage> image)> prepared =
+            new ConcurrentDictionary<Sprite, (int, int, Task<RgbaImage>)>();
+        private readonly ConcurrentQueue<Sprite> rasterised = new ConcurrentQueue<Sprite>();
+        private Texture2D shelfPage;
+        private ShelfPacker shelf;
         private bool builtInsPlaced;
         private byte[] scratch;
 
@@ -40,6 +51,63 @@ namespace Corvane.Desktop.Rendering
             this.device = device;
             this.rasterizer = rasterizer;
             this.contentRoot = contentRoot;
+        }
+
+        /// <summary>Starts rasterising the art of a sprite just read, on a worker thread; any thread may call it.</summary>
+        public void Prepare(Sprite sprite)
+        {
+            var (w, h) = SizeOf(sprite);
+            prepared[sprite] = (w, h, Task.Run(() =>
+            {
+                var image = Load(sprite, w, h);
+                rasterised.Enqueue(sprite);
+                return image;
+            }));
+        }
+
+        /// <summary>
+        /// Puts rasterised pictures that nothing has drawn yet onto a shared page, until <paramref name="budget"/>
+        /// is spent (one upload may overrun it); main thread, once a frame.
+        /// </summary>
+        public void UploadAhead(TimeSpan budget)
+        {
+            if (rasterised.IsEmpty) return;
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < budget && rasterised.TryDequeue(out var s))
+            {
+                // Drawn already, or resized since: the draw-time path has it. Prepared again meanwhile: that
+                // raster queues the sprite once more when it is done.
+                if (s.hostTexture != null || !prepared.TryGetValue(s, out var p) || (p.width, p.height) != SizeOf(s) || !p.image.IsCompleted) continue;
+                prepared.TryRemove(s, out _);
+                s.hostTexture = Place(p.image.Result);
+            }
+        }
+
+        private TextureRegion Place(RgbaImage image)
+        {
+            var region = new TextureRegion();
+            // The shelf keeps a gap of two paddings around each picture.
+            if (image.width + 4 * Padding > PageSize || image.height + 4 * Padding > PageSize)
+            {
+                region.texture = new Texture2D(device, image.width, image.height, false, SurfaceFormat.Color);
+                textures.Add(region.texture);
+                region.source = new Rectangle(0, 0, image.width, image.height);
+            }
+            else
+            {
+                int x = 0, y = 0;
+                if (shelf == null || !shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y))
+                {
+                    shelfPage = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+                    textures.Add(shelfPage);
+                    shelf = new ShelfPacker(PageSize - Padding, PageSize - Padding, Padding);
+                    shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y);
+                }
+                region.texture = shelfPage;
+                region.source = new Rectangle(x + Padding, y + Padding, image.width, image.height);
+            }
+            region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
+            return region;
         }
 
         /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them.</summary>
@@ -64,7 +132,7 @@ namespace Corvane.Desktop.Rendering
             {
                 var region = new TextureRegion();
                 s.hostTexture = region;
-                batchImages.Add((region, Load(s)));
+                batchImages.Add((region, Pixels(s)));
             }
             pending.Clear();
 
@@ -106,9 +174,18 @@ namespace Corvane.Desktop.Rendering
             }
         }
 
-        private RgbaImage Load(Sprite s)
+        private static (int, int) SizeOf(Sprite s) => (Math.Clamp(s.pixelWidth, 1, 4096), Math.Clamp(s.pixelHeight, 1, 4096));
+
+        /// <summary>The prepared pixels when the sprite still has the size they were made for, else made now.</summary>
+        private RgbaImage Pixels(Sprite s)
         {
-            int w = Math.Clamp(s.pixelWidth, 1, 4096), h = Math.Clamp(s.pixelHeight, 1, 4096);
+            var (w, h) = SizeOf(s);
+            if (prepared.TryRemove(s, out var p) && p.width == w && p.height == h) return p.image.Result;
+            return Load(s, w, h);
+        }
+
+        private RgbaImage Load(Sprite s, int w, int h)
+        {
             string path = Path.IsPathRooted(s.artPath) ? s.artPath : Path.Combine(contentRoot, s.artPath);
             try
             {

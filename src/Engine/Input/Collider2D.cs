@@ -59,8 +59,8 @@ namespace Corvane.Engine.Input
         {
             var r = GetComponent<Renderer>();
             return r != null
-                ? RenderQueue.FillKeys(this, r.sortingLayer, r.sortingOrder, r.serial, into, 0, into.Length)
-                : RenderQueue.FillKeys(this, 0, 0, serial, into, 0, into.Length);
+                ? RenderQueue.FillKeys(this, r.sortingLayer, r.sortingOrder, r.serial, into)
+                : RenderQueue.FillKeys(this, 0, 0, serial, into);
         }
     }
 }

@@ -1,99 +1,177 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 
 namespace Corvane.Engine.Rendering
 {
     /// <summary>
     /// The world draw list of one camera: visible renderers in back-to-front order and the sprite
     /// masks that clip them. Reused every frame; building it allocates nothing once it has grown.
+    /// Each renderer keeps the sorting groups above it until the hierarchy or a group changes, and
+    /// when the same renderers come back the last order is only mended, not sorted afresh.
     /// </summary>
     public sealed class RenderQueue
     {
         private const int MaxDepth = 8;
 
-        private readonly List<Renderer> scratch = new List<Renderer>();
-        private readonly List<SpriteMask> maskScratch = new List<SpriteMask>();
+        private static int buildStamp;
+        private static readonly SortingGroup[] pressGroups = new SortingGroup[MaxDepth - 1];
+
+        private readonly Comparison<int> compare;
         private Renderer[] items = new Renderer[64];
+        private Renderer[] lastItems = new Renderer[64];
+        private int lastCount = -1;
+        private Matrix4x4[] worlds = new Matrix4x4[64];
         private SortKey[] keys = new SortKey[64 * MaxDepth];
         private int[] depths = new int[64];
         private int[] order = new int[64];
         private int count;
-        private readonly IComparer<int> comparer;
 
         public RenderQueue()
         {
-            comparer = Comparer<int>.Create(CompareItems);
+            compare = CompareItems;
         }
 
         public int Count => count;
         public Renderer this[int index] => items[order[index]];
         public List<SpriteMask> masks { get; } = new List<SpriteMask>();
 
+        /// <summary>Whether any renderer in the list is clipped by masks (shown inside or outside them).</summary>
+        public bool AnyMasked { get; private set; }
+
+        /// <summary>World matrix of the renderer at draw position <paramref name="index"/>, as of the build.</summary>
+        public ref readonly Matrix4x4 WorldMatrix(int index) => ref worlds[order[index]];
+
         /// <summary>Collects what <paramref name="camera"/> sees (everything when null) and sorts it.</summary>
         public void Build(Camera camera)
         {
-            Scene.FindComponents(scratch);
+            int stamp = ++buildStamp;
+            int chains = SortingGroup.ChainVersion;
+            var renderers = Renderer.Enabled;
             count = 0;
+            AnyMasked = false;
             bool cull = camera != null;
             var view = cull ? camera.worldView : default;
-            for (int i = 0; i < scratch.Count; i++)
+            for (int i = 0; i < renderers.Count; i++)
             {
-                var r = scratch[i];
+                var r = renderers[i];
                 if (!r.isVisible) continue;
-                if (cull && !r.worldBounds.Overlaps(view)) continue;
-                Add(r);
+                ref readonly var m = ref r.transform.WorldMatrixFor(stamp);
+                if (cull && !(r is SpriteRenderer sr ? SpriteRenderer.WorldBoundsOf(m, sr.sprite) : r.worldBounds).Overlaps(view)) continue;
+                Add(r, m, chains, stamp);
+                AnyMasked |= r.maskInteraction != SpriteMaskInteraction.None;
             }
-            for (int i = 0; i < count; i++) order[i] = i;
-            Array.Sort(order, 0, count, comparer);
+            Sort();
 
             masks.Clear();
-            Scene.FindComponents(maskScratch);
-            for (int i = 0; i < maskScratch.Count; i++)
+            var enabledMasks = SpriteMask.Enabled;
+            for (int i = 0; i < enabledMasks.Count; i++)
             {
-                var m = maskScratch[i];
+                var m = enabledMasks[i];
                 if (m.isActiveAndEnabled && m.sprite != null && (!cull || m.worldBounds.Overlaps(view))) masks.Add(m);
             }
         }
 
-        private void Add(Renderer r)
+        private void Add(Renderer r, in Matrix4x4 world, int chains, int stamp)
         {
             if (count == items.Length)
             {
                 Array.Resize(ref items, count * 2);
+                Array.Resize(ref worlds, count * 2);
                 Array.Resize(ref keys, count * 2 * MaxDepth);
                 Array.Resize(ref depths, count * 2);
                 Array.Resize(ref order, count * 2);
             }
+            if (r.groupsVersion != chains)
+            {
+                r.groups ??= new SortingGroup[MaxDepth - 1];
+                r.groupCount = CollectGroups(r.transform, r.groups);
+                r.groupsVersion = chains;
+            }
             items[count] = r;
-            depths[count] = FillKeys(r, r.sortingLayer, r.sortingOrder, r.serial, keys, count * MaxDepth, MaxDepth);
+            worlds[count] = world;
+            depths[count] = FillKeys(r.groups, r.groupCount, r, r.sortingLayer, r.sortingOrder, world.M43, r.serial, keys, count * MaxDepth, stamp);
             count++;
         }
 
+        /// <summary>The same renderers as last time keep last time's order and only move where keys changed.</summary>
+        private void Sort()
+        {
+            bool same = count == lastCount;
+            for (int i = 0; same && i < count; i++) same = ReferenceEquals(items[i], lastItems[i]);
+            if (!same)
+            {
+                for (int i = 0; i < count; i++) order[i] = i;
+                if (lastItems.Length < items.Length) lastItems = new Renderer[items.Length];
+                Array.Copy(items, lastItems, count);
+                if (lastCount > count) Array.Clear(lastItems, count, lastCount - count);
+                lastCount = count;
+                order.AsSpan(0, count).Sort(compare);
+                return;
+            }
+            // Insertion sort: one pass when nothing moved; a big reshuffle goes to the full sort.
+            int budget = 4 * count + 16;
+            for (int i = 1; i < count; i++)
+            {
+                int item = order[i];
+                int j = i - 1;
+                while (j >= 0 && CompareItems(order[j], item) > 0)
+                {
+                    order[j + 1] = order[j];
+                    j--;
+                    if (--budget == 0)
+                    {
+                        order[j + 1] = item;
+                        order.AsSpan(0, count).Sort(compare);
+                        return;
+                    }
+                }
+                order[j + 1] = item;
+            }
+        }
+
         /// <summary>
-        /// Writes the comparison levels of an item, outermost sorting group first, the item last.
-        /// Groups deeper than the key room fall back to the outer ones.
+        /// The active sorting groups at and above <paramref name="from"/>, outermost first. Groups deeper
+        /// than the room fall back to the outer ones.
         /// </summary>
-        internal static int FillKeys(Component item, int layer, int order, long serial, SortKey[] into, int offset, int room)
+        internal static int CollectGroups(Transform from, SortingGroup[] into)
         {
             int groups = 0;
-            for (var t = item.transform; t != null; t = t.parent)
+            for (var t = from; t != null; t = t.parent)
                 if (t.sceneObject.GetComponent<SortingGroup>() is SortingGroup g && g.isActiveAndEnabled) groups++;
-            int used = Math.Min(groups, room - 1);
+            int used = Math.Min(groups, into.Length);
             int level = used - 1;
             int skip = groups - used;
-            for (var t = item.transform; t != null && level >= 0; t = t.parent)
+            for (var t = from; t != null && level >= 0; t = t.parent)
             {
                 var g = t.sceneObject.GetComponent<SortingGroup>();
                 if (g == null || !g.isActiveAndEnabled) continue;
                 if (skip > 0) { skip--; continue; }
-                into[offset + level] = new SortKey { owner = g, layer = g.sortingLayer, order = g.sortingOrder, z = t.position.Z, serial = GroupSerial(g) };
-                level--;
+                into[level--] = g;
             }
-            into[offset + used] = new SortKey { owner = item, layer = layer, order = order, z = item.transform.position.Z, serial = serial };
-            return used + 1;
+            return used;
         }
 
-        private static long GroupSerial(SortingGroup g) => -g.serial;
+        /// <summary>Writes the comparison levels of an item, outermost sorting group first, the item last.</summary>
+        internal static int FillKeys(SortingGroup[] groups, int groupCount, object item, int layer, int order, float z, long serial,
+            SortKey[] into, int offset, int stamp)
+        {
+            for (int i = 0; i < groupCount; i++)
+            {
+                var g = groups[i];
+                into[offset + i] = new SortKey { owner = g, layer = g.sortingLayer, order = g.sortingOrder, z = g.DepthAt(stamp), serial = -g.serial };
+            }
+            into[offset + groupCount] = new SortKey { owner = item, layer = layer, order = order, z = z, serial = serial };
+            return groupCount + 1;
+        }
+
+        /// <summary>The levels of a component that is not in a queue (a collider under a press), read afresh.</summary>
+        internal static int FillKeys(Component item, int layer, int order, long serial, SortKey[] into)
+        {
+            int stamp = ++buildStamp;
+            int n = CollectGroups(item.transform, pressGroups);
+            return FillKeys(pressGroups, n, item, layer, order, item.transform.WorldMatrixFor(stamp).M43, serial, into, 0, stamp);
+        }
 
         private int CompareItems(int a, int b) => CompareChains(keys, a * MaxDepth, depths[a], keys, b * MaxDepth, depths[b]);
 

@@ -15,6 +15,18 @@ namespace Corvane.Engine.Rendering
         internal readonly long serial = ++serialCounter;
         private static long serialCounter;
 
+        /// <summary>The sorting groups above, outermost first, as of <see cref="groupsVersion"/>; kept by the render queue.</summary>
+        internal SortingGroup[] groups;
+        internal int groupCount;
+        internal int groupsVersion = -1;
+
+        /// <summary>Renderers that are active and enabled: what a camera may draw.</summary>
+        internal static readonly EnabledSet<Renderer> Enabled = new EnabledSet<Renderer>();
+
+        protected sealed override void OnEnable() => Enabled.Add(this);
+
+        protected sealed override void OnDisable() => Enabled.Remove(this);
+
         public bool isVisible => isActiveAndEnabled && HasContent;
 
         /// <summary>False when there is nothing to draw (no sprite, no live particle).</summary>

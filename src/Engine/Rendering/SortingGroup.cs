@@ -11,5 +11,27 @@ namespace Corvane.Engine.Rendering
 
         internal readonly long serial = ++serialCounter;
         private static long serialCounter;
+
+        private static int enableChanges;
+        private int depthStamp;
+        private float depth;
+
+        /// <summary>Moves on whenever the groups above some renderer may have changed, so renderers know to look again.</summary>
+        internal static int ChainVersion => enableChanges + Transform.hierarchyVersion;
+
+        /// <summary>World z, worked out once per queue build.</summary>
+        internal float DepthAt(int stamp)
+        {
+            if (depthStamp != stamp)
+            {
+                depth = transform.WorldMatrixFor(stamp).M43;
+                depthStamp = stamp;
+            }
+            return depth;
+        }
+
+        protected override void OnEnable() => enableChanges++;
+
+        protected override void OnDisable() => enableChanges++;
     }
 }

@@ -16,6 +16,13 @@ namespace Corvane.Engine.Rendering
 
         public Rect worldBounds => SpriteRenderer.WorldBoundsOf(transform, sprite);
 
+        /// <summary>Masks that are active and enabled.</summary>
+        internal static readonly EnabledSet<SpriteMask> Enabled = new EnabledSet<SpriteMask>();
+
+        protected override void OnEnable() => Enabled.Add(this);
+
+        protected override void OnDisable() => Enabled.Remove(this);
+
         /// <summary>Whether this mask clips a renderer drawn at <paramref name="sortingOrder"/>.</summary>
         public bool Affects(int sortingOrder) =>
             !isCustomRangeActive || (sortingOrder > backSortingOrder && sortingOrder <= frontSortingOrder);

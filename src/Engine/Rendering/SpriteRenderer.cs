@@ -17,11 +17,13 @@ namespace Corvane.Engine.Rendering
         public override Rect worldBounds => WorldBoundsOf(transform, sprite);
 
         /// <summary>Bounds of a sprite's quad after the transform, as an axis-aligned box.</summary>
-        internal static Rect WorldBoundsOf(Transform t, Sprite sprite)
+        internal static Rect WorldBoundsOf(Transform t, Sprite sprite) =>
+            sprite == null ? new Rect(t.position.X, t.position.Y, 0f, 0f) : WorldBoundsOf(t.localToWorldMatrix, sprite);
+
+        /// <summary>The same, from the transform's world matrix <paramref name="m"/>; the sprite is not null.</summary>
+        internal static Rect WorldBoundsOf(in Matrix4x4 m, Sprite sprite)
         {
-            if (sprite == null) return new Rect(t.position.X, t.position.Y, 0f, 0f);
             var b = sprite.bounds;
-            var m = t.localToWorldMatrix;
             var p0 = Vector3.Transform(new Vector3(b.xMin, b.yMin, 0f), m);
             var p1 = Vector3.Transform(new Vector3(b.xMax, b.yMin, 0f), m);
             var p2 = Vector3.Transform(new Vector3(b.xMin, b.yMax, 0f), m);

@@ -6,7 +6,20 @@ namespace Corvane.Engine
         public string name;
 
         /// <summary>True once the object has really been destroyed (at the end of the frame of its Destroy call).</summary>
-        public bool IsDestroyed { get; internal set; }
+        public bool IsDestroyed
+        {
+            get => destroyed;
+            internal set
+            {
+                if (value && !destroyed) destructions++;
+                destroyed = value;
+            }
+        }
+
+        private bool destroyed;
+
+        /// <summary>Objects destroyed so far: while it stays the same, nothing seen alive has gone.</summary>
+        internal static int destructions;
 
         /// <summary>True between a Destroy call and the end of that frame.</summary>
         internal bool destroyQueued;

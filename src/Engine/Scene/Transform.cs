@@ -37,6 +37,26 @@ namespace Corvane.Engine
 
         public Matrix4x4 localToWorldMatrix => parent == null ? localMatrix : localMatrix * parent.localToWorldMatrix;
 
+        /// <summary>Moves on whenever a transform changes parent.</summary>
+        internal static int hierarchyVersion;
+
+        private Matrix4x4 stampedWorld;
+        private int worldStamp;
+
+        /// <summary>
+        /// <see cref="localToWorldMatrix"/>, worked out once per stamp and shared with the children: for
+        /// drawing, where nothing moves between the calls of one stamp.
+        /// </summary>
+        internal ref readonly Matrix4x4 WorldMatrixFor(int stamp)
+        {
+            if (worldStamp != stamp)
+            {
+                stampedWorld = parent == null ? localMatrix : localMatrix * parent.WorldMatrixFor(stamp);
+                worldStamp = stamp;
+            }
+            return ref stampedWorld;
+        }
+
         public Matrix4x4 worldToLocalMatrix
         {
             get
@@ -74,6 +94,7 @@ namespace Corvane.Engine
             Vector3 worldPos = position, worldEuler = eulerAngles, worldScale = lossyScale;
             Detach();
             parent = newParent;
+            hierarchyVersion++;
             if (newParent == null) Scene.roots.Add(this);
             else newParent.children.Add(this);
 
@@ -125,6 +146,7 @@ namespace Corvane.Engine
         {
             Siblings.Remove(this);
             parent = null;
+            hierarchyVersion++;
         }
 
         private List<Transform> Siblings => parent == null ? Scene.roots : parent.children;

@@ -7,25 +7,32 @@ namespace Corvane.Engine.Tweening
     /// The body of a jump: a straight line from the start to the end, with a parabolic hop of the jump
     /// power on top for each jump. It plays linearly; the ease belongs to the sequence around it.
     /// </summary>
-    internal sealed class JumpTween : Tween
+    internal sealed class JumpTween : TweenCore
     {
-        private readonly Transform transform;
-        private readonly Vector3 end;
-        private readonly float power;
-        private readonly int jumps;
-        private readonly float duration;
+        private Transform transform;
+        private Vector3 end;
+        private float power;
+        private int jumps;
         private Vector3 start;
 
-        internal JumpTween(Transform transform, Vector3 end, float power, int jumps, float duration) : base(Ease.Linear)
+        internal static JumpTween Make(Transform transform, Vector3 end, float power, int jumps, float duration)
         {
-            this.transform = transform;
-            this.end = end;
-            this.power = power;
-            this.jumps = jumps;
-            this.duration = duration;
+            var core = TweenPool<JumpTween>.Take();
+            core.Begin(Ease.Linear, duration);
+            core.transform = transform;
+            core.end = end;
+            core.power = power;
+            core.jumps = jumps;
+            core.AssignTarget(transform);
+            return core;
         }
 
-        internal override double CycleDuration => duration;
+        internal override void Recycle() => TweenPool<JumpTween>.Return(this);
+
+        protected override void ClearContent()
+        {
+            transform = null;
+        }
 
         internal override void Startup()
         {

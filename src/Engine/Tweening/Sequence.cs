@@ -1,204 +1,132 @@
 using System;
-using System.Collections.Generic;
 
 namespace Corvane.Engine.Tweening
 {
     /// <summary>
-    /// Tweens, intervals and callbacks laid out on one time line, played as one tween. Build it right after
-    /// making it (before its first frame); once it runs, or once it sits inside another sequence, it is fixed.
-    /// Items that start at the same time run in the order they were added. A sequence's ease bends its own
-    /// time line, clamped to it: eases that overshoot flatten at the ends.
+    /// Handle of tweens, intervals and callbacks laid out on one time line, played as one tween. Build it right
+    /// after making it (before its first frame); once it runs, or once it sits inside another sequence, it is
+    /// fixed. Items that start at the same time run in the order they were added. A sequence's ease bends its
+    /// own time line, clamped to it: eases that overshoot flatten at the ends. It is a <see cref="Tween"/> too,
+    /// so it nests and is controlled like one.
     /// </summary>
-    public sealed class Sequence : Tween
+    public readonly struct Sequence : IEquatable<Sequence>
     {
-        private struct Item
+        private readonly Tween tween;
+
+        internal Sequence(SequenceCore core)
         {
-            public double start;
-            public Tween tween;
-            public Action callback;
+            tween = new Tween(core);
         }
 
-        private readonly List<Item> items = new List<Item>();
-        private double length;
-        private double lastTweenStart;
+        public static implicit operator Tween(Sequence s) => s.tween;
 
-        internal Sequence() : base(Ease.Linear)
+        public object Target => tween.Target;
+
+        public float Duration => tween.Duration;
+
+        public bool IsActive() => tween.IsActive();
+
+        public bool IsPlaying() => tween.IsPlaying();
+
+        public void Pause() => tween.Pause();
+
+        public void Play() => tween.Play();
+
+        public void Kill(bool complete = false) => tween.Kill(complete);
+
+        /// <summary>Adds <paramref name="t"/> at the current end of the sequence.</summary>
+        public Sequence Append(Tween t)
         {
-        }
-
-        internal override double CycleDuration => length;
-
-        /// <summary>Adds <paramref name="tween"/> at the current end of the sequence.</summary>
-        public Sequence Append(Tween tween)
-        {
-            Adopt(tween, nameof(Append));
-            double at = length;
-            Place(at, tween, null);
-            lastTweenStart = at;
-            length = at + tween.TotalDuration;
+            Edit(nameof(Append)).Append(Child(t, nameof(Append)), nameof(Append));
             return this;
         }
 
-        /// <summary>Adds <paramref name="tween"/> to start together with the tween appended or inserted last.</summary>
-        public Sequence Join(Tween tween)
+        /// <summary>Adds <paramref name="t"/> to start together with the tween appended or inserted last.</summary>
+        public Sequence Join(Tween t)
         {
-            Adopt(tween, nameof(Join));
-            Place(lastTweenStart, tween, null);
-            length = Math.Max(length, lastTweenStart + tween.TotalDuration);
+            Edit(nameof(Join)).Join(Child(t, nameof(Join)), nameof(Join));
             return this;
         }
 
-        public Sequence Insert(float time, Tween tween)
+        public Sequence Insert(float time, Tween t)
         {
-            CheckTime(time, nameof(time));
-            Adopt(tween, nameof(Insert));
-            Place(time, tween, null);
-            lastTweenStart = time;
-            length = Math.Max(length, time + tween.TotalDuration);
+            Edit(nameof(Insert)).Insert(time, Child(t, nameof(Insert)), nameof(Insert));
             return this;
         }
 
         public Sequence AppendInterval(float interval)
         {
-            RequireEditable(nameof(AppendInterval));
-            CheckTime(interval, nameof(interval));
-            length += interval;
+            Edit(nameof(AppendInterval)).AppendInterval(interval, nameof(AppendInterval));
             return this;
         }
 
         /// <summary>Delays everything already in the sequence by <paramref name="interval"/>.</summary>
         public Sequence PrependInterval(float interval)
         {
-            RequireEditable(nameof(PrependInterval));
-            CheckTime(interval, nameof(interval));
-            for (int i = 0; i < items.Count; i++)
-            {
-                Item item = items[i];
-                item.start += interval;
-                items[i] = item;
-            }
-            lastTweenStart += interval;
-            length += interval;
+            Edit(nameof(PrependInterval)).PrependInterval(interval, nameof(PrependInterval));
             return this;
         }
 
         public Sequence AppendCallback(Action callback)
         {
-            PlaceCallback(length, callback, nameof(AppendCallback));
+            Edit(nameof(AppendCallback)).AppendCallback(callback, nameof(AppendCallback));
             return this;
         }
 
         public Sequence InsertCallback(float time, Action callback)
         {
-            CheckTime(time, nameof(time));
-            PlaceCallback(time, callback, nameof(InsertCallback));
-            length = Math.Max(length, time);
+            Edit(nameof(InsertCallback)).InsertCallback(time, callback, nameof(InsertCallback));
             return this;
         }
 
-        private void PlaceCallback(double time, Action callback, string operation)
+        public Sequence SetEase(Ease ease)
         {
-            if (callback == null) throw new ArgumentNullException(nameof(callback));
-            RequireEditable(operation);
-            Place(time, null, callback);
+            tween.SetEase(ease);
+            return this;
         }
 
-        private void Adopt(Tween tween, string operation)
+        public Sequence SetDelay(float delay)
         {
-            if (tween == null) throw new ArgumentNullException(nameof(tween));
-            RequireEditable(operation);
-            if (tween == this) throw new InvalidOperationException($"{operation}: a sequence cannot hold itself");
-            if (tween.parent != null) throw new InvalidOperationException($"{operation}: the tween already sits inside a sequence");
-            if (tween.killed) throw new InvalidOperationException($"{operation}: the tween was already killed");
-            if (tween.started || tween.ticked) throw new InvalidOperationException($"{operation}: the tween is already running on its own");
-            if (tween.loops < 0) throw new ArgumentException($"{operation}: an endless tween cannot sit inside a sequence", nameof(tween));
-            tween.parent = this;
-            tween.paused = false;
+            tween.SetDelay(delay);
+            return this;
         }
 
-        /// <summary>Keeps items sorted by start time, later additions after earlier ones at the same time.</summary>
-        private void Place(double start, Tween tween, Action callback)
+        public Sequence SetLoops(int loops, LoopType loopType = LoopType.Restart)
         {
-            int index = items.Count;
-            while (index > 0 && items[index - 1].start > start) index--;
-            items.Insert(index, new Item { start = start, tween = tween, callback = callback });
+            tween.SetLoops(loops, loopType);
+            return this;
         }
 
-        private static void CheckTime(float value, string name)
+        public Sequence SetUpdate(bool unscaledTime)
         {
-            if (!(value >= 0f) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(name, value, "must be a finite time of 0 or more");
+            tween.SetUpdate(unscaledTime);
+            return this;
         }
 
-        /// <summary>Where the eased time line stands at linear cycle time <paramref name="t"/>.</summary>
-        private double Position(double t)
+        public Sequence SetTarget(object target)
         {
-            if (length <= 0) return 0;
-            if (ease == Ease.Linear) return t;
-            double p = Progress(t) * length;
-            return p < 0 ? 0 : p > length ? length : p;
+            tween.SetTarget(target);
+            return this;
         }
 
-        internal override void RunCycle(double from, double to, bool callbacks)
+        public Sequence OnComplete(Action action)
         {
-            double pf = from < 0 ? -1 : Position(from);
-            double pt = Position(to);
-            bool forward = pt >= pf;
-            for (int i = 0; i < items.Count; i++)
-            {
-                Item item = items[i];
-                if (item.callback != null)
-                {
-                    if (callbacks && Passed(pf, pt, forward, item.start))
-                    {
-                        item.callback();
-                        if (killed) return;
-                    }
-                    continue;
-                }
-
-                Tween child = item.tween;
-                double local = pt - item.start;
-                if (child.localTime < 0 && local < -TimeEpsilon) continue;
-                double total = child.TotalDuration;
-                if (local < 0) local = 0;
-                else if (local > total - TimeEpsilon) local = total;
-                if (local == child.localTime) continue;
-
-                bool wasAtEnd = child.localTime >= total;
-                child.Goto(local, callbacks);
-                if (killed) return;
-                child.localTime = local;
-                if (callbacks && !wasAtEnd && local >= total && child.onComplete != null)
-                {
-                    child.onComplete();
-                    if (killed) return;
-                }
-            }
+            tween.OnComplete(action);
+            return this;
         }
 
-        private static bool Passed(double from, double to, bool forward, double at) =>
-            forward
-                ? at <= to + TimeEpsilon && at > from + TimeEpsilon
-                : at >= to - TimeEpsilon && at < from - TimeEpsilon;
+        private SequenceCore Edit(string operation) => (SequenceCore)tween.Edit(operation);
 
-        internal override void Rewind()
+        private static TweenCore Child(Tween t, string operation)
         {
-            // Backwards, so that of two tweens on one target the earlier one's start values win. Each child is
-            // then reached afresh in the new cycle, keeping the start values it read the first time.
-            for (int i = items.Count - 1; i >= 0; i--)
-            {
-                Tween child = items[i].tween;
-                if (child == null || child.localTime < 0) continue;
-                if (child.TotalDuration > 0) child.Goto(0, false);
-                child.localTime = -1;
-            }
+            if (t.Equals(default(Tween))) throw new ArgumentNullException("tween", $"{operation}: the handle names no tween");
+            return t.Core ?? throw new InvalidOperationException($"{operation}: the tween was already killed");
         }
 
-        internal override void MarkKilled()
-        {
-            base.MarkKilled();
-            for (int i = 0; i < items.Count; i++) items[i].tween?.MarkKilled();
-        }
+        public bool Equals(Sequence other) => tween.Equals(other.tween);
+
+        public override bool Equals(object obj) => obj is Sequence s && Equals(s);
+
+        public override int GetHashCode() => tween.GetHashCode();
     }
 }

@@ -8,19 +8,25 @@ namespace Corvane.Engine.Tweening
     /// so it shakes in x and y only: each offset has the full strength on both axes (no fade-out) and points
     /// roughly opposite the one before, turned by up to the randomness in degrees.
     /// </summary>
-    internal sealed class ShakeTween : Tween
+    internal sealed class ShakeTween : TweenCore
     {
-        private readonly Transform transform;
-        private readonly float duration;
-        private readonly Vector2[] offsets;
+        private Transform transform;
+        /// <summary>Kept between uses; the first <see cref="points"/> are this shake's.</summary>
+        private Vector2[] offsets = new Vector2[16];
+        private int points;
         private Vector3 start;
 
-        internal ShakeTween(Transform transform, float duration, Vector3 strength, int vibrato, float randomness) : base(DefaultEase)
+        internal static ShakeTween Make(Transform transform, float duration, Vector3 strength, int vibrato, float randomness)
         {
-            this.transform = transform;
-            this.duration = duration;
+            var core = TweenPool<ShakeTween>.Take();
+            core.Begin(Tween.DefaultEase, duration);
+            core.transform = transform;
+            core.AssignTarget(transform);
             int segments = Math.Max(2, (int)(vibrato * duration));
-            offsets = new Vector2[segments + 1];
+            core.points = segments + 1;
+            if (core.offsets.Length < core.points) core.offsets = new Vector2[core.points];
+            var offsets = core.offsets;
+            offsets[0] = offsets[segments] = Vector2.Zero;
             float angle = SharedRandom.Range(0f, 360f);
             for (int i = 1; i < segments; i++)
             {
@@ -28,9 +34,15 @@ namespace Corvane.Engine.Tweening
                 float rad = angle * MathF.PI / 180f;
                 offsets[i] = new Vector2(MathF.Cos(rad) * strength.X, MathF.Sin(rad) * strength.Y);
             }
+            return core;
         }
 
-        internal override double CycleDuration => duration;
+        internal override void Recycle() => TweenPool<ShakeTween>.Return(this);
+
+        protected override void ClearContent()
+        {
+            transform = null;
+        }
 
         internal override void Startup()
         {
@@ -44,7 +56,7 @@ namespace Corvane.Engine.Tweening
             Vector2 offset = Vector2.Zero;
             if (u > 0f && u < 1f)
             {
-                float along = u * (offsets.Length - 1);
+                float along = u * (points - 1);
                 int i = (int)along;
                 offset = Vector2.Lerp(offsets[i], offsets[i + 1], along - i);
             }

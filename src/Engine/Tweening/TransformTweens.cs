@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Property = Corvane.Engine.Tweening.TransformTween.Property;
 
 namespace Corvane.Engine.Tweening
 {
@@ -7,23 +8,23 @@ namespace Corvane.Engine.Tweening
     public static class TransformTweens
     {
         public static Tween TweenPosition(this Transform t, Vector3 end, float duration) =>
-            Tweens.To(() => t.position, v => t.position = v, end, duration).SetTarget(t);
+            Make(t, Property.Position, end, duration);
 
         /// <summary>World y only; x and z stay free for other tweens.</summary>
         public static Tween TweenPositionY(this Transform t, float end, float duration) =>
-            Tweens.To(() => t.position.Y, y => { var p = t.position; p.Y = y; t.position = p; }, end, duration).SetTarget(t);
+            Make(t, Property.PositionY, new Vector3(end, 0f, 0f), duration);
 
         public static Tween TweenLocalPosition(this Transform t, Vector3 end, float duration) =>
-            Tweens.To(() => t.localPosition, v => t.localPosition = v, end, duration).SetTarget(t);
+            Make(t, Property.LocalPosition, end, duration);
 
         public static Tween TweenLocalPositionX(this Transform t, float end, float duration) =>
-            Tweens.To(() => t.localPosition.X, x => t.localPosition.X = x, end, duration).SetTarget(t);
+            Make(t, Property.LocalPositionX, new Vector3(end, 0f, 0f), duration);
 
         public static Tween TweenLocalPositionY(this Transform t, float end, float duration) =>
-            Tweens.To(() => t.localPosition.Y, y => t.localPosition.Y = y, end, duration).SetTarget(t);
+            Make(t, Property.LocalPositionY, new Vector3(end, 0f, 0f), duration);
 
         public static Tween TweenScale(this Transform t, Vector3 end, float duration) =>
-            Tweens.To(() => t.localScale, v => t.localScale = v, end, duration).SetTarget(t);
+            Make(t, Property.LocalScale, end, duration);
 
         /// <summary>Uniform local scale on all three axes.</summary>
         public static Tween TweenScale(this Transform t, float end, float duration) =>
@@ -31,7 +32,7 @@ namespace Corvane.Engine.Tweening
 
         /// <summary>World Euler angles in degrees, each axis the short way round; ends on exactly <paramref name="endEuler"/>.</summary>
         public static Tween TweenRotation(this Transform t, Vector3 endEuler, float duration) =>
-            Tweens.To(() => t.eulerAngles, v => t.eulerAngles = v, endEuler, duration, ShortestAngleMath.Instance).SetTarget(t);
+            Make(t, Property.Rotation, endEuler, duration);
 
         /// <summary>
         /// Jumps the local position to <paramref name="end"/> in <paramref name="jumps"/> hops (at least one)
@@ -41,9 +42,8 @@ namespace Corvane.Engine.Tweening
         {
             if (t == null) throw new ArgumentNullException(nameof(t));
             Tweens.CheckDuration(duration);
-            var body = new JumpTween(t, end, power, Math.Max(1, jumps), duration);
-            body.AssignTarget(t);
-            return Tweens.Sequence().Append(body).SetEase(Tween.DefaultEase).SetTarget(t);
+            var body = JumpTween.Make(t, end, power, Math.Max(1, jumps), duration);
+            return Tweens.Sequence().Append(new Tween(body)).SetEase(Tween.DefaultEase).SetTarget(t);
         }
 
         /// <summary>
@@ -55,7 +55,14 @@ namespace Corvane.Engine.Tweening
         {
             if (t == null) throw new ArgumentNullException(nameof(t));
             Tweens.CheckDuration(duration);
-            return Tweens.Start(new ShakeTween(t, duration, strength, vibrato, Math.Clamp(randomness, 0f, 180f))).SetTarget(t);
+            return Tweens.Start(ShakeTween.Make(t, duration, strength, vibrato, Math.Clamp(randomness, 0f, 180f)));
+        }
+
+        private static Tween Make(Transform t, Property property, Vector3 end, float duration)
+        {
+            if (t == null) throw new ArgumentNullException(nameof(t));
+            Tweens.CheckDuration(duration);
+            return Tweens.Start(TransformTween.Make(t, property, end, duration));
         }
     }
 }

@@ -4,8 +4,9 @@ namespace Corvane.Engine.Tweening
 {
     /// <summary>
     /// Handle of one animation: a value tween or a <see cref="Sequence"/>. Tweens play on their own from the
-    /// frame they are made in and are killed as soon as they complete. A handle is never reused for another
-    /// tween, so a stale handle only ever reports itself inactive.
+    /// frame they are made in and are killed as soon as they complete. The animation behind a handle is
+    /// pooled and reused once it is gone, but a handle names only its own animation: a stale handle (or the
+    /// default one) only ever reports itself inactive, and pausing or killing through it does nothing.
     ///
     /// Time: a tween counts from the moment it is made. One made before the tween phase of a frame is not
     /// advanced in that frame (it only takes its start values, and a zero-length tween lands at once); one
@@ -16,228 +17,93 @@ namespace Corvane.Engine.Tweening
     /// completion handler once. A tween that loops endlessly is killed where it stands, with no handler.
     /// Inside its completion handler a tween already reports itself inactive and not playing.
     /// </summary>
-    public abstract class Tween
+    public readonly struct Tween : IEquatable<Tween>
     {
         /// <summary>The ease of tweens that are not given one. Plain sequences play linearly.</summary>
         public const Ease DefaultEase = Ease.OutQuad;
 
-        /// <summary>Same tolerance as the engine's timed waits, so a tween and a delayed call of the same length end in the same frame.</summary>
-        internal const double TimeEpsilon = 1e-5;
+        private readonly TweenCore core;
+        private readonly int id;
 
-        internal float delay;
-        internal int loops = 1;
-        internal LoopType loopType = LoopType.Restart;
-        internal Ease ease;
-        internal bool unscaledTime;
-        internal Action onComplete;
-        internal object targetObject;
-        internal EngineObject owner;
-
-        internal Sequence parent;
-        internal bool killed;
-        internal bool paused;
-        internal bool completed;
-        internal bool started;
-        internal bool ticked;
-        internal int createdFrame;
-
-        /// <summary>Root tweens: time since creation, delay included.</summary>
-        internal double elapsed;
-
-        /// <summary>Nested tweens: the last time their sequence put them at; below 0 until reached.</summary>
-        internal double localTime = -1;
-
-        private int cycle;
-        private double cycleTime;
-
-        internal Tween(Ease ease)
+        internal Tween(TweenCore core)
         {
-            this.ease = ease;
+            this.core = core;
+            id = core.id;
         }
 
-        /// <summary>The object this tween animates, for killing by target; null when none was set.</summary>
-        public object Target => targetObject;
+        /// <summary>The animation this handle names, or null once it is gone.</summary>
+        internal TweenCore Core => core != null && core.id == id ? core : null;
 
-        /// <summary>Length of one cycle in seconds, without delay or loops.</summary>
-        public float Duration => (float)CycleDuration;
+        /// <summary>The object this tween animates, for killing by target; null when none was set or the tween is gone.</summary>
+        public object Target => Core?.targetObject;
 
-        public bool IsActive() => !killed;
+        /// <summary>Length of one cycle in seconds, without delay or loops; 0 once the tween is gone.</summary>
+        public float Duration => Core is TweenCore c ? (float)c.cycleDuration : 0f;
 
-        public bool IsPlaying() => !killed && !paused && !completed;
+        public bool IsActive() => Core is TweenCore c && !c.killed;
 
-        public void Pause()
-        {
-            RequireRoot(nameof(Pause));
-            paused = true;
-        }
+        public bool IsPlaying() => Core is TweenCore c && c.IsPlaying;
+
+        public void Pause() => Core?.Pause();
 
         /// <summary>Resumes a paused tween; new tweens play without it.</summary>
-        public void Play()
+        public void Play() => Core?.Play();
+
+        public void Kill(bool complete = false) => Core?.Kill(complete);
+
+        public Tween SetEase(Ease ease)
         {
-            RequireRoot(nameof(Play));
-            paused = false;
+            Edit(nameof(SetEase)).SetEase(ease);
+            return this;
         }
 
-        public void Kill(bool complete = false)
+        /// <summary>Waits before the first cycle only; loops do not repeat it. Start values are read when it ends.</summary>
+        public Tween SetDelay(float delay)
         {
-            RequireRoot(nameof(Kill));
-            if (killed) return;
-            if (complete && loops >= 0)
-            {
-                Goto(TotalDuration, false);
-                if (!killed) Finish();
-            }
-            else
-            {
-                MarkKilled();
-            }
+            Edit(nameof(SetDelay)).SetDelay(delay);
+            return this;
         }
 
-        internal abstract double CycleDuration { get; }
-
-        internal double TotalDuration => loops < 0 ? double.PositiveInfinity : delay + CycleDuration * loops;
-
-        internal bool OwnerAlive => owner == null || owner.IsAlive();
-
-        /// <summary>Reads the start values; runs once, when the tween is first reached after its delay.</summary>
-        internal virtual void Startup()
+        /// <summary>Number of cycles in all; -1 (or any value below 0) loops endlessly, 0 plays once.</summary>
+        public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
         {
+            Edit(nameof(SetLoops)).SetLoops(loops, loopType);
+            return this;
         }
 
-        /// <summary>Moves the content of one cycle from time <paramref name="from"/> to <paramref name="to"/>; from is below 0 at a fresh cycle start.</summary>
-        internal abstract void RunCycle(double from, double to, bool callbacks);
-
-        /// <summary>Puts the content back at its start values, silently, when a Restart loop begins a new cycle.</summary>
-        internal virtual void Rewind()
+        /// <summary>With true, the tween runs on real time and ignores the game's time scale.</summary>
+        public Tween SetUpdate(bool unscaledTime)
         {
+            Edit(nameof(SetUpdate)).unscaledTime = unscaledTime;
+            return this;
         }
 
-        internal virtual void MarkKilled()
+        public Tween SetTarget(object target)
         {
-            killed = true;
+            Edit(nameof(SetTarget)).AssignTarget(target);
+            return this;
         }
 
-        /// <summary>Eased progress 0..1 (beyond, for overshooting eases) at time <paramref name="t"/> of the cycle.</summary>
-        internal float Progress(double t)
+        /// <summary>Runs once when the tween reaches its end or is killed with completion; replaces an earlier handler.</summary>
+        public Tween OnComplete(Action action)
         {
-            double d = CycleDuration;
-            if (d <= 0) return 1f;
-            return EaseFunctions.Evaluate(ease, (float)(t / d));
+            Edit(nameof(OnComplete)).onComplete = action;
+            return this;
         }
 
-        internal void AssignTarget(object value)
+        /// <summary>The live animation for a change through this handle; a gone one is a mistake of the caller.</summary>
+        internal TweenCore Edit(string operation)
         {
-            targetObject = value;
-            owner = value switch
-            {
-                EngineObject o => o,
-                Transform t => t.sceneObject,
-                _ => null,
-            };
+            if (core == null) throw new ArgumentNullException("tween", $"{operation}: the handle names no tween");
+            return Core ?? throw new InvalidOperationException($"{operation}: the tween is gone (it was killed or completed)");
         }
 
-        internal void RequireEditable(string operation)
-        {
-            if (started || ticked || parent != null)
-                throw new InvalidOperationException($"{operation}: the tween has already started or sits inside a sequence; set it up right after making it");
-        }
+        public bool Equals(Tween other) => core == other.core && id == other.id;
 
-        private void RequireRoot(string operation)
-        {
-            if (parent != null)
-                throw new InvalidOperationException($"{operation}: a tween inside a sequence is driven by its sequence; use the sequence instead");
-        }
+        public override bool Equals(object obj) => obj is Tween t && Equals(t);
 
-        internal void Advance(double dt)
-        {
-            ticked = true;
-            elapsed += dt;
-            double total = TotalDuration;
-            bool done = elapsed + TimeEpsilon >= total;
-            Goto(done ? total : elapsed, true);
-            if (done && !killed) Finish();
-        }
-
-        private void Finish()
-        {
-            completed = true;
-            MarkKilled();
-            onComplete?.Invoke();
-        }
-
-        /// <summary>Puts the tween at <paramref name="time"/> (delay included), passing every cycle boundary on the way.</summary>
-        internal void Goto(double time, bool callbacks)
-        {
-            double pos = time - delay;
-            if (pos < 0)
-            {
-                if (!started && pos < -TimeEpsilon) return;
-                pos = 0;
-            }
-            if (!started)
-            {
-                started = true;
-                cycle = 0;
-                cycleTime = -1;
-                Startup();
-                if (killed) return;
-            }
-
-            double d = CycleDuration;
-            int toCycle;
-            double toTime;
-            if (d <= 0)
-            {
-                toCycle = loops < 0 ? 0 : loops - 1;
-                toTime = 0;
-            }
-            else
-            {
-                double whole = Math.Floor(pos / d);
-                toCycle = (int)Math.Min(whole, int.MaxValue - 1);
-                toTime = pos - whole * d;
-                // The very end of a cycle belongs to it, not to the start of the next one.
-                if (toCycle > 0 && toTime < TimeEpsilon) { toCycle--; toTime = d; }
-                if (loops >= 0 && toCycle >= loops) { toCycle = loops - 1; toTime = d; }
-                if (toTime > d - TimeEpsilon) toTime = d;
-            }
-
-            while (cycle < toCycle)
-            {
-                RunInCycle(cycleTime, d, callbacks);
-                if (killed) return;
-                cycle++;
-                if (loopType == LoopType.Restart)
-                {
-                    cycleTime = -1;
-                    Rewind();
-                }
-                else
-                {
-                    cycleTime = 0;
-                }
-            }
-            while (cycle > toCycle)
-            {
-                RunInCycle(cycleTime, 0, callbacks);
-                if (killed) return;
-                cycle--;
-                cycleTime = d;
-            }
-            RunInCycle(cycleTime, toTime, callbacks);
-            if (killed) return;
-            cycleTime = toTime;
-        }
-
-        private void RunInCycle(double from, double to, bool callbacks)
-        {
-            if (loopType == LoopType.Yoyo && (cycle & 1) == 1)
-            {
-                double d = CycleDuration;
-                if (from >= 0) from = d - from;
-                to = d - to;
-            }
-            RunCycle(from, to, callbacks);
-        }
+        // No == operator on purpose: with one, "tween != null" would still compile (always true) where it
+        // must fail; "no tween" is default(Tween), which IsActive() reports false.
+        public override int GetHashCode() => HashCode.Combine(core, id);
     }
 }

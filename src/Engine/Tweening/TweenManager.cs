@@ -1,13 +1,12 @@
 using System;
-using System.Collections.Generic;
 
 namespace Corvane.Engine.Tweening
 {
     /// <summary>
     /// Advances every running tween once per frame in the tween phase, in the order they were made.
-    /// Kills only mark tweens; they leave the list after the pass, so killing from any callback is safe.
-    /// Tweens made during the pass wait for the next frame. A tween whose target object is gone is killed
-    /// quietly, with no completion handler, before it would write to it.
+    /// Kills only mark tweens; they leave the list after the pass (and go back to their pools), so killing
+    /// from any callback is safe. Tweens made during the pass wait for the next frame. A tween whose target
+    /// object is gone is killed quietly, with no completion handler, before it would write to it.
     /// </summary>
     public sealed class TweenManager : IFrameSystem
     {
@@ -18,9 +17,13 @@ namespace Corvane.Engine.Tweening
             FrameSystems.Register(FramePhase.Tweens, Instance);
         }
 
-        private readonly List<Tween> running = new List<Tween>(64);
-        private readonly List<Tween> arrivals = new List<Tween>(16);
+        private TweenCore[] running = new TweenCore[64];
+        private int runningCount;
+        private TweenCore[] arrivals = new TweenCore[16];
+        private int arrivalCount;
         private bool ticking;
+        /// <summary>Something was killed since the last sweep, so the list has entries to drop.</summary>
+        internal bool sweepDue;
 
         private TweenManager()
         {
@@ -32,16 +35,26 @@ namespace Corvane.Engine.Tweening
             get
             {
                 int n = 0;
-                for (int i = 0; i < running.Count; i++) if (IsRoot(running[i])) n++;
-                for (int i = 0; i < arrivals.Count; i++) if (IsRoot(arrivals[i])) n++;
+                for (int i = 0; i < runningCount; i++) if (IsRoot(running[i])) n++;
+                for (int i = 0; i < arrivalCount; i++) if (IsRoot(arrivals[i])) n++;
                 return n;
             }
         }
 
-        internal void Add(Tween tween)
+        internal void Add(TweenCore tween)
         {
             tween.createdFrame = Time.frameCount;
-            (ticking ? arrivals : running).Add(tween);
+            if (ticking) Push(ref arrivals, ref arrivalCount, tween);
+            else Push(ref running, ref runningCount, tween);
+        }
+
+        /// <summary>A tween taken into a sequence leaves the list; it is nearly always the one made last.</summary>
+        internal void Unlist(TweenCore tween)
+        {
+            if (Remove(arrivals, ref arrivalCount, tween)) return;
+            // Inside the pass the list is being walked: the sweep after it drops the tween instead.
+            if (!ticking) Remove(running, ref runningCount, tween);
+            else sweepDue = true;
         }
 
         public void Tick()
@@ -50,61 +63,72 @@ namespace Corvane.Engine.Tweening
             int frame = Time.frameCount;
             double scaled = Time.deltaTime;
             double unscaled = Time.unscaledDeltaTime;
+            int i = 0;
             try
             {
-                for (int i = 0; i < running.Count; i++)
+                // One try around the whole pass, not one per tween, keeps the loop tight; a failure resumes after the tween that threw.
+                while (i < runningCount)
                 {
-                    Tween t = running[i];
-                    if (!IsRoot(t)) continue;
-                    if (!t.OwnerAlive)
-                    {
-                        t.MarkKilled();
-                        continue;
-                    }
-                    if (t.paused) continue;
-                    double dt = t.createdFrame == frame ? 0 : t.unscaledTime ? unscaled : scaled;
                     try
                     {
-                        t.Advance(dt);
+                        var list = running;
+                        for (; i < runningCount; i++)
+                        {
+                            TweenCore t = list[i];
+                            if (t.killed || t.parent != null || t.paused) continue;
+                            if (!t.OwnerAlive)
+                            {
+                                t.MarkKilled();
+                                continue;
+                            }
+                            t.Advance(t.createdFrame == frame ? 0 : t.unscaledTime ? unscaled : scaled);
+                        }
                     }
                     catch (Exception e)
                     {
                         // A failing callback must not fail again every frame.
-                        t.MarkKilled();
+                        running[i].MarkKilled();
+                        i++;
                         FrameDriver.Report(e);
                     }
                 }
             }
             finally
             {
-                RemoveFinished();
-                for (int i = 0; i < arrivals.Count; i++) running.Add(arrivals[i]);
-                arrivals.Clear();
+                Sweep();
+                for (int a = 0; a < arrivalCount; a++)
+                {
+                    Push(ref running, ref runningCount, arrivals[a]);
+                    arrivals[a] = null;
+                }
+                arrivalCount = 0;
                 ticking = false;
             }
         }
 
         public void Reset()
         {
-            for (int i = 0; i < running.Count; i++) running[i].MarkKilled();
-            for (int i = 0; i < arrivals.Count; i++) arrivals[i].MarkKilled();
-            running.Clear();
-            arrivals.Clear();
+            for (int i = 0; i < runningCount; i++) Drop(running[i]);
+            for (int i = 0; i < arrivalCount; i++) Drop(arrivals[i]);
+            Array.Clear(running, 0, runningCount);
+            Array.Clear(arrivals, 0, arrivalCount);
+            runningCount = 0;
+            arrivalCount = 0;
             ticking = false;
         }
 
         internal int KillAll(object target, bool matchTarget, bool complete)
         {
             // Tweens made by completion handlers during this call are new and survive it.
-            int inRunning = running.Count;
-            int inArrivals = arrivals.Count;
+            int inRunning = runningCount;
+            int inArrivals = arrivalCount;
             int killed = 0;
             for (int i = 0; i < inRunning; i++) killed += KillOne(running[i], target, matchTarget, complete);
             for (int i = 0; i < inArrivals; i++) killed += KillOne(arrivals[i], target, matchTarget, complete);
             return killed;
         }
 
-        private static int KillOne(Tween t, object target, bool matchTarget, bool complete)
+        private static int KillOne(TweenCore t, object target, bool matchTarget, bool complete)
         {
             if (!IsRoot(t)) return 0;
             if (matchTarget && !ReferenceEquals(t.targetObject, target)) return 0;
@@ -112,17 +136,51 @@ namespace Corvane.Engine.Tweening
             return 1;
         }
 
-        private static bool IsRoot(Tween t) => !t.killed && t.parent == null;
+        private static bool IsRoot(TweenCore t) => !t.killed && t.parent == null;
 
-        private void RemoveFinished()
+        /// <summary>Keeps the live roots in order; finished roots go back to their pools, with what they hold.</summary>
+        private void Sweep()
         {
+            if (!sweepDue) return;
+            sweepDue = false;
             int kept = 0;
-            for (int i = 0; i < running.Count; i++)
+            for (int i = 0; i < runningCount; i++)
             {
-                Tween t = running[i];
-                if (IsRoot(t)) running[kept++] = t;
+                TweenCore t = running[i];
+                if (IsRoot(t))
+                {
+                    if (kept != i) running[kept] = t;
+                    kept++;
+                }
+                else if (t.parent == null) t.Recycle();
             }
-            running.RemoveRange(kept, running.Count - kept);
+            Array.Clear(running, kept, runningCount - kept);
+            runningCount = kept;
+        }
+
+        private static void Drop(TweenCore t)
+        {
+            if (t.parent != null) return;
+            t.MarkKilled();
+            t.Recycle();
+        }
+
+        private static void Push(ref TweenCore[] list, ref int count, TweenCore tween)
+        {
+            if (count == list.Length) Array.Resize(ref list, count * 2);
+            list[count++] = tween;
+        }
+
+        private static bool Remove(TweenCore[] list, ref int count, TweenCore tween)
+        {
+            for (int i = count - 1; i >= 0; i--)
+            {
+                if (list[i] != tween) continue;
+                Array.Copy(list, i + 1, list, i, count - i - 1);
+                list[--count] = null;
+                return true;
+            }
+            return false;
         }
     }
 }

@@ -6,7 +6,9 @@ namespace Corvane.Engine.Tweening
     /// <summary>
     /// Making tweens and killing them in bulk. A tween of anything with a getter and a setter is one line, e.g.
     /// <c>Tweens.To(() => group.alpha, a => group.alpha = a, 1f, 0.5f).SetTarget(group)</c>; the target lets
-    /// <see cref="Kill(object, bool)"/> find it and stops the tween once the object is destroyed.
+    /// <see cref="Kill(object, bool)"/> find it and stops the tween once the object is destroyed. On paths that
+    /// start tweens often, <c>Tweens.To(group, static g => g.alpha, static (g, a) => g.alpha = a, 1f, 0.5f)</c>
+    /// does the same with no allocation at all.
     /// </summary>
     public static class Tweens
     {
@@ -29,10 +31,32 @@ namespace Corvane.Engine.Tweening
             if (setter == null) throw new ArgumentNullException(nameof(setter));
             if (math == null) throw new ArgumentNullException(nameof(math));
             CheckDuration(duration);
-            return Start(new ValueTween<T>(getter, setter, end, duration, math));
+            return Start(ValueTween<T>.Make(getter, setter, end, duration, math));
         }
 
-        public static Sequence Sequence() => Start(new Sequence());
+        /// <summary>Tweens a number of <paramref name="target"/>, which is also the tween's target.</summary>
+        public static Tween To<TTarget>(TTarget target, Func<TTarget, float> getter, Action<TTarget, float> setter, float end, float duration)
+            where TTarget : class =>
+            To(target, getter, setter, end, duration, FloatMath.Instance);
+
+        /// <summary>Tweens a value of <paramref name="target"/> that <paramref name="math"/> can blend; the target is also the tween's target.</summary>
+        public static Tween To<TTarget, T>(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T end, float duration, ITweenMath<T> math)
+            where TTarget : class
+        {
+            if (target == null) throw new ArgumentNullException(nameof(target));
+            if (getter == null) throw new ArgumentNullException(nameof(getter));
+            if (setter == null) throw new ArgumentNullException(nameof(setter));
+            if (math == null) throw new ArgumentNullException(nameof(math));
+            CheckDuration(duration);
+            return Start(TargetValueTween<TTarget, T>.Make(target, getter, setter, end, duration, math));
+        }
+
+        public static Sequence Sequence()
+        {
+            var core = SequenceCore.Make();
+            TweenManager.Instance.Add(core);
+            return new Sequence(core);
+        }
 
         /// <summary>Kills every tween of the game; returns how many. With <paramref name="complete"/>, as <see cref="Tween.Kill"/> does.</summary>
         public static int KillAll(bool complete = false) => TweenManager.Instance.KillAll(null, false, complete);
@@ -44,10 +68,10 @@ namespace Corvane.Engine.Tweening
             return TweenManager.Instance.KillAll(target, true, complete);
         }
 
-        internal static T Start<T>(T tween) where T : Tween
+        internal static Tween Start(TweenCore core)
         {
-            TweenManager.Instance.Add(tween);
-            return tween;
+            TweenManager.Instance.Add(core);
+            return new Tween(core);
         }
 
         internal static void CheckDuration(float duration)

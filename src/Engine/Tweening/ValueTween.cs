@@ -3,25 +3,35 @@ using System;
 namespace Corvane.Engine.Tweening
 {
     /// <summary>A value read once through a getter when the tween starts and written through a setter every step.</summary>
-    internal sealed class ValueTween<T> : Tween
+    internal sealed class ValueTween<T> : TweenCore
     {
-        private readonly Func<T> getter;
-        private readonly Action<T> setter;
-        private readonly ITweenMath<T> math;
-        private readonly T end;
-        private readonly float duration;
+        private Func<T> getter;
+        private Action<T> setter;
+        private ITweenMath<T> math;
+        private T end;
         private T start;
 
-        internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, ITweenMath<T> math) : base(DefaultEase)
+        internal static ValueTween<T> Make(Func<T> getter, Action<T> setter, T end, float duration, ITweenMath<T> math)
         {
-            this.getter = getter;
-            this.setter = setter;
-            this.end = end;
-            this.duration = duration;
-            this.math = math;
+            var core = TweenPool<ValueTween<T>>.Take();
+            core.Begin(Tween.DefaultEase, duration);
+            core.getter = getter;
+            core.setter = setter;
+            core.end = end;
+            core.math = math;
+            return core;
         }
 
-        internal override double CycleDuration => duration;
+        internal override void Recycle() => TweenPool<ValueTween<T>>.Return(this);
+
+        protected override void ClearContent()
+        {
+            getter = null;
+            setter = null;
+            math = null;
+            end = default;
+            start = default;
+        }
 
         internal override void Startup()
         {

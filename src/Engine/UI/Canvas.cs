@@ -18,6 +18,13 @@ namespace Corvane.Engine.UI
             UILayout.EnsureRegistered();
         }
 
+        /// <summary>Canvases that are active and enabled, so layout and drawing need not search the scene for them.</summary>
+        internal static readonly Corvane.Engine.Rendering.EnabledSet<Canvas> Enabled = new Corvane.Engine.Rendering.EnabledSet<Canvas>();
+
+        protected override void OnEnable() => Enabled.Add(this);
+
+        protected override void OnDisable() => Enabled.Remove(this);
+
         public bool isRootCanvas => transform.parent == null || transform.parent.sceneObject.GetComponentInParent<Canvas>() == null;
 
         public Canvas rootCanvas

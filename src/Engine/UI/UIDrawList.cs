@@ -22,19 +22,12 @@ namespace Corvane.Engine.UI
         {
             UILayout.Run();
             sorting.Clear();
-            for (int i = 0; i < Scene.rootCount; i++) CollectCanvases(Scene.GetRoot(i).transform);
-            // Insertion sort keeps hierarchy order among equal sorting orders.
-            for (int i = 1; i < sorting.Count; i++)
-            {
-                var c = sorting[i];
-                int j = i - 1;
-                while (j >= 0 && sorting[j].sortingOrder > c.sortingOrder)
-                {
-                    sorting[j + 1] = sorting[j];
-                    j--;
-                }
-                sorting[j + 1] = c;
-            }
+            var canvases = Canvas.Enabled;
+            for (int i = 0; i < canvases.Count; i++)
+                if (canvases[i].isSortingCanvas) sorting.Add(canvases[i]);
+            // Hierarchy order, then by sorting order: insertion sort keeps hierarchy order among equals.
+            InsertionSort(static (a, b) => HierarchyOrder(a.transform, b.transform) > 0);
+            InsertionSort(static (a, b) => a.sortingOrder > b.sortingOrder);
             count = 0;
             for (int i = 0; i < sorting.Count; i++)
             {
@@ -44,12 +37,44 @@ namespace Corvane.Engine.UI
             }
         }
 
-        private void CollectCanvases(Transform t)
+        private void InsertionSort(System.Func<Canvas, Canvas, bool> after)
         {
-            if (!t.sceneObject.activeInHierarchy) return;
-            var c = t.sceneObject.GetComponent<Canvas>();
-            if (c != null && c.enabled && c.isSortingCanvas) sorting.Add(c);
-            for (int i = 0; i < t.childCount; i++) CollectCanvases(t.GetChild(i));
+            for (int i = 1; i < sorting.Count; i++)
+            {
+                var c = sorting[i];
+                int j = i - 1;
+                while (j >= 0 && after(sorting[j], c))
+                {
+                    sorting[j + 1] = sorting[j];
+                    j--;
+                }
+                sorting[j + 1] = c;
+            }
+        }
+
+        /// <summary>Negative when <paramref name="a"/> comes first in a depth-first walk of the scene (a parent before its children).</summary>
+        private static int HierarchyOrder(Transform a, Transform b)
+        {
+            if (a == b) return 0;
+            int da = Depth(a), db = Depth(b);
+            var x = a;
+            var y = b;
+            for (; da > db; da--) x = x.parent;
+            for (; db > da; db--) y = y.parent;
+            if (x == y) return a == x ? -1 : 1;
+            while (x.parent != y.parent)
+            {
+                x = x.parent;
+                y = y.parent;
+            }
+            return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
+        }
+
+        private static int Depth(Transform t)
+        {
+            int d = 0;
+            for (var p = t.parent; p != null; p = p.parent) d++;
+            return d;
         }
 
         private struct State

@@ -10,7 +10,6 @@ namespace Corvane.Engine.UI
     public sealed class UILayout : IFrameSystem
     {
         private static readonly UILayout instance = new UILayout();
-        private static readonly List<Canvas> canvases = new List<Canvas>();
         private static readonly List<ILayoutElement> scratch = new List<ILayoutElement>();
         private static bool registered;
 
@@ -26,11 +25,11 @@ namespace Corvane.Engine.UI
 
         public static void Run()
         {
-            Scene.FindComponents(canvases);
+            var canvases = Canvas.Enabled;
             for (int i = 0; i < canvases.Count; i++)
             {
                 var c = canvases[i];
-                if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+                if (!c.isRootCanvas) continue;
                 c.FitScreen();
                 Visit(c.transform);
             }

@@ -165,11 +165,8 @@ public class HintController : Singleton<HintController>
 
     public void StopHandBetweenTwoPoint()
     {
-        if (handTweener != null)
-        {
-            handTweener.Kill(false);
-            handTweener = null;
-        }
+        handTweener.Kill(false);
+        handTweener = default;
         if (handObject.IsAlive()) handObject.SetActive(false);
     }
 }

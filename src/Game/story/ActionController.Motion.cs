@@ -181,10 +181,10 @@ namespace Corvane.Story
         /// <summary>A finite shake ends here, however long it was meant to run; an endless one goes on.</summary>
         public void OnCompletedShake()
         {
-            if (countLoop > 0 && tweener != null)
+            if (countLoop > 0)
             {
                 tweener.Kill(true);
-                tweener = null;
+                tweener = default;
             }
             CallBackEvent?.Invoke();
         }

@@ -24,7 +24,7 @@ namespace Corvane.Story
         {
             SoundController.Instance.StopSoundEffect(audioClip);
             CallBackEvent?.Invoke();
-            sequence = null;
+            sequence = default;
         }
 
         /// <summary>
@@ -88,14 +88,14 @@ namespace Corvane.Story
                 SoundController.Instance.StopSoundEffect(audioClip);
                 CancelInvoke();
                 soundCountLeft = 0;
-                if (sequence != null && sequence.IsPlaying())
+                if (sequence.IsPlaying())
                 {
                     sequence.Kill(true);
-                    sequence = null;
+                    sequence = default;
                 }
             }
             CallBackEvent?.Invoke();
-            sequence = null;
+            sequence = default;
         }
 
         /// <summary>Stops every effect source playing this action's clip.</summary>

@@ -135,15 +135,15 @@ namespace Corvane.Story
             hasStopped = true;
             CancelInvoke();
             soundCountLeft = 0;
-            if (sequence != null && sequence.IsPlaying())
+            if (sequence.IsPlaying())
             {
                 sequence.Kill(true);
-                sequence = null;
+                sequence = default;
             }
-            if (tweener != null && tweener.IsPlaying())
+            if (tweener.IsPlaying())
             {
                 tweener.Kill(true);
-                tweener = null;
+                tweener = default;
             }
         }
 
@@ -198,7 +198,7 @@ namespace Corvane.Story
         private void CompleteSequence()
         {
             CallBackEvent?.Invoke();
-            sequence = null;
+            sequence = default;
         }
 
         // ---- stopping and resetting other actions ----

@@ -47,7 +47,7 @@ public class ComingSoonPopup : Popup
             t.TweenScale(new Vector3(ClosedScale, ClosedScale, ClosedScale), CloseTime).SetEase(Ease.OutExpo).SetTarget(t);
         }
         var fade = Fade(wholeCanvasGroup, 0f, CloseTime, 0f);
-        if (fade != null) fade.OnComplete(FinishClose);
+        if (fade.IsActive()) fade.OnComplete(FinishClose);
         else FinishClose();
     }
 
@@ -59,7 +59,7 @@ public class ComingSoonPopup : Popup
 
     private static Tween Fade(CanvasGroup group, float to, float time, float delay)
     {
-        if (!group.IsAlive()) return null;
+        if (!group.IsAlive()) return default;
         Tweens.Kill(group);
         return Tweens.To(() => group.alpha, a => group.alpha = a, to, time).SetDelay(delay).SetTarget(group);
     }

@@ -389,8 +389,8 @@ namespace Corvane.Story
 
         private void KillLogoTween()
         {
-            tweenerLogo?.Kill();
-            tweenerLogo = null;
+            tweenerLogo.Kill();
+            tweenerLogo = default;
         }
 
         /// <summary>Replaying the level already loaded rebuilds it from its template, so it restarts.</summary>

@@ -21,7 +21,7 @@ public class NoAdsPopup : Popup
     /// <summary>The wait counts from the start of the fade-in, so the notice is up for timeShowed plus the fade-out.</summary>
     public void Show(Action callback)
     {
-        showing?.Kill();
+        showing.Kill();
         onHidden = callback;
         var s = Tweens.Sequence();
         if (imageBg.IsAlive())
@@ -37,7 +37,7 @@ public class NoAdsPopup : Popup
     // Hidden without the base close: the notice never changed its sorting order.
     private void Hide()
     {
-        showing = null;
+        showing = default;
         sceneObject.SetActive(false);
         var callback = onHidden;
         onHidden = null;

@@ -30,7 +30,7 @@ namespace Corvane.Interface
         /// <summary>A notice still flying is finished at once, so the new one starts clean.</summary>
         public void ResetNotice(float startX, float startY, string noticeText)
         {
-            if (sequence != null && sequence.IsPlaying()) sequence.Kill(true);
+            if (sequence.IsPlaying()) sequence.Kill(true);
             if (notice.IsAlive())
             {
                 notice.text = noticeText;
@@ -65,14 +65,14 @@ namespace Corvane.Interface
 
         private void OnNoticeDone()
         {
-            sequence = null;
+            sequence = default;
             if (sceneObject.IsAlive()) sceneObject.SetActive(false);
         }
 
         protected override void OnDestroy()
         {
-            if (sequence != null && sequence.IsPlaying()) sequence.Kill(true);
-            sequence = null;
+            if (sequence.IsPlaying()) sequence.Kill(true);
+            sequence = default;
         }
     }
 }

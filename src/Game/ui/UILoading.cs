@@ -67,8 +67,8 @@ namespace Corvane.Interface
         // Killed without completing, so a fill cut short by destruction never announces itself.
         protected override void OnDestroy()
         {
-            tweenerGameTitle?.Kill();
-            tweenerLoadingBar?.Kill();
+            tweenerGameTitle.Kill();
+            tweenerLoadingBar.Kill();
         }
     }
 }

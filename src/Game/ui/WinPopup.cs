@@ -89,7 +89,7 @@ public class WinPopup : Popup
         var t = btnNextObject.transform;
         t.localScale = Vector3.Zero;
         t.TweenScale(Vector3.One, ButtonPopTime).SetEase(Ease.OutBack).SetTarget(t);
-        tweener?.Kill();
+        tweener.Kill();
         tweener = t.TweenScale(PulseScale, PulseTime).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetDelay(PulseDelay).SetTarget(t);
     }
 
@@ -156,8 +156,8 @@ public class WinPopup : Popup
 
     public override void OnClose()
     {
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         Menu.Instance.EnableUIInGameAfterWin();
         base.OnClose();
     }

@@ -43,6 +43,27 @@ namespace Corvane.Desktop.Tests.Art
             Assert.Equal(255, changed.GetPixel(0, 0).G);
         }
 
+        [Fact]
+        public void Shipped_art_is_read_first_and_a_changed_svg_misses_it()
+        {
+            using var folder = new TempFolder();
+            string svg = folder.Write("squares.svg", SvgFixtures.TwoSquares);
+            string shipped = Path.Combine(folder.Path, "shipped");
+            string user = Path.Combine(folder.Path, "user");
+            Assert.Equal(0, ArtPrerender.Run(folder.Path, shipped, TextWriter.Null));
+
+            var cache = new ArtCache(user, shipped);
+            cache.Load(svg, RasterSize.Pixels(4, 2));
+            Assert.Equal((0, 1), (cache.Rasterizations, cache.Hits));
+            Assert.False(Directory.Exists(user));
+
+            File.WriteAllText(svg, SvgFixtures.TwoSquares.Replace("#ff0000", "#00ff00"));
+            PixelBuffer changed = cache.Load(svg, RasterSize.Pixels(4, 2));
+            Assert.Equal((1, 1), (cache.Rasterizations, cache.Hits));
+            Assert.Equal(255, changed.GetPixel(0, 0).G);
+            Assert.Single(Directory.GetFiles(user));
+        }
+
         public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
         {
             { "empty", _ => Array.Empty<byte>() },

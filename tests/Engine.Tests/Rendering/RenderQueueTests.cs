@@ -60,6 +60,30 @@ namespace Corvane.Engine.Tests.Rendering
         }
 
         [Fact]
+        public void Kept_sorting_groups_follow_reparenting_and_groups_coming_and_going()
+        {
+            var group = new SceneObject("cat");
+            var sorting = group.AddComponent<SortingGroup>();
+            sorting.sortingOrder = 5;
+            Sprite("body", 0, group.transform);
+            var tail = Sprite("tail", 4);
+            Sprite("house", 3);
+            Assert.Equal(new[] { "house", "tail", "body" }, Order());
+
+            tail.transform.SetParent(group.transform);
+            Assert.Equal(new[] { "house", "body", "tail" }, Order());
+
+            sorting.enabled = false;
+            Assert.Equal(new[] { "body", "house", "tail" }, Order());
+
+            sorting.enabled = true;
+            var outer = new SceneObject("room");
+            group.transform.SetParent(outer.transform);
+            outer.AddComponent<SortingGroup>().sortingOrder = -1;
+            Assert.Equal(new[] { "body", "tail", "house" }, Order());
+        }
+
+        [Fact]
         public void Nested_groups_sort_inside_their_outer_group()
         {
             var outer = new SceneObject("outer");

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvane.Engine.Tweening;
@@ -24,6 +25,33 @@ namespace Corvane.Engine.Tests.Tweening
             Assert.Equal(0.3f, a, 4);
             Assert.False(t.IsActive());
             Assert.Empty(log);
+        }
+
+        [Fact]
+        public void A_stale_handle_leaves_the_tween_that_reuses_its_animation_alone()
+        {
+            var old = TweenA(1f);
+            var oldSequence = Tweens.Sequence().Append(TweenB(1f));
+            old.Kill();
+            oldSequence.Kill();
+            driver.Run(1, 0.1f);
+            // The pools hand the same animations out again.
+            var fresh = TweenA(1f);
+            var freshSequence = Tweens.Sequence().Append(TweenB(1f));
+            old.Kill();
+            oldSequence.Kill(true);
+            old.Pause();
+            driver.Run(5, 0.1f);
+
+            Assert.True(fresh.IsPlaying());
+            Assert.True(freshSequence.IsPlaying());
+            Assert.False(old.IsActive());
+            Assert.False(oldSequence.IsActive());
+            Assert.NotEqual(old, fresh);
+            Assert.Equal(0.5f, a, 4);
+            Assert.Throws<InvalidOperationException>(() => old.SetEase(Ease.InQuad));
+            Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(old));
+            Assert.False(default(Tween).IsActive());
         }
 
         [Fact]
@@ -79,7 +107,7 @@ namespace Corvane.Engine.Tests.Tweening
         [Fact]
         public void A_sequence_can_kill_itself_with_completion_from_its_own_callback()
         {
-            Sequence s = null;
+            Sequence s = default;
             s = Tweens.Sequence()
                 .AppendInterval(0.2f)
                 .AppendCallback(() => s.Kill(true))
@@ -94,7 +122,7 @@ namespace Corvane.Engine.Tests.Tweening
         [Fact]
         public void Killing_another_tween_from_a_callback_stops_it_in_that_same_frame()
         {
-            Tween victim = null;
+            Tween victim = default;
             Tweens.Sequence().AppendInterval(0.3f).AppendCallback(() => victim.Kill());
             victim = TweenB(1f);
             driver.Run(2, 0.1f);
@@ -172,6 +200,21 @@ namespace Corvane.Engine.Tests.Tweening
             Assert.Equal(x, go.transform.localPosition.X);
             Assert.False(t.IsActive());
             Assert.Empty(log);
+        }
+
+        [Fact]
+        public void A_running_tween_given_a_target_already_destroyed_stops_at_its_next_step()
+        {
+            var gone = new SceneObject("gone");
+            EngineObject.Destroy(gone);
+            driver.Step(0.1f);
+            var t = TweenA(1f).SetTarget(new SceneObject("alive"));
+            driver.Run(2, 0.1f);
+            t.SetTarget(gone);
+            float before = a;
+            driver.Step(0.1f);
+            Assert.Equal(before, a);
+            Assert.False(t.IsActive());
         }
 
         [Fact]

@@ -34,5 +34,40 @@ namespace Corvane.Engine.Tests.Tweening
             Assert.True(cycles > 0);
             Assert.Equal(0, after - before);
         }
+
+        [Fact]
+        public void Starting_tweens_and_sequences_allocates_nothing_once_their_pools_are_warm()
+        {
+            var driver = new FrameDriver();
+            var a = new SceneObject("a").transform;
+            var b = new SceneObject("b").transform;
+            var group = new Holder();
+            void StartAll()
+            {
+                a.TweenLocalPosition(Vector3.One, 0.2f).SetEase(Ease.Linear);
+                Tweens.To(group, static g => g.value, static (g, v) => g.value = v, 1f, 0.2f);
+                Tweens.Sequence().Append(a.TweenScale(2f, 0.1f)).Join(b.TweenRotation(new Vector3(0f, 0f, 90f), 0.1f)).AppendInterval(0.1f);
+                b.TweenLocalJump(Vector3.One, 1f, 2, 0.2f);
+                b.ShakeLocalPosition(0.2f, Vector3.One, 10);
+            }
+
+            StartAll();
+            driver.Run(20);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++)
+            {
+                StartAll();
+                for (int f = 0; f < 20; f++) driver.Step(1f / 60f);
+            }
+            long after = GC.GetAllocatedBytesForCurrentThread();
+
+            Assert.Equal(0, TweenManager.Instance.ActiveCount);
+            Assert.Equal(0, after - before);
+        }
+
+        private sealed class Holder
+        {
+            public float value;
+        }
     }
 }

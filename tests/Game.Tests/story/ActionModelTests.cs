@@ -121,7 +121,7 @@ namespace Corvane.Game.Tests.Story
             move.StopAction();
             Assert.Equal(new Vector3(4, 0, 0), box.transform.localPosition);
             Assert.Equal(Time.time, CompletedAt(move));
-            Assert.Null(move.sequence);
+            Assert.Equal(default, move.sequence);
             driver.RunSeconds(0.5f);
             Assert.Equal(1, Completed(next));
             Assert.Equal(1, Completed(move));
@@ -281,7 +281,7 @@ namespace Corvane.Game.Tests.Story
             action.OnAction();
             driver.RunSeconds(1f);
             Assert.Equal(0, Completed(action));
-            Assert.Null(action.sequence);
+            Assert.Equal(default, action.sequence);
             Assert.False(action.IsInvoking());
         }
 

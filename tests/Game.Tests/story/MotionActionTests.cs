@@ -185,7 +185,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(0.5f);
             AssertAbout(start + 0.5f, CompletedAt(shake));
             Assert.Equal(new Vector3(1, 1, -10), cam.transform.localPosition);
-            Assert.Null(shake.tweener);
+            Assert.Equal(default, shake.tweener);
         }
 
         [Fact]
@@ -202,7 +202,7 @@ namespace Corvane.Game.Tests.Story
             var stoppedAt = cam.transform.localPosition;
             driver.RunSeconds(0.5f);
             Assert.Equal(stoppedAt, cam.transform.localPosition);
-            Assert.Null(shake.tweener);
+            Assert.Equal(default, shake.tweener);
             Assert.Equal(1, Completed(shake));
         }
 

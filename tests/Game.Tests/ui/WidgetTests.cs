@@ -83,7 +83,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(notice.notice.color.a > 0.8f);
             driver.RunSeconds(0.5f);
             Assert.False(notice.sceneObject.activeSelf);
-            Assert.Null(notice.sequence);
+            Assert.Equal(default, notice.sequence);
         }
 
         [Fact]

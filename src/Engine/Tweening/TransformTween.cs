@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Corvane.Engine.Tweening
+{
+    /// <summary>
+    /// One property of a transform, read and written directly: the common tweens of the game, with no
+    /// delegates to make at the call site or to call every step.
+    /// </summary>
+    internal sealed class TransformTween : TweenCore
+    {
+        internal enum Property { Position, PositionY, LocalPosition, LocalPositionX, LocalPositionY, LocalScale, Rotation }
+
+        private Transform transform;
+        private Property property;
+        private Vector3 start;
+        private Vector3 end;
+
+        internal static TransformTween Make(Transform transform, Property property, Vector3 end, float duration)
+        {
+            var core = TweenPool<TransformTween>.Take();
+            core.Begin(Tween.DefaultEase, duration);
+            core.transform = transform;
+            core.property = property;
+            core.end = end;
+            core.AssignTarget(transform);
+            return core;
+        }
+
+        internal override void Recycle() => TweenPool<TransformTween>.Return(this);
+
+        protected override void ClearContent()
+        {
+            transform = null;
+        }
+
+        internal override void Startup()
+        {
+            if (!OwnerAlive) return;
+            start = property switch
+            {
+                Property.Position => transform.position,
+                Property.PositionY => new Vector3(transform.position.Y, 0f, 0f),
+                Property.LocalPosition => transform.localPosition,
+                Property.LocalPositionX => new Vector3(transform.localPosition.X, 0f, 0f),
+                Property.LocalPositionY => new Vector3(transform.localPosition.Y, 0f, 0f),
+                Property.LocalScale => transform.localScale,
+                _ => transform.eulerAngles,
+            };
+        }
+
+        internal override void RunCycle(double from, double to, bool callbacks)
+        {
+            // A nested tween whose object is gone stays quiet; its sequence plays on.
+            if (!OwnerAlive) return;
+            float u = Progress(to);
+            // Exact ends, so a rotation lands on the angle asked for and not on an equal one a turn away.
+            Vector3 v = u == 1f ? end : u == 0f ? start
+                : property == Property.Rotation ? ShortestAngleMath.Instance.Lerp(start, end, u)
+                : start + (end - start) * u;
+            switch (property)
+            {
+                case Property.Position: transform.position = v; break;
+                case Property.PositionY:
+                    var p = transform.position;
+                    p.Y = v.X;
+                    transform.position = p;
+                    break;
+                case Property.LocalPosition: transform.localPosition = v; break;
+                case Property.LocalPositionX: transform.localPosition.X = v.X; break;
+                case Property.LocalPositionY: transform.localPosition.Y = v.X; break;
+                case Property.LocalScale: transform.localScale = v; break;
+                default: transform.eulerAngles = v; break;
+            }
+        }
+    }
+}

@@ -1,0 +1,329 @@
+using System;
+using System.Runtime.CompilerServices;
+
+namespace Corvane.Engine.Tweening
+{
+    /// <summary>
+    /// The state and timing of one animation behind a <see cref="Tween"/> or <see cref="Sequence"/> handle.
+    /// Cores are pooled: once a finished root core has left the manager's list it goes back to its pool,
+    /// with a new <see cref="id"/> so the handles that named it only ever report it inactive.
+    /// </summary>
+    internal abstract class TweenCore
+    {
+        /// <summary>Same tolerance as the engine's timed waits, so a tween and a delayed call of the same length end in the same frame.</summary>
+        internal const double TimeEpsilon = 1e-5;
+
+        internal int id = 1;
+        internal float delay;
+        internal int loops = 1;
+        internal LoopType loopType;
+        internal Ease ease;
+        internal bool unscaledTime;
+        internal Action onComplete;
+        internal object targetObject;
+        internal EngineObject owner;
+
+        internal SequenceCore parent;
+        internal bool killed;
+        internal bool paused;
+        internal bool completed;
+        internal bool started;
+        internal bool ticked;
+        /// <summary>In a pool, waiting to be handed out again.</summary>
+        internal bool pooled;
+        internal int createdFrame;
+
+        private double duration;
+        private double inverseDuration;
+
+        /// <summary>Length of one cycle in seconds, without delay or loops.</summary>
+        internal double cycleDuration
+        {
+            get => duration;
+            set
+            {
+                duration = value;
+                // Progress multiplies by it every step instead of dividing.
+                inverseDuration = value > 0 ? 1.0 / value : 0;
+            }
+        }
+
+        /// <summary>Root tweens: time since creation, delay included.</summary>
+        internal double elapsed;
+
+        /// <summary>Nested tweens: the last time their sequence put them at; below 0 until reached.</summary>
+        internal double localTime = -1;
+
+        private int cycle;
+        private double cycleTime;
+
+        internal double TotalDuration => loops < 0 ? double.PositiveInfinity : delay + cycleDuration * loops;
+
+        /// <summary>Destructions counted when the owner was last seen alive: only a new one can have taken it.</summary>
+        private int ownerSeenAt = -1;
+
+        internal bool OwnerAlive
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get
+            {
+                if (owner is null) return true;
+                int now = EngineObject.destructions;
+                if (ownerSeenAt == now) return true;
+                if (owner.IsDestroyed) return false;
+                ownerSeenAt = now;
+                return true;
+            }
+        }
+
+        internal bool IsPlaying => !killed && !paused && !completed;
+
+        /// <summary>Fresh settings for a core just taken from its pool (or just made).</summary>
+        internal void Begin(Ease firstEase, double duration)
+        {
+            ease = firstEase;
+            cycleDuration = duration;
+            killed = false;
+            pooled = false;
+        }
+
+        /// <summary>Forgets everything of the last use and moves the id on, so old handles go stale.</summary>
+        internal void Clear()
+        {
+            id++;
+            delay = 0f;
+            loops = 1;
+            loopType = LoopType.Restart;
+            unscaledTime = false;
+            onComplete = null;
+            targetObject = null;
+            owner = null;
+            ownerSeenAt = -1;
+            parent = null;
+            killed = true;
+            paused = false;
+            completed = false;
+            started = false;
+            ticked = false;
+            elapsed = 0;
+            localTime = -1;
+            cycle = 0;
+            cycleTime = 0;
+            ClearContent();
+        }
+
+        /// <summary>Drops what the content refers to and goes back to the pool; nested cores go back with it.</summary>
+        internal abstract void Recycle();
+
+        protected abstract void ClearContent();
+
+        internal void SetEase(Ease value)
+        {
+            if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException("ease", value, "unknown ease");
+            ease = value;
+        }
+
+        internal void SetDelay(float value)
+        {
+            RequireEditable(nameof(Tween.SetDelay));
+            if (!(value >= 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException("delay", value, "must be a finite time of 0 or more");
+            delay = value;
+        }
+
+        internal void SetLoops(int count, LoopType type)
+        {
+            RequireEditable(nameof(Tween.SetLoops));
+            if (!Enum.IsDefined(type)) throw new ArgumentOutOfRangeException("loopType", type, "unknown loop type");
+            loops = count < 0 ? -1 : Math.Max(1, count);
+            loopType = type;
+        }
+
+        internal void Pause()
+        {
+            RequireRoot(nameof(Tween.Pause));
+            paused = true;
+        }
+
+        internal void Play()
+        {
+            RequireRoot(nameof(Tween.Play));
+            paused = false;
+        }
+
+        internal void Kill(bool complete)
+        {
+            RequireRoot(nameof(Tween.Kill));
+            if (killed) return;
+            if (complete && loops >= 0)
+            {
+                Goto(TotalDuration, false);
+                if (!killed) Finish();
+            }
+            else
+            {
+                MarkKilled();
+            }
+        }
+
+        /// <summary>Reads the start values; runs once, when the tween is first reached after its delay.</summary>
+        internal virtual void Startup()
+        {
+        }
+
+        /// <summary>Moves the content of one cycle from time <paramref name="from"/> to <paramref name="to"/>; from is below 0 at a fresh cycle start.</summary>
+        internal abstract void RunCycle(double from, double to, bool callbacks);
+
+        /// <summary>Puts the content back at its start values, silently, when a Restart loop begins a new cycle.</summary>
+        internal virtual void Rewind()
+        {
+        }
+
+        internal virtual void MarkKilled()
+        {
+            killed = true;
+            TweenManager.Instance.sweepDue = true;
+        }
+
+        /// <summary>Eased progress 0..1 (beyond, for overshooting eases) at time <paramref name="t"/> of the cycle.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        internal float Progress(double t)
+        {
+            if (duration <= 0) return 1f;
+            return EaseFunctions.Evaluate(ease, (float)(t * inverseDuration));
+        }
+
+        internal void AssignTarget(object value)
+        {
+            targetObject = value;
+            ownerSeenAt = -1;
+            owner = value switch
+            {
+                EngineObject o => o,
+                Transform t => t.sceneObject,
+                _ => null,
+            };
+        }
+
+        internal void RequireEditable(string operation)
+        {
+            if (started || ticked || parent != null)
+                throw new InvalidOperationException($"{operation}: the tween has already started or sits inside a sequence; set it up right after making it");
+        }
+
+        private void RequireRoot(string operation)
+        {
+            if (parent != null)
+                throw new InvalidOperationException($"{operation}: a tween inside a sequence is driven by its sequence; use the sequence instead");
+        }
+
+        internal void Advance(double dt)
+        {
+            ticked = true;
+            elapsed += dt;
+            if (loops < 0)
+            {
+                Goto(elapsed, true);
+                return;
+            }
+            double total = delay + cycleDuration * loops;
+            bool done = elapsed + TimeEpsilon >= total;
+            Goto(done ? total : elapsed, true);
+            if (done && !killed) Finish();
+        }
+
+        private void Finish()
+        {
+            completed = true;
+            MarkKilled();
+            onComplete?.Invoke();
+        }
+
+        /// <summary>Puts the tween at <paramref name="time"/> (delay included), passing every cycle boundary on the way.</summary>
+        internal void Goto(double time, bool callbacks)
+        {
+            double pos = time - delay;
+            double d = cycleDuration;
+            if (started)
+            {
+                // Most steps stay inside the current cycle, clear of its ends: nothing to pass on the way.
+                double inCycle = pos - cycle * d;
+                if (inCycle >= TimeEpsilon && inCycle <= d - TimeEpsilon)
+                {
+                    RunInCycle(cycleTime, inCycle, callbacks);
+                    if (!killed) cycleTime = inCycle;
+                    return;
+                }
+            }
+            if (pos < 0)
+            {
+                if (!started && pos < -TimeEpsilon) return;
+                pos = 0;
+            }
+            if (!started)
+            {
+                started = true;
+                cycle = 0;
+                cycleTime = -1;
+                Startup();
+                if (killed) return;
+            }
+
+            int toCycle;
+            double toTime;
+            if (d <= 0)
+            {
+                toCycle = loops < 0 ? 0 : loops - 1;
+                toTime = 0;
+            }
+            else
+            {
+                double whole = Math.Floor(pos / d);
+                toCycle = (int)Math.Min(whole, int.MaxValue - 1);
+                toTime = pos - whole * d;
+                // The very end of a cycle belongs to it, not to the start of the next one.
+                if (toCycle > 0 && toTime < TimeEpsilon) { toCycle--; toTime = d; }
+                if (loops >= 0 && toCycle >= loops) { toCycle = loops - 1; toTime = d; }
+                if (toTime > d - TimeEpsilon) toTime = d;
+            }
+
+            while (cycle < toCycle)
+            {
+                RunInCycle(cycleTime, d, callbacks);
+                if (killed) return;
+                cycle++;
+                if (loopType == LoopType.Restart)
+                {
+                    cycleTime = -1;
+                    Rewind();
+                }
+                else
+                {
+                    cycleTime = 0;
+                }
+            }
+            while (cycle > toCycle)
+            {
+                RunInCycle(cycleTime, 0, callbacks);
+                if (killed) return;
+                cycle--;
+                cycleTime = d;
+            }
+            RunInCycle(cycleTime, toTime, callbacks);
+            if (killed) return;
+            cycleTime = toTime;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void RunInCycle(double from, double to, bool callbacks)
+        {
+            if (loopType == LoopType.Yoyo && (cycle & 1) == 1)
+            {
+                double d = cycleDuration;
+                if (from >= 0) from = d - from;
+                to = d - to;
+            }
+            RunCycle(from, to, callbacks);
+        }
+    }
+}
