@@ -29,6 +29,7 @@ namespace Corvane.SoundGen
             Effect("sfx_wrong.wav", "story: gentle funny no", SoundEffects.Wrong, 0.1, 2),
             Effect("sfx_sparkle.wav", "story: magic, reveal", SoundEffects.Sparkle, 0.1, 2),
             Effect("sfx_thud.wav", "story: heavy landing, fall", SoundEffects.Thud, 0.1, 2),
+            Effect("sfx_meow.wav", "story: the cat asks for something", SoundEffects.Meow, 0.2, 1.5),
         };
 
         private static (short[], int) Music(Song song)

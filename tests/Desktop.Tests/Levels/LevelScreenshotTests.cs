@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
@@ -26,6 +28,7 @@ namespace Corvane.Desktop.Tests.Levels
         /// <summary>
         /// Each level's correct points in world units, in the bar's order for seed 5 (the bar
         /// shuffles its cards): level 1 shows blanket, pillow; level 2 sandwich, umbrella, basket; ...
+        /// Keyed by the level file's number (level_15.json is 15).
         /// </summary>
         private static readonly Dictionary<int, (float x, float y)[]> BarPoints = new Dictionary<int, (float, float)[]>
         {
@@ -35,17 +38,36 @@ namespace Corvane.Desktop.Tests.Levels
             [4] = new[] { (-3.5f, -0.9f), (0.0f, -0.7f), (-3.0f, -4.6f) },  // balloons, candles, gift
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
+            [15] = new[] { (-2.6f, -1.6f), (4.6f, -4.3f), (-0.45f, -1.05f) }, // bowl, worm, bucket
         };
 
-        private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
-
-        /// <summary>
-        /// The first card goes onto the second card's point (wrong), is then carried from there to
-        /// its own point, and the others follow from the bar.
-        /// </summary>
-        public static string Script(int level)
+        /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>
+        public static IEnumerable<object[]> Levels()
         {
-            var points = BarPoints[level];
+            using var scene = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "scenes", "main.json")),
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            int place = 0;
+            var list = LevelList(scene.RootElement) ?? throw new InvalidDataException("scenes/main.json: no levelAssetReferences");
+            foreach (var e in list.EnumerateArray())
+                yield return new object[] { ++place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()), @"\d+").Value) };
+        }
+
+        private static JsonElement? LevelList(JsonElement node)
+        {
+            if (node.ValueKind == JsonValueKind.Object && node.TryGetProperty("levelAssetReferences", out var list)) return list;
+            if (node.ValueKind == JsonValueKind.Object)
+                foreach (var p in node.EnumerateObject())
+                    if (LevelList(p.Value) is JsonElement found) return found;
+            if (node.ValueKind == JsonValueKind.Array)
+                foreach (var e in node.EnumerateArray())
+                    if (LevelList(e) is JsonElement found) return found;
+            return null;
+        }
+
+        public static string Script(int level, int file)
+        {
+            Assert.True(BarPoints.ContainsKey(file), $"level_{file:00}.json: no bar points for the window test");
+            var points = BarPoints[file];
             int n = points.Length;
             Vector2 P(int i) => LevelScript.PointOnScreen(points[i].x, points[i].y);
             const float t0 = 11f;
@@ -69,13 +91,8 @@ namespace Corvane.Desktop.Tests.Levels
         }
 
         [SkippableTheory]
-        [InlineData(1)]
-        [InlineData(2)]
-        [InlineData(3)]
-        [InlineData(4)]
-        [InlineData(5)]
-        [InlineData(6)]
-        public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
+        [MemberData(nameof(Levels))]
+        public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level, int file)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
@@ -83,7 +100,7 @@ namespace Corvane.Desktop.Tests.Levels
             foreach (var stage in Stages) File.Delete(Shot(level, stage));
 
             using var game = new GameProcess();
-            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--level", level.ToString(), "--script", game.WriteScript(Script(level)) });
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--level", level.ToString(), "--script", game.WriteScript(Script(level, file)) });
             Assert.Equal(0, exit);
 
             Assert.DoesNotContain("[Error]", log);

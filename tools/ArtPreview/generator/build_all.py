@@ -1,5 +1,5 @@
 # Writes every SVG under content/art and every character skeleton; run with python3, no packages needed.
-import ui, faces, people, cat, items, bgs, logo
+import ui, faces, people, cat, items, bgs, logo, places
 
 ui.build()
 faces.build()
@@ -7,6 +7,7 @@ people.build()
 cat.build()
 items.build()
 bgs.build()
+places.build()
 logo.write("ui/logo.svg", logo.logo())
 
 import cards
