@@ -39,6 +39,7 @@ namespace Corvane.Desktop.Tests.Levels
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
             [15] = new[] { (-2.6f, -1.6f), (4.6f, -4.3f), (-0.45f, -1.05f) }, // bowl, worm, bucket
+            [16] = new[] { (-3.55f, -1.35f), (2.3f, -2.0f), (2.3f, -4.15f) }, // bulb, glasses, book
         };
 
         /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>
@@ -64,6 +65,12 @@ namespace Corvane.Desktop.Tests.Levels
             return null;
         }
 
+        private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
+
+        /// <summary>
+        /// The first card goes onto the second card's point (wrong), is then carried from there to
+        /// its own point, and the others follow from the bar.
+        /// </summary>
         public static string Script(int level, int file)
         {
             Assert.True(BarPoints.ContainsKey(file), $"level_{file:00}.json: no bar points for the window test");

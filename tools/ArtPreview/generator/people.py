@@ -26,7 +26,7 @@ def skin_set(name, sfx, head_w, body_w, body_h):
         "head": {"head": a(f"{base}/head{sfx}.svg", 0, NECK_Y - HEAD_H / 2, head_w, HEAD_H)},
     }
 
-def person(name, looks, extra_slots=(), extra_default=None, comment="", actions=None):
+def person(name, looks, extra_slots=(), extra_default=None, comment="", actions=None, extra_skins=None):
     """looks: list of (skin name, file suffix, head svg, head width, body svg, body w, body h, arm svg, leg svg).
     The first look is the default skin; every look is also a named skin so a level can switch back."""
     bones, slots = human(name, 0, extra_slots)
@@ -41,6 +41,8 @@ def person(name, looks, extra_slots=(), extra_default=None, comment="", actions=
             skins[skin] = {}
         else:
             skins[skin] = s
+    for skin, atts in (extra_skins or {}).items():
+        skins[skin] = merge(skins.get(skin, {}), atts)
     anims = human_anims()
     anims.update(moving_anims())
     anims.update(actions or {})
@@ -107,9 +109,10 @@ def build():
         ("normal", "", teacher_head, tw, teacher_body(), 240, 240,
          arm(P["teal"], s3, long=True, cuff=P["cream"]), leg(s3, P["berry"], flip=True)),
     ], extra_slots=("glasses",),
-        extra_default={"glasses": {"glasses": a("art/characters/teacher/glasses.svg", 0, 110, 220, 80)}},
+        # Her glasses belong to the normal skin, so a level can start her without them.
+        extra_skins={"normal": {"glasses": {"glasses": a("art/characters/teacher/glasses.svg", 0, 110, 220, 80)}}, "no_glasses": {}},
         actions=teacher_anims(),
-        comment="The teacher. One skin. Own actions: point (makes a point, finger up), read (reads aloud from a book).")
+        comment="The teacher. Skins: normal (her usual look, with glasses) and no_glasses. Own actions: point (makes a point, finger up), read (reads aloud from a book).")
     write("characters/teacher/glasses.svg", square_glasses())
 
 if __name__ == "__main__":

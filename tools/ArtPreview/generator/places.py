@@ -118,12 +118,137 @@ def splash_fx():
     s += shaded("M20 170Q60 120 130 130Q200 120 240 170Z", P["sky"], dx=0, dy=-6, w=5)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- library
+BOOK_COLOURS = ("coral", "teal", "sun", "lilac", "leaf", "berry", "denim", "honey", "plum", "sage")
+
+def shelf(x, y, w, h, seed):
+    rnd = random.Random(seed)
+    s = rect(x, y, w, h, P["bark"], r=16) + rect(x + 20, y + 20, w - 40, h - 40, P["wood"], 0.55, r=8)
+    for row_y in range(y + 40, y + h - 60, 230):
+        bx = x + 30
+        while bx < x + w - 60:
+            bw = rnd.uniform(28, 52)
+            bh = rnd.uniform(140, 190)
+            tilt = rnd.random() < 0.08
+            c = P[rnd.choice(BOOK_COLOURS)]
+            if tilt:
+                s += f'<g transform="rotate(-12 {f(bx)} {f(row_y + 200)})">' + rect(bx, row_y + 200 - bh, bw, bh, c, r=6) + "</g>"
+                bx += bw + 30
+                continue
+            s += rect(bx, row_y + 200 - bh, bw, bh, c, r=6) + rect(bx + 6, row_y + 230 - bh, bw - 12, 10, W_, 0.35, r=4)
+            bx += bw + 4
+        s += rect(x + 10, row_y + 200, w - 20, 24, P["bark"], r=8)
+    return s
+
+def library_bg():
+    gid, g = vgrad([(0, P["paper"]), (1, P["sand"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1700, f"url(#{gid})")
+    for x in range(0, W, 90):
+        s += rect(x, 0, 40, 1700, P["peach"], 0.18)
+    # a round-topped window with rain outside
+    rg, rgd = vgrad([(0, P["pebble"]), (1, P["sky"])])
+    win = "M380 1000V620A160 160 0 0 1 700 620V1000Z"
+    s += f"<defs>{rgd}</defs>" + fill("M356 1024V620A184 184 0 0 1 724 620V1024Z", P["cream"]) + fill(win, f"url(#{rg})")
+    rnd = random.Random(16)
+    for _ in range(22):
+        x, y = rnd.uniform(400, 680), rnd.uniform(520, 980)
+        s += line(f"M{f(x)} {f(y)}l-8 30", W_, 5, 0.6)
+    s += rect(532, 470, 16, 540, P["cream"]) + rect(380, 760, 320, 16, P["cream"]) + rect(340, 1010, 400, 30, P["cream"], r=12)
+    s += shelf(20, 380, 300, 1320, 3) + shelf(760, 380, 300, 1320, 4)
+    s += floor_planks(1700, P["wood"], P["bark"])
+    s += rect(0, 1680, W, 40, P["bark"])
+    # the reading rug
+    s += fill(ell(560, 1960, 470, 150), P["teal"], 0.85) + fill(ell(560, 1960, 400, 118), P["sun"], 0.55) + fill(ell(560, 1960, 320, 86), P["teal"], 0.6)
+    return svg(W, H, s)
+
+def lamp():
+    w, h = 260, 520
+    s = shaded(ell(130, 490, 90, 22), P["honey"], dx=0, dy=-6)
+    s += line("M130 480V220", INK, 26) + line("M130 480V220", P["honey"], 14)
+    s += shaded(ell(130, 220, 26, 18), P["honey"], shade=0, w=5)
+    shade_ = rounded_poly([(60, 40), (200, 40), (246, 190), (14, 190)], 18)
+    s += shaded(shade_, P["coral"], hl=hl(90, 80, 18, 40, 0.35), details=line("M20 170H240", INK, 5, 0.2))
+    return svg(w, h, s)
+
+def lamp_glow():
+    w, h = 700, 700
+    gid = uid("g")
+    s = (f'<defs><radialGradient id="{gid}" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="{P["sun"]}" stop-opacity="0.75"/>'
+         f'<stop offset="0.5" stop-color="{P["sun"]}" stop-opacity="0.3"/><stop offset="1" stop-color="{P["cream"]}" stop-opacity="0"/></radialGradient></defs>')
+    return svg(w, h, s + fill(ell(350, 350, 350), f"url(#{gid})"))
+
+def side_table():
+    w, h = 340, 300
+    s = shaded(rrect(40, 60, 40, 236, 14), P["bark"]) + shaded(rrect(260, 60, 40, 236, 14), P["bark"])
+    s += shaded(rrect(10, 20, 320, 56, 22), P["wood"], dx=0, dy=-8, hl=fill(rrect(40, 30, 200, 10, 5), W_, 0.35))
+    return svg(w, h, s)
+
+def bulb(lit=False):
+    w, h = 140, 200
+    glass = "M70 14C30 14 12 46 14 76C16 104 40 116 46 140H94C100 116 124 104 126 76C128 46 110 14 70 14Z"
+    s = shaded(glass, P["sun"] if lit else P["cream"], hl=hl(46, 52, 12, 20, 0.7),
+               details=line("M56 120Q60 90 70 100Q80 90 84 120", P["honey"], 5, 0.9))
+    for y in (140, 158, 176):
+        s += shaded(rrect(42, y, 56, 20, 8), P["pebble"], shade=0, w=5)
+    s += shaded(ell(70, 192, 12, 6), INK, shade=0, w=3.5)
+    return svg(w, h, s)
+
+def reading_glasses():
+    w, h = 260, 110
+    s = ""
+    for x in (72, 188):
+        d = rrect(x - 52, 22, 104, 72, 24)
+        s += shaded(d, P["sky"], shade=0.1, hl=hl(x - 20, 44, 16, 8, 0.7))
+    s += line("M124 50Q130 40 136 50", INK, 8)
+    s += line("M22 46L6 30M238 46L254 30", INK, 8)
+    return svg(w, h, s)
+
+def book(open_=False, c=P["berry"]):
+    if open_:
+        w, h = 300, 200
+        s = shaded("M150 40Q90 10 14 26V180Q90 166 150 190Z", P["cream"], dx=6, dy=-6, details=line("M40 70H120M40 100H124M40 130H116", INK, 5, 0.25))
+        s += shaded("M150 40Q210 10 286 26V180Q210 166 150 190Z", P["cream"], dx=-6, dy=-6, details=fill(ell(216, 100, 40, 34), P["sun"], 0.8) + fill(ell(206, 92, 10), P["coral"]))
+        s += shaded("M6 30V190Q90 176 150 200Q210 176 294 190V30", c, shade=0, stroke=False) if False else ""
+        s += line("M150 40V190", INK, 5)
+        return svg(w, h, s)
+    w, h = 220, 260
+    s = shaded(rrect(30, 14, 176, 232, 20), c, hl=hl(70, 40, 20, 8), details=rect(30, 14, 30, 232, INK, 0.2))
+    s += shaded(rrect(84, 70, 96, 60, 12), P["sun"], dx=0, dy=-5, w=5) + fill(poly(star_pts(132, 100, 20, 9)), P["coral"])
+    s += rect(52, 214, 150, 12, P["cream"], r=5)
+    return svg(w, h, s)
+
+def paper_dragon():
+    w, h = 260, 180
+    body = "M20 120Q60 60 120 90Q160 40 210 60Q250 70 240 100Q200 96 180 120Q140 150 100 130Q60 160 20 120Z"
+    s = shaded(body, P["leaf"], details=line("M80 110L96 96L112 112L128 98L144 114", P["sage"], 6, 0.9))
+    s += shaded("M120 90Q120 20 170 10Q160 50 150 80Z", P["sun"], shade=0, w=5)
+    s += fill(ell(214, 78, 7, 8), INK) + fill(ell(216, 75, 2.5), W_) + line("M236 94Q250 100 254 92", INK, 4)
+    return svg(w, h, s)
+
+def clock():
+    w, h = 200, 240
+    s = shaded(rrect(20, 10, 160, 220, 40), P["wood"], hl=hl(60, 40, 20, 8))
+    s += shaded(ell(100, 90, 60), P["cream"], shade=0.1, w=5) + line("M100 90V50M100 90L126 104", INK, 6)
+    s += fill(rrect(70, 160, 60, 60, 20), INK, 0.2)
+    return svg(w, h, s)
+
+def pendulum():
+    w, h = 60, 200
+    s = line("M30 0V150", INK, 10) + line("M30 0V150", P["honey"], 4) + shaded(ell(30, 166, 24), P["sun"], dx=-3, dy=-3, w=5)
+    return svg(w, h, s)
+
+def dim():
+    return svg(W, H, rect(0, 0, W, H, P["deep"]))
+
 ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
               waves=pier_waves, splash=splash_fx),
+    library=dict(lamp=lamp, lamp_glow=lamp_glow, side_table=side_table, bulb=bulb, bulb_lit=lambda: bulb(True),
+                 glasses=reading_glasses, book=book, book_open=lambda: book(True), paper_dragon=paper_dragon,
+                 clock=clock, pendulum=pendulum, dim=dim),
 )
-BACKGROUNDS = dict(pier=pier_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg)
 
 def build():
     for folder, items in ITEMS.items():
