@@ -40,6 +40,7 @@ namespace Corvane.Desktop.Tests.Levels
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
             [15] = new[] { (-2.6f, -1.6f), (4.6f, -4.3f), (-0.45f, -1.05f) }, // bowl, worm, bucket
             [16] = new[] { (-3.55f, -1.35f), (2.3f, -2.0f), (2.3f, -4.15f) }, // bulb, glasses, book
+            [17] = new[] { (-3.3f, -3.2f), (3.0f, -2.5f), (0.45f, -4.0f), (3.0f, -4.75f) }, // bowls, carrot, ladle, logs
         };
 
         /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>

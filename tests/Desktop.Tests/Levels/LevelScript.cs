@@ -22,7 +22,8 @@ namespace Corvane.Desktop.Tests.Levels
         {
             2 => new Vector2(slot == 0 ? 0.385f : 0.613f, BarY),
             3 => new Vector2(0.281f + 0.219f * slot, BarY),
-            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "the levels have two or three items"),
+            4 => new Vector2(0.305f + 0.13f * slot, BarY),
+            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "the levels have two to four items"),
         };
 
         public LevelScript Screenshot(float at, string path) => Add(at, "screenshot " + path);

@@ -240,6 +240,123 @@ def pendulum():
 def dim():
     return svg(W, H, rect(0, 0, W, H, P["deep"]))
 
+# ---------------------------------------------------------------- market
+def market_bg():
+    gid, g = vgrad([(0, P["sky"]), (0.5, P["cream"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1500, f"url(#{gid})")
+    s += cloud(120, 560, 0.8) + cloud(700, 480, 0.6, 0.8)
+    # houses behind the market
+    for x, w_, h_, c in ((0, 260, 700, P["peach"]), (250, 300, 820, P["sand"]), (540, 260, 640, P["lilac"]), (790, 290, 760, P["sage"])):
+        top = 1500 - h_
+        s += rect(x, top, w_, h_, c) + rect(x, top, w_, h_, W_, 0.2)
+        for wy in range(top + 80, 1300, 170):
+            for wx in (x + 40, x + w_ - 110):
+                s += rect(wx, wy, 70, 100, P["cream"], r=10) + rect(wx + 8, wy + 8, 54, 84, P["sky"], 0.8, r=6)
+    # far stalls with striped awnings
+    for x, c in ((-20, P["coral"]), (380, P["teal"]), (760, P["sun"])):
+        s += rect(x + 30, 1280, 300, 240, P["wood"], 0.8, r=10)
+        for i in range(6):
+            s += fill(f"M{x + i*60} 1180h60v110q-30 30 -60 0Z", c if i % 2 == 0 else P["cream"])
+    # bunting across the street
+    s += line("M0 720Q540 860 1080 720", INK, 5, 0.35)
+    cols = (P["coral"], P["sun"], P["teal"], P["lilac"], P["leaf"])
+    for i in range(1, 14):
+        t = i / 14
+        x = t * 1080
+        y = 720 + 4 * 140 * t * (1 - t)
+        s += fill(rounded_poly([(x - 28, y - 4), (x + 28, y - 4), (x, y + 56)], 6), cols[i % 5])
+    s += rect(0, 1500, W, H - 1500, P["stone"]) + rect(0, 1500, W, 18, INK, 0.1)
+    for r_, y in enumerate(range(1540, H, 90)):
+        for x in range((r_ % 2) * 60, W, 120):
+            s += rect(x + 4, y, 112, 82, P["pebble"], 0.35, r=18)
+    return svg(W, H, s)
+
+def counter():
+    w, h = 340, 200
+    s = shaded(rrect(0, 0, 340, 44, 16), P["wood"], dx=0, dy=-8, hl=fill(rrect(20, 8, 200, 10, 5), W_, 0.35))
+    s += shaded(rrect(12, 36, 316, 160, 16), P["honey"], details="".join(line(f"M{x} 40V192", INK, 4, 0.2) for x in range(60, 320, 52)))
+    s += shaded(rrect(90, 70, 160, 70, 16), P["cream"], dx=0, dy=-5, w=5)
+    s += shaded(ell(130, 105, 16, 24), P["honey"], shade=0, w=4) + shaded(ell(170, 105, 20, 20), P["coral"], shade=0, w=4) + shaded(ell(208, 105, 16, 22), P["leaf"], shade=0, w=4)
+    return svg(w, h, s)
+
+def tripod_pot():
+    w, h = 320, 420
+    s = line("M40 410L160 20L280 410", INK, 22) + line("M40 410L160 20L280 410", P["bark"], 12)
+    s += line("M160 20V150", INK, 6)
+    pot = "M40 170H280Q286 300 220 330H100Q34 300 40 170Z"
+    s += shaded(pot, P["deep"], hl=hl(80, 210, 16, 34, 0.3), shade=0.2)
+    s += shaded(rrect(26, 150, 268, 34, 16), P["navy"], dx=0, dy=-6)
+    s += shaded(ell(40, 200, 18, 12), P["navy"], shade=0, w=5) + shaded(ell(280, 200, 18, 12), P["navy"], shade=0, w=5)
+    return svg(w, h, s)
+
+def fire_pit():
+    w, h = 300, 120
+    s = ""
+    for i, x in enumerate(range(30, 290, 48)):
+        s += shaded(ell(x, 80 - (i % 2) * 8, 30, 24), P["pebble"], dx=-4, dy=-4, w=5)
+    return svg(w, h, s)
+
+def logs():
+    w, h = 280, 180
+    s = ""
+    for x, y, r in ((90, 120, -14), (190, 120, 14), (140, 70, 0)):
+        s += f'<g transform="rotate({r} {x} {y})">' + shaded(rrect(x - 70, y - 26, 140, 52, 26), P["bark"], details=line(f"M{x-50} {y-6}H{x+30}", INK, 4, 0.25))
+        s += shaded(ell(x + 62, y, 20, 24), P["sand"], shade=0, w=5) + line(ell(x + 62, y, 9, 11), P["wood"], 4) + "</g>"
+    return svg(w, h, s)
+
+def flames():
+    w, h = 240, 240
+    s = shaded("M120 10Q170 80 180 130Q200 80 190 60Q240 120 220 180Q200 236 120 236Q40 236 20 180Q0 120 50 60Q40 100 60 130Q70 80 120 10Z", P["coral"], dx=-6, dy=-6, w=5)
+    s += shaded("M120 90Q150 140 160 170Q170 150 166 136Q190 170 176 200Q160 230 120 230Q80 230 64 200Q50 170 74 136Q70 160 84 170Q96 130 120 90Z", P["sun"], shade=0, w=4)
+    return svg(w, h, s)
+
+def carrot():
+    w, h = 120, 280
+    body = "M60 270Q44 200 24 110Q20 84 60 80Q100 84 96 110Q76 200 60 270Z"
+    s = ""
+    for dx, r in ((-24, -24), (0, 0), (24, 24)):
+        s += f'<g transform="rotate({r} 60 84)">' + shaded("M60 84Q40 40 54 4Q76 40 60 84Z", P["leaf"], shade=0, w=5) + "</g>"
+    s += shaded(body, P["honey"], hl=hl(44, 120, 8, 20, 0.4), details=line("M30 140L54 146M70 170L90 164M40 200L58 204", INK, 4, 0.3))
+    return svg(w, h, s)
+
+def ladle():
+    w, h = 120, 340
+    handle = "M98 248Q104 120 64 22Q58 8 44 14"
+    s = line(handle, INK, 22) + line(handle, P["stone"], 10)
+    s += shaded("M8 240H112Q112 330 60 330Q8 330 8 240Z", P["stone"], dx=-4, dy=-6, hl=hl(30, 262, 10, 14, 0.5))
+    s += shaded(rrect(4, 232, 112, 18, 9), P["pebble"], shade=0, w=5)
+    return svg(w, h, s)
+
+def bowl_stack():
+    w, h = 240, 200
+    s = ""
+    for i, y in enumerate((130, 90, 50)):
+        d = f"M20 {y}H220Q214 {y+60} 120 {y+62}Q26 {y+60} 20 {y}Z"
+        s += shaded(d, P["cream"], details=line(f"M40 {y+22}H200", P["teal"], 8, 0.9)) + shaded(rrect(12, y - 14, 216, 24, 12), P["cream"], dx=0, dy=-5, w=5)
+    return svg(w, h, s)
+
+def soup_bowl():
+    w, h = 240, 140
+    d = "M20 40H220Q214 130 120 132Q26 130 20 40Z"
+    s = shaded(d, P["cream"], details=line("M40 62H200", P["teal"], 8, 0.9)) + shaded(rrect(12, 26, 216, 26, 13), P["cream"], dx=0, dy=-5, w=5)
+    s += fill(ell(120, 34, 96, 10), P["honey"]) + fill(ell(90, 32, 12, 5), P["coral"]) + fill(ell(150, 34, 10, 4), P["leaf"])
+    return svg(w, h, s)
+
+def steam():
+    w, h = 160, 200
+    d = "M80 190Q40 160 70 120Q100 80 60 40Q50 20 70 8Q120 40 100 90Q80 130 110 160Q120 180 80 190Z"
+    s = fill(d, W_, 0.85) + line(d, INK, 5, 0.3)
+    return svg(w, h, s)
+
+def pigeon():
+    w, h = 180, 150
+    s = shaded("M30 80Q0 70 10 60Q30 64 44 74Z", P["pebble"], shade=0, w=5)
+    s += shaded("M30 90Q30 40 90 40Q150 40 150 96Q150 130 96 132Q40 132 30 90Z", P["stone"], details=fill(ell(110, 70, 26, 20), P["lilac"], 0.8))
+    s += shaded(ell(130, 50, 26), P["pebble"], dx=-3, dy=-3, w=5) + fill(ell(138, 44, 5), INK) + fill(ell(139, 42, 2), W_)
+    s += shaded(rounded_poly([(152, 46), (174, 54), (152, 62)], 4), P["honey"], shade=0, w=4)
+    s += line("M80 132V146M104 132V146", P["coral"], 6)
+    return svg(w, h, s)
+
 ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
@@ -247,8 +364,11 @@ ITEMS = dict(
     library=dict(lamp=lamp, lamp_glow=lamp_glow, side_table=side_table, bulb=bulb, bulb_lit=lambda: bulb(True),
                  glasses=reading_glasses, book=book, book_open=lambda: book(True), paper_dragon=paper_dragon,
                  clock=clock, pendulum=pendulum, dim=dim),
+    market=dict(counter=counter, tripod_pot=tripod_pot,
+                fire_pit=fire_pit, logs=logs, flames=flames, carrot=carrot, ladle=ladle, bowls=bowl_stack, soup_bowl=soup_bowl,
+                steam=steam, pigeon=pigeon),
 )
-BACKGROUNDS = dict(pier=pier_bg, library=library_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg)
 
 def build():
     for folder, items in ITEMS.items():
