@@ -41,6 +41,16 @@ namespace Corvane.Desktop.Tests.Levels
             [15] = new[] { (-2.6f, -1.6f), (4.6f, -4.3f), (-0.45f, -1.05f) }, // bowl, worm, bucket
             [16] = new[] { (-3.55f, -1.35f), (2.3f, -2.0f), (2.3f, -4.15f) }, // bulb, glasses, book
             [17] = new[] { (-3.3f, -3.2f), (3.0f, -2.5f), (0.45f, -4.0f), (3.0f, -4.75f) }, // bowls, carrot, ladle, logs
+            [18] = new[] { (-1.85f, 0.5f), (3.8f, -1.7f), (-0.65f, -3.4f), (-3.27f, -4.4f) }, // lantern, telescope, rug, mug
+        };
+
+        /// <summary>
+        /// Where the cards of a bar sit when their pictures differ much in width (the bar lays them
+        /// out by width), as fractions of the game area's width; other levels use the even places.
+        /// </summary>
+        private static readonly Dictionary<int, float[]> CardPlaces = new Dictionary<int, float[]>
+        {
+            [18] = new[] { 0.194f, 0.361f, 0.567f, 0.765f },
         };
 
         /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>
@@ -78,18 +88,19 @@ namespace Corvane.Desktop.Tests.Levels
             var points = BarPoints[file];
             int n = points.Length;
             Vector2 P(int i) => LevelScript.PointOnScreen(points[i].x, points[i].y);
+            Vector2 C(int i) => CardPlaces.TryGetValue(file, out var xs) ? LevelScript.CardAt(xs[i]) : LevelScript.Card(i, n);
             const float t0 = 11f;
             var s = new LevelScript()
                 .Screenshot(4f, Shot(level, "intro"))
                 .Screenshot(10.5f, Shot(level, "bar"))
-                .Drag(t0, LevelScript.Card(0, n), P(1))
+                .Drag(t0, C(0), P(1))
                 .Screenshot(t0 + 1.2f, Shot(level, "wrong"))
                 .Drag(t0 + 2.5f, P(1), P(0));
             float last = t0 + 2.5f;
             for (int i = 1; i < n; i++)
             {
                 last += 2f;
-                s.Drag(last, LevelScript.Card(i, n), P(i));
+                s.Drag(last, C(i), P(i));
             }
             return s.Screenshot(last + 2f, Shot(level, "complete"))
                 .Screenshot(last + 8f, Shot(level, "win"))

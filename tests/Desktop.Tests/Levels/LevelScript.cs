@@ -26,6 +26,9 @@ namespace Corvane.Desktop.Tests.Levels
             _ => throw new ArgumentOutOfRangeException(nameof(count), count, "the levels have two to four items"),
         };
 
+        /// <summary>A card at a known place across the bar.</summary>
+        public static Vector2 CardAt(float x) => new Vector2(x, BarY);
+
         public LevelScript Screenshot(float at, string path) => Add(at, "screenshot " + path);
 
         public LevelScript Log(float at, string text) => Add(at, "log " + text);

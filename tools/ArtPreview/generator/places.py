@@ -357,6 +357,108 @@ def pigeon():
     s += line("M80 132V146M104 132V146", P["coral"], 6)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- rooftop at night
+def rooftop_bg():
+    gid, g = vgrad([(0, P["deep"]), (0.45, P["night"]), (0.7, P["navy"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1640, f"url(#{gid})")
+    rnd = random.Random(18)
+    for _ in range(60):
+        x, y, r = rnd.uniform(0, W), rnd.uniform(380, 1250), rnd.uniform(3, 7)
+        s += fill(ell(x, y, r), P["cream"], rnd.uniform(0.4, 0.9))
+    mg, mgd = rgrad(P["cream"], 0.35)
+    s += f"<defs>{mgd}</defs>" + fill(ell(840, 620, 170), f"url(#{mg})") + fill(ell(840, 620, 70), P["cream"]) + fill(ell(815, 600, 16), P["stone"], 0.5) + fill(ell(862, 640, 10), P["stone"], 0.5)
+    # the city below: rooftops with lit windows
+    for x, w_, h_ in ((0, 180, 420), (170, 140, 560), (300, 200, 380), (490, 150, 500), (630, 220, 340), (840, 240, 460)):
+        top = 1640 - h_
+        s += rect(x, top, w_, h_, P["denim"], 0.55)
+        for wy in range(top + 40, 1600, 80):
+            for wx in range(x + 24, x + w_ - 30, 50):
+                if rnd.random() < 0.45:
+                    s += rect(wx, wy, 24, 36, P["sun"], 0.6, r=4)
+    s += rect(0, 1340, W, 300, P["navy"], 0.35)
+    # our roof: a flat deck with a ledge, the stair hut on the left with its door, a chimney
+    s += rect(0, 1630, W, H - 1630, P["pebble"]) + rect(0, 1630, W, 50, P["stone"]) + rect(0, 1680, W, 14, INK, 0.15)
+    for y in range(1760, H, 120):
+        s += rect(0, y, W, 6, INK, 0.08)
+    s += rect(0, 1180, 250, 470, P["plum"]) + rect(0, 1180, 250, 470, INK, 0.12) + fill("M-20 1190L125 1090L270 1190Z", P["bark"])
+    s += rect(60, 1330, 130, 300, P["bark"], r=14) + fill(ell(165, 1490, 9), P["sun"])
+    s += rect(300, 1000, 110, 640, P["berry"], 0.8) + rect(290, 980, 130, 40, P["bark"], r=8)
+    # fairy lights along a string
+    s += line("M250 1170Q640 1330 1080 1180", INK, 4, 0.5)
+    for i in range(1, 12):
+        t = i / 12
+        x = 250 + t * 830
+        y = 1170 + 4 * 155 * t * (1 - t) + 8
+        s += fill(ell(x, y, 26), P["sun"], 0.25) + fill(ell(x, y, 10), [P["sun"], P["coral"], P["sky"]][i % 3])
+    return svg(W, H, s)
+
+def night_clouds():
+    w, h = 1080, 260
+    s = ""
+    for x, y, k in ((100, 140, 1.0), (520, 110, 0.8), (860, 160, 0.9)):
+        d = "".join(ell(x + dx * k, y + dy * k, r * k) for dx, dy, r in ((0, 0, 60), (70, -30, 70), (140, 0, 55), (70, 20, 60)))
+        s += fill(d, P["lilac"], 0.25)
+    return svg(w, h, s)
+
+def bench():
+    w, h = 360, 240
+    s = shaded(rrect(40, 140, 28, 96, 10), P["bark"]) + shaded(rrect(292, 140, 28, 96, 10), P["bark"])
+    s += shaded(rrect(10, 20, 340, 44, 16), P["wood"], dx=0, dy=-6) + shaded(rrect(10, 70, 340, 30, 14), P["wood"], dx=0, dy=-6)
+    s += shaded(rrect(0, 110, 360, 44, 16), P["wood"], dx=0, dy=-8, hl=fill(rrect(30, 118, 220, 10, 5), W_, 0.35))
+    return svg(w, h, s)
+
+def tripod():
+    w, h = 240, 360
+    s = line("M40 350L120 40L200 350M120 40V340", INK, 18) + line("M40 350L120 40L200 350M120 40V340", P["stone"], 8)
+    s += shaded(rrect(92, 20, 56, 36, 12), P["pebble"], shade=0, w=5)
+    return svg(w, h, s)
+
+def telescope():
+    w, h = 340, 160
+    s = shaded("M40 60L300 24Q320 22 322 40V104Q320 122 300 120L40 100Z", P["teal"], hl=hl(120, 56, 60, 8, 0.4), details=rect(200, 20, 24, 110, P["sun"], 0.9))
+    s += shaded(rrect(10, 54, 50, 52, 14), P["navy"], dx=0, dy=-5) + shaded(ell(318, 72, 14, 50), P["sky"], shade=0, hl=hl(314, 56, 4, 12, 0.8), w=5)
+    s += shaded(rrect(140, 100, 44, 40, 10), P["navy"], shade=0, w=5)
+    return svg(w, h, s)
+
+def rug():
+    w, h = 300, 200
+    d = "M20 40Q150 10 280 40L290 170Q150 200 10 170Z"
+    det = "".join(line(f"M{x} 20V190", P["coral"], 16, 0.8) for x in (70, 150, 230)) + "".join(line(f"M0 {y}H300", P["sun"], 10, 0.7) for y in (80, 130))
+    s = shaded(d, P["berry"], details=det)
+    s += "".join(line(f"M{x} 172L{x-4} 192", INK, 5) for x in range(30, 290, 24))
+    return svg(w, h, s)
+
+def rug_draped():
+    w, h = 300, 340
+    d = "M150 20Q240 20 250 120L280 320Q220 300 180 330Q140 300 100 330Q60 300 20 320L50 120Q60 20 150 20Z"
+    det = "".join(line(f"M{x} 20V340", P["coral"], 16, 0.8) for x in (90, 150, 210)) + "".join(line(f"M0 {y}H300", P["sun"], 10, 0.7) for y in (160, 240))
+    s = shaded(d, P["berry"], details=det)
+    s += fill(ell(120, 110, 14, 18), INK) + fill(ell(180, 110, 14, 18), INK) + fill(ell(150, 170, 18, 12), INK)
+    return svg(w, h, s)
+
+def mug():
+    w, h = 200, 170
+    s = line("M130 60Q176 64 168 100Q160 130 128 124", INK, 28) + line("M130 60Q176 64 168 100Q160 130 128 124", P["coral"], 14)
+    s += shaded(rrect(20, 30, 120, 130, 26), P["coral"], hl=hl(46, 60, 10, 24, 0.4), details=fill(rrect(40, 70, 80, 40, 16), P["cream"], 0.9))
+    s += fill(ell(80, 36, 52, 10), P["bark"])
+    return svg(w, h, s)
+
+def lantern():
+    w, h = 160, 260
+    s = line("M80 0V30", INK, 6) + shaded(ell(80, 40, 26, 14), P["bark"], shade=0, w=5)
+    s += shaded("M30 60H130Q150 150 130 220H30Q10 150 30 60Z", P["sun"], hl=hl(54, 100, 10, 30, 0.5), details=line("M20 110H140M16 160H144", P["honey"], 6, 0.8))
+    s += shaded(rrect(24, 46, 112, 22, 10), P["bark"], shade=0, w=5) + shaded(rrect(24, 214, 112, 22, 10), P["bark"], shade=0, w=5)
+    return svg(w, h, s)
+
+def shooting_star():
+    w, h = 420, 140
+    gid = uid("g")
+    s = (f'<defs><linearGradient id="{gid}" x1="0" y1="0" x2="1" y2="0"><stop offset="0" stop-color="{P["cream"]}" stop-opacity="0"/>'
+         f'<stop offset="1" stop-color="{P["sun"]}" stop-opacity="0.9"/></linearGradient></defs>')
+    s += fill("M0 60L340 50Q360 70 340 90Z", f"url(#{gid})")
+    s += shaded(rounded_poly(star_pts(360, 70, 48, 20), 6), P["sun"], dx=-4, dy=-4, w=5)
+    return svg(w, h, s)
+
 ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
@@ -367,8 +469,10 @@ ITEMS = dict(
     market=dict(counter=counter, tripod_pot=tripod_pot,
                 fire_pit=fire_pit, logs=logs, flames=flames, carrot=carrot, ladle=ladle, bowls=bowl_stack, soup_bowl=soup_bowl,
                 steam=steam, pigeon=pigeon),
+    rooftop=dict(clouds=night_clouds, bench=bench, tripod=tripod, telescope=telescope, rug=rug, rug_draped=rug_draped,
+                 mug=mug, lantern=lantern, shooting_star=shooting_star),
 )
-BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg)
 
 def build():
     for folder, items in ITEMS.items():
