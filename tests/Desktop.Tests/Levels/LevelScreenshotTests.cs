@@ -42,6 +42,7 @@ namespace Corvane.Desktop.Tests.Levels
             [16] = new[] { (-3.55f, -1.35f), (2.3f, -2.0f), (2.3f, -4.15f) }, // bulb, glasses, book
             [17] = new[] { (-3.3f, -3.2f), (3.0f, -2.5f), (0.45f, -4.0f), (3.0f, -4.75f) }, // bowls, carrot, ladle, logs
             [18] = new[] { (-1.85f, 0.5f), (3.8f, -1.7f), (-0.65f, -3.4f), (-3.27f, -4.4f) }, // lantern, telescope, rug, mug
+            [19] = new[] { (2.7f, 1.0f), (-2.5f, -3.7f), (-3.45f, -1.5f), (1.1f, -4.8f) },   // pegs, socks, soap, basket
         };
 
         /// <summary>
@@ -51,6 +52,7 @@ namespace Corvane.Desktop.Tests.Levels
         private static readonly Dictionary<int, float[]> CardPlaces = new Dictionary<int, float[]>
         {
             [18] = new[] { 0.194f, 0.361f, 0.567f, 0.765f },
+            [19] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
         };
 
         /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>

@@ -459,6 +459,94 @@ def shooting_star():
     s += shaded(rounded_poly(star_pts(360, 70, 48, 20), 6), P["sun"], dx=-4, dy=-4, w=5)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- laundry
+def laundry_bg():
+    s = rect(0, 0, W, 1700, P["sky"])
+    for y in range(0, 1700, 90):
+        for x in range((y // 90) % 2 * 45, W, 90):
+            s += rect(x + 3, y + 3, 84, 84, W_, 0.35, r=10)
+    s += window(640, 520, 320, 360, P["sage"], fill(ell(740, 700, 60, 40), P["leaf"], 0.7) + cloud(660, 600, 0.4, 0.8))
+    s += rect(40, 620, 420, 24, P["wood"], r=10)
+    for i, (x, c) in enumerate(((70, P["coral"]), (150, P["lilac"]), (230, P["sun"]), (320, P["leaf"]))):
+        s += rect(x, 520, 64, 100, c, r=14) + rect(x + 16, 500, 32, 24, P["cream"], r=6)
+    s += rect(0, 1700, W, H - 1700, P["stone"])
+    for y in range(1700, H, 120):
+        for x in range(((y - 1700) // 120) % 2 * 60, W, 120):
+            s += rect(x + 4, y + 4, 112, 112, P["pebble"], 0.3, r=8)
+    s += rect(0, 1680, W, 40, P["teal"], 0.8)
+    # the washing line from the wall hook to the far wall
+    s += fill(ell(540, 1000, 14), P["pebble"]) + line("M540 1000Q810 1060 1080 1010", INK, 6, 0.8)
+    return svg(W, H, s)
+
+def washer():
+    w, h = 400, 460
+    s = shaded(rrect(10, 10, 380, 440, 40), P["white"], hl=hl(60, 50, 30, 12, 0.8), shade=0.12)
+    s += shaded(rrect(30, 30, 150, 56, 16), P["stone"], dx=0, dy=-5, w=5) + line("M60 58H150", INK, 5, 0.4)
+    s += shaded(ell(300, 58, 24), P["teal"], shade=0, w=5) + fill(ell(250, 58, 10), P["coral"])
+    s += line("M20 110H380", INK, 5, 0.3)
+    s += shaded(ell(200, 280, 140), P["stone"], dx=-8, dy=-8) + shaded(ell(200, 280, 104), P["sky"], shade=0.2, hl=hl(160, 230, 30, 16, 0.6))
+    s += shaded(rrect(330, 260, 26, 50, 10), P["pebble"], shade=0, w=5)
+    return svg(w, h, s)
+
+def drum_socks():
+    w, h = 200, 200
+    s = ""
+    for x, y, c, r in ((80, 90, P["coral"], 20), (120, 110, P["sun"], -30), (100, 130, P["leaf"], 60)):
+        s += f'<g transform="rotate({r} {x} {y})">' + shaded(f"M{x-14} {y-50}H{x+14}V{y+10}Q{x+14} {y+30} {x+40} {y+30}V{y+50}H{x-4}Q{x-14} {y+50} {x-14} {y+30}Z", c, dx=-4, dy=-4, w=5) + "</g>"
+    return svg(w, h, s)
+
+def foam():
+    w, h = 360, 320
+    s = ""
+    for dx, dy, r in ((0, 0, 70), (-90, 40, 60), (90, 40, 60), (-40, -70, 56), (50, -70, 60), (-130, 110, 40), (130, 110, 44), (0, 100, 66)):
+        s += line(ell(180 + dx, 150 + dy, r), INK, 10)
+    for dx, dy, r in ((0, 0, 70), (-90, 40, 60), (90, 40, 60), (-40, -70, 56), (50, -70, 60), (-130, 110, 40), (130, 110, 44), (0, 100, 66)):
+        s += fill(ell(180 + dx, 150 + dy, r), W_) + fill(ell(180 + dx - r * 0.3, 150 + dy - r * 0.3, r * 0.2), P["sky"], 0.6)
+    return svg(w, h, s)
+
+def soap_box():
+    w, h = 200, 240
+    s = shaded(rrect(20, 40, 160, 190, 18), P["teal"], hl=hl(50, 70, 12, 30, 0.4))
+    s += shaded(rrect(14, 24, 172, 36, 12), P["navy"], dx=0, dy=-5, w=5)
+    for x, y, r in ((80, 130, 26), (126, 150, 20), (96, 180, 16)):
+        s += shaded(ell(x, y, r), W_, shade=0, w=4) + fill(ell(x - r * 0.3, y - r * 0.3, r * 0.25), P["sky"])
+    return svg(w, h, s)
+
+def sock_pair():
+    w, h = 260, 240
+    s = ""
+    for x, c in ((70, P["coral"]), (140, P["sun"])):
+        d = f"M{x-30} 20H{x+30}V150Q{x+30} 190 {x+70} 190Q{x+90} 196 {x+86} 216Q{x+80} 232 {x+50} 230H{x-10}Q{x-30} 226 {x-30} 200Z"
+        s += shaded(d, c, details=line(f"M{x-30} 50H{x+30}M{x-30} 70H{x+30}", W_, 8, 0.7))
+    return svg(w, h, s)
+
+def laundry_basket():
+    w, h = 340, 240
+    body = rounded_poly([(20, 60), (320, 60), (290, 230), (50, 230)], 24)
+    weave = "".join(line(f"M20 {y}Q170 {y+10} 320 {y}", INK, 4, 0.25) for y in (110, 150, 190))
+    s = shaded(body, P["sand"], details=weave, hl=hl(70, 90, 30, 8))
+    s += shaded(rrect(10, 48, 320, 30, 15), P["wood"], dx=0, dy=-6)
+    s += shaded(rrect(130, 80, 80, 26, 13), P["bark"], shade=0, w=5)
+    return svg(w, h, s)
+
+def pegs():
+    w, h = 200, 200
+    s = ""
+    for x, r, c in ((60, -20, P["leaf"]), (100, 0, P["coral"]), (140, 20, P["sun"])):
+        s += f'<g transform="rotate({r} {x} 110)">' + shaded(rrect(x - 12, 30, 24, 150, 10), c, dx=-3, dy=0, w=5) + line(f"M{x} 40V170", INK, 4, 0.4) + shaded(ell(x, 100, 18, 10), P["stone"], shade=0, w=4) + "</g>"
+    return svg(w, h, s)
+
+def bubble():
+    w, h = 80, 80
+    return svg(w, h, fill(ell(40, 40, 34), P["sky"], 0.35) + line(ell(40, 40, 34), W_, 5, 0.9) + fill(ell(28, 26, 9, 6), W_, 0.9))
+
+def line_pegs():
+    w, h = 440, 110
+    s = ""
+    for x, c in ((60, P["leaf"]), (220, P["coral"]), (380, P["sun"])):
+        s += shaded(rrect(x - 12, 10, 24, 90, 10), c, dx=-3, dy=0, w=5) + line(f"M{x} 16V94", INK, 4, 0.4)
+    return svg(w, h, s)
+
 ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
@@ -471,8 +559,10 @@ ITEMS = dict(
                 steam=steam, pigeon=pigeon),
     rooftop=dict(clouds=night_clouds, bench=bench, tripod=tripod, telescope=telescope, rug=rug, rug_draped=rug_draped,
                  mug=mug, lantern=lantern, shooting_star=shooting_star),
+    laundry=dict(washer=washer, drum_socks=drum_socks, foam=foam, soap=soap_box, socks=sock_pair, basket=laundry_basket,
+                 pegs=pegs, line_pegs=line_pegs, bubble=bubble),
 )
-BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg)
 
 def build():
     for folder, items in ITEMS.items():
