@@ -43,6 +43,7 @@ namespace Corvane.Desktop.Tests.Levels
             [17] = new[] { (-3.3f, -3.2f), (3.0f, -2.5f), (0.45f, -4.0f), (3.0f, -4.75f) }, // bowls, carrot, ladle, logs
             [18] = new[] { (-1.85f, 0.5f), (3.8f, -1.7f), (-0.65f, -3.4f), (-3.27f, -4.4f) }, // lantern, telescope, rug, mug
             [19] = new[] { (2.7f, 1.0f), (-2.5f, -3.7f), (-3.45f, -1.5f), (1.1f, -4.8f) },   // pegs, socks, soap, basket
+            [20] = new[] { (0.7f, -4.8f), (-1.3f, -2.4f), (2.7f, -3.3f), (-3.35f, -4.5f) },  // cushion, bandage, stethoscope, treat
         };
 
         /// <summary>
@@ -53,6 +54,7 @@ namespace Corvane.Desktop.Tests.Levels
         {
             [18] = new[] { 0.194f, 0.361f, 0.567f, 0.765f },
             [19] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
+            [20] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
         };
 
         /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>

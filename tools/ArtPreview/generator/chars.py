@@ -320,3 +320,14 @@ def square_glasses():
         s += fill(d, P["white"], 0.3) + line(d, INK, 6)
     s += line("M100 36Q110 30 120 36", INK, 6) + line("M40 32L8 26M180 32L212 26", INK, 6)
     return svg(220, 80, s)
+
+def vet_coat_body(W=240):
+    cx = W / 2
+    coat = torso_path(W, 22, 218, flare=14)
+    s = shaded(coat, P["white"], hl=fill(ell(cx - 44, 50, 30, 10), P["sky"], 0.3), shade=0.12)
+    s += shaded(f"M{cx-30} 16L{cx} 70L{cx+30} 16Z", P["teal"], shade=0, w=4)
+    s += line(f"M{cx-34} 14L{cx-8} 110M{cx+34} 14L{cx+8} 110", INK, 4, 0.5) + line(f"M{cx} 110V216", INK, 4, 0.35)
+    s += shaded(rrect(cx - 62, 140, 40, 36, 8), P["white"], shade=0.1, w=4) + shaded(rrect(cx + 22, 140, 40, 36, 8), P["white"], shade=0.1, w=4)
+    s += line(f"M{cx+32} 134V150", P["coral"], 5) + line(f"M{cx+44} 130V150", P["teal"], 5)
+    s += shaded(rounded_poly([(cx - 60, 70), (cx - 30, 70), (cx - 30, 90), (cx - 60, 90)], 4), P["coral"], shade=0, w=3.5)
+    return svg(W, 240, s)

@@ -547,6 +547,81 @@ def line_pegs():
         s += shaded(rrect(x - 12, 10, 24, 90, 10), c, dx=-3, dy=0, w=5) + line(f"M{x} 16V94", INK, 4, 0.4)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- the vet's
+def vet_bg():
+    s = rect(0, 0, W, 1700, P["sage"]) + rect(0, 1100, W, 600, P["leaf"], 0.25)
+    s += rect(0, 1090, W, 20, W_, 0.5)
+    s += window(620, 500, 340, 380, P["sky"], fill(ell(780, 760, 110, 90), P["leaf"]) + rect(770, 800, 20, 120, P["bark"]))
+    # a poster of a happy cat and a paw print
+    s += rect(120, 520, 300, 380, P["cream"], r=20) + fill(ell(270, 660, 80, 70), P["honey"]) + fill(poly([(200, 610), (220, 550), (250, 600)]), P["honey"]) + fill(poly([(340, 610), (320, 550), (290, 600)]), P["honey"])
+    s += fill(ell(245, 650, 9), INK) + fill(ell(295, 650, 9), INK) + line("M255 680Q270 692 285 680", INK, 5)
+    s += fill(ell(270, 820, 26, 20), P["coral"]) + "".join(fill(ell(x, 786, 10), P["coral"]) for x in (240, 262, 284, 304))
+    s += rect(60, 1180, 300, 20, P["wood"], r=8)
+    s += rect(0, 1700, W, H - 1700, P["cream"])
+    for x in range(0, W, 135):
+        s += rect(x, 1700, 6, H - 1700, INK, 0.06)
+    s += rect(0, 1690, W, 30, P["teal"], 0.6)
+    return svg(W, H, s)
+
+def exam_table():
+    w, h = 360, 320
+    s = shaded(rrect(60, 60, 30, 256, 10), P["pebble"]) + shaded(rrect(270, 60, 30, 256, 10), P["pebble"])
+    s += shaded(rrect(40, 220, 280, 18, 8), P["pebble"], shade=0, w=5)
+    s += shaded(rrect(0, 10, 360, 60, 24), P["stone"], dx=0, dy=-8, hl=fill(rrect(30, 20, 220, 12, 6), W_, 0.5))
+    return svg(w, h, s)
+
+def carrier():
+    w, h = 300, 240
+    s = line("M80 64Q80 22 150 22Q220 22 220 64", INK, 26) + line("M80 64Q80 22 150 22Q220 22 220 64", P["plum"], 14)
+    s += shaded(rrect(10, 50, 280, 186, 36), P["lilac"], hl=hl(50, 76, 20, 8))
+    s += shaded(rrect(70, 90, 160, 120, 30), P["deep"], shade=0, w=5)
+    s += "".join(line(f"M{x} 96V204", P["stone"], 6) for x in (110, 150, 190))
+    return svg(w, h, s)
+
+def bandage():
+    w, h = 220, 160
+    s = shaded(ell(70, 80, 56, 66), P["white"], hl=hl(50, 50, 14, 10, 0.8)) + fill(ell(70, 80, 22, 26), P["stone"]) + line(ell(70, 80, 22, 26), INK, 4)
+    s += shaded("M96 30H200Q212 30 212 42V118Q212 130 200 130H96Z", P["white"], details=line("M120 40V120M150 40V120M180 40V120", P["sky"], 4, 0.8), shade=0.1)
+    return svg(w, h, s)
+
+def paw_band():
+    w, h = 120, 70
+    s = shaded(rrect(6, 6, 108, 58, 26), P["white"], details=line("M30 8V62M60 8V62M90 8V62", P["sky"], 4, 0.8), shade=0.1)
+    s += shaded(rrect(46, 20, 28, 30, 8), P["coral"], shade=0, w=4)
+    return svg(w, h, s)
+
+def stethoscope():
+    w, h = 240, 260
+    tube = "M60 20Q20 120 80 170Q120 200 120 236"
+    tube2 = "M180 20Q220 120 160 170Q120 200 120 236"
+    s = line(tube, INK, 20) + line(tube, P["berry"], 10) + line(tube2, INK, 20) + line(tube2, P["berry"], 10)
+    s += shaded(ell(60, 20, 14), P["stone"], shade=0, w=5) + shaded(ell(180, 20, 14), P["stone"], shade=0, w=5)
+    s += shaded(ell(120, 236, 22), P["stone"], hl=hl(112, 228, 6, 4, 0.8), w=5)
+    return svg(w, h, s)
+
+def treat():
+    w, h = 200, 120
+    d = "M20 60Q60 10 120 40L180 14Q170 60 180 106L120 80Q60 110 20 60Z"
+    s = shaded(d, P["sand"], details="".join(fill(ell(x, y, 6), P["bark"], 0.6) for x, y in ((60, 56), (90, 70), (110, 50), (140, 64))))
+    s += fill(ell(44, 52, 6), INK)
+    return svg(w, h, s)
+
+def cushion():
+    w, h = 260, 160
+    d = "M24 40Q130 10 236 40Q254 80 236 124Q130 152 24 124Q6 80 24 40Z"
+    s = shaded(d, P["coral"], hl=hl(80, 52, 36, 10, 0.5), details=fill(ell(130, 82, 20, 14), P["berry"], 0.5))
+    for x, y in ((24, 40), (236, 40), (24, 124), (236, 124)):
+        s += shaded(ell(x, y, 12), P["sun"], shade=0, w=4)
+    return svg(w, h, s)
+
+def fishbowl():
+    w, h = 240, 220
+    s = fill(ell(120, 120, 100, 92), P["sky"], 0.55) + line("M40 70Q120 40 200 70", W_, 6, 0.6)
+    s += fill("M30 150Q120 220 210 150Q200 200 120 210Q40 200 30 150Z", P["sand"], 0.7)
+    s += line(ell(120, 120, 100, 92), INK, 6) + shaded(rrect(60, 24, 120, 20, 10), P["sky"], shade=0, w=5)
+    s += fill(ell(80, 80, 14, 30), W_, 0.45)
+    return svg(w, h, s)
+
 ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
@@ -561,8 +636,10 @@ ITEMS = dict(
                  mug=mug, lantern=lantern, shooting_star=shooting_star),
     laundry=dict(washer=washer, drum_socks=drum_socks, foam=foam, soap=soap_box, socks=sock_pair, basket=laundry_basket,
                  pegs=pegs, line_pegs=line_pegs, bubble=bubble),
+    vet=dict(exam_table=exam_table, carrier=carrier, bandage=bandage, paw_band=paw_band, stethoscope=stethoscope,
+             treat=treat, cushion=cushion, fishbowl=fishbowl),
 )
-BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg, vet=vet_bg)
 
 def build():
     for folder, items in ITEMS.items():
