@@ -44,17 +44,20 @@ namespace Corvane.Desktop.Tests.Levels
             [18] = new[] { (-1.85f, 0.5f), (3.8f, -1.7f), (-0.65f, -3.4f), (-3.27f, -4.4f) }, // lantern, telescope, rug, mug
             [19] = new[] { (2.7f, 1.0f), (-2.5f, -3.7f), (-3.45f, -1.5f), (1.1f, -4.8f) },   // pegs, socks, soap, basket
             [20] = new[] { (0.7f, -4.8f), (-1.3f, -2.4f), (2.7f, -3.3f), (-3.35f, -4.5f) },  // cushion, bandage, stethoscope, treat
+            [21] = new[] { (4.4f, -4.6f), (-1.75f, -4.45f), (2.27f, -4.5f), (1.6f, -3.25f), (-4.4f, -2.55f) }, // lollipop, mirror, toothbrush, bib, cup
         };
 
         /// <summary>
-        /// Where the cards of a bar sit when their pictures differ much in width (the bar lays them
-        /// out by width), as fractions of the game area's width; other levels use the even places.
+        /// Where the cards sit in bars of four or more (the bar lays its cards out by their widths),
+        /// as fractions of the game area's width, measured on screen; smaller bars use even places.
         /// </summary>
         private static readonly Dictionary<int, float[]> CardPlaces = new Dictionary<int, float[]>
         {
+            [17] = new[] { 0.305f, 0.45f, 0.55f, 0.694f },
             [18] = new[] { 0.194f, 0.361f, 0.567f, 0.765f },
             [19] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
             [20] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
+            [21] = new[] { 0.272f, 0.346f, 0.404f, 0.524f, 0.696f },
         };
 
         /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>

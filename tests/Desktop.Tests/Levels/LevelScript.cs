@@ -22,8 +22,7 @@ namespace Corvane.Desktop.Tests.Levels
         {
             2 => new Vector2(slot == 0 ? 0.385f : 0.613f, BarY),
             3 => new Vector2(0.281f + 0.219f * slot, BarY),
-            4 => new Vector2(0.305f + 0.13f * slot, BarY),
-            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "the levels have two to four items"),
+            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "bars of more than three cards lay out by card width: give their places"),
         };
 
         /// <summary>A card at a known place across the bar.</summary>

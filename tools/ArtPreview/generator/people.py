@@ -108,14 +108,14 @@ def build():
     person("teacher", [
         ("normal", "", teacher_head, tw, teacher_body(), 240, 240,
          arm(P["teal"], s3, long=True, cuff=P["cream"]), leg(s3, P["berry"], flip=True)),
-        ("vet", "_vet", teacher_head, tw, vet_coat_body(), 240, 240,
+        ("coat", "_coat", teacher_head, tw, vet_coat_body(), 240, 240,
          arm(P["white"], s3, long=True, cuff=P["sky"]), None),
     ], extra_slots=("glasses",),
         # Her glasses belong to the normal skin, so a level can start her without them.
         extra_skins={"normal": {"glasses": {"glasses": a("art/characters/teacher/glasses.svg", 0, 110, 220, 80)}}, "no_glasses": {},
-                     "vet": {"glasses": {"glasses": a("art/characters/teacher/glasses.svg", 0, 110, 220, 80)}}},
+                     "coat": {"glasses": {"glasses": a("art/characters/teacher/glasses.svg", 0, 110, 220, 80)}}},
         actions=teacher_anims(),
-        comment="The teacher. Skins: normal (her usual look, with glasses), no_glasses, and vet (a white coat, when she helps at the vet's). Own actions: point (makes a point, finger up), read (reads aloud from a book).")
+        comment="The teacher. Skins: normal (her usual look, with glasses), no_glasses, and coat (a white coat: she helps at the vet's and the dentist's). Own actions: point (makes a point, finger up), read (reads aloud from a book).")
     write("characters/teacher/glasses.svg", square_glasses())
 
 if __name__ == "__main__":

@@ -622,6 +622,89 @@ def fishbowl():
     s += fill(ell(80, 80, 14, 30), W_, 0.45)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- the dentist's
+def dentist_bg():
+    s = rect(0, 0, W, 1700, P["cream"])
+    for x in range(0, W, 120):
+        s += rect(x, 0, 60, 1700, P["sky"], 0.25)
+    s += rect(0, 1150, W, 16, P["teal"], 0.6)
+    # a poster of a smiling tooth with a toothbrush
+    tooth = "M440 560Q470 520 520 540Q570 520 600 560Q630 620 600 700Q590 780 570 800Q550 810 540 760Q530 720 520 720Q510 720 500 760Q490 810 470 800Q450 780 440 700Q410 620 440 560Z"
+    s += rect(380, 470, 280, 380, P["white"], r=24) + fill(tooth, P["white"]) + line(tooth, INK, 5, 0.5)
+    s += fill(ell(495, 610, 8), INK) + fill(ell(545, 610, 8), INK) + line("M500 650Q520 670 540 650", INK, 5) + fill(ell(480, 640, 10, 6), P["coral"], 0.5) + fill(ell(560, 640, 10, 6), P["coral"], 0.5)
+    s += line("M600 800L640 560", P["teal"], 12) + rect(620, 520, 40, 50, P["white"], r=8)
+    # the dentist's lamp on its arm, from the ceiling
+    s += line("M960 420V620L820 760", P["pebble"], 18) + fill(ell(800, 790, 70, 40), P["stone"]) + fill(ell(800, 800, 46, 20), P["sun"], 0.8)
+    s += rect(60, 1240, 300, 20, P["wood"], r=8)
+    s += rect(0, 1700, W, H - 1700, P["sky"], 0.6)
+    for y in range(1700, H, 110):
+        for x in range(((y - 1700) // 110) % 2 * 55, W, 110):
+            s += rect(x + 4, y + 4, 102, 102, W_, 0.3, r=10)
+    s += rect(0, 1690, W, 24, P["teal"], 0.7)
+    return svg(W, H, s)
+
+def cup_stand():
+    w, h = 240, 380
+    s = shaded(rrect(100, 100, 40, 276, 12), P["pebble"])
+    s += shaded(rrect(40, 350, 160, 26, 12), P["pebble"], shade=0, w=5)
+    s += shaded("M20 40H220Q220 110 120 110Q20 110 20 40Z", P["white"], shade=0.12) + shaded(rrect(10, 30, 220, 24, 12), P["stone"], dx=0, dy=-5, w=5)
+    s += line("M180 30V10Q180 0 170 0H150", INK, 14) + line("M180 30V10Q180 0 170 0H150", P["stone"], 6)
+    return svg(w, h, s)
+
+def toothbrush():
+    w, h = 100, 320
+    s = shaded(rrect(34, 100, 32, 210, 16), P["teal"], hl=hl(44, 140, 4, 30, 0.5))
+    s += shaded(rrect(30, 20, 40, 90, 14), P["white"], details="".join(line(f"M{x} 22V60", P["sky"], 5) for x in (40, 50, 60)), shade=0.1)
+    return svg(w, h, s)
+
+def bib():
+    w, h = 240, 200
+    d = "M20 30Q120 60 220 30L200 170Q120 200 40 170Z"
+    s = shaded(d, P["sky"], details="".join(fill(ell(x, y, 10), W_, 0.7) for x, y in ((70, 90), (120, 120), (170, 90), (100, 160), (150, 160))))
+    s += line("M20 30Q4 10 30 4M220 30Q236 10 210 4", INK, 6)
+    return svg(w, h, s)
+
+def dental_mirror():
+    w, h = 100, 320
+    s = line("M50 80V310", INK, 22) + line("M50 80V310", P["stone"], 10)
+    s += shaded(ell(50, 50, 40), P["pebble"], shade=0, w=5) + fill(ell(50, 50, 28), P["sky"]) + fill(ell(40, 40, 8, 10), W_, 0.8)
+    return svg(w, h, s)
+
+def rinse_cup():
+    w, h = 160, 180
+    s = shaded("M20 20H140L124 170H36Z", P["lilac"], hl=hl(46, 50, 8, 24, 0.4))
+    s += fill(ell(80, 26, 58, 10), P["sky"]) + line(ell(80, 22, 62, 10), INK, 6)
+    return svg(w, h, s)
+
+def lollipop():
+    w, h = 160, 300
+    s = line("M80 140V290", INK, 18) + line("M80 140V290", P["white"], 8)
+    s += shaded(ell(80, 76, 66), P["berry"], details=line("M80 76m-40 0a40 40 0 1 1 80 0a28 28 0 1 1 -56 0a16 16 0 1 1 32 0", P["sun"], 10, 0.9))
+    return svg(w, h, s)
+
+def bin_():
+    w, h = 220, 260
+    s = shaded(rounded_poly([(20, 40), (200, 40), (180, 250), (40, 250)], 18), P["teal"], details="".join(line(f"M{x} 50L{x} 240", INK, 5, 0.2) for x in (70, 110, 150)))
+    s += shaded(rrect(8, 24, 204, 34, 14), P["navy"], dx=0, dy=-5) + shaded(rrect(90, 6, 40, 24, 10), P["navy"], shade=0, w=5)
+    return svg(w, h, s)
+
+def toothache_wrap():
+    # A cloth round the jaw, from temple to temple under the chin, knotted by one ear.
+    w, h = 300, 260
+    band = "M40 60Q30 200 150 220Q270 200 260 60"
+    s = line(band, INK, 46) + line(band, W_, 34) + line(band, P["sky"], 4, 0.6)
+    s += shaded("M250 50Q236 0 270 10Q290 24 262 58Q296 50 294 80Q280 100 256 70Z", W_, shade=0.1, w=5)
+    return svg(w, h, s)
+
+def chatter_teeth():
+    w, h = 200, 170
+    s = shaded("M20 90Q20 20 100 20Q180 20 180 90Z", P["coral"], dx=0, dy=-6)
+    s += shaded("M20 100H180Q180 160 100 160Q20 160 20 100Z", P["coral"], dx=0, dy=-6)
+    s += "".join(shaded(rrect(x, 66, 24, 28, 6), W_, shade=0, w=4) for x in (40, 72, 104, 136))
+    s += "".join(shaded(rrect(x, 104, 24, 26, 6), W_, shade=0, w=4) for x in (40, 72, 104, 136))
+    s += shaded(rrect(150, 150, 30, 18, 6), P["sun"], shade=0, w=4)
+    return svg(w, h, s)
+
 ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
@@ -638,8 +721,10 @@ ITEMS = dict(
                  pegs=pegs, line_pegs=line_pegs, bubble=bubble),
     vet=dict(exam_table=exam_table, carrier=carrier, bandage=bandage, paw_band=paw_band, stethoscope=stethoscope,
              treat=treat, cushion=cushion, fishbowl=fishbowl),
+    dentist=dict(cup_stand=cup_stand, toothbrush=toothbrush, bib=bib, mirror=dental_mirror, cup=rinse_cup, lollipop=lollipop,
+                 bin=bin_, toothache_wrap=toothache_wrap, chatter_teeth=chatter_teeth),
 )
-BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg, vet=vet_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg, vet=vet_bg, dentist=dentist_bg)
 
 def build():
     for folder, items in ITEMS.items():
