@@ -705,6 +705,79 @@ def chatter_teeth():
     s += shaded(rrect(150, 150, 30, 18, 6), P["sun"], shade=0, w=4)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- campfire night
+def camp_bg():
+    gid, g = vgrad([(0, P["deep"]), (0.6, P["night"]), (1, P["navy"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1700, f"url(#{gid})")
+    rnd = random.Random(22)
+    for _ in range(50):
+        s += fill(ell(rnd.uniform(0, W), rnd.uniform(380, 1000), rnd.uniform(3, 6)), P["cream"], rnd.uniform(0.4, 0.9))
+    s += fill(ell(200, 560, 60), P["cream"]) + fill(ell(225, 540, 55), P["deep"])
+    # far hills and dark pines
+    s += fill("M0 1250Q270 1100 540 1200Q800 1080 1080 1180V1700H0Z", P["forest"], 0.5)
+    for x, hgt in ((60, 520), (170, 640), (300, 480), (800, 560), (930, 680), (1040, 500)):
+        base = 1560
+        s += fill(poly([(x - 90, base), (x, base - hgt), (x + 90, base)]), P["forest"], 0.9)
+        s += fill(poly([(x - 70, base - hgt * 0.45), (x, base - hgt), (x + 70, base - hgt * 0.45)]), P["leaf"], 0.25)
+    # a big branch reaching in from the left for the lantern
+    s += line("M0 1060Q260 1020 480 1080", P["bark"], 30) + line("M300 1040Q340 980 400 960", P["bark"], 14)
+    # the ground and the tent
+    s += rect(0, 1560, W, H - 1560, P["forest"]) + fill("M0 1600Q540 1520 1080 1600V2340H0Z", P["leaf"], 0.35)
+    tent = "M300 1560L540 1200L780 1560Z"
+    s += fill(tent, P["coral"]) + fill("M540 1200L780 1560H540Z", INK, 0.12) + fill("M480 1560L540 1330L600 1560Z", P["deep"], 0.85)
+    s += line("M540 1200V1170", P["bark"], 10)
+    for _ in range(40):
+        x, y = rnd.uniform(0, W), rnd.uniform(1600, 2300)
+        s += line(f"M{f(x)} {f(y)}l-6 -22M{f(x)} {f(y)}l8 -20", P["sage"], 5, 0.3)
+    return svg(W, H, s)
+
+def guitar():
+    w, h = 200, 400
+    s = shaded(rrect(86, 10, 28, 200, 10), P["bark"]) + "".join(shaded(ell(x, y, 8), P["stone"], shade=0, w=3.5) for x in (78, 122) for y in (30, 60))
+    body = "M100 190Q40 190 40 250Q40 280 60 290Q30 310 30 340Q30 392 100 392Q170 392 170 340Q170 310 140 290Q160 280 160 250Q160 190 100 190Z"
+    s += shaded(body, P["honey"], hl=hl(70, 230, 14, 20, 0.4)) + fill(ell(100, 300, 24), INK, 0.85)
+    s += line("M92 20V360M100 20V360M108 20V360", P["cream"], 2.5, 0.9) + shaded(rrect(72, 350, 56, 14, 6), P["bark"], shade=0, w=4)
+    return svg(w, h, s)
+
+def marshmallow_stick(toasted=False):
+    w, h = 340, 120
+    s = line("M10 100L250 40", INK, 14) + line("M10 100L250 40", P["wood"], 6)
+    s += shaded(rrect(240, 14, 80, 64, 22), P["honey"] if toasted else P["white"], hl=hl(262, 30, 12, 8, 0.6), shade=0.12)
+    if toasted:
+        s += fill(rrect(296, 18, 22, 56, 11), P["bark"], 0.5)
+    return svg(w, h, s)
+
+def sleeping_bag():
+    w, h = 360, 180
+    s = shaded(rrect(10, 40, 340, 130, 60), P["teal"], details=line("M60 40V170M120 40V170", P["navy"], 5, 0.4), hl=hl(200, 70, 60, 12, 0.3))
+    s += shaded(ell(80, 100, 60, 50), P["lilac"], shade=0.1, w=5)
+    s += line("M130 60Q150 100 130 150", INK, 5, 0.5)
+    return svg(w, h, s)
+
+def owl():
+    w, h = 160, 180
+    s = shaded("M20 170Q10 60 80 40Q150 60 140 170Z", P["bark"], details=fill(ell(80, 130, 36, 34), P["sand"]))
+    s += shaded(poly([(30, 50), (40, 10), (60, 44)]), P["bark"], shade=0, w=5) + shaded(poly([(130, 50), (120, 10), (100, 44)]), P["bark"], shade=0, w=5)
+    for x in (56, 104):
+        s += shaded(ell(x, 76, 22), P["sun"], shade=0, w=5) + fill(ell(x, 78, 9), INK) + fill(ell(x + 3, 74, 3), W_)
+    s += shaded(rounded_poly([(72, 96), (88, 96), (80, 112)], 3), P["honey"], shade=0, w=4)
+    return svg(w, h, s)
+
+def owl_blink():
+    w, h = 160, 180
+    s = shaded("M20 170Q10 60 80 40Q150 60 140 170Z", P["bark"], details=fill(ell(80, 130, 36, 34), P["sand"]))
+    s += shaded(poly([(30, 50), (40, 10), (60, 44)]), P["bark"], shade=0, w=5) + shaded(poly([(130, 50), (120, 10), (100, 44)]), P["bark"], shade=0, w=5)
+    s += line("M36 78Q56 90 76 78M84 78Q104 90 124 78", INK, 6)
+    s += shaded(rounded_poly([(72, 96), (88, 96), (80, 112)], 3), P["honey"], shade=0, w=4)
+    return svg(w, h, s)
+
+def firefly():
+    w, h = 60, 60
+    gid = uid("g")
+    s = (f'<defs><radialGradient id="{gid}" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="{P["sun"]}" stop-opacity="0.9"/>'
+         f'<stop offset="1" stop-color="{P["sun"]}" stop-opacity="0"/></radialGradient></defs>')
+    return svg(w, h, s + fill(ell(30, 30, 30), f"url(#{gid})") + fill(ell(30, 30, 6), P["cream"]))
+
 ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
@@ -723,8 +796,10 @@ ITEMS = dict(
              treat=treat, cushion=cushion, fishbowl=fishbowl),
     dentist=dict(cup_stand=cup_stand, toothbrush=toothbrush, bib=bib, mirror=dental_mirror, cup=rinse_cup, lollipop=lollipop,
                  bin=bin_, toothache_wrap=toothache_wrap, chatter_teeth=chatter_teeth),
+    camp=dict(guitar=guitar, marshmallow=marshmallow_stick, marshmallow_toasted=lambda: marshmallow_stick(True),
+              sleeping_bag=sleeping_bag, owl=owl, owl_blink=owl_blink, firefly=firefly),
 )
-BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg, vet=vet_bg, dentist=dentist_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg, vet=vet_bg, dentist=dentist_bg, camp=camp_bg)
 
 def build():
     for folder, items in ITEMS.items():
