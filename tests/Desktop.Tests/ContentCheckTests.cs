@@ -81,7 +81,25 @@ namespace Corvane.Desktop.Tests
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""bounce"", ""fields"": { ""actionType"": ""Scale"", ""CallBackEvent"": [ { ""target"": ""walk"", ""operation"": ""OnAction"" } ] } },
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } } ] } ] } ] }";
 
+        // The pillow's reaction puts its prop four units from its point, far beyond the point's collider.
+        private const string FarLevel = @"{ ""objects"": [ { ""name"": ""Level"",
+  ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
+      ""lstChooseItem"": [ { ""correctPoint"": ""p"", ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react"" } ] } ],
+      ""pointInLevelController"": ""points"", ""stageIntroClip"": ""intro"", ""completeClip"": ""pass"" } } ],
+  ""children"": [
+    { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
+      ""children"": [ { ""name"": ""Point1"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" },
+        { ""type"": ""Corvane.Engine.Input.CircleCollider2D"", ""fields"": { ""radius"": 1.2 } } ] } ] },
+    { ""name"": ""Prop"", ""id"": ""prop"" },
+    { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
+    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] },
+    { ""name"": ""React"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""react"", ""fields"": { ""clipType"": ""Nothing"", ""actionStart"": ""place"" } } ] },
+    { ""name"": ""Actions"", ""components"": [
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""place"", ""fields"": { ""actionType"": ""Init"", ""goTarget"": [ ""prop"" ],
+        ""valueVectorTo"": [ 4, 0, 0 ], ""valueVectorTo2"": [ 1, 1, 1 ] } } ] } ] } ] }";
+
         [Theory]
+        [InlineData("levels/far.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' puts 'Prop' 4.0 units from 'Point1', out of its reach")]
         [InlineData("levels/echo.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' ends the intro clip again through action 'Actions/Move'")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.stageIntroClip: the clip is of type Pass, not StageIntro")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
@@ -96,6 +114,7 @@ namespace Corvane.Desktop.Tests
             folder.Write("levels/broken.json", BrokenLevel);
             folder.Write("levels/one.json", OneItemLevel);
             folder.Write("levels/echo.json", EchoingLevel);
+            folder.Write("levels/far.json", FarLevel);
             folder.Write("scenes/main.json", SceneWithOneItemFirstLevel);
 
             var output = new StringWriter();

@@ -1,6 +1,9 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Corvane.Core;
 using Corvane.Engine;
+using Corvane.Engine.Input;
 using Corvane.Engine.Templates;
 using Lumbrook;
 
@@ -9,8 +12,9 @@ namespace Corvane.Story
     /// <summary>
     /// Checks of level content that the game would otherwise only show as a level that never
     /// opens its item bar or never ends: clip types, point ids, items without a point, an item
-    /// reaction that ends the intro again (rebuilding the bar under the player's placed items), and
-    /// the two items the first level's tutorial walks through.
+    /// reaction that ends the intro again (rebuilding the bar under the player's placed items), a
+    /// reaction that puts its prop out of the point's reach (the item could not be picked up again),
+    /// and the two items the first level's tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
@@ -67,12 +71,42 @@ namespace Corvane.Story
             if (item == null || !(level.stageIntroClip is ClipController intro)) return;
             for (int j = 0; j < item.animationForEachPoint.Count; j++)
             {
-                var reaction = item.animationForEachPoint[j]?.clip;
+                var info = item.animationForEachPoint[j];
+                var reaction = info?.clip;
+                string field = $"{nameof(LevelController.lstChooseItem)}[{index}].{nameof(ChooseItem.animationForEachPoint)}[{j}]";
                 string through = EndsIntroThrough(reaction?.actionStart, intro);
                 if (through != null)
-                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{index}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
+                    check.Fault(level, field,
                         $"the reaction '{reaction.sceneObject.name}' ends the intro clip again through action '{through}': the item bar would be rebuilt under the placed items");
+                var point = info == null || info.forID == 0 ? null : level.pointInLevelController?.GetPointWithID(info.forID);
+                if (point != null && OutOfReach(reaction?.actionStart, point) is string what)
+                    check.Fault(level, field, $"the reaction '{reaction.sceneObject.name}' puts {what} from '{point.sceneObject.name}', out of its reach: the item could not be picked up again");
             }
+        }
+
+        /// <summary>
+        /// A reaction that starts by placing its prop (Init or Move) farther from the point than twice
+        /// its collider's reach: "'Bucket' 4.0 units", or null. The validator loads no pictures,
+        /// so the prop's drawn size is unknown; twice the reach leaves room for any prop as large as a
+        /// point, and a prop farther off is a slip (a point moved, its reactions left behind). Props
+        /// under a turned or scaled parent, and reactions that start otherwise, are not judged.
+        /// </summary>
+        private static string OutOfReach(ActionController start, PointInLevel point)
+        {
+            if (start == null || (start.actionType != ActionType.Init && start.actionType != ActionType.Move)) return null;
+            var collider = point.GetComponent<CircleCollider2D>();
+            if (collider == null) return null;
+            float reach = 2 * collider.radius * Math.Abs(point.transform.lossyScale.X);
+            var at = new Vector2(point.transform.position.X, point.transform.position.Y);
+            foreach (var target in start.goTarget)
+            {
+                var parent = target?.transform.parent;
+                if (target == null || (parent != null && (parent.lossyScale != Vector3.One || parent.eulerAngles != Vector3.Zero))) continue;
+                var origin = parent == null ? Vector3.Zero : parent.position;
+                float distance = Vector2.Distance(at, new Vector2(origin.X + start.valueVectorTo.X, origin.Y + start.valueVectorTo.Y));
+                if (distance > reach) return $"'{target.name}' {distance:0.0} units";
+            }
+            return null;
         }
 
         /// <summary>The action of the chain from <paramref name="start"/> that calls the intro's OnEndClip, or null.</summary>
