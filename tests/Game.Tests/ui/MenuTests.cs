@@ -311,10 +311,16 @@ namespace Corvane.Game.Tests.Ui
         }
 
         // Beyond the last template the one before it loads, and if that is missing too, the first.
+        public static IEnumerable<object[]> FallbackCases()
+        {
+            int count = Levels.ShippedContent.Levels().Count;
+            yield return new object[] { 3, 3 };
+            yield return new object[] { count, count - 1 };
+            yield return new object[] { count + 3, 0 };
+        }
+
         [Theory]
-        [InlineData(3, 3)]
-        [InlineData(6, 5)]
-        [InlineData(9, 0)]
+        [MemberData(nameof(FallbackCases))]
         public void The_first_template_asked_for_is_the_last_processing_level_or_a_fallback(int lastProcessing, int loaded)
         {
             var w = World();
