@@ -62,9 +62,45 @@ namespace Corvane.Desktop.Tests
       ""lstChooseItem"": [ { ""correctPoint"": ""p"" } ], ""pointInLevelController"": ""points"", ""stageIntroClip"": ""intro"", ""completeClip"": ""pass"" } } ],
   ""children"": [
     { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
-      ""children"": [ { ""name"": ""Point1 "", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
+      ""children"": [ { ""name"": ""Point1 "", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" },
+        { ""type"": ""Corvane.Engine.Input.CircleCollider2D"" }, { ""type"": ""Lumbrook.PointTouchHandler"", ""fields"": { ""pointInLevel"": ""p"" } } ] } ] },
     { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
     { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] } ] } ] }";
+
+        // Pressing a placed item's point picks it up: the pillow's first reaction carries it out of
+        // its point's reach (the longer of two moves wins), its second leaves it where another
+        // point's collider takes the press, and the third point lies under the item bar. The sock
+        // shows nothing drawn with its own name.
+        private const string ReachLevel = @"{ ""objects"": [ { ""name"": ""Level"",
+  ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
+      ""cameraLevel"": ""cam"",
+      ""lstChooseItem"": [ { ""correctPoint"": ""p1"", ""spriteItem"": ""art/pillow.svg"",
+        ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react1"" }, { ""forID"": 2, ""clip"": ""react2"" } ] },
+        { ""correctPoint"": ""p2"", ""spriteItem"": ""art/sock.svg"", ""animationForEachPoint"": [ { ""forID"": 2, ""clip"": ""react2"" } ] } ],
+      ""pointInLevelController"": ""points"", ""stageIntroClip"": ""intro"", ""completeClip"": ""pass"" } } ],
+  ""children"": [
+    { ""name"": ""Camera"", ""position"": [0, 0, -10], ""components"": [ { ""type"": ""Corvane.Engine.Rendering.Camera"", ""id"": ""cam"" } ] },
+    { ""name"": ""Pillow"", ""id"": ""pillow"", ""active"": false, ""components"": [ { ""type"": ""Corvane.Engine.Rendering.SpriteRenderer"", ""fields"": { ""sprite"": ""art/pillow.svg"" } } ] },
+    { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p1"", ""p2"", ""p3"" ] } } ],
+      ""children"": [
+        { ""name"": ""Point1"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p1"" },
+          { ""type"": ""Corvane.Engine.Input.CircleCollider2D"", ""fields"": { ""radius"": 2.5 } }, { ""type"": ""Lumbrook.PointTouchHandler"", ""fields"": { ""pointInLevel"": ""p1"" } } ] },
+        { ""name"": ""Point2"", ""position"": [3, 0], ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p2"" },
+          { ""type"": ""Corvane.Engine.Input.CircleCollider2D"", ""fields"": { ""radius"": 1.2 } }, { ""type"": ""Lumbrook.PointTouchHandler"", ""fields"": { ""pointInLevel"": ""p2"" } } ] },
+        { ""name"": ""Point3"", ""position"": [0, -8], ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p3"" },
+          { ""type"": ""Corvane.Engine.Input.CircleCollider2D"" }, { ""type"": ""Lumbrook.PointTouchHandler"", ""fields"": { ""pointInLevel"": ""p3"" } } ] } ] },
+    { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
+    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] },
+    { ""name"": ""React1"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""react1"", ""fields"": { ""clipType"": ""Nothing"", ""actionStart"": ""show1"" } } ] },
+    { ""name"": ""React2"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""react2"", ""fields"": { ""clipType"": ""Nothing"", ""actionStart"": ""show2"" } } ] },
+    { ""name"": ""Actions"", ""components"": [
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""show1"", ""fields"": { ""actionType"": ""Active"", ""goTarget"": [""pillow""], ""valueBoolTo"": true,
+        ""CallBackEvent"": [ { ""target"": ""away"", ""operation"": ""OnAction"" }, { ""target"": ""home"", ""operation"": ""OnAction"" } ] } },
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""away"", ""fields"": { ""actionType"": ""Move"", ""goTarget"": [""pillow""], ""valueVectorTo"": [0, 3, 0], ""timeAction"": 1 } },
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""home"", ""fields"": { ""actionType"": ""Move"", ""goTarget"": [""pillow""], ""timeAction"": 0.5 } },
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""show2"", ""fields"": { ""actionType"": ""Active"", ""goTarget"": [""pillow""], ""valueBoolTo"": true,
+        ""CallBackEvent"": [ { ""target"": ""near"", ""operation"": ""OnAction"" } ] } },
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""near"", ""fields"": { ""actionType"": ""Jump"", ""goTarget"": [""pillow""], ""valueVectorTo"": [2.2, 0, 0], ""timeAction"": 0.5 } } ] } ] } ] }";
 
         // Right clips and points, but the pillow's reaction ends the intro again.
         private const string EchoingLevel = @"{ ""objects"": [ { ""name"": ""Level"",
@@ -81,31 +117,17 @@ namespace Corvane.Desktop.Tests
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""bounce"", ""fields"": { ""actionType"": ""Scale"", ""CallBackEvent"": [ { ""target"": ""walk"", ""operation"": ""OnAction"" } ] } },
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } } ] } ] } ] }";
 
-        // The pillow's reaction puts its prop four units from its point, far beyond the point's collider.
-        private const string FarLevel = @"{ ""objects"": [ { ""name"": ""Level"",
-  ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
-      ""lstChooseItem"": [ { ""correctPoint"": ""p"", ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react"" } ] } ],
-      ""pointInLevelController"": ""points"", ""stageIntroClip"": ""intro"", ""completeClip"": ""pass"" } } ],
-  ""children"": [
-    { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
-      ""children"": [ { ""name"": ""Point1"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" },
-        { ""type"": ""Corvane.Engine.Input.CircleCollider2D"", ""fields"": { ""radius"": 1.2 } } ] } ] },
-    { ""name"": ""Prop"", ""id"": ""prop"" },
-    { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
-    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] },
-    { ""name"": ""React"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""react"", ""fields"": { ""clipType"": ""Nothing"", ""actionStart"": ""place"" } } ] },
-    { ""name"": ""Actions"", ""components"": [
-      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""place"", ""fields"": { ""actionType"": ""Init"", ""goTarget"": [ ""prop"" ],
-        ""valueVectorTo"": [ 4, 0, 0 ], ""valueVectorTo2"": [ 1, 1, 1 ] } } ] } ] } ] }";
-
         [Theory]
-        [InlineData("levels/far.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' puts 'Prop' 4.0 units from 'Point1', out of its reach")]
         [InlineData("levels/echo.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' ends the intro clip again through action 'Actions/Move'")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.stageIntroClip: the clip is of type Pass, not StageIntro")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
         [InlineData("levels/broken.json: $.objects[0].children[0].children[0].components[0].fields.pointId: point 'PointA' has id 0")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.lstChooseItem[1]: the item has no correct point")]
         [InlineData("scenes/main.json: $.objects[0].components[0].fields.levelAssetReferences[0]: the first level 'levels/one.json' has 1 item(s); its tutorial needs 2")]
+        [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React1' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point1': at (0, 3) is outside the point's collider")]
+        [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[1]: the reaction 'React2' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point2': at (2.2, 0) is inside the collider of point 'Point1' too")]
+        [InlineData("levels/reach.json: $.objects[0].children[2].children[2].components[0]: point 'Point3' cannot be pressed at its centre: is under the item bar")]
+        [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[1]: no reaction shows a prop drawn with a sprite named 'sock' like the item's card")]
         public void Level_rules_name_each_fault_where_it_was_authored(string expected)
         {
             using var folder = new TempFolder();
@@ -114,7 +136,10 @@ namespace Corvane.Desktop.Tests
             folder.Write("levels/broken.json", BrokenLevel);
             folder.Write("levels/one.json", OneItemLevel);
             folder.Write("levels/echo.json", EchoingLevel);
-            folder.Write("levels/far.json", FarLevel);
+            folder.Write("levels/reach.json", ReachLevel);
+            Directory.CreateDirectory(Path.Combine(folder.Path, "art"));
+            folder.Write("art/pillow.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"/>");
+            folder.Write("art/sock.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"100\" height=\"100\"/>");
             folder.Write("scenes/main.json", SceneWithOneItemFirstLevel);
 
             var output = new StringWriter();

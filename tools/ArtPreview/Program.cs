@@ -16,7 +16,8 @@ namespace Corvane.Tools.ArtPreview
 art-preview sheet CONTENT LAYOUT OUT.png   compose a contact sheet from a layout file
 art-preview poses CONTENT SKELETON OUT.png every skin and animation of one skeleton, in frames
 art-preview card CONTENT OUT.png NAME...   the named images on item cards, in a row
-art-preview grid CONTENT OUT.png NAME...   the named images side by side, each fitted in a cell";
+art-preview grid CONTENT OUT.png NAME...   the named images side by side, each fitted in a cell
+art-preview icons CONTENT NAME OUTDIR SIZE... the square image NAME as OUTDIR/SIZExSIZE/apps/corvane.png, per size";
 
         public static int Main(string[] args)
         {
@@ -34,6 +35,7 @@ art-preview grid CONTENT OUT.png NAME...   the named images side by side, each f
                 case "poses": Poses(art, args[2], args[3]); return 0;
                 case "card": Cards(art, args[2], args.Skip(3).ToArray()); return 0;
                 case "grid": Grid(art, args[2], args.Skip(3).ToArray()); return 0;
+                case "icons": Icons(art, args[2], args[3], args.Skip(4).Select(int.Parse).ToArray()); return 0;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
@@ -180,6 +182,21 @@ art-preview grid CONTENT OUT.png NAME...   the named images side by side, each f
                     * Matrix3x2.CreateTranslation((i % columns) * cell + cell / 2f, (i / columns) * cell + cell / 2f));
             }
             Save(surface, cell * columns, cell * rows, output);
+        }
+
+        private static void Icons(ArtLibrary art, string name, string outDir, int[] sizes)
+        {
+            SKSize s = art.SizeOf(name);
+            foreach (int size in sizes)
+            {
+                // Drawn at each size rather than scaled from one bitmap, so small icons stay crisp.
+                using var surface = SKSurface.Create(new SKImageInfo(size, size));
+                surface.Canvas.Clear(SKColors.Transparent);
+                art.Draw(surface.Canvas, name, Matrix3x2.CreateScale(size / s.Width, size / s.Height));
+                string dir = Path.Combine(outDir, $"{size}x{size}", "apps");
+                Directory.CreateDirectory(dir);
+                Save(surface, size, size, Path.Combine(dir, "corvane.png"));
+            }
         }
 
         private static void Save(SKSurface surface, int width, int height, string output)

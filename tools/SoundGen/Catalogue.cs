@@ -6,21 +6,24 @@ using Corvane.SoundGen.Tracks;
 
 namespace Corvane.SoundGen
 {
-    /// <summary>Every file the generator writes and the check reads back.</summary>
+    /// <summary>
+    /// Every file the generator writes and the check reads back. Music and long effects are Ogg
+    /// Vorbis (named .ogg), short effects plain WAV, which the game decodes at no cost.
+    /// </summary>
     internal static class Catalogue
     {
         /// <summary>Budget for all files together, so the repository stays light.</summary>
-        public const long MaxTotalBytes = 24L * 1024 * 1024;
+        public const long MaxTotalBytes = 15L * 1024 * 1024;
 
         public static readonly SoundFile[] Files =
         {
-            new SoundFile("music_main.wav", "background music loop", true, 30, 60, () => Music(MainTheme.Build())),
-            new SoundFile("music_story.wav", "story-moment music loop", true, 20, 40, () => Music(StoryTheme.Build())),
-            new SoundFile("music_night.wav", "night music loop", true, 15, 30, () => Music(NightTheme.Build())),
-            new SoundFile("music_adventure.wav", "adventure music loop", true, 12, 30, () => Music(AdventureTheme.Build())),
+            new SoundFile("music_main.ogg", "background music loop", true, 30, 60, () => Music(MainTheme.Build())),
+            new SoundFile("music_story.ogg", "story-moment music loop", true, 20, 40, () => Music(StoryTheme.Build())),
+            new SoundFile("music_night.ogg", "night music loop", true, 15, 30, () => Music(NightTheme.Build())),
+            new SoundFile("music_adventure.ogg", "adventure music loop", true, 12, 30, () => Music(AdventureTheme.Build())),
             Effect("sfx_ding.wav", "item placed on its point", SoundEffects.Ding, 0.1, 1.5, fadeOut: 0.12),
             Effect("sfx_click.wav", "button press", SoundEffects.Click, 0.02, 0.3),
-            Effect("sfx_level_pass.wav", "level won jingle", SoundEffects.LevelPass, 1.5, 3, fadeOut: 0.3),
+            Effect("sfx_level_pass.ogg", "level won jingle", SoundEffects.LevelPass, 1.5, 3, fadeOut: 0.3),
             Effect("sfx_boing.wav", "story: spring, bounce", SoundEffects.Boing, 0.1, 2),
             Effect("sfx_whoosh.wav", "story: something flies past", SoundEffects.Whoosh, 0.1, 2),
             Effect("sfx_pop.wav", "story: bubble, cork, appear", SoundEffects.Pop, 0.05, 1),

@@ -34,7 +34,7 @@ namespace Corvane.SoundGen
                 string line;
                 try
                 {
-                    var wav = WavFile.Read(path);
+                    var wav = file.Read(path);
                     long size = new FileInfo(path).Length;
                     total += size;
                     line = Measure(file, wav, faults, size);

@@ -48,7 +48,7 @@ namespace Corvane.SoundGen
                 var watch = Stopwatch.StartNew();
                 var (samples, channels) = file.Render();
                 string path = Path.Combine(dir, file.Name);
-                WavFile.Write(path, samples, channels, Synth.SampleRate);
+                file.Write(path, samples, channels, Synth.SampleRate);
                 Console.WriteLine($"{file.Name,-20} {samples.Length / channels / (double)Synth.SampleRate,6:F2} s  {watch.Elapsed.TotalSeconds,5:F1} s to render  ({file.Use})");
             }
             return 0;

@@ -1,4 +1,5 @@
 using System;
+using Corvane.SoundGen.Output;
 
 namespace Corvane.SoundGen
 {
@@ -23,5 +24,15 @@ namespace Corvane.SoundGen
         }
 
         public (short[] samples, int channels) Render() => render();
+
+        private bool IsOgg => Name.EndsWith(".ogg", StringComparison.Ordinal);
+
+        public void Write(string path, short[] samples, int channels, int sampleRate)
+        {
+            if (IsOgg) OggFile.Write(path, samples, channels, sampleRate);
+            else WavFile.Write(path, samples, channels, sampleRate);
+        }
+
+        public WavFile Read(string path) => IsOgg ? OggFile.Read(path) : WavFile.Read(path);
     }
 }

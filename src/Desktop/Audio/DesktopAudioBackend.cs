@@ -51,7 +51,7 @@ namespace Corvane.Desktop.Audio
             try
             {
                 // Creating any sound opens the device; it throws when there is none.
-                using var probe = new SoundEffect(new byte[4410], 22050, AudioChannels.Mono);
+                NativeStderr.Quiet("audio library", () => new SoundEffect(new byte[4410], 22050, AudioChannels.Mono).Dispose());
             }
             catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
             {

@@ -8,7 +8,7 @@ namespace Corvane.Desktop.Host
     {
         public const float Fallback = 96f;
 
-        [DllImport("SDL2", EntryPoint = "SDL_GetDisplayDPI", CallingConvention = CallingConvention.Cdecl)]
+        [DllImport(SdlLibrary.Name, EntryPoint = "SDL_GetDisplayDPI", CallingConvention = CallingConvention.Cdecl)]
         private static extern int GetDisplayDpi(int displayIndex, out float ddpi, out float hdpi, out float vdpi);
 
         public static float Read()

@@ -22,6 +22,7 @@ namespace Corvane.Desktop.Host
         private readonly Action<HostServices> buildScene;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
+        private readonly WindowMemory windowMemory;
         private readonly Reachability reachability;
         private readonly ScriptPlayer script;
         private FrameDriver driver;
@@ -35,6 +36,7 @@ namespace Corvane.Desktop.Host
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
+        private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
 
         private SkiaArt art;
@@ -52,8 +54,10 @@ namespace Corvane.Desktop.Host
                 IsFullScreen = options.fullscreen,
                 SupportedOrientations = DisplayOrientation.Portrait,
             };
+            windowMemory = new WindowMemory(Window, graphics);
+            if (!options.placementGiven) windowMemory.RestoreSize();
             Window.AllowUserResizing = true;
-            Window.Title = "Corvane";
+            Window.Title = WindowTitle.GameName;
             IsMouseVisible = true;
             IsFixedTimeStep = true;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -71,6 +75,7 @@ namespace Corvane.Desktop.Host
 
         protected override void LoadContent()
         {
+            windowMemory.RestorePosition();
             string data = XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
@@ -88,12 +93,14 @@ namespace Corvane.Desktop.Host
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
-            Corvane.Desktop.Services.DesktopServices.Install(options);
+            Corvane.Desktop.Services.DesktopServices.Install(options, appState);
             buildScene(new HostServices(options.contentRoot));
+            WindowTitle.Follow(Window);
         }
 
         private void OnResize()
         {
+            windowMemory.NoteWindowed();
             var bounds = Window.ClientBounds;
             if (bounds.Width <= 0 || bounds.Height <= 0) return;
             if (!graphics.IsFullScreen && (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height))
@@ -135,6 +142,7 @@ namespace Corvane.Desktop.Host
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
             HandleKeys();
+            appState.Poll(Window.Handle, IsActive, gameTime.TotalGameTime.TotalSeconds);
             if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
@@ -208,6 +216,7 @@ namespace Corvane.Desktop.Host
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
             Prefs.Save();
+            windowMemory.Save();
             HostLog.Note("exit");
             audio?.Dispose();
             reachability.Dispose();

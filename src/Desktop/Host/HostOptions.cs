@@ -17,6 +17,8 @@ namespace Corvane.Desktop.Host
         public int width = 540;
         public int height = 960;
         public bool fullscreen;
+        /// <summary>Size or full screen asked for on the command line, over what the last run left.</summary>
+        public bool placementGiven;
         /// <summary>Content folder; next to the executable unless given.</summary>
         public string contentRoot;
         /// <summary>Start the scene that shows what the host can draw instead of the game.</summary>
@@ -29,6 +31,8 @@ namespace Corvane.Desktop.Host
         public int startLevel;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
+        /// <summary>Share of advert loads that find no advert, for both local advert sources; their own default unless given.</summary>
+        public float? noFillRate;
 
         public static HostOptions Parse(string[] args)
         {
@@ -39,7 +43,7 @@ namespace Corvane.Desktop.Host
                 switch (a)
                 {
                     case "--offline": o.offline = true; break;
-                    case "--fullscreen": o.fullscreen = true; break;
+                    case "--fullscreen": o.fullscreen = true; o.placementGiven = true; break;
                     case "--demo": o.demo = true; break;
                     case "--level":
                         if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.startLevel) || o.startLevel < 1)
@@ -49,6 +53,11 @@ namespace Corvane.Desktop.Host
                         if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                             throw new ArgumentException($"--seed wants a whole number, got '{args[i]}'");
                         o.seed = seed;
+                        break;
+                    case "--no-fill":
+                        if (!float.TryParse(Value(args, ref i), NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
+                            throw new ArgumentException($"--no-fill wants a share from 0 to 1, got '{args[i]}'");
+                        o.noFillRate = rate;
                         break;
                     case "--screenshot": o.screenshotPath = Value(args, ref i); break;
                     case "--after": o.screenshotAfter = Number(args, ref i); break;
@@ -68,8 +77,9 @@ namespace Corvane.Desktop.Host
                         var parts = Value(args, ref i).Split('x');
                         if (parts.Length != 2 || !int.TryParse(parts[0], out o.width) || !int.TryParse(parts[1], out o.height) || o.width <= 0 || o.height <= 0)
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
+                        o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Corvane.Core;
 using Corvane.Desktop.Host;
 using Corvane.Desktop.Platform;
 using GamePlatform = Corvane.Core.Platform;
@@ -18,8 +19,16 @@ namespace Corvane.Desktop.Services
         public static string AnalyticsLogPath => Path.Combine(XdgPaths.AppData, EventLog.FileName);
 
         /// <summary>Call once the frame driver is made (the consent and remote-config services read the preference store) and before the scene is built.</summary>
-        public static void Install(HostOptions options) =>
+        public static void Install(HostOptions options, IAppStateNotifier appState)
+        {
             Install(options.consent, options.remoteConfigPath, new GamepadRumble());
+            GamePlatform.AppStateNotifier = appState;
+            if (options.noFillRate is float rate)
+            {
+                ((LocalAdNetwork)GamePlatform.Mediation).failureRate = rate;
+                ((LocalAppOpenAds)GamePlatform.AppOpenAds).failureRate = rate;
+            }
+        }
 
         public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble)
         {

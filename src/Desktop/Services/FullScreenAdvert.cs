@@ -16,6 +16,9 @@ namespace Corvane.Desktop.Services
 
         private static readonly string[] CountdownTexts = { "", "Close in 1", "Close in 2", "Close in 3" };
 
+        // Both advert sources draw here; the app-open source will not draw over the other one.
+        private static FullScreenAdvert current;
+
         private UIText countdown;
         private SceneObject closeButton;
         private double openedAt;
@@ -31,6 +34,7 @@ namespace Corvane.Desktop.Services
             advert.onClicked = onClicked;
             advert.onClosed = onClosed;
             advert.openedAt = Time.unscaledTimeAsDouble;
+            current = advert;
 
             var body = ServiceUi.Cover("Body", root, ServiceUi.Ink);
             body.sceneObject.AddComponent<Button>().onClick.AddListener(advert.Click);
@@ -56,6 +60,9 @@ namespace Corvane.Desktop.Services
             rt.sizeDelta = new System.Numerics.Vector2(300f, 120f);
             rt.anchoredPosition = new System.Numerics.Vector2(-40f, -60f);
         }
+
+        /// <summary>The advert in the window, from either source; null when none is.</summary>
+        public static FullScreenAdvert Current => current.IsAlive() ? current : null;
 
         public bool CanClose => Time.unscaledTimeAsDouble - openedAt >= CountdownSeconds - 1e-6;
 

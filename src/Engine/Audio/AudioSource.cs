@@ -38,6 +38,9 @@ namespace Corvane.Engine.Audio
             }
         }
 
+        /// <summary>Whether its own clip plays, one-shots on top of it aside.</summary>
+        public bool isPlayingClip => voice >= 0 && Backend.IsPlaying(voice);
+
         /// <summary>Position of the clip in seconds.</summary>
         public float time => voice >= 0 ? Backend.GetTime(voice) : 0f;
 

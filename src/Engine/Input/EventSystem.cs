@@ -31,6 +31,9 @@ namespace Corvane.Engine.Input
         private static readonly UIDrawList drawList = new UIDrawList();
         private static readonly PointerEventData data = new PointerEventData();
 
+        // True while a collider's press handlers run: only they may hand the press to UI.
+        private static bool pressingCollider;
+
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
 
@@ -193,12 +196,36 @@ namespace Corvane.Engine.Input
             if (hit == null) return;
             var list = Handlers<IPointerPressHandler>.list;
             hit.sceneObject.GetComponents(list);
-            for (int i = 0; i < list.Count; i++)
+            pressingCollider = true;
+            try
             {
-                if (list[i] is Component c && !c.isActiveAndEnabled) continue;
-                try { list[i].OnPointerPress(); }
-                catch (Exception e) { FrameDriver.Report(e); }
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (list[i] is Component c && !c.isActiveAndEnabled) continue;
+                    try { list[i].OnPointerPress(); }
+                    catch (Exception e) { FrameDriver.Report(e); }
+                }
             }
+            finally
+            {
+                pressingCollider = false;
+            }
+        }
+
+        /// <summary>
+        /// Gives the press being handed to a collider to a UI object that its press handler has just
+        /// put under the pointer (a lying item jumps to the finger): the object gets the pointer-down
+        /// now, and the drag and release that follow, as if the press had met it first.
+        /// Outside a collider's press handler it does nothing.
+        /// </summary>
+        public static void HandPressTo(SceneObject target)
+        {
+            if (!pressingCollider || !target.IsAlive() || !target.activeInHierarchy) return;
+            data.rawPointerPress = target;
+            data.eligibleForClick = true;
+            var pressed = ExecuteHierarchy<IPointerDownHandler>(target, static (h, d) => h.OnPointerDown(d));
+            data.pointerPress = pressed ?? FindHandler<IPointerClickHandler>(target);
+            data.pointerDrag = FindHandler<IDragHandler>(target);
         }
 
         /// <summary>The object itself or its nearest parent with an enabled handler of type T.</summary>

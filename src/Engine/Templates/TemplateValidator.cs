@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Corvane.Engine.Assets;
+using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Templates
 {
@@ -167,13 +168,31 @@ namespace Corvane.Engine.Templates
             private readonly TemplateValidator validator;
             public CheckSources(TemplateValidator validator) => this.validator = validator;
 
+            /// <summary>
+            /// Null for every asset but sprites: their SVG's root element gives size and pivot (no
+            /// pixels), so rules can tell where things are drawn.
+            /// </summary>
             public object Asset(Type type, string path, out string error)
             {
                 string p = ContentPath.Normalize(path, out error);
                 if (p == null) return null;
                 var loader = Assets.Assets.LoaderFor(type);
+                string full = Path.Combine(validator.root, p);
                 if (loader.Match(p) == 0) error = $"'{p}' is not a {type.Name}: {type.Name} is loaded from {loader.ExtensionList} files";
-                else if (!File.Exists(Path.Combine(validator.root, p))) error = $"asset '{p}' not found";
+                else if (!File.Exists(full)) error = $"asset '{p}' not found";
+                else if (type == typeof(Sprite) && p.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+                {
+                    try
+                    {
+                        var sprite = SvgSpriteReader.Read(full);
+                        sprite.artPath = p;
+                        return sprite;
+                    }
+                    catch (Exception e) when (e is InvalidDataException || e is IOException)
+                    {
+                        error = e.Message.Replace(full, p);
+                    }
+                }
                 return null;
             }
 

@@ -234,7 +234,7 @@ namespace Corvane.Story
         private static void ResumeOrPlay(AudioSource source)
         {
             source.UnPause();
-            if (!source.isPlaying) source.Play();
+            if (!source.isPlayingClip) source.Play();
         }
 
         // ---- effects ----
@@ -284,7 +284,8 @@ namespace Corvane.Story
                 PlayRandomSfx(clip, volume);
                 return;
             }
-            if (source.isPlaying) return;
+            // Only the clip itself playing counts: a ding played as a one-shot on the same source must not swallow it.
+            if (source.isPlayingClip) return;
             // Volume before Play, so the first frame is not heard at the old volume.
             source.volume = volume;
             source.Play();

@@ -4,6 +4,7 @@ using System.Numerics;
 using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Engine.Input;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Templates;
 using Lumbrook;
 
@@ -13,11 +14,14 @@ namespace Corvane.Story
     /// Checks of level content that the game would otherwise only show as a level that never
     /// opens its item bar or never ends: clip types, point ids, items without a point, an item
     /// reaction that ends the intro again (rebuilding the bar under the player's placed items), a
-    /// reaction that puts its prop out of the point's reach (the item could not be picked up again),
-    /// and the two items the first level's tutorial walks through.
+    /// placed item drawn where no press can pick it up again, and the two items the first level's
+    /// tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
+        /// <summary>World units the level camera shows on a 9:16 screen, and the item bar's height at its bottom.</summary>
+        public const float ReferenceViewWidth = 10.8f, ReferenceViewHeight = 19.2f, ItemBarHeight = 5f;
+
         /// <summary>The tutorial shows the first move with the first level's first two items.</summary>
         public const int FirstLevelItems = 2;
 
@@ -55,6 +59,7 @@ namespace Corvane.Story
                 if (point.PointId == 0)
                     check.Fault(point, nameof(PointInLevel.pointId), $"point '{point.sceneObject.name}' has id 0: set pointId or end its name in a digit 1 to 9");
             }
+            CheckReach(check, level, points);
             for (int i = 0; i < level.lstChooseItem.Count; i++)
             {
                 var item = level.lstChooseItem[i];
@@ -66,47 +71,120 @@ namespace Corvane.Story
             }
         }
 
+        /// <summary>
+        /// A placed item is picked up by pressing its point's collider, so wherever a reaction leaves
+        /// the item's prop drawn, the collider must be there: the middle of the prop's picture and
+        /// the middles of its four quarters must lie inside the point's colliders, inside no other
+        /// point's collider, and on the screen above the item bar. Every point must be pressable
+        /// at its own centre in the same way.
+        /// </summary>
+        private static void CheckReach(TemplateCheck check, LevelController level, PointInLevelController points)
+        {
+            var screen = Screen(level);
+            foreach (var point in points.lsPointInLevel)
+            {
+                if (point == null) continue;
+                var at = new Vector2(point.transform.position.X, point.transform.position.Y);
+                string blocked = Unreachable(points, point, at, screen);
+                if (blocked != null) check.Fault(point, $"point '{point.sceneObject.name}' cannot be pressed at its centre: {blocked}");
+            }
+
+            var afterIntro = new StagedLevel(level.transform);
+            afterIntro.Play(level.stageIntroClip);
+            var renderers = new List<SpriteRenderer>();
+            level.GetComponentsInChildren(renderers, true);
+            for (int i = 0; i < level.lstChooseItem.Count; i++)
+            {
+                var item = level.lstChooseItem[i];
+                if (item?.spriteItem == null || item.animationForEachPoint == null) continue;
+                bool shown = false;
+                for (int j = 0; j < item.animationForEachPoint.Count; j++)
+                {
+                    var info = item.animationForEachPoint[j];
+                    var point = info == null || info.forID == ItemChooseButton.TakenOffClipId ? null : points.GetPointWithID(info.forID);
+                    if (point == null || info.clip == null) continue;
+                    var staged = new StagedLevel(afterIntro);
+                    staged.Play(info.clip);
+                    foreach (var prop in renderers)
+                    {
+                        if (prop.sprite?.name != item.spriteItem.name || !staged.ActiveInHierarchy(prop.sceneObject)) continue;
+                        shown = true;
+                        string blocked = null;
+                        Vector2 where = default;
+                        foreach (var sample in Samples(prop.sprite.bounds))
+                        {
+                            where = staged.WorldPoint(prop.transform, sample);
+                            blocked = Unreachable(points, point, where, screen);
+                            if (blocked != null) break;
+                        }
+                        if (blocked != null)
+                            check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
+                                FormattableString.Invariant($"the reaction '{info.clip.sceneObject.name}' leaves the prop '{prop.sceneObject.name}' drawn where a press cannot pick the item up from point '{point.sceneObject.name}': at ({where.X:0.##}, {where.Y:0.##}) {blocked}"));
+                    }
+                }
+                if (!shown)
+                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]",
+                        $"no reaction shows a prop drawn with a sprite named '{item.spriteItem.name}' like the item's card, so no check can tell where the placed item lies");
+            }
+        }
+
+        /// <summary>The reference 9:16 view around the level's camera; the item bar covers its lowest <see cref="ItemBarHeight"/> units.</summary>
+        private static Rect Screen(LevelController level)
+        {
+            var cam = level.cameraLevel != null ? level.cameraLevel.transform.position : Vector3.Zero;
+            return new Rect(cam.X - ReferenceViewWidth / 2f, cam.Y - ReferenceViewHeight / 2f, ReferenceViewWidth, ReferenceViewHeight);
+        }
+
+        /// <summary>Why a press at <paramref name="world"/> would not reach <paramref name="point"/>, or null when it would.</summary>
+        private static string Unreachable(PointInLevelController points, PointInLevel point, Vector2 world, Rect screen)
+        {
+            if (!screen.Contains(world)) return "is off the screen";
+            if (world.Y < screen.yMin + ItemBarHeight) return "is under the item bar";
+            if (!PressReaches(point, world)) return "is outside the point's collider";
+            foreach (var other in points.lsPointInLevel)
+                if (other != null && other != point && PressReaches(other, world)) return $"is inside the collider of point '{other.sceneObject.name}' too";
+            return null;
+        }
+
+        private static readonly List<Collider2D> colliders = new List<Collider2D>();
+        private static readonly List<PointTouchHandler> handlers = new List<PointTouchHandler>();
+
+        /// <summary>Whether a collider whose press handler serves <paramref name="point"/> lies under a world point.</summary>
+        private static bool PressReaches(PointInLevel point, Vector2 world)
+        {
+            point.transform.root.sceneObject.GetComponentsInChildren(colliders, true);
+            foreach (var c in colliders)
+            {
+                if (!c.enabled || !c.OverlapPoint(world)) continue;
+                c.sceneObject.GetComponents(handlers);
+                foreach (var h in handlers)
+                    if (h.enabled && h.pointInLevel == point) return true;
+            }
+            return false;
+        }
+
+        /// <summary>The middle of a picture and the middles of its four quarters: where a player presses it.</summary>
+        private static IEnumerable<Vector2> Samples(Rect r)
+        {
+            float cx = r.x + r.width / 2f, cy = r.y + r.height / 2f, qx = r.width / 4f, qy = r.height / 4f;
+            yield return new Vector2(cx, cy);
+            yield return new Vector2(cx - qx, cy - qy);
+            yield return new Vector2(cx + qx, cy - qy);
+            yield return new Vector2(cx - qx, cy + qy);
+            yield return new Vector2(cx + qx, cy + qy);
+        }
+
         private static void CheckReactions(TemplateCheck check, LevelController level, int index, ChooseItem item)
         {
             if (item == null || !(level.stageIntroClip is ClipController intro)) return;
             for (int j = 0; j < item.animationForEachPoint.Count; j++)
             {
-                var info = item.animationForEachPoint[j];
-                var reaction = info?.clip;
-                string field = $"{nameof(LevelController.lstChooseItem)}[{index}].{nameof(ChooseItem.animationForEachPoint)}[{j}]";
+                var reaction = item.animationForEachPoint[j]?.clip;
                 string through = EndsIntroThrough(reaction?.actionStart, intro);
                 if (through != null)
-                    check.Fault(level, field,
+                    check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{index}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
                         $"the reaction '{reaction.sceneObject.name}' ends the intro clip again through action '{through}': the item bar would be rebuilt under the placed items");
-                var point = info == null || info.forID == 0 ? null : level.pointInLevelController?.GetPointWithID(info.forID);
-                if (point != null && OutOfReach(reaction?.actionStart, point) is string what)
-                    check.Fault(level, field, $"the reaction '{reaction.sceneObject.name}' puts {what} from '{point.sceneObject.name}', out of its reach: the item could not be picked up again");
             }
-        }
-
-        /// <summary>
-        /// A reaction that starts by placing its prop (Init or Move) farther from the point than twice
-        /// its collider's reach: "'Bucket' 4.0 units", or null. The validator loads no pictures,
-        /// so the prop's drawn size is unknown; twice the reach leaves room for any prop as large as a
-        /// point, and a prop farther off is a slip (a point moved, its reactions left behind). Props
-        /// under a turned or scaled parent, and reactions that start otherwise, are not judged.
-        /// </summary>
-        private static string OutOfReach(ActionController start, PointInLevel point)
-        {
-            if (start == null || (start.actionType != ActionType.Init && start.actionType != ActionType.Move)) return null;
-            var collider = point.GetComponent<CircleCollider2D>();
-            if (collider == null) return null;
-            float reach = 2 * collider.radius * Math.Abs(point.transform.lossyScale.X);
-            var at = new Vector2(point.transform.position.X, point.transform.position.Y);
-            foreach (var target in start.goTarget)
-            {
-                var parent = target?.transform.parent;
-                if (target == null || (parent != null && (parent.lossyScale != Vector3.One || parent.eulerAngles != Vector3.Zero))) continue;
-                var origin = parent == null ? Vector3.Zero : parent.position;
-                float distance = Vector2.Distance(at, new Vector2(origin.X + start.valueVectorTo.X, origin.Y + start.valueVectorTo.Y));
-                if (distance > reach) return $"'{target.name}' {distance:0.0} units";
-            }
-            return null;
         }
 
         /// <summary>The action of the chain from <paramref name="start"/> that calls the intro's OnEndClip, or null.</summary>

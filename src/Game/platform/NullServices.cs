@@ -108,9 +108,21 @@ namespace Corvane.Core
             public void Initialize(string appKey, AdQualityConfig config) { }
         }
 
+        /// <summary>Never starts, so it never loads an advert.</summary>
         public sealed class AppOpenAds : IAppOpenAdService
         {
             public float GetDeviceScale() => 1f;
+            public void SetiOSAppPauseOnBackground(bool pause) { }
+            public void SetRaiseAdEventsOnMainThread(bool onMainThread) { }
+            public void SetRequestConfiguration(AppOpenRequestConfiguration configuration) { }
+            public void Initialize(Action<AppOpenInitStatus> onInitialized) { }
+            public void PostToNextFrame(Action action) => Corvane.Engine.MainThread.Post(action);
+            public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd, AppOpenAdError> onLoaded) { }
+        }
+
+        public sealed class AppStateNotifier : IAppStateNotifier
+        {
+            public event Action<AppState> AppStateChanged { add { } remove { } }
         }
 
         public sealed class StoreReview : IStoreReviewService, IStoreReviewClient

@@ -16,6 +16,7 @@ namespace Corvane.Core
         private static IStoreReviewService storeReview;
         private static IAdQualityService adQuality;
         private static IAppOpenAdService appOpenAds;
+        private static IAppStateNotifier appStateNotifier;
 
         static Platform() => Reset();
 
@@ -79,6 +80,13 @@ namespace Corvane.Core
             set => appOpenAds = value ?? new NullServices.AppOpenAds();
         }
 
+        /// <summary>The app-open advert SDK's notifier of the app coming to the front and going behind.</summary>
+        public static IAppStateNotifier AppStateNotifier
+        {
+            get => appStateNotifier;
+            set => appStateNotifier = value ?? new NullServices.AppStateNotifier();
+        }
+
         /// <summary>Puts the silent stand-in back into every slot.</summary>
         public static void Reset()
         {
@@ -92,6 +100,7 @@ namespace Corvane.Core
             StoreReview = null;
             AdQuality = null;
             AppOpenAds = null;
+            AppStateNotifier = null;
         }
     }
 }

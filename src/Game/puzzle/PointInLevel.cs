@@ -44,12 +44,16 @@ namespace Lumbrook
 
         public void ResetPoint() => currentItem = null;
 
-        /// <summary>The item buttons live in screen space, so the lying item jumps to the pointer there.</summary>
+        /// <summary>
+        /// The item buttons live in screen space, so the lying item jumps to the pointer there and
+        /// takes the press: the player is now dragging it, wherever on the point it was pressed.
+        /// </summary>
         public void HandlePointTouched()
         {
             if (!currentItem.IsAlive()) return;
             var p = Pointer.position;
             currentItem.transform.position = new System.Numerics.Vector3(p.X, p.Y, 0f);
+            EventSystem.HandPressTo(currentItem.sceneObject);
         }
     }
 }

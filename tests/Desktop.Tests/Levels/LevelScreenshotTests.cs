@@ -44,8 +44,8 @@ namespace Corvane.Desktop.Tests.Levels
             [18] = new[] { (-1.85f, 0.5f), (3.8f, -1.7f), (-0.65f, -3.4f), (-3.27f, -4.4f) }, // lantern, telescope, rug, mug
             [19] = new[] { (2.7f, 1.0f), (-2.5f, -3.7f), (-3.45f, -1.5f), (1.1f, -4.8f) },   // pegs, socks, soap, basket
             [20] = new[] { (0.7f, -4.8f), (-1.3f, -2.4f), (2.7f, -3.3f), (-3.35f, -4.5f) },  // cushion, bandage, stethoscope, treat
-            [21] = new[] { (4.4f, -4.6f), (-1.75f, -4.45f), (2.27f, -4.5f), (1.6f, -3.25f), (-4.4f, -2.55f) }, // lollipop, mirror, toothbrush, bib, cup
-            [22] = new[] { (1.6f, -3.3f), (3.5f, -4.2f), (0.0f, -4.9f), (-2.75f, -4.55f), (-1.2f, 0.5f) },    // sleeping bag, guitar, logs, marshmallow, lantern
+            [21] = new[] { (4.4f, -4.6f), (2.27f, -4.5f), (-1.75f, -4.45f), (-4.4f, -2.55f) },  // lollipop, toothbrush, mirror, cup
+            [22] = new[] { (1.2f, -3.0f), (3.5f, -4.2f), (0.0f, -4.9f), (-2.75f, -4.55f), (-1.2f, 0.5f) },    // sleeping bag, guitar, logs, marshmallow, lantern
         };
 
         /// <summary>
@@ -58,7 +58,7 @@ namespace Corvane.Desktop.Tests.Levels
             [18] = new[] { 0.194f, 0.361f, 0.567f, 0.765f },
             [19] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
             [20] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
-            [21] = new[] { 0.272f, 0.346f, 0.404f, 0.524f, 0.696f },
+            [21] = new[] { 0.333f, 0.43f, 0.504f, 0.633f },
             [22] = new[] { 0.213f, 0.352f, 0.491f, 0.667f, 0.819f },
         };
 

@@ -50,6 +50,24 @@ namespace Corvane.Desktop.Tests.Services
             Assert.Equal(new[] { "failed IllegalAppKey", "success", "failed AlreadyInitialized" }, rig.Events);
         }
 
+        [Fact]
+        public void The_host_plugs_in_its_window_notifier_and_sets_both_advert_sources_fill()
+        {
+            var rig = new ServiceRig();
+            try
+            {
+                var window = new WindowAppState();
+                DesktopServices.Install(HostOptions.Parse(new[] { "--no-fill", "0.5" }), window);
+                Assert.Same(window, GamePlatform.AppStateNotifier);
+                Assert.Equal(0.5f, ((LocalAdNetwork)GamePlatform.Mediation).failureRate);
+                Assert.Equal(0.5f, ((LocalAppOpenAds)GamePlatform.AppOpenAds).failureRate);
+            }
+            finally
+            {
+                GamePlatform.Reset();
+            }
+        }
+
         [Theory]
         [InlineData("--consent yes", ConsentSwitch.Yes, null)]
         [InlineData("--consent no --remote-config rc.tsv", ConsentSwitch.No, "rc.tsv")]

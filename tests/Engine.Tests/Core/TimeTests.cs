@@ -25,6 +25,18 @@ namespace Corvane.Engine.Tests.Core
         }
 
         [Fact]
+        public void A_stalled_frame_runs_at_most_the_capped_fixed_steps_and_drops_the_backlog()
+        {
+            new SceneObject("f").AddComponent<Probe>();
+            driver.Step(1f);
+            Assert.Equal(driver.maxFixedStepsPerFrame, Probe.journal.FindAll(l => l == "f.FixedUpdate").Count);
+            Assert.Equal(driver.maxFixedStepsPerFrame * 0.02f, Time.fixedTime, 4);
+
+            driver.Step(0.02f);
+            Assert.Equal(driver.maxFixedStepsPerFrame + 1, Probe.journal.FindAll(l => l == "f.FixedUpdate").Count);
+        }
+
+        [Fact]
         public void Delta_time_inside_a_fixed_step_is_the_step()
         {
             float seen = -1f;

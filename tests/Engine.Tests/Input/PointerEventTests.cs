@@ -206,5 +206,40 @@ namespace Corvane.Engine.Tests.Input
             Tap(640f, 960f);
             Assert.Equal(2, PointerProbe.journal.Count);
         }
+            /// <summary>Moves a UI object under the pointer when its collider is pressed, and hands it the press.</summary>
+        private sealed class Fetcher : Component, IPointerPressHandler
+        {
+            public RectTransform card;
+            public void OnPointerPress()
+            {
+                card.transform.position = new Vector3(Pointer.position, 0f);
+                EventSystem.HandPressTo(card.sceneObject);
+            }
+        }
+
+        [Fact]
+        public void A_collider_press_handed_to_UI_makes_that_UI_take_the_drag_and_release()
+        {
+            var cam = new SceneObject("cam").AddComponent<Camera>();
+            cam.isMain = true;
+            cam.orthographicSize = 9.6f;
+            cam.transform.localPosition = new Vector3(0f, 0f, -10f);
+            var card = Box("card", canvas.transform, 0f, 0f, 100f, 100f);
+            card.sceneObject.AddComponent<PointerProbe>();
+            var spot = new SceneObject("spot");
+            spot.AddComponent<CircleCollider2D>().radius = 2f;
+            spot.AddComponent<Fetcher>().card = card.rectTransform;
+
+            EventSystem.Queue(PointerAction.Down, new Vector2(540f, 960f));
+            EventSystem.Queue(PointerAction.Move, new Vector2(600f, 900f));
+            EventSystem.Queue(PointerAction.Up, new Vector2(600f, 900f));
+            driver.Step(0.016f);
+
+            Assert.Equal(new[] { "card.down(540,960)", "card.begin(600,900)", "card.drag(600,900)", "card.up(600,900)", "card.end(600,900)" }, PointerProbe.journal);
+
+            // Outside a press handler there is no press to hand over.
+            EventSystem.HandPressTo(card.sceneObject);
+            Assert.Equal(5, PointerProbe.journal.Count);
+        }
     }
 }

@@ -584,6 +584,21 @@ namespace Corvane.Game.Tests.Audio
         }
 
         [Fact]
+        public void A_one_shot_on_the_source_that_holds_a_clip_does_not_keep_that_clip_from_playing()
+        {
+            Create();
+            sound.PlayRandomSfx(pop, 1f);
+            driver.Run(10, Frame);
+            // The free source still holds the pop; the placement ding is a one-shot on it.
+            sound.PlayOneShot(ding);
+
+            sound.PlaySfxIfExist(pop, 1f);
+
+            Assert.Single(sound.audioSources);
+            Assert.Equal(2, Plays(pop));
+        }
+
+        [Fact]
         public void Playing_at_random_twice_overlaps_two_instances_and_stopping_ends_them_all()
         {
             Create();

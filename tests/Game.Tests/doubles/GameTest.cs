@@ -21,6 +21,7 @@ namespace Corvane.Game.Tests
             Platform.Reset();
             RemoteConfigsManager.instance = null;
             AdManagerFactory.adManager = null;
+            GoogleMobileAdsManager.instance = null;
         }
 
         /// <summary>A game manager whose authored fields are set before its creation step runs.</summary>

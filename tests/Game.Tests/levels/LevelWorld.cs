@@ -58,6 +58,9 @@ namespace Corvane.Game.Tests.Levels
             var loader = made.GetComponent<AssetLoadManager>();
             foreach (var p in levelPaths) loader.levelAssetReferences.Add(new AssetReference(p));
             driver.Step(Frame);
+            // The menu asks for its first level 0.01 s after start: that load must be over before a
+            // test asks for another level, or it would replace it.
+            RunUntilLoaded(() => loader.GetLoadedLevelTemplate() != null, "the menu's first level load");
         }
 
         public void Dispose()
@@ -67,39 +70,12 @@ namespace Corvane.Game.Tests.Levels
             try { Directory.Delete(root, true); } catch (IOException) { }
         }
 
-        /// <summary>Sprites from SVG, skeletons, and sounds whose length comes from their WAV header.</summary>
+        /// <summary>Sprites from SVG, skeletons, and sounds whose length comes from their headers.</summary>
         public static void RegisterLoaders()
         {
             Assets.RegisterLoader(SvgSpriteReader.Read, ".svg");
             Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
-            Assets.RegisterLoader(ReadWav, ".wav");
-        }
-
-        private static AudioClip ReadWav(string path)
-        {
-            using var r = new BinaryReader(File.OpenRead(path));
-            if (new string(r.ReadChars(4)) != "RIFF") throw new InvalidDataException($"{path}: not a RIFF file");
-            r.ReadInt32();
-            if (new string(r.ReadChars(4)) != "WAVE") throw new InvalidDataException($"{path}: not a WAVE file");
-            int byteRate = 0;
-            while (r.BaseStream.Position + 8 <= r.BaseStream.Length)
-            {
-                string id = new string(r.ReadChars(4));
-                int size = r.ReadInt32();
-                if (id == "fmt ")
-                {
-                    r.ReadInt16(); r.ReadInt16(); r.ReadInt32();
-                    byteRate = r.ReadInt32();
-                    r.BaseStream.Seek(size - 12, SeekOrigin.Current);
-                }
-                else if (id == "data")
-                {
-                    if (byteRate <= 0) throw new InvalidDataException($"{path}: data before its format");
-                    return new AudioClip(path, size / (float)byteRate);
-                }
-                else r.BaseStream.Seek(size + (size & 1), SeekOrigin.Current);
-            }
-            throw new InvalidDataException($"{path}: no data chunk");
+            Assets.RegisterLoader(ClipFileReader.Read, ClipFileReader.Extensions);
         }
 
         private void MakeSoundController()
@@ -108,7 +84,7 @@ namespace Corvane.Game.Tests.Levels
             holder.SetActive(false);
             var sound = holder.AddComponent<SoundController>();
             sound.bgSoundSource = new SceneObject("Music", holder.transform).AddComponent<AudioSource>();
-            sound.bgAudioClips = new[] { Assets.Load<AudioClip>("audio/music_main.wav") };
+            sound.bgAudioClips = new[] { Assets.Load<AudioClip>("audio/music_main.ogg") };
             sound.dingAudioClip = Assets.Load<AudioClip>("audio/sfx_ding.wav");
             holder.SetActive(true);
         }
@@ -153,6 +129,7 @@ namespace Corvane.Game.Tests.Levels
             GamePlay.SpawnLoadedLevelTemplate(AssetLoadManager.Instance.GetLoadedLevelTemplate(), id);
             level = GamePlay.currentLevel;
             if (level == null) throw new InvalidOperationException($"level {id} ({levelPaths[id]}) did not spawn: see the log");
+            if (AssetLoadManager.Instance.GetCurrentLevelId() != id) throw new InvalidOperationException($"level {AssetLoadManager.Instance.GetCurrentLevelId()} was loaded instead of level {id}");
             levels.UpdateCurrentLevel(id);
             GamePlay.StartSpawnedLevel();
         }

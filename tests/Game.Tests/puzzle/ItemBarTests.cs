@@ -171,7 +171,7 @@ namespace Corvane.Game.Tests.Puzzle
         }
 
         [Fact]
-        public void A_press_on_a_point_collider_brings_the_item_lying_there_to_the_pointer()
+        public void A_press_on_a_point_collider_picks_up_the_item_lying_there()
         {
             var w = PlayUntilBarOpen();
             driver.RunSeconds(0.6f, Frame);
@@ -185,9 +185,17 @@ namespace Corvane.Game.Tests.Puzzle
             var justInside = LoopWorld.ScreenOf(p1.transform.position + new Vector3(-1.8f, 0f, 0f));
             Assert.True(Vector2.Distance(justInside, atP1) > 123f, "the press must miss the button");
             w.Press(justInside);
+
+            // The item jumps to the pointer and is held: the point is free until it is let go.
+            Assert.Equal(justInside, LoopWorld.ScreenOf(item));
+            Assert.Equal(ItemControlStatus.Controlling, item.ItemControlStatus);
+            Assert.Null(p1.currentItem);
+
             w.Release(justInside);
 
-            Assert.Equal(justInside, LoopWorld.ScreenOf(item));
+            // Let go within reach of the point, it lands there again.
+            Assert.Same(item, p1.currentItem);
+            Assert.Equal(ItemControlStatus.Free, item.ItemControlStatus);
         }
     }
 }

@@ -179,6 +179,22 @@ namespace Corvane.Game.Tests.Ui
         }
 
         [Fact]
+        public void Arabic_lays_the_rows_out_right_to_left_and_another_language_brings_the_authored_layout_back()
+        {
+            var p = Open();
+            RectTransform Rect(string path) => p.transform.Find(path).sceneObject.GetComponent<RectTransform>();
+            string Layout() => $"{Rect("Content/SoundLabel").anchoredPosition.X} {p.transform.Find("Content/SoundLabel").sceneObject.GetComponent<Text>().alignment} " +
+                               $"{Rect("Content/SoundSwitch").anchoredPosition.X} {Rect("Content/Close").anchoredPosition.X} {Rect("Content/LanguageButton").anchoredPosition.X}";
+            Assert.Equal("-170 MiddleLeft 250 385 0", Layout());
+
+            LocalizationManager.CurrentLanguage = "Arabic";
+            Assert.Equal("170 MiddleRight -250 -385 0", Layout());
+
+            LocalizationManager.CurrentLanguage = "German";
+            Assert.Equal("-170 MiddleLeft 250 385 0", Layout());
+        }
+
+        [Fact]
         public void The_language_panel_sorts_above_the_popup_and_closing_it_brings_the_title_back()
         {
             w.Open<UILevelsPopup>(PopupType.LevelListPopup);

@@ -36,7 +36,7 @@ namespace Corvane.Game.Tests.Ui
             this.driver = driver;
             Assets.ContentRoot = ContentRoot();
             Assets.RegisterLoader(SvgSpriteReader.Read, ".svg");
-            Assets.RegisterLoader(ReadWav, ".wav");
+            Assets.RegisterLoader(ClipFileReader.Read, ClipFileReader.Extensions);
             Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
             Screen.width = 1080;
             Screen.height = 2340;
@@ -45,15 +45,6 @@ namespace Corvane.Game.Tests.Ui
             RemoteConfigsManager.Instance.loadingTime = loadingTime;
             Assets.Load<Template>(Scene).Instantiate();
             Assets.Release<Template>(Scene);
-        }
-
-        /// <summary>The scene's sounds as clips of their length, read from the WAV header; nothing is decoded.</summary>
-        private static AudioClip ReadWav(string path)
-        {
-            var bytes = File.ReadAllBytes(path);
-            int channels = BitConverter.ToInt16(bytes, 22), rate = BitConverter.ToInt32(bytes, 24), bits = BitConverter.ToInt16(bytes, 34);
-            float length = (bytes.Length - 44) / (float)(rate * channels * bits / 8);
-            return new AudioClip(path, length) { name = Path.GetFileNameWithoutExtension(path) };
         }
 
         public static string ContentRoot([CallerFilePath] string here = "")

@@ -9,6 +9,7 @@ items.build()
 bgs.build()
 places.build()
 logo.write("ui/logo.svg", logo.logo())
+logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()

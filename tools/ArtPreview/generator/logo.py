@@ -36,5 +36,19 @@ def logo():
     s += fill(rounded_poly(star_pts(70, 330, 24, 10, n=4), 4), P["white"]) + outline(rounded_poly(star_pts(70, 330, 24, 10, n=4), 4), 6)
     return svg(w, h, s)
 
+def icon():
+    # The application icon: the logo's C on a rounded tile, square so menus and docks can shrink it.
+    w = h = 512
+    tile = rrect(24, 24, 464, 464, 110)
+    s = fill(rrect(24, 40, 464, 464, 110), INK, 0.22)
+    s += shaded(tile, P["teal"], dx=-18, dy=-22, shade=0.2, w=14)
+    s += fill(ell(200, 170, 120, 70), P["white"], 0.16)
+    c = "M340 150A118 126 0 1 0 340 362"
+    s += '<g transform="rotate(-6 256 256)">' + line(c, INK, 120) + line(c, P["coral"], 84) + line(c, P["white"], 22, 0.35) + "</g>"
+    star = rounded_poly(star_pts(388, 132, 72, 31), 9)
+    s += fill(star, P["sun"]) + outline(star, 12)
+    return svg(w, h, s)
+
 if __name__ == "__main__":
     write("ui/logo.svg", logo())
+    write("ui/app_icon.svg", icon())

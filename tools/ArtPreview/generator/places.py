@@ -657,13 +657,6 @@ def toothbrush():
     s += shaded(rrect(30, 20, 40, 90, 14), P["white"], details="".join(line(f"M{x} 22V60", P["sky"], 5) for x in (40, 50, 60)), shade=0.1)
     return svg(w, h, s)
 
-def bib():
-    w, h = 240, 200
-    d = "M20 30Q120 60 220 30L200 170Q120 200 40 170Z"
-    s = shaded(d, P["sky"], details="".join(fill(ell(x, y, 10), W_, 0.7) for x, y in ((70, 90), (120, 120), (170, 90), (100, 160), (150, 160))))
-    s += line("M20 30Q4 10 30 4M220 30Q236 10 210 4", INK, 6)
-    return svg(w, h, s)
-
 def dental_mirror():
     w, h = 100, 320
     s = line("M50 80V310", INK, 22) + line("M50 80V310", P["stone"], 10)
@@ -782,7 +775,7 @@ ITEMS = dict(
     pier=dict(gull=gull, sailboat=sailboat, rod=rod, fishing_line=fishing_line, worm=worm, hook=hook,
               bucket=bucket, bowl=bowl, fish=fish, fish_small=lambda: fish(P["coral"], P["peach"], 170, 100),
               waves=pier_waves, splash=splash_fx),
-    library=dict(lamp=lamp, lamp_glow=lamp_glow, side_table=side_table, bulb=bulb, bulb_lit=lambda: bulb(True),
+    library=dict(lamp=lamp, lamp_glow=lamp_glow, side_table=side_table, bulb_lit=lambda: bulb(True),
                  glasses=reading_glasses, book=book, book_open=lambda: book(True), paper_dragon=paper_dragon,
                  clock=clock, pendulum=pendulum, dim=dim),
     market=dict(counter=counter, tripod_pot=tripod_pot,
@@ -794,7 +787,7 @@ ITEMS = dict(
                  pegs=pegs, line_pegs=line_pegs, bubble=bubble),
     vet=dict(exam_table=exam_table, carrier=carrier, bandage=bandage, paw_band=paw_band, stethoscope=stethoscope,
              treat=treat, cushion=cushion, fishbowl=fishbowl),
-    dentist=dict(cup_stand=cup_stand, toothbrush=toothbrush, bib=bib, mirror=dental_mirror, cup=rinse_cup, lollipop=lollipop,
+    dentist=dict(cup_stand=cup_stand, toothbrush=toothbrush, mirror=dental_mirror, cup=rinse_cup, lollipop=lollipop,
                  bin=bin_, toothache_wrap=toothache_wrap, chatter_teeth=chatter_teeth),
     camp=dict(guitar=guitar, marshmallow=marshmallow_stick, marshmallow_toasted=lambda: marshmallow_stick(True),
               sleeping_bag=sleeping_bag, owl=owl, owl_blink=owl_blink, firefly=firefly),

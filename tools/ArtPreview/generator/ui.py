@@ -150,6 +150,15 @@ def item_card(selected):
         body += line(rrect(18, 18, w - 36, w - 40, 32), P["sun"], 8)
     return svg(w, w, body)
 
+def label_plate():
+    # Behind a label over the scene: cream on a dark lip, readable on day and night backgrounds alike.
+    w, h = 240, 72
+    lip = rrect(4, 10, w - 8, h - 14, (h - 14) / 2)
+    top = rrect(4, 4, w - 8, h - 14, (h - 14) / 2)
+    body = fill(lip, P["sand"]) + fill(lip, INK, 0.3) + outline(lip)
+    body += fill(top, P["cream"]) + fill(rrect(40, 12, w - 80, 10, 5), W, 0.6) + outline(top)
+    return svg(w, h, body)
+
 def item_bar():
     w, h = 1080, 360
     d = f"M0 60Q0 20 40 20H1040Q1080 20 1080 60V{h}H0Z"
@@ -264,6 +273,7 @@ def build():
     write("ui/item_card.svg", item_card(False))
     write("ui/item_card_selected.svg", item_card(True))
     write("ui/item_bar.svg", item_bar())
+    write("ui/label_plate.svg", label_plate())
     write("ui/drop_marker.svg", drop_marker())
     write("ui/tutorial_hand.svg", hand())
     write("ui/loading_bar_frame.svg", loading_frame())

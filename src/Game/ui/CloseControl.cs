@@ -1,0 +1,35 @@
+using System.Collections.Generic;
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Engine.UI;
+
+/// <summary>
+/// Marks a popup's close control, so the Escape key can press it the way a tap would. Only the one
+/// the player can see on top counts: a control under another popup, or covered by anything at its
+/// centre, is never pressed, and a popup without a close control ignores the key.
+/// </summary>
+public class CloseControl : Component
+{
+    private static readonly List<CloseControl> shown = new List<CloseControl>();
+
+    protected override void OnEnable() => shown.Add(this);
+
+    protected override void OnDisable() => shown.Remove(this);
+
+    /// <returns>Whether a close control was pressed.</returns>
+    public static bool PressTopmost()
+    {
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            var control = shown[i];
+            var rect = control.GetComponent<RectTransform>();
+            var button = control.GetComponent<Button>();
+            if (rect == null || button == null) continue;
+            var hit = EventSystem.RaycastUI(rect.worldRect.center);
+            if (hit == null || !hit.transform.IsChildOf(control.transform)) continue;
+            button.OnPointerClick(null);
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,83 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using System.Threading;
+using Xunit;
+
+namespace Corvane.Desktop.Tests.Host
+{
+    /// <summary>
+    /// An X display of the test's own with a window manager on it, for tests that minimise and
+    /// refocus the window: a manager on the shared display would change every other window test.
+    /// </summary>
+    public sealed class PrivateDisplay : IDisposable
+    {
+        private readonly Process server;
+        private readonly Process manager;
+
+        public PrivateDisplay()
+        {
+            foreach (var tool in new[] { "Xvfb", "openbox", "xdotool" })
+                Skip.If(!OnPath(tool), $"{tool} is not installed (scripts/setup.sh installs it)");
+            int n = 600;
+            while (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) n++;
+            Name = ":" + n;
+            server = Start("Xvfb", Name, "-screen", "0", "1080x1920x24", "-nolisten", "tcp");
+            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(50);
+            Assert.True(File.Exists($"/tmp/.X11-unix/X{n}"), $"Xvfb did not open display {Name}");
+            manager = Start("openbox");
+            Thread.Sleep(500);
+        }
+
+        /// <summary>The display name, such as ":600".</summary>
+        public string Name { get; }
+
+        private static bool OnPath(string tool)
+        {
+            foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+                if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
+            return false;
+        }
+
+        private Process Start(string tool, params string[] args)
+        {
+            var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            if (Name != null) start.Environment["DISPLAY"] = Name;
+            var p = Process.Start(start);
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            return p;
+        }
+
+        /// <summary>Runs xdotool on this display and returns what it printed.</summary>
+        public string Xdotool(params string[] args)
+        {
+            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            start.Environment["DISPLAY"] = Name;
+            using var p = Process.Start(start);
+            string text = p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(20000), "xdotool " + string.Join(' ', args) + " hung");
+            return text.Trim();
+        }
+
+        public void Dispose()
+        {
+            foreach (var p in new[] { manager, server })
+            {
+                if (p == null) continue;
+                try
+                {
+                    if (!p.HasExited) p.Kill();
+                    p.WaitForExit(5000);
+                }
+                catch (InvalidOperationException) { }
+                p.Dispose();
+            }
+        }
+    }
+}
