@@ -11,6 +11,7 @@ namespace Corvane.Desktop
     public static class ContentCheck
     {
         private static readonly LoaderFileRule skeletons = new LoaderFileRule(typeof(SkeletonData));
+        private static readonly SkeletonImageRule skeletonImages = new SkeletonImageRule();
         private static readonly LevelContentRules levels = new LevelContentRules();
         private static readonly TranslationTableRule translations = new TranslationTableRule();
 
@@ -19,6 +20,7 @@ namespace Corvane.Desktop
             ComponentTypes.Register(typeof(GameManager).Assembly);
             DesktopAssets.Register(contentRoot);
             TemplateValidator.AddFileRule(skeletons);
+            TemplateValidator.AddFileRule(skeletonImages);
             TemplateValidator.AddFileRule(translations);
             TemplateValidator.AddRule(levels);
             return TemplateValidator.Run(contentRoot, output);

@@ -9,6 +9,9 @@ namespace Corvane.Desktop
 {
     public static class Program
     {
+        /// <summary>Exit codes: bad switches, a data folder that cannot be used, another copy running, a requested screenshot not written.</summary>
+        public const int BadSwitches = 2, NoDataFolder = 3, AlreadyRunning = 4, ShotFailed = 5;
+
         public static int Main(string[] args)
         {
             if (args.Length > 0 && args[0] == "validate")
@@ -25,13 +28,45 @@ namespace Corvane.Desktop
             catch (ArgumentException e)
             {
                 Console.Error.WriteLine(e.Message);
-                return 2;
+                return BadSwitches;
             }
             options.contentRoot = Path.GetFullPath(options.contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+            if (options.screenshotPath != null && Directory.Exists(options.screenshotPath))
+            {
+                Console.Error.WriteLine($"--screenshot {options.screenshotPath}: that is a folder; give the path of the PNG file to write");
+                return BadSwitches;
+            }
+            try
+            {
+                if (options.scriptPath != null) options.script = ScriptPlayer.Load(options.scriptPath);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"--script: {e.Message}");
+                return BadSwitches;
+            }
+            // Designers get their own data, so a --level run never touches the player's saves.
+            options.dataFolder = options.startLevel > 0 ? XdgPaths.DesignerData : XdgPaths.AppData;
+            try
+            {
+                Directory.CreateDirectory(options.dataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"corvane: the data folder {options.dataFolder} cannot be used ({e.Message}); a file may stand where the folder should be");
+                return NoDataFolder;
+            }
+            using var instance = InstanceLock.TryTake(options.dataFolder);
+            if (instance == null)
+            {
+                bool asked = InstanceLock.AskToRaise(options.dataFolder);
+                Console.Error.WriteLine($"corvane: the game is already running on {options.dataFolder}{(asked ? "; its window was asked to come to the front" : "")}");
+                return AlreadyRunning;
+            }
 
-            using var sink = new FileLogSink(Path.Combine(XdgPaths.AppState, "logs"));
-            Log.sink = sink;
-            HostLog.Note($"log {sink.FilePath}; switches: {string.Join(' ', args)}");
+            using var sink = OpenLog();
+            if (sink != null) Log.sink = sink;
+            HostLog.Note($"log {sink?.FilePath ?? "on the console only"}; switches: {string.Join(' ', args)}");
             try
             {
                 LevelAuthoring authoring = null;
@@ -41,14 +76,30 @@ namespace Corvane.Desktop
                     authoring = LevelAuthoring.Start(options);
                 }
                 using var game = new GameHost(options, options.demo ? DemoScene.Build : Build);
+                instance.RaiseRequested += () => MainThread.Post(game.BringToFront);
                 game.Run();
                 authoring?.Dispose();
-                return 0;
+                return game.ShotWritten ? 0 : ShotFailed;
             }
             catch (Exception e)
             {
                 Log.Error($"fatal: {e}");
                 return 1;
+            }
+        }
+
+        /// <summary>The run's log file; without a usable state folder the game runs with its log on the console only.</summary>
+        private static FileLogSink OpenLog()
+        {
+            string folder = Path.Combine(XdgPaths.AppState, "logs");
+            try
+            {
+                return new FileLogSink(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"corvane: no log file, the state folder {folder} cannot be used ({e.Message}); logging to the console only");
+                return null;
             }
         }
     }

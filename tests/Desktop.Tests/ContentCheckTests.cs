@@ -52,7 +52,8 @@ namespace Corvane.Desktop.Tests
     { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
       ""children"": [ { ""name"": ""PointA"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
     { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
-    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] } ] } ] }";
+    { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] },
+    { ""name"": ""Wait"", ""components"": [ { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""Active"", ""timeAction"": -1 } } ] } ] } ] }";
 
         private const string SceneWithOneItemFirstLevel = @"{ ""objects"": [ { ""name"": ""Loader"",
   ""components"": [ { ""type"": ""Corvane.Core.AssetLoadManager"", ""fields"": { ""levelAssetReferences"": [ ""levels/one.json"" ] } } ] } ] }";
@@ -123,6 +124,7 @@ namespace Corvane.Desktop.Tests
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
         [InlineData("levels/broken.json: $.objects[0].children[0].children[0].components[0].fields.pointId: point 'PointA' has id 0")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.lstChooseItem[1]: the item has no correct point")]
+        [InlineData("levels/broken.json: $.objects[0].children[3].components[0].fields.timeAction: -1 is not a time of 0 or more; the game would use 0")]
         [InlineData("scenes/main.json: $.objects[0].components[0].fields.levelAssetReferences[0]: the first level 'levels/one.json' has 1 item(s); its tutorial needs 2")]
         [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React1' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point1': at (0, 3) is outside the point's collider")]
         [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[1]: the reaction 'React2' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point2': at (2.2, 0) is inside the collider of point 'Point1' too")]
@@ -146,6 +148,50 @@ namespace Corvane.Desktop.Tests
             Assert.NotEqual(0, ContentCheck.Run(folder.Path, output));
             Assert.Contains(expected, output.ToString());
             Assert.DoesNotContain("levels/one.json: $", output.ToString());
+        }
+
+        [Fact]
+        public void A_skeleton_picture_that_is_missing_is_named_with_its_json_path()
+        {
+            using var folder = new TempFolder();
+            Directory.CreateDirectory(Path.Combine(folder.Path, "skeletons"));
+            Directory.CreateDirectory(Path.Combine(folder.Path, "art"));
+            folder.Write("art/head.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"/>");
+            folder.Write("skeletons/cat.skel.json", @"{ ""bones"": [ { ""name"": ""root"" } ],
+  ""slots"": [ { ""name"": ""head"", ""bone"": ""root"", ""attachment"": ""head"" }, { ""name"": ""tail"", ""bone"": ""root"", ""attachment"": ""tail"" } ],
+  ""skins"": { ""default"": {
+    ""head"": { ""head"": { ""image"": ""art/head.svg"", ""width"": 4, ""height"": 4 } },
+    ""tail"": { ""tail"": { ""image"": ""art/tail.svg"", ""width"": 4, ""height"": 4 } } } } }");
+
+            var output = new StringWriter();
+            int code = ContentCheck.Run(folder.Path, output);
+
+            Assert.Equal(1, code);
+            string[] lines = output.ToString().Trim().Split('\n');
+            Assert.Equal(2, lines.Length);
+            Assert.EndsWith("skeletons/cat.skel.json: $.skins.default.tail.tail.image: image 'art/tail.svg' not found", lines[0].TrimEnd('\r'));
+        }
+
+        [Fact]
+        public void Bytes_that_are_not_utf8_make_one_short_line_saying_where()
+        {
+            using var folder = new TempFolder();
+            Directory.CreateDirectory(Path.Combine(folder.Path, "levels"));
+            string good = "{ \"objects\": [ { \"name\": \"Level\" } ] }\n";
+            var bytes = new System.Collections.Generic.List<byte>(System.Text.Encoding.UTF8.GetBytes("{ \"objects\": [ { \"name\": \"Le"));
+            bytes.AddRange(new byte[] { 0xC3, 0x28, 0xFF });
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes("vel\" } ] }\n" + new string(' ', 4000) + "\n"));
+            File.WriteAllBytes(Path.Combine(folder.Path, "levels/bad.json"), bytes.ToArray());
+            folder.Write("levels/good.json", good);
+
+            var output = new StringWriter();
+            ContentCheck.Run(folder.Path, output);
+
+            var lines = output.ToString().Trim().Split('\n');
+            var faults = Array.FindAll(lines, l => l.Contains("levels/bad.json"));
+            Assert.True(faults.Length == 1, output.ToString());
+            Assert.Contains("$: line 1, byte 29: not valid UTF-8 (0xC3) after '{ \"objects\": [ { \"name\": \"Le'", faults[0]);
+            Assert.DoesNotContain(lines, l => l.Contains("levels/good.json"));
         }
     }
 }

@@ -24,6 +24,9 @@ namespace Corvane.Desktop.Tests
 
         public string Work { get; }
 
+        /// <summary>What the last run wrote to standard error.</summary>
+        public string Stderr { get; private set; } = "";
+
         /// <summary>Variables set for the game on top of the test's own (a display of its own, build settings).</summary>
         public Dictionary<string, string> ExtraEnvironment { get; } = new Dictionary<string, string>();
 
@@ -60,7 +63,8 @@ namespace Corvane.Desktop.Tests
             _ = stdout.Result;
             string log = Log();
             output.WriteLine(log);
-            if (stderr.Result.Length > 0) output.WriteLine("stderr: " + stderr.Result);
+            Stderr = stderr.Result;
+            if (Stderr.Length > 0) output.WriteLine("stderr: " + Stderr);
             return (game.ExitCode, log);
         }
 

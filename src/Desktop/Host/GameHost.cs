@@ -65,7 +65,8 @@ namespace Corvane.Desktop.Host
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
             reachability = new Reachability(options.offline);
-            if (options.scriptPath != null) script = ScriptPlayer.Load(options.scriptPath);
+            // The program reads the script before the window opens; a host made in-process may give only its path.
+            script = options.script ?? (options.scriptPath != null ? ScriptPlayer.Load(options.scriptPath) : null);
             Activated += (_, _) => SetFocus(true);
             Deactivated += (_, _) => SetFocus(false);
             Window.ClientSizeChanged += (_, _) => OnResize();
@@ -76,9 +77,10 @@ namespace Corvane.Desktop.Host
         protected override void LoadContent()
         {
             windowMemory.RestorePosition();
-            string data = XdgPaths.AppData;
+            string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
+            Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
             DeviceFacts.Apply(data);
             DesktopAssets.Register(options.contentRoot);
@@ -200,17 +202,37 @@ namespace Corvane.Desktop.Host
             if (options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter)
             {
                 screenshotTaken = true;
-                SaveShot(options.screenshotPath);
+                ShotWritten = SaveShot(options.screenshotPath);
                 Exit();
             }
             GraphicsDevice.Viewport = full;
             base.Draw(gameTime);
         }
 
-        private void SaveShot(string path)
+        /// <summary>True unless the screenshot asked for with --screenshot could not be written.</summary>
+        public bool ShotWritten { get; private set; } = true;
+
+        private bool SaveShot(string path)
         {
-            Screenshot.Save(GraphicsDevice, area, path);
+            try
+            {
+                Screenshot.Save(GraphicsDevice, area, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"screenshot {path} not written: {e.Message}");
+                return false;
+            }
             HostLog.Note($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages)");
+            return true;
+        }
+
+        /// <summary>Another copy of the game was started: show this one instead.</summary>
+        public void BringToFront()
+        {
+            HostLog.Note("another copy was started on the same data folder; coming to the front");
+            string fault = WindowRaise.Raise(Window.Handle);
+            if (fault != null) Log.Warning($"the window could not be brought to the front: {fault}");
         }
 
         protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -14,6 +14,8 @@ namespace Corvane.Desktop.Host
         public float screenshotAfter = 2f;
         /// <summary>A file of timed pointer actions to play (see <see cref="ScriptPlayer"/>).</summary>
         public string scriptPath;
+        /// <summary>That file, read by the program before the window opens, so a fault in it stops the run at once.</summary>
+        public ScriptPlayer script;
         public int width = 540;
         public int height = 960;
         public bool fullscreen;
@@ -29,6 +31,8 @@ namespace Corvane.Desktop.Host
         public string remoteConfigPath;
         /// <summary>Designers: start at this level (from 1) in stage-building mode and reload its file when it changes; 0 for off.</summary>
         public int startLevel;
+        /// <summary>Where saves and service files live; set by the program from the XDG folders.</summary>
+        public string dataFolder;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
         /// <summary>Share of advert loads that find no advert, for both local advert sources; their own default unless given.</summary>
@@ -68,9 +72,10 @@ namespace Corvane.Desktop.Host
                         o.consent = Value(args, ref i) switch
                         {
                             "yes" => ConsentSwitch.Yes,
+                            "nonpersonalised" => ConsentSwitch.NonPersonalised,
                             "no" => ConsentSwitch.No,
                             "error" => ConsentSwitch.Error,
-                            _ => throw new ArgumentException($"--consent wants yes, no or error, got '{args[i]}'"),
+                            _ => throw new ArgumentException($"--consent wants yes, nonpersonalised, no or error, got '{args[i]}'"),
                         };
                         break;
                     case "--size":
@@ -79,7 +84,7 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|nonpersonalised|no|error, --remote-config FILE|URL)");
                 }
             }
             return o;

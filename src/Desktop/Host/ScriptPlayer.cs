@@ -62,7 +62,7 @@ namespace Corvane.Desktop.Host
                 var parts = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length == 0) continue;
                 string where = $"{path}:{n + 1}";
-                if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || t < 0f)
+                if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t >= 0f) || !float.IsFinite(t))
                     throw new FormatException($"{where}: expected 'SECONDS ACTION ...', got '{lines[n].Trim()}'");
                 Kind kind = parts[1].ToLowerInvariant() switch
                 {
@@ -82,7 +82,8 @@ namespace Corvane.Desktop.Host
                     if (parts.Length != 4
                         || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
                         || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
-                        || x < 0f || x > 1f || y < 0f || y > 1f)
+                        // Written so that NaN fails too.
+                        || !(x >= 0f && x <= 1f && y >= 0f && y <= 1f))
                         throw new FormatException($"{where}: '{parts[1]}' wants X Y as fractions of the game area (0 to 1)");
                     at = new Vector2(x, y);
                 }

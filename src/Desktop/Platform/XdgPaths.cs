@@ -7,12 +7,15 @@ namespace Corvane.Desktop.Platform
     public static class XdgPaths
     {
         public const string AppFolder = "corvane";
+        /// <summary>Data of designer runs (<c>--level N</c>), kept apart from the player's.</summary>
+        public const string DesignerFolder = "corvane-designer";
 
         public static string DataHome => Base("XDG_DATA_HOME", ".local/share");
         public static string StateHome => Base("XDG_STATE_HOME", ".local/state");
         public static string ConfigHome => Base("XDG_CONFIG_HOME", ".config");
 
         public static string AppData => Path.Combine(DataHome, AppFolder);
+        public static string DesignerData => Path.Combine(DataHome, DesignerFolder);
         public static string AppState => Path.Combine(StateHome, AppFolder);
         public static string AppConfig => Path.Combine(ConfigHome, AppFolder);
 

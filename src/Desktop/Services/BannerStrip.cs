@@ -7,7 +7,7 @@ using UIText = Corvane.Engine.UI.Text;
 namespace Corvane.Desktop.Services
 {
     /// <summary>
-    /// A banner advert: a strip at the bottom (or top) edge of the game area, of the size asked for
+    /// A banner house advert: a strip at the bottom (or top) edge of the game area, of the size asked for
     /// in density-independent units, kept in step with the window size.
     /// </summary>
     public sealed class BannerStrip : Component
@@ -16,6 +16,7 @@ namespace Corvane.Desktop.Services
 
         private RectTransform strip;
         private UIText label;
+        private UIText badge;
         private int unitWidth;
         private int unitHeight;
         private bool atTop;
@@ -24,18 +25,17 @@ namespace Corvane.Desktop.Services
         private float fittedDpi = -1f;
 
         /// <summary>Builds the strip hidden; the network shows it when the game displays the banner.</summary>
-        public static BannerStrip Build(int unitWidth, int unitHeight, bool atTop, Action onClicked)
+        public static BannerStrip Build(int unitWidth, int unitHeight, bool atTop, bool personalised, Action onClicked)
         {
             var canvas = ServiceUi.PixelOverlay(ObjectName, ServiceUi.BannerOrder);
             var banner = canvas.sceneObject.AddComponent<BannerStrip>();
             banner.unitWidth = unitWidth;
             banner.unitHeight = unitHeight;
             banner.atTop = atTop;
-            var image = ServiceUi.Panel("Strip", canvas.transform, ServiceUi.Accent);
+            var image = ServiceUi.Panel("Strip", canvas.transform, HouseAdvert.Cream);
             image.sceneObject.AddComponent<Button>().onClick.AddListener(onClicked);
             banner.strip = image.rectTransform;
-            banner.label = ServiceUi.Label("Label", image.transform, $"Advert banner {unitWidth}x{unitHeight}", 20f, Color.white);
-            banner.label.rectTransform.Stretch();
+            (banner.label, banner.badge) = HouseAdvert.BuildBanner(image.transform, personalised);
             banner.Fit();
             canvas.sceneObject.SetActive(false);
             return banner;
@@ -75,6 +75,7 @@ namespace Corvane.Desktop.Services
             strip.sizeDelta = size;
             strip.anchoredPosition = Vector2.Zero;
             label.fontSize = MathF.Max(8f, size.Y * 0.4f);
+            badge.fontSize = MathF.Max(7f, size.Y * 0.22f);
         }
     }
 }

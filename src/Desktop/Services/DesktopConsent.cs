@@ -13,7 +13,7 @@ namespace Corvane.Desktop.Services
     /// </summary>
     public sealed class DesktopConsent : IConsentService
     {
-        /// <summary>1 when the player allowed personalised adverts, 0 when not; absent until asked.</summary>
+        /// <summary>1 when the player allowed personalised adverts, 0 when they declined personalisation; absent until asked.</summary>
         public const string PrefsKey = "DesktopServices.Consent";
 
         public const int InternalErrorCode = 1;
@@ -34,7 +34,16 @@ namespace Corvane.Desktop.Services
             this.mode = mode;
         }
 
+        /// <summary>Any answer of the player allows adverts: declining personalisation leaves non-personalised ones.</summary>
         public bool CanRequestAds => mode switch
+        {
+            ConsentSwitch.Yes or ConsentSwitch.NonPersonalised => true,
+            ConsentSwitch.Ask => Prefs.HasKey(PrefsKey),
+            _ => false,
+        };
+
+        /// <summary>Whether the adverts may be personalised.</summary>
+        public bool Personalised => mode switch
         {
             ConsentSwitch.Yes => true,
             ConsentSwitch.Ask => Prefs.GetInt(PrefsKey, 0) == 1,

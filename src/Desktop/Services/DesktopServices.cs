@@ -21,7 +21,8 @@ namespace Corvane.Desktop.Services
         /// <summary>Call once the frame driver is made (the consent and remote-config services read the preference store) and before the scene is built.</summary>
         public static void Install(HostOptions options, IAppStateNotifier appState)
         {
-            Install(options.consent, options.remoteConfigPath, new GamepadRumble());
+            Install(options.consent, options.remoteConfigPath, new GamepadRumble(),
+                options.dataFolder != null ? Path.Combine(options.dataFolder, EventLog.FileName) : null);
             GamePlatform.AppStateNotifier = appState;
             if (options.noFillRate is float rate)
             {
@@ -30,14 +31,15 @@ namespace Corvane.Desktop.Services
             }
         }
 
-        public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble)
+        public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble, string analyticsLogPath = null)
         {
-            var log = new EventLog(AnalyticsLogPath);
+            var log = new EventLog(analyticsLogPath ?? AnalyticsLogPath);
             string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
-            GamePlatform.Consent = new DesktopConsent(consent);
-            GamePlatform.Mediation = new LocalAdNetwork();
+            var consentService = new DesktopConsent(consent);
+            GamePlatform.Consent = consentService;
+            GamePlatform.Mediation = new LocalAdNetwork { personalisationAllowed = () => consentService.Personalised };
             GamePlatform.AdQuality = new LocalAdQuality();
-            GamePlatform.AppOpenAds = new LocalAppOpenAds();
+            GamePlatform.AppOpenAds = new LocalAppOpenAds { personalisationAllowed = () => consentService.Personalised };
             GamePlatform.SecondAdNetwork = new LocalSecondAdNetwork();
             GamePlatform.Analytics = new LocalAnalytics(log);
             GamePlatform.Attribution = new LocalAttribution(log);

@@ -1,20 +1,19 @@
 using System;
 using Corvane.Engine;
+using Corvane.Engine.Localization;
 using Corvane.Engine.UI;
 using UIText = Corvane.Engine.UI.Text;
 
 namespace Corvane.Desktop.Services
 {
     /// <summary>
-    /// A full-screen advert over the whole game area. Its close button appears once the countdown
+    /// A full-screen house advert over the whole game area. Its close button appears once the countdown
     /// (real time, so a paused game does not hold it) has run out; a tap anywhere else is a click.
     /// </summary>
     public sealed class FullScreenAdvert : Component
     {
         public const string ObjectName = "Advert";
         public const float CountdownSeconds = 3f;
-
-        private static readonly string[] CountdownTexts = { "", "Close in 1", "Close in 2", "Close in 3" };
 
         // Both advert sources draw here; the app-open source will not draw over the other one.
         private static FullScreenAdvert current;
@@ -26,7 +25,8 @@ namespace Corvane.Desktop.Services
         private Action onClicked;
         private Action onClosed;
 
-        public static FullScreenAdvert Open(string title, string detail, Action onClicked, Action onClosed)
+        /// <param name="note">A line for this kind of advert (the reward it earns), or null.</param>
+        public static FullScreenAdvert Open(bool personalised, string note, Action onClicked, Action onClosed)
         {
             var canvas = ServiceUi.Overlay(ObjectName, ServiceUi.FullScreenOrder);
             var root = canvas.transform;
@@ -36,17 +36,15 @@ namespace Corvane.Desktop.Services
             advert.openedAt = Time.unscaledTimeAsDouble;
             current = advert;
 
-            var body = ServiceUi.Cover("Body", root, ServiceUi.Ink);
+            var body = ServiceUi.Cover("Body", root, HouseAdvert.Ink);
             body.sceneObject.AddComponent<Button>().onClick.AddListener(advert.Click);
-            var card = ServiceUi.Panel("Card", body.transform, ServiceUi.Accent);
-            ServiceUi.Place(card.rectTransform, 0f, 0f, 860f, 860f);
-            ServiceUi.Label("Title", card.transform, "Advert", 120f, Color.white).rectTransform.Stretch(40f, 480f, 40f, 120f);
-            ServiceUi.Label("Detail", card.transform, title, 56f, Color.white).rectTransform.Stretch(40f, 280f, 40f, 420f);
-            ServiceUi.Label("Note", card.transform, detail, 40f, ServiceUi.Paper).rectTransform.Stretch(60f, 60f, 60f, 600f);
+            HouseAdvert.BuildCard(body.transform, personalised);
+            if (note != null)
+                ServiceUi.Place(ServiceUi.Label("Note", root, note, 40f, HouseAdvert.Cream).rectTransform, 0f, -770f, 980f, 60f);
 
-            advert.countdown = ServiceUi.Label("Countdown", root, CountdownTexts[3], 44f, ServiceUi.Paper);
+            advert.countdown = ServiceUi.Label("Countdown", root, Countdown(3), 44f, HouseAdvert.Cream);
             PlaceTopRight(advert.countdown.rectTransform);
-            var close = ServiceUi.TextButton("Close", root, "Close", ServiceUi.Paper, ServiceUi.Ink, () => advert.Close());
+            var close = ServiceUi.TextButton("Close", root, LocalizationManager.GetTranslation("Close", "Close"), HouseAdvert.Cream, HouseAdvert.Ink, () => advert.Close());
             PlaceTopRight(close.GetComponent<RectTransform>());
             advert.closeButton = close.sceneObject;
             advert.closeButton.SetActive(false);
@@ -78,7 +76,7 @@ namespace Corvane.Desktop.Services
             int second = (int)Math.Ceiling(CountdownSeconds - (Time.unscaledTimeAsDouble - openedAt));
             if (second == shownSecond) return;
             shownSecond = second;
-            countdown.text = CountdownTexts[Math.Clamp(second, 0, CountdownTexts.Length - 1)];
+            countdown.text = Countdown(second);
         }
 
         /// <summary>Closes the advert once the countdown allows it; false before that or when already closed.</summary>
@@ -94,5 +92,7 @@ namespace Corvane.Desktop.Services
         }
 
         private void Click() => onClicked?.Invoke();
+
+        private static string Countdown(int seconds) => LocalizationManager.GetTranslation("Close in {0}", "Close in {0}", seconds);
     }
 }

@@ -2,6 +2,7 @@ using System;
 using Corvane.Core;
 using Corvane.Desktop.Platform;
 using Corvane.Engine;
+using Corvane.Engine.Localization;
 
 namespace Corvane.Desktop.Services
 {
@@ -50,6 +51,9 @@ namespace Corvane.Desktop.Services
 
         /// <summary>Share of loads that find no advert.</summary>
         public float failureRate = 0.2f;
+
+        /// <summary>Whether the player's consent answer allows personalised adverts (the game itself only says whether adverts may be requested).</summary>
+        public Func<bool> personalisationAllowed = () => true;
 
         private bool initRequested;
         private bool initialized;
@@ -127,7 +131,7 @@ namespace Corvane.Desktop.Services
             }
             // The key is an account secret: only whether it came is worth a line.
             HostLog.Note($"mediation: init, app key {(string.IsNullOrEmpty(appKey) ? "not set" : "set")}, formats [{string.Join(", ", adFormats ?? Array.Empty<MediationAdFormat>())}], " +
-                         $"{(consent ? "personalised" : "non-personalised")} adverts");
+                         $"{(Personalised ? "personalised" : "non-personalised")} adverts");
             ServiceClock.After(InitLatency, () =>
             {
                 initialized = true;
@@ -178,7 +182,7 @@ namespace Corvane.Desktop.Services
             interstitial = AdState.Showing;
             ServiceClock.Post(() =>
             {
-                showing = FullScreenAdvert.Open("Interstitial", Detail(), () => ServiceClock.Post(() => InterstitialAdClicked?.Invoke(InterstitialInfo)), () =>
+                showing = FullScreenAdvert.Open(Personalised, null, () => ServiceClock.Post(() => InterstitialAdClicked?.Invoke(InterstitialInfo)), () =>
                 {
                     showing = null;
                     interstitial = AdState.None;
@@ -206,7 +210,7 @@ namespace Corvane.Desktop.Services
             rewarded = AdState.Showing;
             ServiceClock.Post(() =>
             {
-                showing = FullScreenAdvert.Open("Rewarded video", "Your reward comes when you close it. " + Detail(),
+                showing = FullScreenAdvert.Open(Personalised, LocalizationManager.GetTranslation("Your hint comes when you close this", "Your hint comes when you close this"),
                     () => ServiceClock.Post(() => RewardedAdClicked?.Invoke(Reward, RewardedInfo)), () =>
                     {
                         showing = null;
@@ -314,7 +318,7 @@ namespace Corvane.Desktop.Services
                 banner = AdState.Ready;
                 int w = bannerSize.width > 0 ? bannerSize.width : StandardBannerWidth;
                 int h = bannerSize.height > 0 ? bannerSize.height : StandardBannerHeight;
-                strip = BannerStrip.Build(w, h, bannerPosition == MediationBannerPosition.Top, () => ServiceClock.Post(() => BannerAdClicked?.Invoke(BannerInfo)));
+                strip = BannerStrip.Build(w, h, bannerPosition == MediationBannerPosition.Top, Personalised, () => ServiceClock.Post(() => BannerAdClicked?.Invoke(BannerInfo)));
                 BannerAdLoaded?.Invoke(BannerInfo);
             });
         }
@@ -362,7 +366,7 @@ namespace Corvane.Desktop.Services
             ServiceClock.Post(() => callback(error));
         }
 
-        private string Detail() => $"A stand-in from the local advert network ({(consent ? "personalised" : "not personalised")}).";
+        private bool Personalised => consent && personalisationAllowed();
 
         private static ImpressionData Impression(MediationAdInfo info, string placement, float minRevenue, float maxRevenue) => new ImpressionData
         {

@@ -28,6 +28,9 @@ namespace Corvane.Desktop.Services
         /// <summary>Share of loads that find no advert.</summary>
         public float failureRate = 0.2f;
 
+        /// <summary>Whether the player's consent answer allows personalised adverts.</summary>
+        public Func<bool> personalisationAllowed = () => true;
+
         // A generator of its own: draws from the shared one would change a seeded game's item order.
         private readonly Random random;
         private bool initRequested;
@@ -137,8 +140,7 @@ namespace Corvane.Desktop.Services
                 used = true;
                 ServiceClock.Post(() =>
                 {
-                    string detail = test ? "A test advert from the local app-open source." : "A stand-in from the local app-open source.";
-                    advert = FullScreenAdvert.Open("App-open advert", detail, null, () =>
+                    advert = FullScreenAdvert.Open(source.personalisationAllowed(), test ? "Test advert" : null, null, () =>
                     {
                         advert = null;
                         HostLog.Note("app-open ads: closed");

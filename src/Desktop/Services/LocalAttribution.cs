@@ -81,7 +81,8 @@ namespace Corvane.Desktop.Services
             log.Write(Service, nameof(LogAdRevenue), w =>
             {
                 w.WriteString("monetizationNetwork", adRevenueData.monetizationNetwork);
-                w.WriteString("mediationNetwork", adRevenueData.mediationNetwork.ToString());
+                // The SDK's own code, as the game passed it, not our enum's name for it.
+                w.WriteNumber("mediationNetwork", (int)adRevenueData.mediationNetwork);
                 w.WriteString("currency", adRevenueData.currencyIso4217Code);
                 EventLog.Number(w, "revenue", adRevenueData.eventRevenue);
                 EventLog.Map(w, "additional", additionalParameters);

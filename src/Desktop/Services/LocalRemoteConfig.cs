@@ -13,7 +13,9 @@ namespace Corvane.Desktop.Services
     /// <summary>
     /// The remote-config SDK on the desktop. The "server" is a <see cref="RemoteConfigFile"/>, read
     /// from disk or from an http(s) address: a missing or broken file, a server that fails, or no
-    /// network, is a failed fetch. Activation
+    /// network, is a failed fetch. A fetch reads a bounded amount (see <see cref="RemoteConfigFile"/>)
+    /// and keeps only the keys with a registered default, so an outsized source cannot swell the
+    /// store. Activation
     /// makes the fetched values current and keeps them in the preference store, so a later run
     /// whose fetch fails still serves them, as the phone SDK does. A key with no current value
     /// answers its registered default. Tasks complete on the main thread after a short wait.
@@ -84,7 +86,13 @@ namespace Corvane.Desktop.Services
                 }
                 if (IsUrl(path))
                 {
-                    Http.GetStringAsync(path).ContinueWith(t => MainThread.Post(() =>
+                    Task.Run(async () =>
+                    {
+                        using var response = await Http.GetAsync(path, HttpCompletionOption.ResponseHeadersRead);
+                        response.EnsureSuccessStatusCode();
+                        using var body = await response.Content.ReadAsStreamAsync();
+                        return RemoteConfigFile.ReadBounded(body, path);
+                    }).ContinueWith(t => MainThread.Post(() =>
                         Finish(done, t.IsCompletedSuccessfully ? t.Result : null,
                             t.IsCompletedSuccessfully ? null : t.Exception?.InnerException ?? new IOException($"{path}: the request timed out"))), TaskScheduler.Default);
                     return;
@@ -94,7 +102,8 @@ namespace Corvane.Desktop.Services
                 try
                 {
                     if (!File.Exists(path)) throw new FileNotFoundException($"{path} does not exist", path);
-                    text = File.ReadAllText(path);
+                    using var file = File.OpenRead(path);
+                    text = RemoteConfigFile.ReadBounded(file, path);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -111,9 +120,9 @@ namespace Corvane.Desktop.Services
             {
                 try
                 {
-                    fetched = RemoteConfigFile.Parse(text, path);
+                    fetched = KnownOnly(RemoteConfigFile.Parse(text, path), out int unknown);
                     LastFetchStatus = LastFetchStatus.Success;
-                    HostLog.Note($"remote config: fetched {fetched.Count} values from {path}");
+                    HostLog.Note($"remote config: fetched {fetched.Count} values from {path}" + (unknown > 0 ? $", {unknown} with keys the game does not know were dropped" : ""));
                     done.SetResult();
                     return;
                 }
@@ -159,6 +168,11 @@ namespace Corvane.Desktop.Services
         {
             string saved = Prefs.GetString(ActivePrefsKey, "");
             if (saved.Length == 0) return new Dictionary<string, string>(StringComparer.Ordinal);
+            if (saved.Length > RemoteConfigFile.MaxBytes)
+            {
+                Log.Warning($"remote config: the values activated earlier are longer than {RemoteConfigFile.MaxBytes} characters; starting without them");
+                return new Dictionary<string, string>(StringComparer.Ordinal);
+            }
             try
             {
                 return RemoteConfigFile.Parse(saved, $"preference '{ActivePrefsKey}'");
@@ -168,6 +182,19 @@ namespace Corvane.Desktop.Services
                 Log.Warning($"remote config: the values activated earlier are unreadable ({e.Message}); starting without them");
                 return new Dictionary<string, string>(StringComparer.Ordinal);
             }
+        }
+
+        /// <summary>Keeps the keys that have a registered default: the only ones the game reads.</summary>
+        private Dictionary<string, string> KnownOnly(Dictionary<string, string> values, out int dropped)
+        {
+            dropped = 0;
+            var known = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var pair in values)
+            {
+                if (defaults.ContainsKey(pair.Key)) known[pair.Key] = pair.Value;
+                else dropped++;
+            }
+            return known;
         }
 
         private static bool Same(Dictionary<string, string> a, Dictionary<string, string> b)

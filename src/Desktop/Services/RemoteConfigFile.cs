@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Text;
+using Corvane.Engine;
 
 namespace Corvane.Desktop.Services
 {
@@ -11,7 +13,15 @@ namespace Corvane.Desktop.Services
     /// </summary>
     public static class RemoteConfigFile
     {
-        /// <summary>The values in file order; a <see cref="FormatException"/> names the source and line of the first fault.</summary>
+        /// <summary>Most bytes a source may give; the game's handful of values fit many times over.</summary>
+        public const int MaxBytes = 64 * 1024;
+        /// <summary>Most values read from one source.</summary>
+        public const int MaxValues = 256;
+
+        /// <summary>
+        /// The values in file order, at most <see cref="MaxValues"/> of them (the cut is logged); a
+        /// <see cref="FormatException"/> names the source and line of the first fault.
+        /// </summary>
         public static Dictionary<string, string> Parse(string text, string source)
         {
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -19,6 +29,11 @@ namespace Corvane.Desktop.Services
             string[] lines = text.Split('\n');
             for (int i = 0; i < lines.Length; i++)
             {
+                if (values.Count == MaxValues)
+                {
+                    Log.Warning($"remote config: {source}: more than {MaxValues} values; reading stopped at line {i + 1}");
+                    break;
+                }
                 string line = lines[i].TrimEnd('\r');
                 int number = i + 1;
                 if (line.Trim().Length == 0 || line.TrimStart().StartsWith('#')) continue;
@@ -31,6 +46,24 @@ namespace Corvane.Desktop.Services
                 values[key] = line.Substring(tab + 1);
             }
             return values;
+        }
+
+        /// <summary>
+        /// Reads at most <see cref="MaxBytes"/> from the stream as UTF-8; a longer source is cut at
+        /// the last whole line inside the limit, and the cut is logged.
+        /// </summary>
+        public static string ReadBounded(Stream stream, string source)
+        {
+            var buffer = new byte[MaxBytes + 1];
+            int length = 0;
+            int n;
+            while (length < buffer.Length && (n = stream.Read(buffer, length, buffer.Length - length)) > 0) length += n;
+            if (length > MaxBytes)
+            {
+                length = Array.LastIndexOf(buffer, (byte)'\n', MaxBytes - 1) + 1;
+                Log.Warning($"remote config: {source} is larger than {MaxBytes} bytes; only its first {length} bytes (whole lines) were read");
+            }
+            return new UTF8Encoding(false, false).GetString(buffer, 0, length);
         }
 
         public static string Format(IEnumerable<KeyValuePair<string, string>> values)

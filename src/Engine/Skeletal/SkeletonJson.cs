@@ -46,6 +46,14 @@ namespace Corvane.Engine.Skeletal
             }
         }
 
+        /// <summary>The JSON path of member <paramref name="name"/> under <paramref name="path"/>, bracketed when the name is not plain.</summary>
+        internal static string Member(string path, string name)
+        {
+            bool plain = name.Length > 0 && (char.IsLetter(name[0]) || name[0] == '_');
+            for (int i = 1; plain && i < name.Length; i++) plain = char.IsLetterOrDigit(name[i]) || name[i] == '_';
+            return plain ? path + "." + name : path + "['" + name.Replace("'", "\\'") + "']";
+        }
+
         private sealed class Reader
         {
             private readonly string file;
@@ -433,12 +441,6 @@ namespace Corvane.Engine.Skeletal
                 return Color.FromHex(s);
             }
 
-            private static string Member(string path, string name)
-            {
-                bool plain = name.Length > 0 && (char.IsLetter(name[0]) || name[0] == '_');
-                for (int i = 1; plain && i < name.Length; i++) plain = char.IsLetterOrDigit(name[i]) || name[i] == '_';
-                return plain ? path + "." + name : path + "['" + name.Replace("'", "\\'") + "']";
-            }
 
             private static string Describe(JsonValueKind kind) => kind switch
             {

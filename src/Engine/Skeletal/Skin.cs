@@ -13,6 +13,8 @@ namespace Corvane.Engine.Skeletal
 
         public int AttachmentCount => attachments.Count;
 
+        public IReadOnlyDictionary<(int slot, string name), RegionAttachment> Attachments => attachments;
+
         public RegionAttachment GetAttachment(int slotIndex, string name)
         {
             if (name == null) return null;

@@ -8,9 +8,12 @@ namespace Corvane.Engine
 {
     /// <summary>
     /// Key-value store of ints, floats and strings. A file-backed store writes itself after every
-    /// change, atomically (temporary file, flush to disk, rename), so a crash mid-write leaves the
-    /// previous file whole. A file that cannot be read is moved aside, never deleted.
-    /// File form: {"key":{"i":1},"key2":{"f":2.5},"key3":{"s":"text"}}.
+    /// change, atomically (temporary file, flush to disk, rename, sync of the folder), so a crash or
+    /// power cut mid-write leaves the previous file whole. Reading keeps every entry it can read; a
+    /// file with anything it cannot read is moved aside whole, never deleted, and the readable
+    /// entries are written back. File form: {"key":{"i":1},"key2":{"f":2.5},"key3":{"s":"text"}}.
+    /// Only finite floats are stored; a non-finite one, like a null or a value of the wrong kind,
+    /// is an absent value.
     /// </summary>
     public sealed class PreferenceStore
     {
@@ -27,9 +30,16 @@ namespace Corvane.Engine
         private readonly Dictionary<string, Entry> entries = new Dictionary<string, Entry>();
         private readonly string path;
         private bool dirty;
+        private bool syncWarned;
 
         /// <summary>Where an unreadable store file was moved at opening; null when there was none.</summary>
         public string MovedAsidePath { get; private set; }
+
+        /// <summary>Why the last save failed; null while saving works.</summary>
+        public string SaveError { get; private set; }
+
+        /// <summary>Raised once each time saving starts failing (not again until a save has worked), with the reason.</summary>
+        public event Action<string> SaveFailed;
 
         private PreferenceStore(string path)
         {
@@ -59,8 +69,15 @@ namespace Corvane.Engine
             entries.TryGetValue(key, out var e) && e.kind == Kind.String ? e.s : defaultValue;
 
         public bool SetInt(string key, int value) => Put(key, new Entry { kind = Kind.Int, i = value });
-        public bool SetFloat(string key, float value) => Put(key, new Entry { kind = Kind.Float, f = value });
         public bool SetString(string key, string value) => Put(key, new Entry { kind = Kind.String, s = value ?? "" });
+
+        /// <summary>A non-finite value cannot be read back, so it removes the key instead (with a warning).</summary>
+        public bool SetFloat(string key, float value)
+        {
+            if (float.IsFinite(value)) return Put(key, new Entry { kind = Kind.Float, f = value });
+            Log.Warning($"preferences: {value} for '{key}' is not a finite number; the key is removed instead");
+            return DeleteKey(key);
+        }
 
         public bool DeleteKey(string key)
         {
@@ -84,28 +101,59 @@ namespace Corvane.Engine
             return Save();
         }
 
-        /// <summary>Writes pending changes to disk; false when the disk refused them (they stay pending).</summary>
+        /// <summary>
+        /// Writes pending changes to disk; false when that failed, for any reason (they stay pending
+        /// and the next change tries again). Never throws: losing a write must not lose the run.
+        /// </summary>
         public bool Save()
         {
             if (path == null || !dirty) return true;
             string temp = path + ".tmp";
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path)));
+                byte[] bytes = Serialize();
+                string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                Directory.CreateDirectory(folder);
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    stream.Write(Serialize());
+                    stream.Write(bytes);
                     stream.Flush(true);
                 }
                 File.Move(temp, path, true);
+                string syncFault = FolderSync.Sync(folder);
+                if (syncFault != null && !syncWarned)
+                {
+                    syncWarned = true;
+                    Log.Warning($"preferences: {syncFault}; the file is written but may not survive a power cut");
+                }
                 dirty = false;
+                if (SaveError != null) Log.Info($"preferences: saving to {path} works again");
+                SaveError = null;
                 return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                Log.Error($"preferences: could not write {path}: {e.Message}");
+                TryDelete(temp);
+                string reason = $"{e.GetType().Name}: {e.Message}";
+                bool first = SaveError == null;
+                SaveError = reason;
+                // One line per failure streak; every change still retries.
+                if (first)
+                {
+                    Log.Error($"preferences: could not write {path} ({reason}); changes are kept in memory and saving is retried on every change");
+                    SaveFailed?.Invoke(reason);
+                }
                 return false;
             }
+        }
+
+        private static void TryDelete(string file)
+        {
+            try
+            {
+                if (File.Exists(file)) File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
 
         private byte[] Serialize()
@@ -121,10 +169,7 @@ namespace Corvane.Engine
                     switch (e.kind)
                     {
                         case Kind.Int: w.WriteNumber("i", e.i); break;
-                        case Kind.Float:
-                            if (float.IsFinite(e.f)) w.WriteNumber("f", e.f);
-                            else w.WriteString("f", e.f.ToString(CultureInfo.InvariantCulture));
-                            break;
+                        case Kind.Float: w.WriteNumber("f", e.f); break;
                         default: w.WriteString("s", e.s); break;
                     }
                     w.WriteEndObject();
@@ -137,52 +182,122 @@ namespace Corvane.Engine
         private void Load()
         {
             if (!File.Exists(path)) return;
+            byte[] bytes;
             try
             {
-                Parse(File.ReadAllBytes(path));
-            }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
-            {
-                entries.Clear();
-                MoveAside(e.Message);
-            }
-        }
-
-        private void Parse(byte[] bytes)
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            foreach (var prop in doc.RootElement.EnumerateObject())
-            {
-                var v = prop.Value;
-                if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"value of '{prop.Name}' is not an object");
-                if (v.TryGetProperty("i", out var i)) entries[prop.Name] = new Entry { kind = Kind.Int, i = i.GetInt32() };
-                else if (v.TryGetProperty("f", out var f))
-                    entries[prop.Name] = new Entry
-                    {
-                        kind = Kind.Float,
-                        f = f.ValueKind == JsonValueKind.String ? float.Parse(f.GetString(), CultureInfo.InvariantCulture) : f.GetSingle(),
-                    };
-                else if (v.TryGetProperty("s", out var s)) entries[prop.Name] = new Entry { kind = Kind.String, s = s.GetString() };
-                else throw new FormatException($"value of '{prop.Name}' has no i, f or s");
-            }
-        }
-
-        private void MoveAside(string reason)
-        {
-            string target = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            for (int n = 1; File.Exists(target); n++) target = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
-            try
-            {
-                File.Move(path, target);
-                MovedAsidePath = target;
-                Log.Warning($"preferences: {path} could not be read ({reason}); it was moved to {target} and the game starts with defaults");
+                bytes = File.ReadAllBytes(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"preferences: {path} could not be read ({reason}) nor moved aside ({e.Message}); starting with defaults, the file is left as it is");
+                // Left where it is: it may be readable next time, and a save will say if it is not writable.
+                Log.Error($"preferences: {path} could not be read ({e.Message}); starting with defaults");
+                return;
+            }
+            var faults = new List<string>();
+            Parse(bytes, faults);
+            if (faults.Count == 0) return;
+            foreach (string fault in faults) Log.Warning($"preferences: {path}: {fault}");
+            // With readable entries the original is copied, so a failing rewrite still leaves it in place.
+            if (!SetAside(faults.Count == 1 ? faults[0] : $"{faults.Count} faults", keepOriginal: entries.Count > 0)) return;
+            if (entries.Count == 0) return;
+            dirty = true;
+            Save();
+        }
+
+        private void Parse(ReadOnlySpan<byte> bytes, List<string> faults)
+        {
+            ReadOnlySpan<byte> bom = new byte[] { 0xEF, 0xBB, 0xBF };
+            if (bytes.StartsWith(bom)) bytes = bytes.Slice(bom.Length);
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+            try
+            {
+                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                {
+                    faults.Add("the top level is not an object; nothing could be read");
+                    return;
+                }
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    string key = reader.GetString();
+                    reader.Read();
+                    if (reader.TokenType != JsonTokenType.StartObject)
+                    {
+                        faults.Add($"'{key}': the value is not an object");
+                        reader.Skip();
+                        continue;
+                    }
+                    using var value = JsonDocument.ParseValue(ref reader);
+                    string fault = ReadEntry(value.RootElement, out var entry);
+                    if (fault == null) entries[key] = entry;
+                    else
+                    {
+                        // A later unreadable duplicate must not leave an earlier value standing.
+                        entries.Remove(key);
+                        faults.Add($"'{key}': {fault}");
+                    }
+                }
+                if (reader.TokenType != JsonTokenType.EndObject) faults.Add("the file does not end where it should");
+            }
+            catch (JsonException e)
+            {
+                // Everything before the damage is kept.
+                faults.Add($"broken at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}; {entries.Count} entries before it were kept");
             }
         }
 
+        private static string ReadEntry(JsonElement v, out Entry entry)
+        {
+            entry = default;
+            if (v.TryGetProperty("i", out var i))
+            {
+                if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out int n)) return $"\"i\" is {Describe(i)}, not a whole number of 32 bits";
+                entry = new Entry { kind = Kind.Int, i = n };
+                return null;
+            }
+            if (v.TryGetProperty("f", out var f))
+            {
+                double d = double.NaN;
+                if (f.ValueKind == JsonValueKind.Number) f.TryGetDouble(out d);
+                // Files from earlier versions hold numbers as text.
+                else if (f.ValueKind == JsonValueKind.String) double.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d);
+                else return $"\"f\" is {Describe(f)}, not a number";
+                if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) return $"\"f\" is {Describe(f)}, not a finite number in the range of a float";
+                entry = new Entry { kind = Kind.Float, f = (float)d };
+                return null;
+            }
+            if (v.TryGetProperty("s", out var s))
+            {
+                if (s.ValueKind != JsonValueKind.String) return $"\"s\" is {Describe(s)}, not text";
+                entry = new Entry { kind = Kind.String, s = s.GetString() };
+                return null;
+            }
+            return "it has no \"i\", \"f\" or \"s\"";
+        }
+
+        private static string Describe(JsonElement e)
+        {
+            string raw = e.GetRawText();
+            return raw.Length <= 24 ? raw : raw.Substring(0, 24) + "…";
+        }
+
+        private bool SetAside(string reason, bool keepOriginal)
+        {
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string target = $"{path}.unreadable-{stamp}";
+            for (int n = 1; File.Exists(target); n++) target = $"{path}.unreadable-{stamp}-{n}";
+            try
+            {
+                if (keepOriginal) File.Copy(path, target);
+                else File.Move(path, target);
+                MovedAsidePath = target;
+                Log.Warning($"preferences: {path} was not wholly readable ({reason}); the original was set aside as {target} and {entries.Count} readable entries were kept");
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"preferences: {path} was not wholly readable ({reason}) and could not be moved aside ({e.Message}); it is left as it is and {entries.Count} readable entries are used");
+                return false;
+            }
+        }
     }
 }

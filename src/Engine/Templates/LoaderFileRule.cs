@@ -27,9 +27,10 @@ namespace Corvane.Engine.Templates
             {
                 string message = e.Message;
                 if (message.StartsWith(file + ": ", StringComparison.Ordinal)) message = message.Substring(file.Length + 2);
+                else if (message.StartsWith(fullPath + ": ", StringComparison.Ordinal)) message = message.Substring(fullPath.Length + 2);
                 string at = "$";
                 int cut = message.IndexOf(": ", StringComparison.Ordinal);
-                if (message.StartsWith("$", StringComparison.Ordinal) && cut > 0)
+                if ((message.StartsWith("$", StringComparison.Ordinal) || message.StartsWith("line ", StringComparison.Ordinal)) && cut > 0)
                 {
                     at = message.Substring(0, cut);
                     message = message.Substring(cut + 2);

@@ -286,6 +286,7 @@ namespace Corvane.Engine.Templates
             return ok ? new ListValue(listType, elementType, items.ToArray()) : null;
         }
 
+        /// <summary>An enum by name, or by the number the name stands for (what older templates store).</summary>
         private ValueNode ReadEnum(JsonElement e, Type t, string at)
         {
             string s = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
@@ -293,10 +294,24 @@ namespace Corvane.Engine.Templates
             {
                 foreach (var n in Enum.GetNames(t))
                     if (n == s) return new ConstantValue(Enum.Parse(t, s));
+                Fault(at, $"'{s}' is not a {t.Name} name ({string.Join(", ", Enum.GetNames(t))})");
+                return null;
             }
-            string shown = s != null ? $"'{s}' is not" : "expected";
-            Fault(at, $"{shown} a {t.Name} name ({string.Join(", ", Enum.GetNames(t))})");
+            if (e.ValueKind == JsonValueKind.Number)
+            {
+                if (e.TryGetInt64(out long number) && Enum.IsDefined(t, Enum.ToObject(t, number))) return new ConstantValue(Enum.ToObject(t, number));
+                Fault(at, $"{e.GetRawText()} is not a {t.Name} number ({Numbered(t)})");
+                return null;
+            }
+            Fault(at, $"expected a {t.Name} name or number ({string.Join(", ", Enum.GetNames(t))})");
             return null;
+        }
+
+        private static string Numbered(Type t)
+        {
+            var parts = new List<string>();
+            foreach (var value in Enum.GetValues(t)) parts.Add($"{Convert.ToInt64(value)} {value}");
+            return string.Join(", ", parts);
         }
 
         private ValueNode ReadReference(JsonElement e, Type t, string at)

@@ -96,8 +96,19 @@ namespace Corvane.Engine.Templates
                     rule.Check(path, Path.Combine(root, path), file, all);
                 }
                 if (checkedFile) FilesChecked++;
+                if (checkedFile && path.EndsWith(".json", StringComparison.Ordinal)) CheckEncoding(path, file, all);
             }
             return all;
+        }
+
+        // The readers replace bad bytes and go on, so without this a garbled name or text would pass.
+        private void CheckEncoding(string path, string file, List<ContentFault> faults)
+        {
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(Path.Combine(root, path)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+            string fault = Utf8Check.FirstFault(bytes);
+            if (fault != null) faults.Add(new ContentFault(file, "$", fault));
         }
 
         private static bool IsTemplate(string path) => Assets.Assets.LoaderForFile(path)?.type == typeof(Template);

@@ -18,6 +18,8 @@ namespace Corvane.Core
         public List<AssetReference> levelAssetReferences = new List<AssetReference>();
 
         private int currentLevelId;
+        // Counts level requests, so an answer posted for one that was overtaken is dropped.
+        private int levelRequests;
         private int lastLevelId;
         private AsyncLoadHandle<Template> levelLoadOpHandle;
         private LevelTemplateLoadedEvent levelTemplateLoadedEvent;
@@ -44,16 +46,17 @@ namespace Corvane.Core
 
         /// <summary>
         /// Requests a level template; false (and nothing changes) for an id without one. The level
-        /// already requested is answered at once from the template loaded before, which is how a
-        /// level restarts.
+        /// already requested is answered from the template loaded before, which is how a level
+        /// restarts. Like every load, the answer comes on a later frame, never inside this call.
         /// </summary>
         public bool LoadLevelTemplate(int levelId)
         {
             if (!HasLevelId(levelId)) return false;
+            levelRequests++;
             if (levelId == currentLevelId)
             {
                 // While that load still runs its own completion reports it; answering now would hand out no template.
-                if (levelLoadOpHandle == null || levelLoadOpHandle.IsDone) LevelLoadedEvent().Dispatch();
+                if (levelLoadOpHandle == null || levelLoadOpHandle.IsDone) AnswerNextFrame();
                 return true;
             }
             loadMode = LoadMode.NormalLevel;
@@ -63,8 +66,23 @@ namespace Corvane.Core
             // A reference that still holds its load hands back the same handle: listen to it once.
             levelLoadOpHandle = levelAssetReferences[levelId].LoadAssetAsync<Template>();
             levelLoadOpHandle.Completed -= OnLevelLoadCompleted;
-            levelLoadOpHandle.Completed += OnLevelLoadCompleted;
+            // A finished load would report at once; a held template is answered on the next frame instead.
+            if (levelLoadOpHandle.IsDone) AnswerNextFrame();
+            else levelLoadOpHandle.Completed += OnLevelLoadCompleted;
             return true;
+        }
+
+        /// <summary>Completes the latest request on the next frame, unless a newer request came first.</summary>
+        private void AnswerNextFrame()
+        {
+            var handle = levelLoadOpHandle;
+            int request = levelRequests;
+            MainThread.Post(() =>
+            {
+                if (request != levelRequests || !this.IsAlive()) return;
+                if (handle == null) LevelLoadedEvent().Dispatch();
+                else OnLevelLoadCompleted(handle);
+            });
         }
 
         public Template GetLoadedLevelTemplate() => levelLoadOpHandle?.Result;
@@ -98,13 +116,17 @@ namespace Corvane.Core
 
         public void OnLevelLoadCompleted(AsyncLoadHandle<Template> handle)
         {
-            // A newer request replaced this one while it loaded; only the latest load reports.
-            if (handle != levelLoadOpHandle) return;
+            // A newer request replaced this one while it loaded; only the latest load reports, and
+            // only to a scene that still has this manager.
+            if (handle != levelLoadOpHandle || !this.IsAlive()) return;
             if (handle.Status != AsyncLoadStatus.Succeeded)
             {
                 // Forget the failed id so that asking for it again loads again instead of answering with nothing.
-                Log.Warning($"level {currentLevelId}: template '{handle.Path}' did not load: {handle.Error}");
+                int failed = currentLevelId;
+                Log.Warning($"level {failed + 1}: template '{handle.Path}' did not load: {handle.Error}");
                 currentLevelId = -1;
+                // Whoever waits for the level must stop waiting.
+                Signals.Get<LevelTemplateFailedEvent>().Dispatch(failed);
                 return;
             }
             LevelLoadedEvent().Dispatch();
@@ -116,7 +138,7 @@ namespace Corvane.Core
 
         public void OnPopupLoadCompleted(AsyncLoadHandle<Template> handle)
         {
-            if (handle != popupLoadOpHandle) return;
+            if (handle != popupLoadOpHandle || !this.IsAlive()) return;
             if (handle.Status == AsyncLoadStatus.Succeeded) PopupLoadedEvent().Dispatch();
         }
 

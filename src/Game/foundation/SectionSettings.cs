@@ -71,30 +71,42 @@ namespace Corvane.Story
 
         public static float OptionPosY
         {
-            get => Prefs.GetFloat(OptionPosYKey, Utils.ChooseStageOptionPosY);
+            get => GetPosY(OptionPosYKey, Utils.ChooseStageOptionPosY);
             set => Prefs.SetFloat(OptionPosYKey, value);
         }
 
         public static float FooterPosY
         {
-            get => Prefs.GetFloat(FooterPosYKey, Utils.FooterPosY);
+            get => GetPosY(FooterPosYKey, Utils.FooterPosY);
             set => Prefs.SetFloat(FooterPosYKey, value);
         }
 
         public static float NextButtonPosY
         {
-            get => Prefs.GetFloat(NextButtonPosYKey, Utils.NextButtonPosY);
+            get => GetPosY(NextButtonPosYKey, Utils.NextButtonPosY);
             set => Prefs.SetFloat(NextButtonPosYKey, value);
         }
 
         public static float RestartButtonPosY
         {
-            get => Prefs.GetFloat(RestartButtonPosYKey, Utils.RestartButtonPosY);
+            get => GetPosY(RestartButtonPosYKey, Utils.RestartButtonPosY);
             set => Prefs.SetFloat(RestartButtonPosYKey, value);
         }
 
         /// <summary>Stores 1 or 0; false only when the store refused the write.</summary>
         public static bool SetBool(string name, bool value) => Prefs.SetInt(name, value ? 1 : 0);
+
+        /// <summary>Highest stored height accepted for an interface row; more would put it in the upper half of the tallest screen.</summary>
+        public const float MaxStoredPosY = Utils.MaxBackgroundHeight / 2f;
+
+        // A damaged or foreign store must not put the interface off screen on every launch.
+        private static float GetPosY(string key, float defaultValue)
+        {
+            float y = Prefs.GetFloat(key, defaultValue);
+            if (float.IsFinite(y) && y >= 0f && y <= MaxStoredPosY) return y;
+            Log.Warning($"settings: the stored {key} {y} is outside 0 to {MaxStoredPosY}; {defaultValue} is used");
+            return defaultValue;
+        }
 
         private static bool GetBool(string name, bool defaultValue) => Prefs.GetInt(name, defaultValue ? 1 : 0) == 1;
     }

@@ -55,7 +55,7 @@ namespace Corvane.Story
             RemoveLevel();
             if (levelGoResource == null)
             {
-                Log.Error($"level {levelId}: no loaded template to make the level from");
+                Log.Error($"level {levelId + 1}: no loaded template to make the level from");
                 currentLevel = null;
                 return;
             }
@@ -132,7 +132,8 @@ namespace Corvane.Story
             if (timeCounter < IntervalTimeCheckConnection - CheckTolerance) return;
             timeCounter = 0f;
             if (ShouldCheckInternet()) return;
-            gameStatus = GameStatus.Playing;
+            // The held-back win is this level's win; Playing would let a later WinEvent count it twice.
+            gameStatus = GameStatus.Win;
             Menu.Instance.ToggleNoInternetPopup(false);
             RecordHeldBackWin();
         }

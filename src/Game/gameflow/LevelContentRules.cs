@@ -27,6 +27,7 @@ namespace Corvane.Story
 
         private readonly List<LevelController> levels = new List<LevelController>();
         private readonly List<AssetLoadManager> loaders = new List<AssetLoadManager>();
+        private readonly List<ActionController> actions = new List<ActionController>();
 
         public void Check(TemplateCheck check)
         {
@@ -36,6 +37,8 @@ namespace Corvane.Story
                 foreach (var level in levels) CheckLevel(check, level);
                 root.GetComponentsInChildren(loaders, true);
                 foreach (var loader in loaders) CheckFirstLevel(check, loader);
+                root.GetComponentsInChildren(actions, true);
+                foreach (var action in actions) CheckTimes(check, action);
             }
         }
 
@@ -69,6 +72,19 @@ namespace Corvane.Story
                 else if (!points.lsPointInLevel.Contains(item.correctPoint))
                     check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}]", $"the item's correct point '{item.correctPoint.sceneObject.name}' is not one of the level's points");
             }
+        }
+
+        /// <summary>The game runs a time below 0 as 0 (and warns); the author should know.</summary>
+        private static void CheckTimes(TemplateCheck check, ActionController action)
+        {
+            CheckTime(check, action, nameof(ActionController.timeDelay), action.timeDelay);
+            CheckTime(check, action, nameof(ActionController.timeAction), action.timeAction);
+            CheckTime(check, action, nameof(ActionController.timeDuration), action.timeDuration);
+        }
+
+        private static void CheckTime(TemplateCheck check, ActionController action, string field, float value)
+        {
+            if (!ActionController.IsTime(value)) check.Fault(action, field, $"{value} is not a time of 0 or more; the game would use 0");
         }
 
         /// <summary>

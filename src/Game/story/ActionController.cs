@@ -79,6 +79,10 @@ namespace Corvane.Story
         public void OnAction()
         {
             if (hasStopped) return;
+            // A bad time does less, not throw out of the chain: it runs as 0.
+            timeDelay = TimeOrZero(timeDelay, nameof(timeDelay));
+            timeAction = TimeOrZero(timeAction, nameof(timeAction));
+            timeDuration = TimeOrZero(timeDuration, nameof(timeDuration));
             switch (actionType)
             {
                 case ActionType.Move:
@@ -152,6 +156,15 @@ namespace Corvane.Story
         public void InvokeCallBack()
         {
             CallBackEvent?.Invoke();
+        }
+
+        public static bool IsTime(float seconds) => seconds >= 0f && float.IsFinite(seconds);
+
+        private float TimeOrZero(float seconds, string field)
+        {
+            if (IsTime(seconds)) return seconds;
+            Log.Warning($"action '{name}' ({actionType}): {field} {seconds} is not a time of 0 or more; 0 is used");
+            return 0f;
         }
 
         /// <summary>An authored reference the action lacks: the player only sees it do less, the log says why.</summary>

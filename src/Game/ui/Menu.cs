@@ -40,6 +40,8 @@ namespace Corvane.Story
         public const float FireworkDepth = 6f;
         public const string InfoNoticeMissing = "Should assign Info Notice game object!";
         public const string LevelTerm = "Level";
+        public const string LevelFailedTerm = "This level could not be opened.";
+        public const float NoticeMovingTime = 2.5f;
 
         public CanvasScaler canvasScaler;
         public SceneObject uiMenuObject;
@@ -73,6 +75,7 @@ namespace Corvane.Story
         private bool isLoadedLevelTemplate;
         private bool isPlayingAnimShow;
         private LevelTemplateLoadedEvent levelTemplateLoadedEvent;
+        private LevelTemplateFailedEvent levelTemplateFailedEvent;
         private PopupManager popupManager;
         private ResetAllChooseItemButtonEvent resetAllChooseItemButtonEvent;
         private ShowNoAdsPopupEvent showNoAdsPopupEvent;
@@ -105,6 +108,8 @@ namespace Corvane.Story
             resetAllChooseItemButtonEvent.AddListener(OnResetAllChooseItemButton);
             levelTemplateLoadedEvent = Signals.Get<LevelTemplateLoadedEvent>();
             levelTemplateLoadedEvent.AddListener(OnLevelTemplateLoaded);
+            levelTemplateFailedEvent = Signals.Get<LevelTemplateFailedEvent>();
+            levelTemplateFailedEvent.AddListener(OnLevelTemplateFailed);
 
             adManager = AdManagerFactory.GetAdManager();
             adManager.RewardedAdsShowHint += OnRewardAdsShowHint;
@@ -127,6 +132,7 @@ namespace Corvane.Story
             showNoAdsPopupEvent?.RemoveListener(OnShowPopupNoAds);
             resetAllChooseItemButtonEvent?.RemoveListener(OnResetAllChooseItemButton);
             levelTemplateLoadedEvent?.RemoveListener(OnLevelTemplateLoaded);
+            levelTemplateFailedEvent?.RemoveListener(OnLevelTemplateFailed);
             if (adManager != null)
             {
                 adManager.RewardedAdsShowHint -= OnRewardAdsShowHint;
@@ -202,6 +208,34 @@ namespace Corvane.Story
                     Popups.CheckOpeningAndCloseWinPopup();
                     break;
             }
+        }
+
+        /// <summary>
+        /// A level that cannot be opened ends every wait for it: the loading screen goes, a popup
+        /// that asked for it closes, and the player lands on the main menu with a short notice,
+        /// free to pick another level. Nothing saved changes.
+        /// </summary>
+        private void OnLevelTemplateFailed(int levelId)
+        {
+            switch (GameManager.Instance.levelLoadState)
+            {
+                case LevelLoadState.FirstStart:
+                    isLoadedLevelTemplate = false;
+                    if (gameLoadingPopup.IsAlive()) gameLoadingPopup.ShouldSendFinishSignal = false;
+                    IsLoadingProgressBarDone = true;
+                    DisposeLoadingScreen();
+                    break;
+                case LevelLoadState.SelectLevel:
+                    Popups.CloseLevelListAfterSelectLevel();
+                    break;
+                case LevelLoadState.WinFail:
+                    Popups.CheckOpeningAndCloseWinPopup();
+                    break;
+            }
+            OnShowMain();
+            if (!infoNotice.IsAlive()) return;
+            string text = LocalizationManager.GetTranslation(LevelFailedTerm, LevelFailedTerm);
+            infoNotice.ShowNotice(Screen.width * 0.5f, Screen.height * 0.6f, text, NoticeFlyingDirection.Up, NoticeMovingTime);
         }
 
         private void OnLoadingFinished()

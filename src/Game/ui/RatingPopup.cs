@@ -30,7 +30,10 @@ public class RatingPopup : Popup
     private CanvasGroup canvasGroupContent;
     private CanvasGroup canvasGroupContentThankYou;
 
-    private bool rated;
+    private int highestStar = -1;
+    private bool answering;
+    private bool answered;
+    private bool reviewAsked;
     private bool closed;
 
     public override void Init()
@@ -53,21 +56,35 @@ public class RatingPopup : Popup
         ShowPanel(contentObject, canvasGroupContent, null);
     }
 
-    /// <summary>A star button passes its own index in <see cref="listButton"/>; the first press counts, later ones are ignored.</summary>
+    /// <summary>
+    /// A star button passes its own index in <see cref="listButton"/>. Every press relights the
+    /// stars; the thanks come once, 0.5 s after the first press, and the store review is asked for
+    /// once, as soon as a press above three has come (before or after a lower one).
+    /// </summary>
     public void OnRating(int star)
     {
-        if (rated) return;
-        rated = true;
         for (int i = 0; i < listButton.Count; i++) SetLit(i, i <= star);
-        TaskUtil.Schedule(this, () =>
-        {
-            if (star > ReviewAbove)
-            {
-                GameManager.Instance.RequestInAppReview();
-                GameManager.Instance.ResetAppOpenCount();
-            }
-            ShowThankYou();
-        }, RatingHold);
+        if (star > highestStar) highestStar = star;
+        // A press while the thanks are already on their way.
+        if (answered && star > ReviewAbove) AskReviewOnce();
+        if (answering) return;
+        answering = true;
+        TaskUtil.Schedule(this, Answer, RatingHold);
+    }
+
+    private void Answer()
+    {
+        answered = true;
+        if (highestStar > ReviewAbove) AskReviewOnce();
+        ShowThankYou();
+    }
+
+    private void AskReviewOnce()
+    {
+        if (reviewAsked) return;
+        reviewAsked = true;
+        GameManager.Instance.RequestInAppReview();
+        GameManager.Instance.ResetAppOpenCount();
     }
 
     private void ShowThankYou() =>

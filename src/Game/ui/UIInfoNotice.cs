@@ -5,7 +5,10 @@ using Corvane.Engine.UI;
 
 namespace Corvane.Interface
 {
-    /// <summary>A floating label that rises (or sinks) a tenth of its height on screen and fades out.</summary>
+    /// <summary>
+    /// A floating label that rises (or sinks) a tenth of its height on screen and fades out. An
+    /// image on the notice itself, its backing, fades with the label.
+    /// </summary>
     public class UIInfoNotice : Component
     {
         public const float EndYMultiplier = 0.1f;
@@ -14,7 +17,15 @@ namespace Corvane.Interface
         public Text notice;
         public Sequence sequence;
 
-        public void Init() => notice = GetComponentInChildren<Text>(true);
+        private Image backing;
+        private float backingAlpha;
+
+        public void Init()
+        {
+            notice = GetComponentInChildren<Text>(true);
+            backing = GetComponent<Image>();
+            if (backing != null) backingAlpha = backing.color.a;
+        }
 
         /// <summary>A notice still flying is finished at once, so the new one starts clean.</summary>
         public void ResetNotice(float startX, float startY, string noticeText)
@@ -25,6 +36,7 @@ namespace Corvane.Interface
                 notice.text = noticeText;
                 notice.color = new Color(0f, 0f, 0f, 1f);
             }
+            if (backing.IsAlive()) backing.color = backing.color.WithAlpha(backingAlpha);
             transform.position = new Vector3(startX, startY, 0f);
             sceneObject.SetActive(true);
         }
@@ -40,6 +52,11 @@ namespace Corvane.Interface
             {
                 var label = notice;
                 s.Append(Tweens.To(() => label.color.a, a => label.color = label.color.WithAlpha(a), 0f, FadeDurationTime));
+                if (backing.IsAlive())
+                {
+                    var image = backing;
+                    s.Join(Tweens.To(() => image.color.a, a => image.color = image.color.WithAlpha(a), 0f, FadeDurationTime));
+                }
             }
             else s.AppendInterval(FadeDurationTime);
             s.SetTarget(sceneObject).OnComplete(OnNoticeDone);

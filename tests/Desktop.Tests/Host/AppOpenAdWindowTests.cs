@@ -79,8 +79,10 @@ namespace Corvane.Desktop.Tests.Host
         private static bool IsAdvert(SKBitmap bitmap)
         {
             static bool Near(SKColor c, int r, int g, int b) => Math.Abs(c.Red - r) < 12 && Math.Abs(c.Green - g) < 12 && Math.Abs(c.Blue - b) < 12;
-            return Near(bitmap.GetPixel(bitmap.Width / 2, bitmap.Height * 3 / 8), 0x3a, 0x86, 0xff)
-                && Near(bitmap.GetPixel(bitmap.Width / 2, bitmap.Height * 7 / 8), 0x2b, 0x2d, 0x42);
+            // The house advert's teal backdrop on both sides of its card, and its yellow "Ad" badge.
+            return Near(bitmap.GetPixel(8, bitmap.Height / 2), 0x5a, 0xa5, 0xb0)
+                && Near(bitmap.GetPixel(bitmap.Width - 8, bitmap.Height / 2), 0x5a, 0xa5, 0xb0)
+                && Near(bitmap.GetPixel(30, 40), 0xff, 0xce, 0x5c);
         }
 
         [SkippableFact]

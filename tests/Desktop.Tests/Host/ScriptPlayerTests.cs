@@ -36,6 +36,10 @@ namespace Corvane.Desktop.Tests.Host
         [InlineData("1 tap 0.5", "s.txt:1: 'tap' wants X Y as fractions")]
         [InlineData("1 down 1.5 0.5", "s.txt:1: 'down' wants X Y as fractions")]
         [InlineData("1 screenshot", "s.txt:1: 'screenshot' wants a value")]
+        [InlineData("1 move NaN NaN", "s.txt:1: 'move' wants X Y as fractions")]
+        [InlineData("1 tap 0.5 -Infinity", "s.txt:1: 'tap' wants X Y as fractions")]
+        [InlineData("NaN tap 0.5 0.5", "s.txt:1: expected 'SECONDS ACTION ...'")]
+        [InlineData("Infinity quit", "s.txt:1: expected 'SECONDS ACTION ...'")]
         public void Faults_name_the_file_and_line(string line, string message)
         {
             var e = Assert.Throws<FormatException>(() => ScriptPlayer.Parse(new[] { line }, "s.txt"));

@@ -81,7 +81,7 @@ namespace Corvane.Desktop.Tests.Services
                 Assert.True(lines[7].GetProperty("devKeySet").GetBoolean());
                 Assert.Equal("unsupported", lines[7].GetProperty("appId").GetString());
                 Assert.Equal("12.35", lines[9].GetProperty("values").GetProperty("played_time").GetString());
-                Assert.Equal("Mediation", lines[10].GetProperty("mediationNetwork").GetString());
+                Assert.Equal(2, lines[10].GetProperty("mediationNetwork").GetInt32());
                 Assert.Equal(0.0021, lines[10].GetProperty("revenue").GetDouble());
                 Assert.Equal("interstitial", lines[10].GetProperty("additional").GetProperty("ad_unit").GetString());
             }

@@ -115,7 +115,7 @@ namespace Corvane.Desktop.Tests.Services
                     rig.Until(() => rig.Events.Contains("closed"), 1f, "the close");
                     break;
                 case "destroyed": ad.Destroy(); break;
-                case "another advert on screen": FullScreenAdvert.Open("Interstitial", "", null, () => { }); break;
+                case "another advert on screen": FullScreenAdvert.Open(true, null, null, () => { }); break;
             }
             rig.Events.Clear();
             rig.Call(ad.Show);

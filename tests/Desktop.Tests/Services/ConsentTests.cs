@@ -38,7 +38,7 @@ namespace Corvane.Desktop.Tests.Services
         [Theory]
         [InlineData("Yes", true)]
         [InlineData("No", false)]
-        public void The_first_launch_asks_once_and_later_launches_use_the_kept_answer(string button, bool allowed)
+        public void The_first_launch_asks_once_and_later_launches_use_the_kept_answer(string button, bool personalised)
         {
             var store = PreferenceStore.InMemory();
             var rig = new ServiceRig(prefs: store);
@@ -53,14 +53,15 @@ namespace Corvane.Desktop.Tests.Services
             rig.Tap(ServiceRig.Find(ConsentDialog.ObjectName, "Panel/" + button));
             rig.Until(() => chain.dismissed, 1f, "the form answer");
             Assert.Null(chain.formError);
-            Assert.Equal(allowed, consent.CanRequestAds);
-            Assert.Equal(allowed ? 1 : 0, Prefs.GetInt(DesktopConsent.PrefsKey, -1));
+            // Declining personalisation still lets non-personalised adverts be requested.
+            Assert.Equal((true, personalised), (consent.CanRequestAds, consent.Personalised));
+            Assert.Equal(personalised ? 1 : 0, Prefs.GetInt(DesktopConsent.PrefsKey, -1));
             Assert.Null(Scene.FindRoot(ConsentDialog.ObjectName));
 
             // Restart on the same preference store: no dialog, the same answer.
             var again = new ServiceRig(prefs: store);
             var second = new DesktopConsent(ConsentSwitch.Ask);
-            Assert.Equal(allowed, second.CanRequestAds);
+            Assert.Equal((true, personalised), (second.CanRequestAds, second.Personalised));
             var chain2 = Start(again, second);
             again.Until(() =>
             {
@@ -68,13 +69,14 @@ namespace Corvane.Desktop.Tests.Services
                 return chain2.dismissed;
             }, 2f, "the second launch's form answer");
             Assert.Null(chain2.formError);
-            Assert.Equal(allowed, second.CanRequestAds);
+            Assert.Equal((true, personalised), (second.CanRequestAds, second.Personalised));
         }
 
         [Theory]
-        [InlineData(ConsentSwitch.Yes, true)]
-        [InlineData(ConsentSwitch.No, false)]
-        public void The_switch_answers_without_a_dialog_and_keeps_nothing(ConsentSwitch answer, bool allowed)
+        [InlineData(ConsentSwitch.Yes, true, true)]
+        [InlineData(ConsentSwitch.NonPersonalised, true, false)]
+        [InlineData(ConsentSwitch.No, false, false)]
+        public void The_switch_answers_without_a_dialog_and_keeps_nothing(ConsentSwitch answer, bool allowed, bool personalised)
         {
             var rig = new ServiceRig();
             var consent = new DesktopConsent(answer);
@@ -86,7 +88,7 @@ namespace Corvane.Desktop.Tests.Services
             }, 2f, "the form answer");
             Assert.Null(chain.updateError);
             Assert.Null(chain.formError);
-            Assert.Equal(allowed, consent.CanRequestAds);
+            Assert.Equal((allowed, personalised), (consent.CanRequestAds, consent.Personalised));
             Assert.False(Prefs.HasKey(DesktopConsent.PrefsKey));
             Assert.Equal(new[] { "updated", "dismissed" }, rig.Events);
         }

@@ -71,6 +71,7 @@ namespace Corvane.Desktop.Tests.Services
         [Theory]
         [InlineData("--consent yes", ConsentSwitch.Yes, null)]
         [InlineData("--consent no --remote-config rc.tsv", ConsentSwitch.No, "rc.tsv")]
+        [InlineData("--consent nonpersonalised", ConsentSwitch.NonPersonalised, null)]
         [InlineData("--consent error", ConsentSwitch.Error, null)]
         [InlineData("--offline", ConsentSwitch.Ask, null)]
         public void The_service_switches_are_read(string args, ConsentSwitch consent, string remoteConfig)
@@ -83,7 +84,7 @@ namespace Corvane.Desktop.Tests.Services
         public void A_bad_consent_switch_says_what_it_wants()
         {
             var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--consent", "maybe" }));
-            Assert.Contains("--consent wants yes, no or error, got 'maybe'", e.Message);
+            Assert.Contains("--consent wants yes, nonpersonalised, no or error, got 'maybe'", e.Message);
         }
 
         private sealed class QualityListener : Corvane.Core.IAdQualityInitListener

@@ -141,6 +141,7 @@ namespace Corvane.Desktop.Tests.Services
 
             var rig = new ServiceRig();
             var remote = new LocalRemoteConfig($"http://127.0.0.1:{port}{route}");
+            Await(rig, remote.SetDefaultsAsync(Defaults), "the defaults");
             var fetch = remote.FetchAsync();
             // The answer comes over a real socket, so the frames wait for it in real time too.
             rig.Until(() =>
@@ -153,7 +154,33 @@ namespace Corvane.Desktop.Tests.Services
             Assert.Equal(found ? LastFetchStatus.Success : LastFetchStatus.Failure, remote.LastFetchStatus);
             var activate = remote.ActivateAsync();
             Await(rig, activate, "the activation");
-            Assert.Equal(found ? "30" : "", remote.GetValue("aoa_capping_time").text);
+            Assert.Equal(found ? "30" : "10", remote.GetValue("aoa_capping_time").text);
+        }
+
+        [Fact]
+        public void An_outsized_source_is_cut_to_bounds_and_only_known_keys_are_kept()
+        {
+            using var temp = new TempFolder();
+            var text = new System.Text.StringBuilder("aoa_capping_time\t30\n");
+            for (int i = 0; i < 400; i++) text.Append("junk_").Append(i).Append('\t').Append(i).Append('\n');
+            text.Append("loading_time\t").Append('9', 4 * 1024 * 1024).Append('\n');
+            string file = temp.Write("rc.tsv", text.ToString());
+            var store = PreferenceStore.InMemory();
+            var rig = new ServiceRig(prefs: store);
+            var remote = new LocalRemoteConfig(file);
+            Await(rig, remote.SetDefaultsAsync(Defaults), "the defaults");
+            using var capture = new LogCapture();
+
+            var fetch = remote.FetchAsync();
+            Await(rig, fetch, "the fetch");
+            Await(rig, remote.ActivateAsync(), "the activation");
+
+            Assert.True(fetch.IsCompletedSuccessfully);
+            Assert.Contains(capture.Warnings, w => w.Contains("larger than") && w.Contains("rc.tsv"));
+            Assert.Contains(capture.Warnings, w => w.Contains("more than 256 values"));
+            Assert.Equal(30, remote.GetValue("aoa_capping_time").LongValue);
+            Assert.Equal(2.8, remote.GetValue("loading_time").DoubleValue, 6);
+            Assert.Equal("aoa_capping_time\t30\n", store.GetString(LocalRemoteConfig.ActivePrefsKey, ""));
         }
 
         [Fact]

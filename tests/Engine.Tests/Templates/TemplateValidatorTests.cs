@@ -144,5 +144,23 @@ namespace Corvane.Engine.Tests.Templates
                 }
             }
         }
+
+        [Theory]
+        [InlineData("line one\nline two\r\n\tthree", "line one line two   three")]
+        [InlineData("unknown key 'short'", "unknown key 'short'")]
+        public void A_fault_is_one_line(string message, string shown)
+        {
+            Assert.Equal(shown, new ContentFault("f.json", "$", message).Message);
+        }
+
+        [Fact]
+        public void Text_quoted_from_a_file_is_cut_to_a_short_excerpt()
+        {
+            string quoted = new string('x', 5000);
+            var fault = new ContentFault("f.json", "$.a", $"unknown component type '{quoted}' here\n{quoted}");
+            Assert.DoesNotContain("\n", fault.ToString());
+            Assert.StartsWith("unknown component type '" + new string('x', ContentFault.MaxQuote - 1) + "…' here", fault.Message);
+            Assert.True(fault.Message.Length <= ContentFault.MaxMessage + 1);
+        }
     }
 }

@@ -55,7 +55,7 @@ namespace Corvane.Game.Tests.Foundation
         }
 
         [Fact]
-        public void The_previous_template_is_released_once_the_next_has_loaded_and_the_current_one_answers_at_once()
+        public void The_previous_template_is_released_once_the_next_has_loaded_and_the_current_one_answers_on_the_next_frame()
         {
             // The asset cache lives for the process: other tests may hold these templates too.
             int held0 = Assets.HoldCount<Template>(Level0), held1 = Assets.HoldCount<Template>(Level1);
@@ -70,7 +70,10 @@ namespace Corvane.Game.Tests.Foundation
             Assert.Equal(held0, Assets.HoldCount<Template>(Level0));
             Assert.Equal(held1 + 1, Assets.HoldCount<Template>(Level1));
 
+            // Asked again, the held template answers on the next frame, never inside the call.
             Assert.True(loader.LoadLevelTemplate(1));
+            Assert.Equal(2, loadedEvents);
+            driver.Step(Frame);
             Assert.Equal(3, loadedEvents);
             Assert.Equal(Level1, loader.GetLoadedLevelTemplate().ContentPath);
         }
@@ -87,18 +90,30 @@ namespace Corvane.Game.Tests.Foundation
         }
 
         [Fact]
-        public void A_failed_load_raises_nothing_and_asking_again_loads_again()
+        public void A_failed_load_reports_the_failure_and_asking_again_loads_again()
         {
-            Assert.True(loader.LoadLevelTemplate(3));
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!log.lines.Exists(l => l.level == LogLevel.Error) && clock.ElapsedMilliseconds < 10000)
+            var failed = new List<int>();
+            void OnFailed(int id) => failed.Add(id);
+            Signals.Get<LevelTemplateFailedEvent>().AddListener(OnFailed);
+            try
             {
-                driver.Step(Frame);
-                System.Threading.Thread.Sleep(1);
+                Assert.True(loader.LoadLevelTemplate(3));
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (failed.Count == 0 && clock.ElapsedMilliseconds < 10000)
+                {
+                    driver.Step(Frame);
+                    System.Threading.Thread.Sleep(1);
+                }
+                Assert.Equal(new[] { 3 }, failed);
+                Assert.Equal(0, loadedEvents);
+                // Numbered as the player sees it: the fourth level.
+                Assert.Contains(log.Warnings(), l => l.StartsWith("level 4:") && l.Contains("levels/missing.json"));
+                Assert.Equal(-1, loader.GetCurrentLevelId());
             }
-            Assert.Equal(0, loadedEvents);
-            Assert.Contains(log.Warnings(), l => l.Contains("levels/missing.json"));
-            Assert.Equal(-1, loader.GetCurrentLevelId());
+            finally
+            {
+                Signals.Get<LevelTemplateFailedEvent>().RemoveListener(OnFailed);
+            }
         }
 
         [Fact]
@@ -117,6 +132,8 @@ namespace Corvane.Game.Tests.Foundation
             Assert.True(loader.levelAssetReferences[0].HoldsLoad);
             // Back to the level kept in memory: answered from it at once, and the level left is let go.
             Assert.True(loader.LoadLevelTemplate(0));
+            Assert.Equal(2, loadedEvents);
+            driver.Step(Frame);
             Assert.Equal(3, loadedEvents);
             Assert.Equal(Level0, loader.GetLoadedLevelTemplate().ContentPath);
             Assert.True(loader.levelAssetReferences[0].HoldsLoad);

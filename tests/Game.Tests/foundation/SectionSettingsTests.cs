@@ -85,5 +85,19 @@ namespace Corvane.Game.Tests.Foundation
             Assert.Equal("{\"appOpenCount\":3,\"firstOpen\":false}", Prefs.GetString("Data"));
             Assert.Equal("{}", Prefs.GetString("DataLevelNormal"));
         }
+
+        [Theory]
+        [InlineData(-1f)]
+        [InlineData(SectionSettings.MaxStoredPosY + 1f)]
+        [InlineData(3e38f)]
+        public void Stored_heights_outside_the_screen_read_as_their_defaults(float stored)
+        {
+            foreach (var key in new[] { "OptionPosY", "FooterPosYKey", "StartButtonPosYKey", "RestartButtonPosYKey" })
+                Prefs.SetFloat(key, stored);
+            Assert.Equal(200f, SectionSettings.OptionPosY);
+            Assert.Equal(250f, SectionSettings.FooterPosY);
+            Assert.Equal(360f, SectionSettings.NextButtonPosY);
+            Assert.Equal(360f, SectionSettings.RestartButtonPosY);
+        }
     }
 }

@@ -117,13 +117,18 @@ namespace Corvane.Game.Tests.Gameflow
             Application.internetReachability = NetworkReachability.ReachableViaCarrierDataNetwork;
             driver.RunSeconds(4f, Frame);
 
-            Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
+            // The held-back win is the level's win: a later win event must not count it again.
+            Assert.Equal(GameStatus.Win, w.GamePlay.gameStatus);
             Assert.Null(Scene.FindFirstComponent<NoInternetPopup>());
             w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
             Assert.Equal("{\"lastProcessing\":1,\"current\":0,\"lastWin\":0,\"count\":10}", Prefs.GetString("DataLevelNormal"));
             Assert.Equal(2, attribution.sent.Count);
+            Signals.Get<WinEvent>().Dispatch();
             driver.RunSeconds(8f, Frame);
             Assert.Equal(2, attribution.sent.Count);
+            var popups = new System.Collections.Generic.List<WinPopup>();
+            Scene.FindComponents(popups);
+            Assert.Single(popups);
         }
 
         [Fact]
@@ -138,7 +143,7 @@ namespace Corvane.Game.Tests.Gameflow
             driver.Run(199, 0.02f);
             Assert.Equal(GameStatus.CheckInternet, w.GamePlay.gameStatus);
             driver.Run(1, 0.02f);
-            Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
+            Assert.Equal(GameStatus.Win, w.GamePlay.gameStatus);
         }
 
         [Fact]

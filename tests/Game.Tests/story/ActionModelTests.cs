@@ -24,15 +24,66 @@ namespace Corvane.Game.Tests.Story
                 a.timeAction = time;
             });
 
+        // Templates store these numbers: the whole table, in order.
+        private static readonly string[] TypeNames =
+        {
+            "Anim",
+            "Move",
+            "Scale",
+            "Active",
+            "Fade",
+            "Rotation",
+            "FadeScene",
+            "ZoomCamera",
+            "Jump",
+            "Shake",
+            "ChangeOrderLayer",
+            "FadeSpine",
+            "KillAll",
+            "Init",
+            "MoveBy",
+            "MoveCombo",
+            "BgLoop",
+            "StopAction",
+            "BgLoopY",
+            "SoundIfExist",
+            "SoundRepeat",
+            "PlaySoundBg",
+            "ReturnSoundBg",
+            "ChangeSkinAnim",
+            "ResetAction",
+            "TimeScaleAnim",
+            "None",
+            "Vibrate",
+            "StopMultiAction",
+            "ResetMultiAction",
+            "ChangeVisibleWithMask",
+        };
+
         [Fact]
         public void The_type_numbers_are_those_stored_in_templates()
         {
-            Assert.Equal(31, Enum.GetValues<ActionType>().Length);
-            Assert.Equal(0, (int)ActionType.Anim);
-            Assert.Equal(17, (int)ActionType.StopAction);
-            Assert.Equal(26, (int)ActionType.None);
-            Assert.Equal(27, (int)ActionType.Vibrate);
-            Assert.Equal(30, (int)ActionType.ChangeVisibleWithMask);
+            Assert.Equal(TypeNames.Length, Enum.GetValues<ActionType>().Length);
+            for (int n = 0; n < TypeNames.Length; n++)
+                Assert.True(Enum.GetName((ActionType)n) == TypeNames[n], $"ActionType {n} is {(ActionType)n}, templates store it as {TypeNames[n]}");
+        }
+
+        [Theory]
+        [InlineData(-1f, 0f)]
+        [InlineData(0f, -0.5f)]
+        [InlineData(float.NaN, 0f)]
+        [InlineData(0f, float.PositiveInfinity)]
+        public void A_bad_time_runs_as_zero_with_a_warning(float delay, float time)
+        {
+            var box = new SceneObject("Box");
+            var move = MakeMove(box, delay, time);
+            float start = Time.time;
+            move.OnAction();
+            driver.RunSeconds(0.5f);
+            AssertAbout(start, CompletedAt(move));
+            Assert.Equal(new Vector3(4, 0, 0), box.transform.localPosition);
+            Assert.Single(log.Warnings());
+            Assert.Contains("is not a time of 0 or more; 0 is used", log.Warnings()[0]);
         }
 
         [Fact]
@@ -295,7 +346,7 @@ namespace Corvane.Game.Tests.Story
         [Fact]
         public void A_call_type_with_no_delay_still_waits_for_its_delayed_call()
         {
-            var anim = Make(ActionType.Anim, a => a.timeDelay = -1f);
+            var anim = Make(ActionType.Anim, a => a.timeDelay = 0f);
             anim.OnAction();
             Assert.True(anim.IsInvoking(nameof(ActionController.OnActionAnim)));
             driver.Step(Frame);

@@ -81,6 +81,28 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(loading.IsDestroyed);
         }
 
+        [Fact]
+        public void A_first_level_that_cannot_load_ends_the_loading_on_the_main_menu_with_a_notice()
+        {
+            var w = World(loadingTime: 30f);
+            var loader = Corvane.Core.AssetLoadManager.Instance;
+            loader.levelAssetReferences[0] = new Corvane.Engine.Assets.AssetReference("levels/missing.json");
+            string saved = Prefs.GetString(SectionSettings.LevelDataKey);
+            driver.Step(ShellWorld.Frame);
+            Assert.False(w.Menu.infoNotice.sceneObject.activeSelf);
+
+            w.RunUntil(() => w.Menu.infoNotice.sceneObject.activeSelf, "the notice");
+            Assert.Equal("This level could not be opened.", w.Menu.infoNotice.notice.text);
+            Assert.True(w.Menu.uiMenuObject.activeSelf);
+            Assert.False(w.Menu.uiGameplayObject.activeSelf);
+            w.RunSeconds(0.5f);
+            Assert.Null(w.Menu.gameLoadingPopup);
+            w.RunSeconds(35f);
+            Assert.False(w.Level.IsAlive());
+            Assert.False(w.Menu.infoNotice.sceneObject.activeSelf);
+            Assert.Equal(saved, Prefs.GetString(SectionSettings.LevelDataKey));
+        }
+
         [Theory]
         [InlineData(RunningMode.Production, false)]
         [InlineData(RunningMode.StageBuilding, true)]
@@ -278,6 +300,9 @@ namespace Corvane.Game.Tests.Ui
 
             w.Menu.btnPlay.onClick.Invoke();
             Assert.Equal(LevelLoadState.FromHome, w.Game.levelLoadState);
+            // The held template answers on the next frame, as every load does.
+            Assert.Same(first, w.Level);
+            driver.Step(ShellWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.False(w.Menu.uiMenuObject.activeSelf);

@@ -182,6 +182,9 @@ namespace Corvane.Game.Tests.Ui
             AudioSystem.backend = null;
             Signals.Get<FullscreenAdsShownEvent>().CleanHandlers();
             Signals.Get<FullscreenAdsHiddenEvent>().CleanHandlers();
+            // A load still reading the folder would fail into the next test's log.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (Assets.LoadsInFlight > 0 && clock.ElapsedMilliseconds < 5000) System.Threading.Thread.Sleep(1);
             // Links first, one by one, so nothing of the repository's content is ever deleted through them.
             foreach (var entry in Directory.GetFileSystemEntries(root))
                 if (new FileInfo(entry).LinkTarget != null) File.Delete(entry);

@@ -77,7 +77,6 @@ namespace Corvane.Game.Tests.Ui
             var p = Open();
             driver.RunSeconds(0.8f);
             p.OnRating(1);
-            p.OnRating(4);
             Assert.Equal("**...", Lit(p));
 
             // 0.5 s held, 0.25 s out: the thank-you panel takes the star panel's place.
@@ -94,6 +93,40 @@ namespace Corvane.Game.Tests.Ui
 
             // Made again on request, as the popup manager let go of it.
             Assert.NotSame(p, Open());
+        }
+
+        [Theory]
+        [InlineData(new[] { 1, 4 }, "*****", 1)]
+        [InlineData(new[] { 4, 1 }, "**...", 1)]
+        [InlineData(new[] { 4, 4, 3 }, "****.", 1)]
+        [InlineData(new[] { 0, 2, 3 }, "****.", 0)]
+        public void Every_press_relights_the_stars_and_a_press_above_three_asks_for_the_review_once(int[] presses, string lit, int reviews)
+        {
+            var p = Open();
+            driver.RunSeconds(0.8f);
+            foreach (int star in presses)
+            {
+                p.OnRating(star);
+                driver.RunSeconds(0.1f);
+            }
+            Assert.Equal(lit, Lit(p));
+            driver.RunSeconds(3f);
+            Assert.Equal(reviews, review.clients);
+            Assert.True(p.IsDestroyed);
+        }
+
+        [Fact]
+        public void A_top_press_while_the_thanks_come_in_still_asks_for_the_review()
+        {
+            var p = Open();
+            driver.RunSeconds(0.8f);
+            p.OnRating(2);
+            driver.RunSeconds(0.6f);
+            Assert.Equal(0, review.clients);
+            p.OnRating(4);
+            p.OnRating(4);
+            driver.RunSeconds(0.1f);
+            Assert.Equal(1, review.clients);
         }
     }
 }

@@ -189,6 +189,7 @@ namespace Corvane.Game.Tests.Ui
             var first = w.Level;
             win.OnRestartGameButtonClick();
             Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
+            driver.Step(ShellWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.Equal(0, LevelManager.Instance.CurrentLevel.id);
             Assert.False(win.IsOpening());
@@ -204,6 +205,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Same(first, w.Level);
             ShellAdManager.CloseInterstitial();
+            driver.Step(ShellWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.False(win.IsOpening());
         }
