@@ -15,10 +15,12 @@ fonts=$(fc-list : family 2>/dev/null || true)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libglx-mesa0)
 # Under Xvfb the window draws through Mesa's software renderer.
 compgen -G '/usr/lib/*-linux-gnu/dri/swrast_dri.so' >/dev/null || need+=(libgl1-mesa-dri)
-# Tests: real X input, a window manager for fullscreen, a private session bus for notifications.
+# Tests: real X input, a window manager for fullscreen, a private session bus and a real
+# notification server for reminders.
 have xdotool || need+=(xdotool)
 have openbox || need+=(openbox)
 have dbus-daemon || need+=(dbus-daemon)
+have dunst || need+=(dunst)
 # Release checks and the sound pipeline's encoder.
 have desktop-file-validate || need+=(desktop-file-utils)
 have appstreamcli || need+=(appstream)

@@ -23,6 +23,7 @@ namespace Corvane.Desktop
             TemplateValidator.AddFileRule(skeletonImages);
             TemplateValidator.AddFileRule(translations);
             TemplateValidator.AddRule(levels);
+            TemplateValidator.LoadForRules(typeof(SkeletonData));
             return TemplateValidator.Run(contentRoot, output);
         }
     }

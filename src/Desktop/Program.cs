@@ -14,6 +14,7 @@ namespace Corvane.Desktop
 
         public static int Main(string[] args)
         {
+            if (args.Length > 0 && args[0] == Notifications.ReminderTimers.ShowVerb) return Notifications.ReminderVerb.Run(args);
             if (args.Length > 0 && args[0] == "validate")
             {
                 string folder = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "content");
@@ -76,7 +77,8 @@ namespace Corvane.Desktop
                     authoring = LevelAuthoring.Start(options);
                 }
                 using var game = new GameHost(options, options.demo ? DemoScene.Build : Build);
-                instance.RaiseRequested += () => MainThread.Post(game.BringToFront);
+                instance.RaiseRequested += () => MainThread.Post(() => game.BringToFront("another copy was started on the same data folder"));
+                Notifications.DesktopNotifications.ReminderChosen += id => game.BringToFront($"reminder {id} was chosen");
                 game.Run();
                 authoring?.Dispose();
                 return game.ShotWritten ? 0 : ShotFailed;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Xunit;
 
@@ -42,15 +43,15 @@ namespace Corvane.Desktop.Tests
             Assert.Equal(before, File.ReadAllText(Path.Combine(folder.Path, "levels/broken.json")));
         }
 
-        // A level with its clips swapped, an unnamed point and an item without a point, used as the
-        // first level by a scene: every level rule has something to say.
+        // A level with its clips swapped, an unnamed point too close to the item bar and an item
+        // without a point, used as the first level by a scene: every level rule has something to say.
         private const string BrokenLevel = @"{ ""objects"": [ { ""name"": ""Level"",
   ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
       ""lstChooseItem"": [ { ""correctPoint"": ""p"" }, { ""correctPoint"": null } ],
       ""pointInLevelController"": ""points"", ""stageIntroClip"": ""pass"", ""completeClip"": ""intro"" } } ],
   ""children"": [
     { ""name"": ""Points"", ""components"": [ { ""type"": ""Lumbrook.PointInLevelController"", ""id"": ""points"", ""fields"": { ""lsPointInLevel"": [ ""p"" ] } } ],
-      ""children"": [ { ""name"": ""PointA"", ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
+      ""children"": [ { ""name"": ""PointA"", ""position"": [0, -5.5], ""components"": [ { ""type"": ""Lumbrook.PointInLevel"", ""id"": ""p"" } ] } ] },
     { ""name"": ""Intro"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""intro"", ""fields"": { ""clipType"": ""StageIntro"" } } ] },
     { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] },
     { ""name"": ""Wait"", ""components"": [ { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""Active"", ""timeAction"": -1 } } ] } ] } ] }";
@@ -103,7 +104,7 @@ namespace Corvane.Desktop.Tests
         ""CallBackEvent"": [ { ""target"": ""near"", ""operation"": ""OnAction"" } ] } },
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""near"", ""fields"": { ""actionType"": ""Jump"", ""goTarget"": [""pillow""], ""valueVectorTo"": [2.2, 0, 0], ""timeAction"": 0.5 } } ] } ] } ] }";
 
-        // Right clips and points, but the pillow's reaction ends the intro again.
+        // Right clips and points, but the pillow's reaction ends the intro again, and one action is never started.
         private const string EchoingLevel = @"{ ""objects"": [ { ""name"": ""Level"",
   ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
       ""lstChooseItem"": [ { ""correctPoint"": ""p"", ""animationForEachPoint"": [ { ""forID"": 1, ""clip"": ""react"" } ] } ],
@@ -116,14 +117,57 @@ namespace Corvane.Desktop.Tests
     { ""name"": ""React"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""react"", ""fields"": { ""clipType"": ""Nothing"", ""actionStart"": ""bounce"" } } ] },
     { ""name"": ""Actions"", ""components"": [
       { ""type"": ""Corvane.Story.ActionController"", ""id"": ""bounce"", ""fields"": { ""actionType"": ""Scale"", ""CallBackEvent"": [ { ""target"": ""walk"", ""operation"": ""OnAction"" } ] } },
-      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } } ] } ] } ] }";
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""walk"", ""fields"": { ""actionType"": ""Move"", ""CallBackEvent"": [ { ""target"": ""intro"", ""operation"": ""OnEndClip"" } ] } },
+      { ""type"": ""Corvane.Story.ActionController"", ""id"": ""forgotten"", ""fields"": { ""actionType"": ""Rotation"" } } ] } ] } ] }";
+
+        // A character with one animation and one skin, and a level that asks it for others.
+        private const string TinySkeleton = @"{ ""bones"": [ { ""name"": ""root"" } ], ""skins"": { ""default"": {}, ""normal"": {} },
+  ""animations"": { ""idle"": { ""duration"": 1 } } }";
+
+        private const string MisnamingLevel = @"{ ""objects"": [ { ""name"": ""Level"", ""children"": [
+    { ""name"": ""Cat"", ""components"": [ { ""type"": ""Corvane.Engine.Skeletal.SkeletonAnimation"", ""id"": ""cat"",
+        ""fields"": { ""skeletonData"": ""skeletons/tiny.skel.json"", ""initialAnimation"": ""idle"", ""initialSkin"": ""party"" } } ] },
+    { ""name"": ""Actions"", ""components"": [
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""Anim"", ""animationGO"": ""cat"", ""nameAnim"": ""idle"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""MoveCombo"", ""animationGO"": ""cat"", ""nameAnim"": ""idel"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""Anim"", ""animationGO"": ""cat"", ""nameAnim"": ""idle"", ""HaveAnimTrack1"": true, ""nameAnimTrack1"": ""blink"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""ChangeSkinAnim"", ""animationGO"": ""cat"", ""nameSkin"": ""winter"" } },
+      { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""ChangeSkinAnim"", ""animationGO"": ""cat"", ""nameSkin"": ""normal"" } } ] } ] } ] }";
+
+        [Fact]
+        public void A_character_asked_for_an_animation_or_skin_it_lacks_is_a_fault_where_the_name_is_written()
+        {
+            using var folder = new TempFolder();
+            Directory.CreateDirectory(Path.Combine(folder.Path, "levels"));
+            Directory.CreateDirectory(Path.Combine(folder.Path, "skeletons"));
+            folder.Write("skeletons/tiny.skel.json", TinySkeleton);
+            folder.Write("levels/names.json", MisnamingLevel);
+
+            var output = new StringWriter();
+            Assert.NotEqual(0, ContentCheck.Run(folder.Path, output));
+            var faults = new List<string>();
+            foreach (var l in output.ToString().Split('\n'))
+            {
+                int at = l.IndexOf("levels/names.json", StringComparison.Ordinal);
+                if (at >= 0) faults.Add(l.Substring(at).Trim());
+            }
+            Assert.Equal(new[]
+            {
+                "levels/names.json: $.objects[0].children[0].components[0].fields.initialSkin: the skeleton 'tiny.skel' has no skin 'party'",
+                "levels/names.json: $.objects[0].children[1].components[1].fields.nameAnim: the skeleton 'tiny.skel' has no animation 'idel'",
+                "levels/names.json: $.objects[0].children[1].components[2].fields.nameAnimTrack1: the skeleton 'tiny.skel' has no animation 'blink'",
+                "levels/names.json: $.objects[0].children[1].components[3].fields.nameSkin: the skeleton 'tiny.skel' has no skin 'winter'",
+            }, faults);
+        }
 
         [Theory]
         [InlineData("levels/echo.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React' ends the intro clip again through action 'Actions/Move'")]
+        [InlineData("levels/echo.json: $.objects[0].children[4].components[2]: action 'Actions/Rotation' is never started: no clip starts it and no event calls its OnAction")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.stageIntroClip: the clip is of type Pass, not StageIntro")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.completeClip: the clip is of type StageIntro, not Pass")]
         [InlineData("levels/broken.json: $.objects[0].children[0].children[0].components[0].fields.pointId: point 'PointA' has id 0")]
         [InlineData("levels/broken.json: $.objects[0].components[0].fields.lstChooseItem[1]: the item has no correct point")]
+        [InlineData("levels/broken.json: $.objects[0].children[0].children[0]: point 'PointA' sits at y -5.5, below -5.2: an item let go over the item bar would land on it instead of going back")]
         [InlineData("levels/broken.json: $.objects[0].children[3].components[0].fields.timeAction: -1 is not a time of 0 or more; the game would use 0")]
         [InlineData("scenes/main.json: $.objects[0].components[0].fields.levelAssetReferences[0]: the first level 'levels/one.json' has 1 item(s); its tutorial needs 2")]
         [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React1' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point1': at (0, 3) is outside the point's collider")]

@@ -50,6 +50,9 @@ namespace Corvane.Desktop.Tests
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(Work, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            // Kept off the desktop session the tests run in: its notifications and the player's reminder timers.
+            start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
+            start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
             foreach (var pair in ExtraEnvironment) start.Environment[pair.Key] = pair.Value;
             using var game = Process.Start(start);
             var stdout = game.StandardOutput.ReadToEndAsync();

@@ -96,11 +96,14 @@ namespace Corvane.Desktop.Tests
             string work = Path.Combine(Path.GetTempPath(), "corvane-popup-shots-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(work);
             var saved = new Dictionary<string, string>();
-            foreach (var v in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME" })
+            foreach (var v in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME", "XDG_RUNTIME_DIR" })
             {
                 saved[v] = Environment.GetEnvironmentVariable(v);
                 Environment.SetEnvironmentVariable(v, Path.Combine(work, v));
             }
+            // Off the desktop session: no reminders shown, no timers of the player's touched.
+            saved["DBUS_SESSION_BUS_ADDRESS"] = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+            Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
             var script = new List<string>();
             foreach (var (at, shotName) in Shots)
             {

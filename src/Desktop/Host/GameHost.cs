@@ -227,10 +227,10 @@ namespace Corvane.Desktop.Host
             return true;
         }
 
-        /// <summary>Another copy of the game was started: show this one instead.</summary>
-        public void BringToFront()
+        /// <summary>Show this window in front (another copy was started, a reminder was chosen), saying why.</summary>
+        public void BringToFront(string why)
         {
-            HostLog.Note("another copy was started on the same data folder; coming to the front");
+            HostLog.Note($"{why}; coming to the front");
             string fault = WindowRaise.Raise(Window.Handle);
             if (fault != null) Log.Warning($"the window could not be brought to the front: {fault}");
         }

@@ -35,6 +35,8 @@ namespace Corvane.Desktop.Host
         public string dataFolder;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
+        /// <summary>The reminder the player chose to start the game (set by the reminder's own process).</summary>
+        public int? fromReminder;
         /// <summary>Share of advert loads that find no advert, for both local advert sources; their own default unless given.</summary>
         public float? noFillRate;
 
@@ -57,6 +59,11 @@ namespace Corvane.Desktop.Host
                         if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                             throw new ArgumentException($"--seed wants a whole number, got '{args[i]}'");
                         o.seed = seed;
+                        break;
+                    case "--from-reminder":
+                        if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out int reminder))
+                            throw new ArgumentException($"--from-reminder wants a reminder number, got '{args[i]}'");
+                        o.fromReminder = reminder;
                         break;
                     case "--no-fill":
                         if (!float.TryParse(Value(args, ref i), NumberStyles.Float, CultureInfo.InvariantCulture, out float rate) || !(rate >= 0f && rate <= 1f))
@@ -84,7 +91,7 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|nonpersonalised|no|error, --remote-config FILE|URL)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|nonpersonalised|no|error, --remote-config FILE|URL, --from-reminder N)");
                 }
             }
             return o;

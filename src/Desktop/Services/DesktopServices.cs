@@ -29,6 +29,8 @@ namespace Corvane.Desktop.Services
                 ((LocalAdNetwork)GamePlatform.Mediation).failureRate = rate;
                 ((LocalAppOpenAds)GamePlatform.AppOpenAds).failureRate = rate;
             }
+            // A designer's run has data of its own: the player's reminder timers stay as they are.
+            Notifications.DesktopNotifications.Install(options.contentRoot, options.fromReminder, timers: options.startLevel == 0);
         }
 
         public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble, string analyticsLogPath = null)

@@ -6,8 +6,9 @@ namespace Corvane.Engine.Templates
     /// <summary>
     /// What a template rule sees: a built but never woken instance of the template, with every
     /// field set except assets, which the validator does not load (asset fields are null, but
-    /// sprites carry the size and pivot their SVG's root element gives; asset references keep
-    /// their paths). Faults are reported against the authored place.
+    /// sprites carry the size and pivot their SVG's root element gives, and the types named with
+    /// TemplateValidator.LoadForRules are loaded; asset references keep their paths). Faults are
+    /// reported against the authored place.
     /// </summary>
     public sealed class TemplateCheck
     {

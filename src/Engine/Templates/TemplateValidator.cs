@@ -9,12 +9,15 @@ namespace Corvane.Engine.Templates
     /// <summary>
     /// Checks every template (and, through file rules, every other checked asset) under a content
     /// folder without loading assets or writing anything, and lists each fault with its file and
-    /// JSON path. Game rules are added with <see cref="AddRule"/> and run on templates that parse cleanly.
+    /// JSON path. Game rules are added with <see cref="AddRule"/> and run on templates that parse cleanly;
+    /// the few asset types a rule needs to look into (plain data, such as skeletons) are loaded for
+    /// them when named with <see cref="LoadForRules"/>.
     /// </summary>
     public sealed class TemplateValidator
     {
         private static readonly List<ITemplateRule> rules = new List<ITemplateRule>();
         private static readonly List<IContentFileRule> fileRules = new List<IContentFileRule>();
+        private static readonly HashSet<Type> loadedForRules = new HashSet<Type>();
 
         private readonly string root;
         private readonly Dictionary<string, Template> parsed = new Dictionary<string, Template>(StringComparer.Ordinal);
@@ -40,6 +43,13 @@ namespace Corvane.Engine.Templates
         {
             if (rule == null) throw new ArgumentNullException(nameof(rule));
             if (!fileRules.Contains(rule)) fileRules.Add(rule);
+        }
+
+        /// <summary>Assets of this type are loaded into the instances rules see; a file that fails to load stays null (its file rule reports it).</summary>
+        public static void LoadForRules(Type assetType)
+        {
+            if (assetType == null) throw new ArgumentNullException(nameof(assetType));
+            loadedForRules.Add(assetType);
         }
 
         public static void RemoveRule(ITemplateRule rule) => rules.Remove(rule);
@@ -173,15 +183,15 @@ namespace Corvane.Engine.Templates
             }
         }
 
-        /// <summary>Checks that named files exist and fit their fields; loads no asset.</summary>
+        /// <summary>Checks that named files exist and fit their fields.</summary>
         private sealed class CheckSources : ITemplateSources
         {
             private readonly TemplateValidator validator;
             public CheckSources(TemplateValidator validator) => this.validator = validator;
 
             /// <summary>
-            /// Null for every asset but sprites: their SVG's root element gives size and pivot (no
-            /// pixels), so rules can tell where things are drawn.
+            /// Null for every asset but sprites, whose SVG's root element gives size and pivot (no
+            /// pixels), so rules can tell where things are drawn, and the types named for rules.
             /// </summary>
             public object Asset(Type type, string path, out string error)
             {
@@ -203,6 +213,11 @@ namespace Corvane.Engine.Templates
                     {
                         error = e.Message.Replace(full, p);
                     }
+                }
+                else if (loadedForRules.Contains(type))
+                {
+                    try { return loader.load(full, p); }
+                    catch (Exception) { return null; }
                 }
                 return null;
             }

@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Reflection;
 using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Engine.Input;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.Templates;
 using Lumbrook;
 
@@ -14,8 +16,10 @@ namespace Corvane.Story
     /// Checks of level content that the game would otherwise only show as a level that never
     /// opens its item bar or never ends: clip types, point ids, items without a point, an item
     /// reaction that ends the intro again (rebuilding the bar under the player's placed items), a
-    /// placed item drawn where no press can pick it up again, and the two items the first level's
-    /// tutorial walks through.
+    /// placed item drawn where no press can pick it up again, animation and skin names a character
+    /// lacks (the game skips them without a word, and the character just stands there), actions
+    /// that nothing ever starts (a reaction step forgotten in its chain), negative action times,
+    /// and the two items the first level's tutorial walks through.
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
@@ -25,9 +29,16 @@ namespace Corvane.Story
         /// <summary>The tutorial shows the first move with the first level's first two items.</summary>
         public const int FirstLevelItems = 2;
 
+        /// <summary>
+        /// The item bar covers the view below y = -6.7 (camera at -2.1); a drop lands on a point
+        /// within 3 units, so a point lower than this would catch items let go over the bar.
+        /// </summary>
+        public const float LowestPointY = -5.2f;
+
         private readonly List<LevelController> levels = new List<LevelController>();
         private readonly List<AssetLoadManager> loaders = new List<AssetLoadManager>();
         private readonly List<ActionController> actions = new List<ActionController>();
+        private readonly List<SkeletonAnimation> characters = new List<SkeletonAnimation>();
 
         public void Check(TemplateCheck check)
         {
@@ -35,10 +46,14 @@ namespace Corvane.Story
             {
                 root.GetComponentsInChildren(levels, true);
                 foreach (var level in levels) CheckLevel(check, level);
+                root.GetComponentsInChildren(characters, true);
+                foreach (var character in characters) CheckCharacter(check, character);
+                root.GetComponentsInChildren(actions, true);
+                foreach (var action in actions) CheckSkeletonNames(check, action);
+                if (levels.Count > 0) CheckEveryActionStarts(check, root, actions);
+                foreach (var action in actions) CheckTimes(check, action);
                 root.GetComponentsInChildren(loaders, true);
                 foreach (var loader in loaders) CheckFirstLevel(check, loader);
-                root.GetComponentsInChildren(actions, true);
-                foreach (var action in actions) CheckTimes(check, action);
             }
         }
 
@@ -61,6 +76,9 @@ namespace Corvane.Story
                 point.SetupPointIdAuto();
                 if (point.PointId == 0)
                     check.Fault(point, nameof(PointInLevel.pointId), $"point '{point.sceneObject.name}' has id 0: set pointId or end its name in a digit 1 to 9");
+                float y = point.transform.position.Y;
+                if (y < LowestPointY)
+                    check.Fault(point.sceneObject, FormattableString.Invariant($"point '{point.sceneObject.name}' sits at y {y:0.##}, below {LowestPointY}: an item let go over the item bar would land on it instead of going back"));
             }
             CheckReach(check, level, points);
             for (int i = 0; i < level.lstChooseItem.Count; i++)
@@ -223,6 +241,62 @@ namespace Corvane.Story
             }
             return null;
         }
+
+        private static void CheckCharacter(TemplateCheck check, SkeletonAnimation character)
+        {
+            var data = character.skeletonData;
+            if (data == null) return;
+            if (!string.IsNullOrEmpty(character.initialAnimation) && data.FindAnimation(character.initialAnimation) == null)
+                check.Fault(character, nameof(SkeletonAnimation.initialAnimation), Lacks(data, "animation", character.initialAnimation));
+            if (!string.IsNullOrEmpty(character.initialSkin) && data.FindSkin(character.initialSkin) == null)
+                check.Fault(character, nameof(SkeletonAnimation.initialSkin), Lacks(data, "skin", character.initialSkin));
+        }
+
+        private static void CheckSkeletonNames(TemplateCheck check, ActionController action)
+        {
+            var data = action.animationGO?.skeletonData;
+            if (data == null) return;
+            switch (action.actionType)
+            {
+                case ActionType.Anim:
+                case ActionType.MoveCombo:
+                    if (data.FindAnimation(action.nameAnim) == null)
+                        check.Fault(action, nameof(ActionController.nameAnim), Lacks(data, "animation", action.nameAnim));
+                    if (action.HaveAnimTrack1 && data.FindAnimation(action.nameAnimTrack1) == null)
+                        check.Fault(action, nameof(ActionController.nameAnimTrack1), Lacks(data, "animation", action.nameAnimTrack1));
+                    break;
+                case ActionType.ChangeSkinAnim:
+                    if (data.FindSkin(action.nameSkin) == null)
+                        check.Fault(action, nameof(ActionController.nameSkin), Lacks(data, "skin", action.nameSkin));
+                    break;
+            }
+        }
+
+        /// <summary>An action is started by a clip or by an authored call of its OnAction, from any component's event.</summary>
+        private static void CheckEveryActionStarts(TemplateCheck check, SceneObject root, List<ActionController> actions)
+        {
+            var started = new HashSet<ActionController>();
+            var components = new List<Component>();
+            root.GetComponentsInChildren(components, true);
+            foreach (var component in components)
+            {
+                if (component is ClipController clip && clip.actionStart != null) started.Add(clip.actionStart);
+                foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    if (field.FieldType != typeof(AuthoredEvent) || !(field.GetValue(component) is AuthoredEvent authored)) continue;
+                    for (int k = 0; k < authored.AuthoredCallCount; k++)
+                    {
+                        var (target, operation) = authored.GetAuthoredCall(k);
+                        if (target is ActionController action && operation == nameof(ActionController.OnAction)) started.Add(action);
+                    }
+                }
+            }
+            foreach (var action in actions)
+                if (!started.Contains(action))
+                    check.Fault(action, $"action '{action.sceneObject.name}/{action.actionType}' is never started: no clip starts it and no event calls its OnAction");
+        }
+
+        private static string Lacks(SkeletonData data, string what, string name) => $"the skeleton '{data.Name}' has no {what} '{name}'";
 
         private static void CheckClip(TemplateCheck check, LevelController level, string field, ClipController clip, ClipType wanted, string consequence)
         {

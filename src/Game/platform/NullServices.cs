@@ -131,5 +131,20 @@ namespace Corvane.Core
             public Task<object> RequestReviewFlowAsync() => new TaskCompletionSource<object>().Task;
             public Task LaunchReviewFlowAsync(object reviewInfo) => new TaskCompletionSource().Task;
         }
+
+        /// <summary>Takes every notification and never shows one.</summary>
+        public sealed class Notifications : INotificationsPackage
+        {
+            private int lastId;
+            public event Action<NotificationIntentData> NotificationReceived { add { } remove { } }
+            public void RegisterNotificationChannel(NotificationChannelRecord channel) { }
+            public int SendNotification(NotificationRecord notification, string channelId) => ++lastId;
+            public void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id) { }
+            public void CancelScheduledNotification(int id) { }
+            public void CancelDisplayedNotification(int id) { }
+            public void CancelAllScheduledNotifications() { }
+            public void CancelAllDisplayedNotifications() { }
+            public NotificationIntentData GetLastNotificationIntent() => null;
+        }
     }
 }

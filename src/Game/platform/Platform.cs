@@ -16,6 +16,7 @@ namespace Corvane.Core
         private static IStoreReviewService storeReview;
         private static IAdQualityService adQuality;
         private static IAppOpenAdService appOpenAds;
+        private static INotificationsPackage notifications;
         private static IAppStateNotifier appStateNotifier;
 
         static Platform() => Reset();
@@ -80,6 +81,12 @@ namespace Corvane.Core
             set => appOpenAds = value ?? new NullServices.AppOpenAds();
         }
 
+        public static INotificationsPackage Notifications
+        {
+            get => notifications;
+            set => notifications = value ?? new NullServices.Notifications();
+        }
+
         /// <summary>The app-open advert SDK's notifier of the app coming to the front and going behind.</summary>
         public static IAppStateNotifier AppStateNotifier
         {
@@ -100,6 +107,7 @@ namespace Corvane.Core
             StoreReview = null;
             AdQuality = null;
             AppOpenAds = null;
+            Notifications = null;
             AppStateNotifier = null;
         }
     }

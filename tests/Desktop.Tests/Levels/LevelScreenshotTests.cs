@@ -27,39 +27,49 @@ namespace Corvane.Desktop.Tests.Levels
 
         /// <summary>
         /// Each level's correct points in world units, in the bar's order for seed 5 (the bar
-        /// shuffles its cards): level 1 shows blanket, pillow; level 2 sandwich, umbrella, basket; ...
+        /// shuffles its cards; the reminder texts drawn a second after start come first): level 1
+        /// shows blanket, pillow; level 2 basket, sandwich, umbrella; ...
         /// Keyed by the level file's number (level_15.json is 15).
         /// </summary>
         private static readonly Dictionary<int, (float x, float y)[]> BarPoints = new Dictionary<int, (float, float)[]>
         {
             [1] = new[] { (0.7f, -3.5f), (-1.7f, -2.5f) },                  // blanket, pillow
-            [2] = new[] { (0.7f, -4.3f), (-3.1f, -1.7f), (-1.9f, -4.3f) },  // sandwich, umbrella, basket
+            [2] = new[] { (-1.9f, -4.3f), (0.7f, -4.3f), (-3.1f, -1.7f) },  // basket, sandwich, umbrella
             [3] = new[] { (1.9f, -4.9f), (1.9f, -1.3f) },                   // boots, umbrella
-            [4] = new[] { (-3.5f, -0.9f), (0.0f, -0.7f), (-3.0f, -4.6f) },  // balloons, candles, gift
+            [4] = new[] { (-3.0f, -4.6f), (-3.5f, -0.9f), (0.0f, -0.7f) },  // gift, balloons, candles
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
-            [15] = new[] { (-2.6f, -1.6f), (4.6f, -4.3f), (-0.45f, -1.05f) }, // bowl, worm, bucket
-            [16] = new[] { (-3.55f, -1.35f), (2.3f, -2.0f), (2.3f, -4.15f) }, // bulb, glasses, book
-            [17] = new[] { (-3.3f, -3.2f), (3.0f, -2.5f), (0.45f, -4.0f), (3.0f, -4.75f) }, // bowls, carrot, ladle, logs
-            [18] = new[] { (-1.85f, 0.5f), (3.8f, -1.7f), (-0.65f, -3.4f), (-3.27f, -4.4f) }, // lantern, telescope, rug, mug
-            [19] = new[] { (2.7f, 1.0f), (-2.5f, -3.7f), (-3.45f, -1.5f), (1.1f, -4.8f) },   // pegs, socks, soap, basket
-            [20] = new[] { (0.7f, -4.8f), (-1.3f, -2.4f), (2.7f, -3.3f), (-3.35f, -4.5f) },  // cushion, bandage, stethoscope, treat
-            [21] = new[] { (4.4f, -4.6f), (2.27f, -4.5f), (-1.75f, -4.45f), (-4.4f, -2.55f) },  // lollipop, toothbrush, mirror, cup
-            [22] = new[] { (1.2f, -3.0f), (3.5f, -4.2f), (0.0f, -4.9f), (-2.75f, -4.55f), (-1.2f, 0.5f) },    // sleeping bag, guitar, logs, marshmallow, lantern
+            [7] = new[] { (-1.6f, -4.1f), (-3.6f, -3.4f), (1.5f, -2.7f) },  // plate, bib, pan
+            [8] = new[] { (3.6f, -4.3f), (-2.0f, -1.3f), (0.7f, -5.0f) },   // ball, parasol, bowl
+            [9] = new[] { (-2.4f, -3.4f), (2.9f, -1.7f), (2.8f, 0.2f) },    // sled, carrot, hat
+            [10] = new[] { (3.2f, -0.9f), (-1.1f, 0.4f), (-2.5f, -5.0f) },  // sun hat, watering can, bone
+            [11] = new[] { (-3.8f, -3.9f), (2.6f, -1.8f), (-0.2f, -4.3f) }, // cushion, canvas, brush
+            [12] = new[] { (3.7f, -4.2f), (-2.6f, -3.4f), (0.6f, -4.7f) },  // fishing rod, tent pole, firewood
+            [13] = new[] { (3.8f, -2.9f), (-3.9f, -4.0f), (1.0f, -4.1f), (1.2f, -2.1f) }, // whistle, ticket, teddy, suitcase
+            [14] = new[] { (4.4f, 0.7f), (-3.9f, -2.5f), (-0.7f, -4.3f), (1.3f, -3.0f) },  // bell, dough, oven mitt, basket
+            [15] = new[] { (-0.45f, -1.05f), (-2.6f, -1.6f), (4.6f, -4.3f) }, // bucket, bowl, worm
+            [16] = new[] { (2.3f, -4.15f), (-3.55f, -1.35f), (2.3f, -2.0f) }, // book, bulb, glasses
+            [17] = new[] { (3.0f, -4.75f), (-3.3f, -3.2f), (0.45f, -4.0f), (3.0f, -2.5f) },   // logs, bowls, ladle, carrot
+            [18] = new[] { (-3.27f, -4.4f), (-1.85f, 0.5f), (-0.65f, -3.4f), (3.8f, -1.7f) }, // mug, lantern, rug, telescope
+            [19] = new[] { (1.1f, -4.8f), (2.7f, 1.0f), (-3.45f, -1.5f), (-2.5f, -3.7f) },    // basket, pegs, soap, socks
+            [20] = new[] { (-3.35f, -4.5f), (0.7f, -4.8f), (2.7f, -3.3f), (-1.3f, -2.4f) },   // treat, cushion, stethoscope, bandage
+            [21] = new[] { (-4.4f, -2.55f), (4.4f, -4.6f), (-1.75f, -4.45f), (2.27f, -4.5f) }, // cup, lollipop, mirror, toothbrush
+            [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
         };
 
         /// <summary>
-        /// Where the cards sit in bars of four or more (the bar lays its cards out by their widths),
-        /// as fractions of the game area's width, measured on screen; smaller bars use even places.
+        /// Where the cards sit in bars whose cards differ much in width (the bar lays them out by
+        /// width), as fractions of the game area's width, measured on screen for seed 5; the others
+        /// use the even places of <see cref="LevelScript.Card"/>.
         /// </summary>
         private static readonly Dictionary<int, float[]> CardPlaces = new Dictionary<int, float[]>
         {
-            [17] = new[] { 0.305f, 0.45f, 0.55f, 0.694f },
-            [18] = new[] { 0.194f, 0.361f, 0.567f, 0.765f },
-            [19] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
-            [20] = new[] { 0.213f, 0.417f, 0.6f, 0.787f },
-            [21] = new[] { 0.333f, 0.43f, 0.504f, 0.633f },
-            [22] = new[] { 0.213f, 0.352f, 0.491f, 0.667f, 0.819f },
+            [17] = new[] { 0.304f, 0.503f, 0.648f, 0.744f },
+            [18] = new[] { 0.234f, 0.401f, 0.567f, 0.766f },
+            [19] = new[] { 0.216f, 0.415f, 0.599f, 0.784f },
+            [20] = new[] { 0.208f, 0.407f, 0.599f, 0.792f },
+            [21] = new[] { 0.357f, 0.507f, 0.609f, 0.691f },
+            [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
         };
 
         /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>

@@ -22,7 +22,8 @@ namespace Corvane.Desktop.Tests.Levels
         {
             2 => new Vector2(slot == 0 ? 0.385f : 0.613f, BarY),
             3 => new Vector2(0.281f + 0.219f * slot, BarY),
-            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "bars of more than three cards lay out by card width: give their places"),
+            4 => new Vector2(0.209f + 0.194f * slot, BarY),
+            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "give the places of bars whose cards differ in width, and of five cards"),
         };
 
         /// <summary>A card at a known place across the bar.</summary>

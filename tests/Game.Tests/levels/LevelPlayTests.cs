@@ -8,8 +8,9 @@ namespace Corvane.Game.Tests.Levels
 {
     /// <summary>
     /// Every shipped level played by pointer input, frame by frame: the intro opens the bar, each
-    /// item is first dropped on a wrong point (the story reacts with a sound and the level is not
-    /// won) and taken back, then every item goes to its correct point and the level is won.
+    /// item is first dropped on every wrong point in turn (each time the story reacts with a sound
+    /// and the level is not won) and taken back, then every item goes to its correct point and the
+    /// level is won.
     /// </summary>
     public sealed class LevelPlayTests : GameTest
     {
@@ -37,9 +38,9 @@ namespace Corvane.Game.Tests.Levels
 
             var buttons = new List<ItemChooseButton>(w.Bar.itemChooses);
             foreach (var b in buttons)
+            foreach (var wrong in points)
             {
-                var wrong = FirstOtherPoint(points, b.CorrectPoint);
-                if (wrong == null) continue;
+                if (wrong == b.CorrectPoint) continue;
                 var home = LevelWorld.HomeOf(b);
                 int heard = w.audio.calls.Count;
                 w.Drag(home, LevelWorld.ScreenOf(wrong));
@@ -86,13 +87,6 @@ namespace Corvane.Game.Tests.Levels
                     && (text.StartsWith("action '", System.StringComparison.Ordinal) || text.Contains("levels/") || text.Contains("skeleton")))
                     found.Add(text);
             return found;
-        }
-
-        private static PointInLevel FirstOtherPoint(List<PointInLevel> points, PointInLevel correct)
-        {
-            foreach (var p in points)
-                if (p != correct) return p;
-            return null;
         }
 
         // Every sound but the ding of a placement and the music counts as the story reacting.

@@ -336,7 +336,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         // Beyond the last template the one before it loads, and if that is missing too, the first.
-        public static IEnumerable<object[]> FallbackCases()
+        public static IEnumerable<object[]> ProcessingLevels()
         {
             int count = Levels.ShippedContent.Levels().Count;
             yield return new object[] { 3, 3 };
@@ -345,7 +345,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         [Theory]
-        [MemberData(nameof(FallbackCases))]
+        [MemberData(nameof(ProcessingLevels))]
         public void The_first_template_asked_for_is_the_last_processing_level_or_a_fallback(int lastProcessing, int loaded)
         {
             var w = World();

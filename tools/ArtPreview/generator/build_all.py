@@ -1,12 +1,30 @@
 # Writes every SVG under content/art and every character skeleton; run with python3, no packages needed.
-import ui, faces, people, cat, items, bgs, logo, places
+import ui, faces, people, cat, dog, baby, items, bgs, logo, places
 
 ui.build()
 faces.build()
 people.build()
 cat.build()
+dog.build()
+baby.build()
 items.build()
 bgs.build()
+import kitchen
+kitchen.build()
+import beach
+beach.build()
+import snowy
+snowy.build()
+import garden
+garden.build()
+import classroom
+classroom.build()
+import camp
+camp.build()
+import station
+station.build()
+import bakery
+bakery.build()
 places.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())

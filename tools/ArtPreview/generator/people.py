@@ -1,4 +1,5 @@
 from rig import *
+import camp
 
 def parts_human(name, sfx, head_svg, body_svg, arm_svg_l, arm_svg_r, leg_svg_l, leg_svg_r):
     d = f"characters/{name}"
@@ -44,7 +45,7 @@ def person(name, looks, extra_slots=(), extra_default=None, comment="", actions=
     for skin, atts in (extra_skins or {}).items():
         skins[skin] = merge(skins.get(skin, {}), atts)
     anims = human_anims()
-    anims.update(moving_anims())
+    anims.update(wave_anims())
     anims.update(actions or {})
     data = {"bones": bones, "slots": slots, "skins": skins, "animations": anims}
     write_skel(name, data, comment)
@@ -85,9 +86,11 @@ def build():
     person("guard", [
         ("normal", "", head(s3, hair_front=guard_cap(cx)), HEAD_W, guard_body(), 250, 240,
          arm(P["navy"], s3, long=True, cuff=P["deep"]), leg(s3, P["deep"], trouser=P["navy"], flip=True)),
+        ("camper", "_camper", head(s3, hair_front=camp.bucket_hat(cx)), HEAD_W, camp.camper_body(), 250, 240,
+         arm(P["coral"], s3, long=True, cuff=P["berry"]), leg(s3, P["bark"], trouser=P["denim"], flip=True)),
     ], extra_slots=("moustache",),
         extra_default={"moustache": {"moustache": a("art/characters/guard/moustache.svg", 0, 74, 140, 50)}},
-        comment="The night guard of the museum. One skin.")
+        comment="The night guard of the museum. Skins: normal (the default uniform) and camper (bucket hat, checked shirt, jeans).")
     write("characters/guard/moustache.svg", moustache())
 
     s2 = P["skin2"]

@@ -789,10 +789,10 @@ ITEMS = dict(
              treat=treat, cushion=cushion, fishbowl=fishbowl),
     dentist=dict(cup_stand=cup_stand, toothbrush=toothbrush, mirror=dental_mirror, cup=rinse_cup, lollipop=lollipop,
                  bin=bin_, toothache_wrap=toothache_wrap, chatter_teeth=chatter_teeth),
-    camp=dict(guitar=guitar, marshmallow=marshmallow_stick, marshmallow_toasted=lambda: marshmallow_stick(True),
+    campfire=dict(guitar=guitar, marshmallow=marshmallow_stick, marshmallow_toasted=lambda: marshmallow_stick(True),
               sleeping_bag=sleeping_bag, owl=owl, owl_blink=owl_blink, firefly=firefly),
 )
-BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg, vet=vet_bg, dentist=dentist_bg, camp=camp_bg)
+BACKGROUNDS = dict(pier=pier_bg, library=library_bg, market=market_bg, rooftop=rooftop_bg, laundry=laundry_bg, vet=vet_bg, dentist=dentist_bg, campfire=camp_bg)
 
 def build():
     for folder, items in ITEMS.items():

@@ -67,7 +67,17 @@ def human_anims():
         "leg_l": {"rotate": rot((0, 0), (0.12, -6), (0.3, 0))},
         "leg_r": {"rotate": rot((0, 0), (0.12, 6), (0.3, 0))}},
         "slots": face_track((0, "surprised"))}
-    return {"idle": idle, "talk": talk, "happy": happy, "sad": sad, "surprised": surprised}
+    # A walk on the spot, for a move across the scene: legs and arms swing in turn, a bob on every step.
+    walk = {"duration": 0.9, "bones": {
+        "root": {"translate": tr((0, 0, 0), (0.225, 0, 12), (0.45, 0, 0), (0.675, 0, 12), (0.9, 0, 0))},
+        "body": {"rotate": rot((0, -2), (0.45, 2), (0.9, -2))},
+        "head": {"rotate": rot((0, 2), (0.45, -2), (0.9, 2))},
+        "leg_l": {"rotate": rot((0, -6), (0.45, 6), (0.9, -6)), "translate": tr((0, 0, 18), (0.225, 0, 0), (0.675, 0, 0), (0.9, 0, 18))},
+        "leg_r": {"rotate": rot((0, -6), (0.45, 6), (0.9, -6)), "translate": tr((0, 0, 0), (0.225, 0, 0), (0.45, 0, 18), (0.675, 0, 0), (0.9, 0, 0))},
+        "arm_l": {"rotate": rot((0, 16), (0.45, -16), (0.9, 16))},
+        "arm_r": {"rotate": rot((0, 16), (0.45, -16), (0.9, 16))}},
+        "slots": face_track((0, "neutral"), (0.5, "blink"), (0.6, "neutral"))}
+    return {"idle": idle, "talk": talk, "happy": happy, "sad": sad, "surprised": surprised, "walk": walk}
 
 def a(image, x, y, w, h, **more):
     d = {"image": image, "x": x, "y": y, "width": w, "height": h}
@@ -126,23 +136,15 @@ def merge(*dicts):
             out.setdefault(slot, {}).update(atts)
     return out
 
-def moving_anims():
-    """Whole-body motions every person shares: a walk cycle and a wave."""
-    swing = lambda a: rot((0, a), (0.4, -a), (0.8, a))
-    walk = {"duration": 0.8, "bones": {
-        "root": {"translate": [k(0, x=0, y=0, curve=OUT), k(0.2, x=0, y=10, curve=EASE), k(0.4, x=0, y=0, curve=OUT), k(0.6, x=0, y=10, curve=EASE), k(0.8, x=0, y=0)]},
-        "body": {"rotate": rot((0, -2), (0.4, 2), (0.8, -2)), "scale": sc((0, 1, 1))},
-        "head": {"rotate": rot((0, 2), (0.4, -2), (0.8, 2))},
-        "leg_l": {"rotate": swing(20)}, "leg_r": {"rotate": swing(-20)},
-        "arm_l": {"rotate": swing(-16)}, "arm_r": {"rotate": swing(-16)}},
-        "slots": face_track((0, "neutral"), (0.6, "blink"), (0.7, "neutral"))}
+def wave_anims():
+    """A wave every person shares (the walk is in human_anims)."""
     wave = {"duration": 1.2, "bones": {
         "body": {"rotate": rot((0, 0), (0.3, -3), (1.2, 0))},
         "head": {"rotate": rot((0, 0), (0.3, -6), (0.9, -4), (1.2, 0))},
         "arm_r": {"rotate": rot((0, 0), (0.2, 150), (0.4, 120), (0.6, 155), (0.8, 120), (1.0, 150), (1.2, 0))},
         "arm_l": {"rotate": rot((0, 0), (0.6, 6), (1.2, 0))}},
         "slots": face_track((0, "happy"), (1.1, "neutral"))}
-    return {"walk": walk, "wave": wave}
+    return {"wave": wave}
 
 def chef_anims():
     """The chef stirs the pot (a loop) and tastes from the spoon (smack, delight)."""

@@ -276,6 +276,90 @@ namespace Corvane.SoundGen.Effects
             }
             return x;
         }
+        /// <summary>A small dog's "woof woof": a buzzy voice dropping in pitch through two vowel formants, with a breath of noise.</summary>
+        public static double[] Bark()
+        {
+            var x = Buffer(0.6);
+            Woof(x, 0.0, 0.16, 560, 1.0);
+            Woof(x, 0.24, 0.2, 500, 0.9);
+            Room(x, 0.25, 0.25, 0.5);
+            return x;
+        }
+
+        private static void Woof(double[] x, double at, double length, double pitch, double gain)
+        {
+            var rng = new Rng(11);
+            var low = new Svf(700, 2.5);
+            var high = new Svf(1500, 3.0);
+            double phase = 0;
+            int start = (int)Math.Round(at * Sr), n = (int)Math.Round(length * Sr);
+            for (int i = 0; i < n && start + i < x.Length; i++)
+            {
+                double t = i / Sr, u = t / length;
+                phase += pitch * (1.15 - 0.55 * u) / Sr;
+                double saw = 2 * (phase - Math.Floor(phase)) - 1;
+                double voice = saw + 0.35 * rng.Noise();
+                low.Process(voice);
+                high.Process(voice);
+                double env = Math.Min(1, t / 0.008) * Math.Pow(1 - u, 1.6);
+                x[start + i] += gain * env * (low.Band + 0.7 * high.Band);
+            }
+        }
+
+        /// <summary>A baby's giggle: five quick "hee"s, each a bright vowel bending up, falling in pitch and fading.</summary>
+        public static double[] Giggle()
+        {
+            var x = Buffer(0.95);
+            for (int k = 0; k < 5; k++)
+                Hee(x, 0.02 + k * 0.16, 0.1, 620 - k * 35, 1.0 - k * 0.12);
+            Room(x, 0.3, 0.3, 0.4);
+            return x;
+        }
+
+        private static void Hee(double[] x, double at, double length, double pitch, double gain)
+        {
+            var f1 = new Svf(450, 4);
+            var f2 = new Svf(2400, 5);
+            double phase = 0;
+            int start = (int)Math.Round(at * Sr), n = (int)Math.Round(length * Sr);
+            for (int i = 0; i < n && start + i < x.Length; i++)
+            {
+                double t = i / Sr, u = t / length;
+                phase += pitch * (0.92 + 0.16 * Math.Sin(Math.PI * u)) / Sr;
+                double pulse = SineTable.Sin(phase) + 0.5 * SineTable.Sin(2 * phase) + 0.3 * SineTable.Sin(3 * phase) + 0.2 * SineTable.Sin(4 * phase);
+                f1.Process(pulse);
+                f2.Process(pulse);
+                double env = Math.Sin(Math.PI * u);
+                x[start + i] += gain * env * (0.4 * pulse + f1.Band + 1.2 * f2.Band);
+            }
+        }
+        /// <summary>The station master's whistle: two shrill blasts trilled by the pea inside, with a breath of air.</summary>
+        public static double[] Whistle()
+        {
+            var x = Buffer(1.0);
+            Blast(x, 0.0, 0.22, 2600);
+            Blast(x, 0.3, 0.55, 2750);
+            Room(x, 0.25, 0.3, 0.4);
+            return x;
+        }
+
+        private static void Blast(double[] x, double at, double length, double pitch)
+        {
+            var rng = new Rng(21);
+            var air = new Svf(pitch, 3);
+            double phase = 0;
+            int start = (int)Math.Round(at * Sr), n = (int)Math.Round(length * Sr);
+            for (int i = 0; i < n && start + i < x.Length; i++)
+            {
+                double t = i / Sr;
+                double trill = 0.6 + 0.4 * SineTable.Sin(t * 34);
+                phase += pitch * (1 + 0.012 * SineTable.Sin(t * 34)) / Sr;
+                air.Process(rng.Noise());
+                double env = Math.Min(1, t / 0.015) * Math.Min(1, (length - t) / 0.03);
+                x[start + i] += env * trill * (SineTable.Sin(phase) + 0.25 * SineTable.Sin(2 * phase) + 0.6 * air.Band);
+            }
+        }
+
 
         /// <summary>
         /// A cat's meow: a buzzy voice whose pitch rises and falls while two formants glide from
