@@ -39,21 +39,21 @@ namespace Corvane.Desktop.Tests.Levels
             [4] = new[] { (-3.0f, -4.6f), (-3.5f, -0.9f), (0.0f, -0.7f) },  // gift, balloons, candles
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
-            [7] = new[] { (-1.6f, -4.1f), (-3.6f, -3.4f), (1.5f, -2.7f) },  // plate, bib, pan
-            [8] = new[] { (3.6f, -4.3f), (-2.0f, -1.3f), (0.7f, -5.0f) },   // ball, parasol, bowl
-            [9] = new[] { (-2.4f, -3.4f), (2.9f, -1.7f), (2.8f, 0.2f) },    // sled, carrot, hat
-            [10] = new[] { (3.2f, -0.9f), (-1.1f, 0.4f), (-2.5f, -5.0f) },  // sun hat, watering can, bone
-            [11] = new[] { (-3.8f, -3.9f), (2.6f, -1.8f), (-0.2f, -4.3f) }, // cushion, canvas, brush
-            [12] = new[] { (3.7f, -4.2f), (-2.6f, -3.4f), (0.6f, -4.7f) },  // fishing rod, tent pole, firewood
-            [13] = new[] { (3.8f, -2.9f), (-3.9f, -4.0f), (1.0f, -4.1f), (1.2f, -2.1f) }, // whistle, ticket, teddy, suitcase
-            [14] = new[] { (4.4f, 0.7f), (-3.9f, -2.5f), (-0.7f, -4.3f), (1.3f, -3.0f) },  // bell, dough, oven mitt, basket
+            [7] = new[] { (1.5f, -2.7f), (-1.6f, -4.1f), (-3.6f, -3.4f) }, // pan, plate, bib
+            [8] = new[] { (0.7f, -5.0f), (3.6f, -4.3f), (-2.0f, -1.3f) }, // bowl, ball, parasol
+            [9] = new[] { (2.8f, 0.2f), (-2.4f, -3.4f), (2.9f, -1.7f) }, // hat, sled, carrot
+            [10] = new[] { (-2.5f, -5.0f), (3.2f, -0.9f), (-1.1f, 0.4f) }, // bone, sun hat, watering can
+            [11] = new[] { (-0.2f, -4.3f), (-3.8f, -3.9f), (2.6f, -1.8f) }, // brush, cushion, canvas
+            [12] = new[] { (0.6f, -4.7f), (3.7f, -4.2f), (-2.6f, -3.4f) }, // firewood, fishing rod, tent pole
+            [13] = new[] { (3.8f, -2.9f), (1.2f, -2.1f), (-3.9f, -4.0f), (1.0f, -4.1f) }, // whistle, suitcase, ticket, teddy
+            [14] = new[] { (4.4f, 0.7f), (1.3f, -3.0f), (-3.9f, -2.5f), (-0.7f, -4.3f) }, // bell, basket, dough, oven mitt
             [15] = new[] { (-0.45f, -1.05f), (-2.6f, -1.6f), (4.6f, -4.3f) }, // bucket, bowl, worm
             [16] = new[] { (2.3f, -4.15f), (-3.55f, -1.35f), (2.3f, -2.0f) }, // book, bulb, glasses
             [17] = new[] { (3.0f, -4.75f), (-3.3f, -3.2f), (0.45f, -4.0f), (3.0f, -2.5f) },   // logs, bowls, ladle, carrot
-            [18] = new[] { (-3.27f, -4.4f), (-1.85f, 0.5f), (-0.65f, -3.4f), (3.8f, -1.7f) }, // mug, lantern, rug, telescope
-            [19] = new[] { (1.1f, -4.8f), (2.7f, 1.0f), (-3.45f, -1.5f), (-2.5f, -3.7f) },    // basket, pegs, soap, socks
+            [18] = new[] { (-0.65f, -3.4f), (-3.27f, -4.4f), (-1.85f, 0.5f), (3.8f, -1.7f) }, // rug, mug, lantern, telescope
+            [19] = new[] { (-3.45f, -1.5f), (1.1f, -4.8f), (2.7f, 1.0f), (-2.5f, -3.7f) },    // soap, basket, pegs, socks
             [20] = new[] { (-3.35f, -4.5f), (0.7f, -4.8f), (2.7f, -3.3f), (-1.3f, -2.4f) },   // treat, cushion, stethoscope, bandage
-            [21] = new[] { (-4.4f, -2.55f), (4.4f, -4.6f), (-1.75f, -4.45f), (2.27f, -4.5f) }, // cup, lollipop, mirror, toothbrush
+            [21] = new[] { (4.4f, -4.6f), (-4.4f, -2.55f), (2.27f, -4.5f), (-1.75f, -4.45f) }, // lollipop, cup, toothbrush, mirror
             [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
         };
 
@@ -65,10 +65,10 @@ namespace Corvane.Desktop.Tests.Levels
         private static readonly Dictionary<int, float[]> CardPlaces = new Dictionary<int, float[]>
         {
             [17] = new[] { 0.304f, 0.503f, 0.648f, 0.744f },
-            [18] = new[] { 0.234f, 0.401f, 0.567f, 0.766f },
-            [19] = new[] { 0.216f, 0.415f, 0.599f, 0.784f },
+            [18] = new[] { 0.234f, 0.433f, 0.599f, 0.766f },
+            [19] = new[] { 0.202f, 0.386f, 0.585f, 0.784f },
             [20] = new[] { 0.208f, 0.407f, 0.599f, 0.792f },
-            [21] = new[] { 0.357f, 0.507f, 0.609f, 0.691f },
+            [21] = new[] { 0.327f, 0.477f, 0.609f, 0.691f },
             [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
         };
 
