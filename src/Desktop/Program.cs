@@ -9,8 +9,8 @@ namespace Corvane.Desktop
 {
     public static class Program
     {
-        /// <summary>Exit codes: bad switches, a data folder that cannot be used, another copy running, a requested screenshot not written.</summary>
-        public const int BadSwitches = 2, NoDataFolder = 3, AlreadyRunning = 4, ShotFailed = 5;
+        /// <summary>Exit codes: bad switches, a data folder that cannot be used, another copy running, a requested screenshot not written, no display to show the window on.</summary>
+        public const int BadSwitches = 2, NoDataFolder = 3, AlreadyRunning = 4, ShotFailed = 5, NoDisplay = 6;
 
         public static int Main(string[] args)
         {
@@ -46,6 +46,12 @@ namespace Corvane.Desktop
                 Console.Error.WriteLine($"--script: {e.Message}");
                 return BadSwitches;
             }
+            string noDisplay = DisplayCheck.Missing();
+            if (noDisplay != null)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return NoDisplay;
+            }
             // Designers get their own data, so a --level run never touches the player's saves.
             options.dataFolder = options.startLevel > 0 ? XdgPaths.DesignerData : XdgPaths.AppData;
             try
@@ -77,6 +83,12 @@ namespace Corvane.Desktop
                     authoring = LevelAuthoring.Start(options);
                 }
                 using var game = new GameHost(options, options.demo ? DemoScene.Build : Build);
+                string unusable = DisplayCheck.Unusable();
+                if (unusable != null)
+                {
+                    Log.Warning(unusable); // the log echoes warnings to the terminal
+                    return NoDisplay;
+                }
                 instance.RaiseRequested += () => MainThread.Post(() => game.BringToFront("another copy was started on the same data folder"));
                 Notifications.DesktopNotifications.ReminderChosen += id => game.BringToFront($"reminder {id} was chosen");
                 game.Run();

@@ -24,6 +24,9 @@ namespace Corvane.Desktop.Tests
 
         public string Work { get; }
 
+        /// <summary>The running game's process id, once <see cref="Run"/> has started it.</summary>
+        public int Pid { get; private set; }
+
         /// <summary>What the last run wrote to standard error.</summary>
         public string Stderr { get; private set; } = "";
 
@@ -55,9 +58,18 @@ namespace Corvane.Desktop.Tests
             start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
             foreach (var pair in ExtraEnvironment) start.Environment[pair.Key] = pair.Value;
             using var game = Process.Start(start);
+            Pid = game.Id;
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();
-            whileRunning?.Invoke();
+            try
+            {
+                whileRunning?.Invoke();
+            }
+            catch
+            {
+                game.Kill(true);
+                throw;
+            }
             if (!game.WaitForExit(timeoutSeconds * 1000))
             {
                 game.Kill(true);

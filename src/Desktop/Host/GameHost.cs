@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Corvane.Desktop.Audio;
 using Corvane.Desktop.Platform;
@@ -7,14 +8,14 @@ using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 
 namespace Corvane.Desktop.Host
 {
     /// <summary>
-    /// The window and its loop. Each MonoGame update polls input, plays due script steps and runs
-    /// one engine frame (the engine does its fixed steps inside); each draw renders the scene into
-    /// the letterboxed game area. Focus changes reach the components as focus and pause moments.
+    /// The window and its loop. Each MonoGame update maps the input events queued since the last
+    /// one, plays due script steps and runs one engine frame (the engine does its fixed steps
+    /// inside); each draw renders the scene into the letterboxed game area. Focus changes reach the
+    /// components as focus and pause moments.
     /// </summary>
     public sealed class GameHost : Game
     {
@@ -22,6 +23,10 @@ namespace Corvane.Desktop.Host
         private readonly Action<HostServices> buildScene;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
+        private readonly InputQueue inputQueue = new InputQueue();
+        private readonly List<InputEvent> frameInput = new List<InputEvent>();
+        private readonly SdlInputWatch inputWatch;
+        private readonly WindowFullscreen fullscreen;
         private readonly WindowMemory windowMemory;
         private readonly Reachability reachability;
         private readonly ScriptPlayer script;
@@ -31,13 +36,13 @@ namespace Corvane.Desktop.Host
         private TextCache texts;
         private SceneRenderer renderer;
         private Rectangle area;
-        private KeyboardState lastKeys;
         private int appliedFrameRate = -1;
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
+        private readonly Action pressTopmostClose = () => CloseControl.PressTopmost();
 
         private SkiaArt art;
 
@@ -51,10 +56,10 @@ namespace Corvane.Desktop.Host
                 PreferredBackBufferHeight = options.height,
                 PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
                 HardwareModeSwitch = false,
-                IsFullScreen = options.fullscreen,
                 SupportedOrientations = DisplayOrientation.Portrait,
             };
-            windowMemory = new WindowMemory(Window, graphics);
+            fullscreen = new WindowFullscreen(Window, graphics);
+            windowMemory = new WindowMemory(Window, graphics, fullscreen);
             if (!options.placementGiven) windowMemory.RestoreSize();
             Window.AllowUserResizing = true;
             Window.Title = WindowTitle.GameName;
@@ -64,6 +69,7 @@ namespace Corvane.Desktop.Host
             // Keep the game running at full pace in the background, as the sound controller asks.
             InactiveSleepTime = TimeSpan.Zero;
             runStep = RunStep;
+            inputWatch = new SdlInputWatch(inputQueue);
             reachability = new Reachability(options.offline);
             // The program reads the script before the window opens; a host made in-process may give only its path.
             script = options.script ?? (options.scriptPath != null ? ScriptPlayer.Load(options.scriptPath) : null);
@@ -91,6 +97,7 @@ namespace Corvane.Desktop.Host
             textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
+            fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
             OnResize();
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
@@ -105,7 +112,7 @@ namespace Corvane.Desktop.Host
             windowMemory.NoteWindowed();
             var bounds = Window.ClientBounds;
             if (bounds.Width <= 0 || bounds.Height <= 0) return;
-            if (!graphics.IsFullScreen && (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height))
+            if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
             {
                 graphics.PreferredBackBufferWidth = bounds.Width;
                 graphics.PreferredBackBufferHeight = bounds.Height;
@@ -113,7 +120,9 @@ namespace Corvane.Desktop.Host
             }
             var pp = GraphicsDevice.PresentationParameters;
             var (x, y, w, h) = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            var before = area;
             area = new Rectangle(x, y, w, h);
+            if (before.Width > 0 && area != before) HostLog.Note($"resized: game area {w}x{h} of {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {bounds.Width}x{bounds.Height}{(fullscreen.IsOn ? ", fullscreen" : "")}");
             Screen.width = w;
             Screen.height = h;
         }
@@ -143,9 +152,15 @@ namespace Corvane.Desktop.Host
                 appliedFrameRate = Application.targetFrameRate;
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
+            inputQueue.TakeAll(frameInput);
+            fullscreen.Update();
             HandleKeys();
             appState.Poll(Window.Handle, IsActive, gameTime.TotalGameTime.TotalSeconds);
-            if (IsActive) input.Poll(area, Time.unscaledTimeAsDouble);
+            if (IsActive)
+            {
+                input.PollTouch(area);
+                input.Map(frameInput, area);
+            }
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
             if (focused || Application.runInBackground) driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -154,19 +169,17 @@ namespace Corvane.Desktop.Host
 
         private void HandleKeys()
         {
-            var keys = Keyboard.GetState();
-            bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-            bool toggle = (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
-                       || (alt && keys.IsKeyDown(Keys.Enter) && !lastKeys.IsKeyDown(Keys.Enter));
-            lastKeys = keys;
-            if (!toggle || !IsActive) return;
-            graphics.IsFullScreen = !graphics.IsFullScreen;
-            if (!graphics.IsFullScreen)
+            bool toggle = false, escape = false;
+            for (int i = 0; i < frameInput.Count; i++)
             {
-                graphics.PreferredBackBufferWidth = options.width;
-                graphics.PreferredBackBufferHeight = options.height;
+                if (frameInput[i].TogglesFullscreen) toggle = !toggle;
+                escape |= frameInput[i].IsEscape;
             }
-            graphics.ApplyChanges();
+            if (!IsActive) return;
+            // In the frame's own order, before its input step, so the press meets the popups as drawn.
+            if (escape) MainThread.Post(pressTopmostClose);
+            if (!toggle) return;
+            fullscreen.Toggle();
             OnResize();
         }
 
@@ -247,6 +260,7 @@ namespace Corvane.Desktop.Host
 
         protected override void UnloadContent()
         {
+            inputWatch.Dispose();
             renderer?.Dispose();
             texts?.Dispose();
             textures?.Dispose();

@@ -1,78 +1,100 @@
 using System;
+using System.Collections.Generic;
 using Corvane.Engine.Input;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Corvane.Desktop.Host
 {
     /// <summary>
-    /// Mouse and the first touch become the engine's pointer actions, in game-area pixels from the
-    /// bottom-left corner. Touch wins over the mouse events the system makes up from it.
+    /// The frame's mouse events and the first touch become the engine's pointer actions, in
+    /// game-area pixels from the bottom-left corner, in the order they happened: a press and a
+    /// release inside one frame still make a click, and a held button still drags.
     /// </summary>
     public sealed class InputMapper
     {
-        private const double TouchQuietSeconds = 0.5;
-
+        private readonly Action<PointerAction, NVector2> pointer;
+        private readonly Action<NVector2, float> scroll;
         private bool mouseDown;
-        private Point lastMouse = new Point(int.MinValue, int.MinValue);
-        private int lastWheel;
+        private bool mouseSeen;
+        private Point lastMouse;
         private int touchId = -1;
-        private double lastTouchTime = double.NegativeInfinity;
+
+        public InputMapper() : this(EventSystem.Queue, EventSystem.QueueScroll) { }
+
+        /// <summary>Tests hear the pointer actions here instead of the engine.</summary>
+        public InputMapper(Action<PointerAction, NVector2> pointer, Action<NVector2, float> scroll)
+        {
+            this.pointer = pointer;
+            this.scroll = scroll;
+        }
 
         /// <summary>Window pixels to game-area pixels, y up.</summary>
         public static NVector2 ToScreen(Point window, Rectangle area) =>
             new NVector2(window.X - area.X, area.Height - (window.Y - area.Y));
 
-        public void Poll(Rectangle area, double now)
+        /// <summary>Touch comes through MonoGame's own touch queue, which keeps every touch.</summary>
+        public void PollTouch(Rectangle area)
         {
-            var touches = TouchPanel.GetState();
-            bool touched = false;
-            foreach (var t in touches)
+            foreach (var t in TouchPanel.GetState())
             {
                 if (touchId == -1 && t.State == TouchLocationState.Pressed) touchId = t.Id;
                 if (t.Id != touchId) continue;
-                touched = true;
                 var p = ToScreen(new Point((int)t.Position.X, (int)t.Position.Y), area);
                 switch (t.State)
                 {
-                    case TouchLocationState.Pressed: EventSystem.Queue(PointerAction.Down, p); break;
-                    case TouchLocationState.Moved: EventSystem.Queue(PointerAction.Move, p); break;
+                    case TouchLocationState.Pressed: pointer(PointerAction.Down, p); break;
+                    case TouchLocationState.Moved: pointer(PointerAction.Move, p); break;
                     case TouchLocationState.Released:
                     case TouchLocationState.Invalid:
-                        EventSystem.Queue(PointerAction.Up, p);
+                        pointer(PointerAction.Up, p);
                         touchId = -1;
                         break;
                 }
             }
-            if (touched || touchId != -1) lastTouchTime = now;
+        }
 
-            var m = Mouse.GetState();
-            if (now - lastTouchTime < TouchQuietSeconds)
+        /// <summary>Maps the mouse events of one frame, oldest first.</summary>
+        public void Map(List<InputEvent> events, Rectangle area)
+        {
+            for (int i = 0; i < events.Count; i++)
             {
-                lastMouse = m.Position;
-                mouseDown = m.LeftButton == ButtonState.Pressed;
-                lastWheel = m.ScrollWheelValue;
-                return;
+                var e = events[i];
+                var at = new Point(e.x, e.y);
+                switch (e.kind)
+                {
+                    case InputEvent.Kind.Move:
+                        lastMouse = at;
+                        mouseSeen = true;
+                        // Only where the pointer rests before the next press, release or frame end matters.
+                        if (i + 1 < events.Count && events[i + 1].kind == InputEvent.Kind.Move) continue;
+                        pointer(PointerAction.Move, ToScreen(at, area));
+                        break;
+                    case InputEvent.Kind.Down:
+                        lastMouse = at;
+                        mouseSeen = true;
+                        if (mouseDown || touchId != -1 || !area.Contains(at)) break;
+                        pointer(PointerAction.Down, ToScreen(at, area));
+                        mouseDown = true;
+                        break;
+                    case InputEvent.Kind.Up:
+                        lastMouse = at;
+                        if (!mouseDown) break;
+                        pointer(PointerAction.Up, ToScreen(at, area));
+                        mouseDown = false;
+                        break;
+                    case InputEvent.Kind.Wheel:
+                        if (mouseSeen) scroll(ToScreen(lastMouse, area), e.lines);
+                        break;
+                }
             }
-            var mp = ToScreen(m.Position, area);
-            bool down = m.LeftButton == ButtonState.Pressed;
-            if (m.Position != lastMouse && lastMouse.X != int.MinValue) EventSystem.Queue(PointerAction.Move, mp);
-            if (down && !mouseDown && area.Contains(m.Position)) { EventSystem.Queue(PointerAction.Down, mp); mouseDown = true; }
-            else if (!down && mouseDown) { EventSystem.Queue(PointerAction.Up, mp); mouseDown = false; }
-            if (m.ScrollWheelValue != lastWheel)
-            {
-                if (lastMouse.X != int.MinValue) EventSystem.QueueScroll(mp, (m.ScrollWheelValue - lastWheel) / 120f);
-                lastWheel = m.ScrollWheelValue;
-            }
-            lastMouse = m.Position;
         }
 
         /// <summary>The window lost focus: a press in progress ends without a click.</summary>
         public void Cancel()
         {
-            if (mouseDown || touchId != -1) EventSystem.Queue(PointerAction.Cancel, NVector2.Zero);
+            if (mouseDown || touchId != -1) pointer(PointerAction.Cancel, NVector2.Zero);
             mouseDown = false;
             touchId = -1;
         }

@@ -15,14 +15,19 @@ namespace Corvane.Desktop.Host
         private readonly string path = Path.Combine(XdgPaths.AppConfig, WindowPlacement.FileName);
         private readonly GameWindow window;
         private readonly GraphicsDeviceManager graphics;
+        private readonly WindowFullscreen fullscreen;
         private WindowPlacement restored;
         private Rectangle windowed;
 
-        public WindowMemory(GameWindow window, GraphicsDeviceManager graphics)
+        public WindowMemory(GameWindow window, GraphicsDeviceManager graphics, WindowFullscreen fullscreen)
         {
             this.window = window;
             this.graphics = graphics;
+            this.fullscreen = fullscreen;
         }
+
+        /// <summary>The player left the game in full screen; the host goes back to it once the window is placed.</summary>
+        public bool LeftFullscreen => restored?.Fullscreen == true;
 
         public void RestoreSize()
         {
@@ -30,7 +35,6 @@ namespace Corvane.Desktop.Host
             if (restored == null) return;
             graphics.PreferredBackBufferWidth = restored.Width;
             graphics.PreferredBackBufferHeight = restored.Height;
-            graphics.IsFullScreen = restored.Fullscreen;
         }
 
         public void RestorePosition()
@@ -39,7 +43,7 @@ namespace Corvane.Desktop.Host
             var fit = restored.FitTo(Displays.Usable());
             if (fit.X != restored.X || fit.Y != restored.Y || fit.Width != restored.Width || fit.Height != restored.Height)
                 Log.Info($"window: the place it was left ({restored.X},{restored.Y} {restored.Width}x{restored.Height}) is off the displays there are now; opening at {fit.X},{fit.Y} {fit.Width}x{fit.Height}");
-            if (!graphics.IsFullScreen && (fit.Width != restored.Width || fit.Height != restored.Height))
+            if (!fullscreen.IsOn && (fit.Width != restored.Width || fit.Height != restored.Height))
             {
                 graphics.PreferredBackBufferWidth = fit.Width;
                 graphics.PreferredBackBufferHeight = fit.Height;
@@ -51,7 +55,7 @@ namespace Corvane.Desktop.Host
 
         public void NoteWindowed()
         {
-            if (graphics.IsFullScreen) return;
+            if (fullscreen.IsOn) return;
             var size = window.ClientBounds.Size;
             if (size.X > 0 && size.Y > 0) windowed = new Rectangle(window.Position, size);
         }
@@ -60,7 +64,7 @@ namespace Corvane.Desktop.Host
         {
             NoteWindowed();
             if (windowed.Width <= 0) return;
-            new WindowPlacement { X = windowed.X, Y = windowed.Y, Width = windowed.Width, Height = windowed.Height, Fullscreen = graphics.IsFullScreen }.Save(path);
+            new WindowPlacement { X = windowed.X, Y = windowed.Y, Width = windowed.Width, Height = windowed.Height, Fullscreen = fullscreen.IsOn }.Save(path);
         }
     }
 }

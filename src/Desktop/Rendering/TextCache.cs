@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Corvane.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -7,11 +8,15 @@ namespace Corvane.Desktop.Rendering
 {
     /// <summary>
     /// Baked labels on one shared page, so the texts of a screen draw from one texture. When the
-    /// page fills up it starts over and labels bake again as they are drawn.
+    /// page fills up the cache starts over on a second page and labels bake again as they are
+    /// drawn; the full page stays untouched until the next start-over, because labels of the same
+    /// frame queued before the start-over still draw from it.
     /// </summary>
     public sealed class TextCache : IDisposable
     {
         private const int PageSize = 2048;
+        // Room for both neighbours' clear rings between two labels.
+        private const int Gap = 2 * PageUpload.Ring;
 
         public readonly struct Entry
         {
@@ -22,17 +27,25 @@ namespace Corvane.Desktop.Rendering
         }
 
         private readonly ITextBaker baker;
-        private readonly Texture2D page;
+        private readonly GraphicsDevice device;
+        private readonly Texture2D[] pages = new Texture2D[2];
+        private int current;
         private readonly Dictionary<TextRequest, Entry> entries = new Dictionary<TextRequest, Entry>();
-        private ShelfPacker packer = new ShelfPacker(PageSize, PageSize, 2);
+        private ShelfPacker packer = NewPacker();
+        private byte[] scratch;
 
         public int Bakes { get; private set; }
 
         public TextCache(GraphicsDevice device, ITextBaker baker)
         {
             this.baker = baker;
-            page = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+            this.device = device;
+            pages[0] = NewPage();
         }
+
+        private static ShelfPacker NewPacker() => new ShelfPacker(PageSize, PageSize, Gap);
+
+        private Texture2D NewPage() => new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
 
         public Entry Get(in TextRequest request)
         {
@@ -41,29 +54,26 @@ namespace Corvane.Desktop.Rendering
             var img = bake.image;
             Bakes++;
             if (img.isEmpty) return default;
-            int w = Math.Min(img.width, PageSize - 2), h = Math.Min(img.height, PageSize - 2);
+            int w = Math.Min(img.width, PageSize - Gap), h = Math.Min(img.height, PageSize - Gap);
             if (!packer.TryPlace(w, h, out int x, out int y))
             {
                 entries.Clear();
-                packer = new ShelfPacker(PageSize, PageSize, 2);
+                packer = NewPacker();
+                current = 1 - current;
+                pages[current] ??= NewPage();
+                Log.Info($"text cache: page full after {Bakes} bakes, starting over");
                 packer.TryPlace(w, h, out x, out y);
             }
             var rect = new Rectangle(x, y, w, h);
-            if (w == img.width && h == img.height) page.SetData(0, rect, img.pixels, 0, img.pixels.Length);
-            else page.SetData(0, rect, Crop(img, w, h), 0, w * h * 4);
-            var region = new TextureRegion { texture = page, source = rect };
-            var entry = new Entry(region, bake.padding);
+            PageUpload.WithClearRing(pages[current], rect, img.pixels, img.width, ref scratch);
+            var entry = new Entry(new TextureRegion { texture = pages[current], source = rect }, bake.padding);
             entries[request] = entry;
             return entry;
         }
 
-        private static byte[] Crop(in RgbaImage img, int w, int h)
+        public void Dispose()
         {
-            var px = new byte[w * h * 4];
-            for (int y = 0; y < h; y++) Buffer.BlockCopy(img.pixels, y * img.width * 4, px, y * w * 4, w * 4);
-            return px;
+            foreach (var p in pages) p?.Dispose();
         }
-
-        public void Dispose() => page.Dispose();
     }
 }

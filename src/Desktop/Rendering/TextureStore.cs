@@ -26,6 +26,7 @@ namespace Corvane.Desktop.Rendering
         private readonly List<Sprite> pending = new List<Sprite>();
         private readonly List<(TextureRegion region, RgbaImage image)> batchImages = new List<(TextureRegion, RgbaImage)>();
         private bool builtInsPlaced;
+        private byte[] scratch;
 
         /// <summary>A small opaque white square, for flat colour.</summary>
         public TextureRegion White { get; } = new TextureRegion();
@@ -98,7 +99,7 @@ namespace Corvane.Desktop.Rendering
                 var (region, image) = packed[i];
                 region.texture = pages[at.Page];
                 region.source = new Rectangle(at.X, at.Y, at.Width, at.Height);
-                region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
+                PageUpload.WithClearRing(region.texture, region.source, image.pixels, image.width, ref scratch);
                 // Flat colour is the square stretched over a whole rectangle: sampling only its
                 // inside keeps linear filtering from pulling in the transparent padding at the edges.
                 if (region == White) region.source.Inflate(-2, -2);

@@ -7,24 +7,26 @@ using Xunit;
 namespace Corvane.Desktop.Tests.Host
 {
     /// <summary>
-    /// An X display of the test's own with a window manager on it, for tests that minimise and
-    /// refocus the window: a manager on the shared display would change every other window test.
+    /// An X display of the test's own, with a window manager on it unless asked otherwise, for
+    /// tests that minimise, refocus or resize the window: a manager or a screen size of their own
+    /// on the shared display would change every other window test.
     /// </summary>
     public sealed class PrivateDisplay : IDisposable
     {
         private readonly Process server;
         private readonly Process manager;
 
-        public PrivateDisplay()
+        public PrivateDisplay(int width = 1080, int height = 1920, bool windowManager = true)
         {
             foreach (var tool in new[] { "Xvfb", "openbox", "xdotool" })
                 Skip.If(!OnPath(tool), $"{tool} is not installed (scripts/setup.sh installs it)");
             int n = 600;
             while (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) n++;
             Name = ":" + n;
-            server = Start("Xvfb", Name, "-screen", "0", "1080x1920x24", "-nolisten", "tcp");
+            server = Start("Xvfb", Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
             for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(50);
             Assert.True(File.Exists($"/tmp/.X11-unix/X{n}"), $"Xvfb did not open display {Name}");
+            if (!windowManager) return;
             manager = Start("openbox");
             Thread.Sleep(500);
         }

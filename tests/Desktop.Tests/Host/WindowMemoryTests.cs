@@ -29,7 +29,7 @@ namespace Corvane.Desktop.Tests.Host
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < TimeSpan.FromSeconds(30))
             {
-                string id = Xdotool("search", "--name", "^Corvane$");
+                string id = Xdotool("search", "--onlyvisible", "--name", "^Corvane$");
                 if (id.Length > 0) return id.Split('\n')[0];
                 Thread.Sleep(100);
             }

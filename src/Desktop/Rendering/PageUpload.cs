@@ -1,0 +1,35 @@
+using System;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Corvane.Desktop.Rendering
+{
+    /// <summary>
+    /// Writes a picture onto a shared page together with a ring of clear texels round it. Linear
+    /// filtering at a picture's edge reads one texel beyond it, and the texels between pictures
+    /// are otherwise whatever the page held: a new texture's memory is undefined (here it showed
+    /// pieces of other texts), and a page that starts over keeps its old pictures.
+    /// </summary>
+    public static class PageUpload
+    {
+        /// <summary>Texels of clear ring on each side; packers leave at least twice this between pictures.</summary>
+        public const int Ring = 1;
+
+        /// <summary>
+        /// Puts the top-left <paramref name="rect"/>-sized part of an image <paramref name="imageWidth"/>
+        /// pixels wide at <paramref name="rect"/>, the ring clipped to the page.
+        /// </summary>
+        public static void WithClearRing(Texture2D page, Rectangle rect, byte[] pixels, int imageWidth, ref byte[] scratch)
+        {
+            var ringed = Rectangle.Intersect(new Rectangle(rect.X - Ring, rect.Y - Ring, rect.Width + 2 * Ring, rect.Height + 2 * Ring),
+                                             new Rectangle(0, 0, page.Width, page.Height));
+            int bytes = ringed.Width * ringed.Height * 4;
+            if (scratch == null || scratch.Length < bytes) scratch = new byte[bytes];
+            Array.Clear(scratch, 0, bytes);
+            int left = rect.X - ringed.X, top = rect.Y - ringed.Y;
+            for (int row = 0; row < rect.Height; row++)
+                Buffer.BlockCopy(pixels, row * imageWidth * 4, scratch, ((row + top) * ringed.Width + left) * 4, rect.Width * 4);
+            page.SetData(0, ringed, scratch, 0, bytes);
+        }
+    }
+}
