@@ -20,6 +20,8 @@ namespace Corvane.SoundGen
             new SoundFile("music_main.ogg", "background music loop", true, 30, 60, () => Music(MainTheme.Build())),
             new SoundFile("music_story.ogg", "story-moment music loop", true, 20, 40, () => Music(StoryTheme.Build())),
             new SoundFile("music_morning.ogg", "morning music loop", true, 12, 30, () => Music(MorningTheme.Build())),
+            new SoundFile("music_night.ogg", "night music loop", true, 15, 30, () => Music(NightTheme.Build())),
+            new SoundFile("music_adventure.ogg", "adventure music loop", true, 12, 30, () => Music(AdventureTheme.Build())),
             Effect("sfx_ding.wav", "item placed on its point", SoundEffects.Ding, 0.1, 1.5, fadeOut: 0.12),
             Effect("sfx_click.wav", "button press", SoundEffects.Click, 0.02, 0.3),
             Effect("sfx_level_pass.ogg", "level won jingle", SoundEffects.LevelPass, 1.5, 3, fadeOut: 0.3),
@@ -34,6 +36,7 @@ namespace Corvane.SoundGen
             Effect("sfx_bark.wav", "story: the dog barks", SoundEffects.Bark, 0.1, 2),
             Effect("sfx_giggle.wav", "story: the baby giggles", SoundEffects.Giggle, 0.1, 2),
             Effect("sfx_whistle.wav", "story: the station master's whistle", SoundEffects.Whistle, 0.1, 2),
+            Effect("sfx_meow.wav", "story: the cat asks for something", SoundEffects.Meow, 0.2, 1.5),
         };
 
         private static (short[], int) Music(Song song)

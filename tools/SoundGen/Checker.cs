@@ -18,11 +18,13 @@ namespace Corvane.SoundGen
         private const double DcLimit = 0.001;
         /// <summary>First and last sample of an effect: inaudible, a few steps of 16 bits.</summary>
         private const int EdgeLimit = 16;
+        /// <summary>How far an effect's loudest stretch may stray from the common effect loudness: above it, one effect would stand out; far below it, it would be lost.</summary>
+        private const double LoudnessAbove = 0.5, LoudnessBelow = 4.0;
 
         /// <returns>The number of failed files.</returns>
         public static int Run(string dir)
         {
-            Console.WriteLine($"{"file",-20} {"ch",2} {"rate",6} {"secs",6} {"peak dB",8} {"rms dB",7} {"dc %",7} {"edge/seam",16} {"KiB",6}  result");
+            Console.WriteLine($"{"file",-20} {"ch",2} {"rate",6} {"secs",6} {"peak dB",8} {"rms dB",7} {"loud dB",7} {"dc %",7} {"edge/seam",16} {"KiB",6}  result");
             int failed = 0;
             long total = 0;
             foreach (var file in Catalogue.Files)
@@ -112,9 +114,19 @@ namespace Corvane.SoundGen
                 if (edgeLevel > EdgeLimit) faults.Add($"starts or ends at {edgeLevel}, not silence");
                 edge = $"edge {edgeLevel}";
             }
+            string loudness = "";
+            if (!file.Loop)
+            {
+                var x = new double[s.Length];
+                for (int i = 0; i < s.Length; i++) x[i] = s[i];
+                double loudDb = 20 * Math.Log10(Math.Max(Master.LoudestRms(x, wav.SampleRate), 1) / 32767.0);
+                if (loudDb > Master.EffectLoudnessDb + LoudnessAbove) faults.Add($"loudness {loudDb:F1} dBFS, louder than the effects' {Master.EffectLoudnessDb} dBFS");
+                if (loudDb < Master.EffectLoudnessDb - LoudnessBelow) faults.Add($"loudness {loudDb:F1} dBFS, far softer than the effects' {Master.EffectLoudnessDb} dBFS");
+                loudness = loudDb.ToString("F1");
+            }
             double peakDb = 20 * Math.Log10(Math.Max(peak, 1) / 32767.0);
             double rmsDb = 20 * Math.Log10(Math.Max(Math.Sqrt(sumSquares / s.Length), 1) / 32767.0);
-            return $"{file.Name,-20} {ch,2} {wav.SampleRate,6} {wav.Seconds,6:F2} {peakDb,8:F2} {rmsDb,7:F1} {worstDc * 100,7:F4} {edge,16} {size / 1024.0,6:F0}";
+            return $"{file.Name,-20} {ch,2} {wav.SampleRate,6} {wav.Seconds,6:F2} {peakDb,8:F2} {rmsDb,7:F1} {loudness,7} {worstDc * 100,7:F4} {edge,16} {size / 1024.0,6:F0}";
         }
     }
 }

@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
@@ -27,6 +29,7 @@ namespace Corvane.Desktop.Tests.Levels
         /// Each level's correct points in world units, in the bar's order for seed 5 (the bar
         /// shuffles its cards; the reminder texts drawn a second after start come first): level 1
         /// shows blanket, pillow; level 2 basket, sandwich, umbrella; ...
+        /// Keyed by the level file's number (level_15.json is 15).
         /// </summary>
         private static readonly Dictionary<int, (float x, float y)[]> BarPoints = new Dictionary<int, (float, float)[]>
         {
@@ -36,15 +39,61 @@ namespace Corvane.Desktop.Tests.Levels
             [4] = new[] { (-3.0f, -4.6f), (-3.5f, -0.9f), (0.0f, -0.7f) },  // gift, balloons, candles
             [5] = new[] { (-2.8f, 2.7f), (-0.6f, -2.6f) },                  // bird, ladder
             [6] = new[] { (-1.2f, -1.2f), (2.2f, -3.6f) },                  // key, flashlight
-            [7] = new[] { (1.5f, -2.7f), (-1.6f, -4.1f), (-3.6f, -3.4f) },  // pan, plate, bib
-            [8] = new[] { (0.7f, -5.0f), (3.6f, -4.3f), (-2.0f, -1.3f) },   // bowl, ball, parasol
-            [9] = new[] { (2.8f, 0.2f), (-2.4f, -3.4f), (2.9f, -1.7f) },    // hat, sled, carrot
-            [10] = new[] { (-2.5f, -5.0f), (3.2f, -0.9f), (-1.1f, 0.4f) },  // bone, sun hat, watering can
+            [7] = new[] { (1.5f, -2.7f), (-1.6f, -4.1f), (-3.6f, -3.4f) }, // pan, plate, bib
+            [8] = new[] { (0.7f, -5.0f), (3.6f, -4.3f), (-2.0f, -1.3f) }, // bowl, ball, parasol
+            [9] = new[] { (2.8f, 0.2f), (-2.4f, -3.4f), (2.9f, -1.7f) }, // hat, sled, carrot
+            [10] = new[] { (-2.5f, -5.0f), (3.2f, -0.9f), (-1.1f, 0.4f) }, // bone, sun hat, watering can
             [11] = new[] { (-0.2f, -4.3f), (-3.8f, -3.9f), (2.6f, -1.8f) }, // brush, cushion, canvas
-            [12] = new[] { (0.6f, -4.7f), (3.7f, -4.2f), (-2.6f, -3.4f) },  // firewood, fishing rod, tent pole
+            [12] = new[] { (0.6f, -4.7f), (3.7f, -4.2f), (-2.6f, -3.4f) }, // firewood, fishing rod, tent pole
             [13] = new[] { (3.8f, -2.9f), (1.2f, -2.1f), (-3.9f, -4.0f), (1.0f, -4.1f) }, // whistle, suitcase, ticket, teddy
-            [14] = new[] { (4.4f, 0.7f), (1.3f, -3.0f), (-3.9f, -2.5f), (-0.7f, -4.3f) },  // bell, basket, dough, oven mitt
+            [14] = new[] { (4.4f, 0.7f), (1.3f, -3.0f), (-3.9f, -2.5f), (-0.7f, -4.3f) }, // bell, basket, dough, oven mitt
+            [15] = new[] { (-0.45f, -1.05f), (-2.6f, -1.6f), (4.6f, -4.3f) }, // bucket, bowl, worm
+            [16] = new[] { (2.3f, -4.15f), (-3.55f, -1.35f), (2.3f, -2.0f) }, // book, bulb, glasses
+            [17] = new[] { (3.0f, -4.75f), (-3.3f, -3.2f), (0.45f, -4.0f), (3.0f, -2.5f) },   // logs, bowls, ladle, carrot
+            [18] = new[] { (-0.65f, -3.4f), (-3.27f, -4.4f), (-1.85f, 0.5f), (3.8f, -1.7f) }, // rug, mug, lantern, telescope
+            [19] = new[] { (-3.45f, -1.5f), (1.1f, -4.8f), (2.7f, 1.0f), (-2.5f, -3.7f) },    // soap, basket, pegs, socks
+            [20] = new[] { (-3.35f, -4.5f), (0.7f, -4.8f), (2.7f, -3.3f), (-1.3f, -2.4f) },   // treat, cushion, stethoscope, bandage
+            [21] = new[] { (4.4f, -4.6f), (-4.4f, -2.55f), (2.27f, -4.5f), (-1.75f, -4.45f) }, // lollipop, cup, toothbrush, mirror
+            [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
         };
+
+        /// <summary>
+        /// Where the cards sit in bars whose cards differ much in width (the bar lays them out by
+        /// width), as fractions of the game area's width, measured on screen for seed 5; the others
+        /// use the even places of <see cref="LevelScript.Card"/>.
+        /// </summary>
+        private static readonly Dictionary<int, float[]> CardPlaces = new Dictionary<int, float[]>
+        {
+            [17] = new[] { 0.304f, 0.503f, 0.648f, 0.744f },
+            [18] = new[] { 0.234f, 0.433f, 0.599f, 0.766f },
+            [19] = new[] { 0.202f, 0.386f, 0.585f, 0.784f },
+            [20] = new[] { 0.208f, 0.407f, 0.599f, 0.792f },
+            [21] = new[] { 0.327f, 0.477f, 0.609f, 0.691f },
+            [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
+        };
+
+        /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>
+        public static IEnumerable<object[]> Levels()
+        {
+            using var scene = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "scenes", "main.json")),
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            int place = 0;
+            var list = LevelList(scene.RootElement) ?? throw new InvalidDataException("scenes/main.json: no levelAssetReferences");
+            foreach (var e in list.EnumerateArray())
+                yield return new object[] { ++place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()), @"\d+").Value) };
+        }
+
+        private static JsonElement? LevelList(JsonElement node)
+        {
+            if (node.ValueKind == JsonValueKind.Object && node.TryGetProperty("levelAssetReferences", out var list)) return list;
+            if (node.ValueKind == JsonValueKind.Object)
+                foreach (var p in node.EnumerateObject())
+                    if (LevelList(p.Value) is JsonElement found) return found;
+            if (node.ValueKind == JsonValueKind.Array)
+                foreach (var e in node.EnumerateArray())
+                    if (LevelList(e) is JsonElement found) return found;
+            return null;
+        }
 
         private static string Shot(int level, string stage) => Path.Combine(ShotFolder, $"level-{level}-{stage}.png");
 
@@ -52,23 +101,25 @@ namespace Corvane.Desktop.Tests.Levels
         /// The first card goes onto the second card's point (wrong), is then carried from there to
         /// its own point, and the others follow from the bar.
         /// </summary>
-        public static string Script(int level)
+        public static string Script(int level, int file)
         {
-            var points = BarPoints[level];
+            Assert.True(BarPoints.ContainsKey(file), $"level_{file:00}.json: no bar points for the window test");
+            var points = BarPoints[file];
             int n = points.Length;
             Vector2 P(int i) => LevelScript.PointOnScreen(points[i].x, points[i].y);
+            Vector2 C(int i) => CardPlaces.TryGetValue(file, out var xs) ? LevelScript.CardAt(xs[i]) : LevelScript.Card(i, n);
             const float t0 = 11f;
             var s = new LevelScript()
                 .Screenshot(4f, Shot(level, "intro"))
                 .Screenshot(10.5f, Shot(level, "bar"))
-                .Drag(t0, LevelScript.Card(0, n), P(1))
+                .Drag(t0, C(0), P(1))
                 .Screenshot(t0 + 1.2f, Shot(level, "wrong"))
                 .Drag(t0 + 2.5f, P(1), P(0));
             float last = t0 + 2.5f;
             for (int i = 1; i < n; i++)
             {
                 last += 2f;
-                s.Drag(last, LevelScript.Card(i, n), P(i));
+                s.Drag(last, C(i), P(i));
             }
             return s.Screenshot(last + 2f, Shot(level, "complete"))
                 .Screenshot(last + 8f, Shot(level, "win"))
@@ -78,21 +129,8 @@ namespace Corvane.Desktop.Tests.Levels
         }
 
         [SkippableTheory]
-        [InlineData(1)]
-        [InlineData(2)]
-        [InlineData(3)]
-        [InlineData(4)]
-        [InlineData(5)]
-        [InlineData(6)]
-        [InlineData(7)]
-        [InlineData(8)]
-        [InlineData(9)]
-        [InlineData(10)]
-        [InlineData(11)]
-        [InlineData(12)]
-        [InlineData(13)]
-        [InlineData(14)]
-        public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level)
+        [MemberData(nameof(Levels))]
+        public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level, int file)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");
@@ -100,7 +138,7 @@ namespace Corvane.Desktop.Tests.Levels
             foreach (var stage in Stages) File.Delete(Shot(level, stage));
 
             using var game = new GameProcess();
-            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--level", level.ToString(), "--script", game.WriteScript(Script(level)) });
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--level", level.ToString(), "--script", game.WriteScript(Script(level, file)) });
             Assert.Equal(0, exit);
 
             Assert.DoesNotContain("[Error]", log);

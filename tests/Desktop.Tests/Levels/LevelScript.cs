@@ -23,8 +23,11 @@ namespace Corvane.Desktop.Tests.Levels
             2 => new Vector2(slot == 0 ? 0.385f : 0.613f, BarY),
             3 => new Vector2(0.281f + 0.219f * slot, BarY),
             4 => new Vector2(0.209f + 0.194f * slot, BarY),
-            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "the levels have two to four items"),
+            _ => throw new ArgumentOutOfRangeException(nameof(count), count, "give the places of bars whose cards differ in width, and of five cards"),
         };
+
+        /// <summary>A card at a known place across the bar.</summary>
+        public static Vector2 CardAt(float x) => new Vector2(x, BarY);
 
         public LevelScript Screenshot(float at, string path) => Add(at, "screenshot " + path);
 

@@ -21,9 +21,10 @@ namespace Corvane.Game.Tests.Levels
             {
                 var used = ActionTypesOf(levels[i]);
                 all.UnionWith(used);
-                Assert.True(table.TryGetValue(i + 1, out var documented), $"levels/README.md has no row for level {i + 1}");
+                int number = NumberOf(levels[i]);
+                Assert.True(table.TryGetValue(number, out var documented), $"levels/README.md has no row for level {number}");
                 Assert.True(used.SetEquals(documented),
-                    $"level {i + 1} ({levels[i]}) uses [{string.Join(", ", Sorted(used))}] but levels/README.md lists [{string.Join(", ", Sorted(documented))}]");
+                    $"level {number} ({levels[i]}) uses [{string.Join(", ", Sorted(used))}] but levels/README.md lists [{string.Join(", ", Sorted(documented))}]");
             }
             var missing = new List<string>();
             foreach (var name in Enum.GetNames(typeof(ActionType)))
@@ -61,9 +62,12 @@ namespace Corvane.Game.Tests.Levels
                 for (int p = 0; p <= points; p++)
                     Assert.True(ids.Contains(p), $"{path}: item {items} ({item.GetProperty("spriteItem").GetString()}) has no clip for point id {p}");
             }
-            Assert.InRange(items, 2, 4);
+            Assert.InRange(items, 2, 5);
             if (id == 0) Assert.Equal(2, items);
         }
+
+        // The table's rows are named after the files (level_15.json is row 15), whatever their place in the list.
+        private static int NumberOf(string path) => int.Parse(Regex.Match(Path.GetFileName(path), @"\d+").Value);
 
         private static HashSet<string> ActionTypesOf(string path)
         {

@@ -1,5 +1,5 @@
 # Writes every SVG under content/art and every character skeleton; run with python3, no packages needed.
-import ui, faces, people, cat, dog, baby, items, bgs, logo
+import ui, faces, people, cat, dog, baby, items, bgs, logo, places
 
 ui.build()
 faces.build()
@@ -25,6 +25,7 @@ import station
 station.build()
 import bakery
 bakery.build()
+places.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 

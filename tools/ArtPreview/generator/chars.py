@@ -242,3 +242,92 @@ def cat_tail():
     s = line(d, INK, 46) + line(d, CAT["coat"], 34) + line(tip, CAT["belly"], 34)
     s += line("M70 168L78 152M108 150L116 136M134 112L148 108", CAT["stripe"], 8, cap="round")
     return svg(W, H, s)
+
+# ---------------------------------------------------------------- chef and teacher
+def chef_hair(cx, color):
+    # Short hair peeking out under the hat band, with sideburns.
+    d = (f"M{cx-100} 150C{cx-104} 110 {cx-84} 86 {cx-60} 78H{cx+60}C{cx+84} 86 {cx+104} 110 {cx+100} 150"
+         f"C{cx+92} 128 {cx+80} 112 {cx+56} 104H{cx-56}C{cx-80} 112 {cx-92} 128 {cx-100} 150Z")
+    return shaded(d, color, dx=-6, dy=-6)
+
+def toque():
+    W, H = 260, 210
+    band = rrect(40, 150, 180, 50, 16)
+    puff = "".join(ell(x, y, r) for x, y, r in ((80, 96, 56), (130, 70, 66), (184, 96, 56)))
+    s = "".join(line(ell(x, y, r), INK, SW * 2) for x, y, r in ((80, 96, 56), (130, 70, 66), (184, 96, 56)))
+    s += "".join(fill(ell(x, y, r), P["white"]) for x, y, r in ((80, 96, 56), (130, 70, 66), (184, 96, 56)))
+    cid = uid()
+    s += f'<clipPath id="{cid}">' + "".join(f'<path d="{ell(x, y, r)}"/>' for x, y, r in ((80, 96, 56), (130, 70, 66), (184, 96, 56))) + "</clipPath>"
+    s += f'<g clip-path="url(#{cid})">' + fill(ell(170, 130, 120, 60), INK, 0.1) + "</g>"
+    s += glint(100, 60, 22, 12, 0.6)
+    s += shaded(f"M52 120H208V170H52Z", P["white"], dx=0, dy=-8)
+    s += shaded(band, P["cream"], dx=0, dy=-8) + line("M60 176H200", INK, 4, 0.25)
+    return svg(W, H, s)
+
+def chef_body(apron=False, W=250):
+    cx = W / 2
+    trousers = (f"M{cx-70} 150H{cx+70}L{cx+74} 226Q{cx+40} 234 {cx+8} 226L{cx} 196L{cx-8} 226"
+                f"Q{cx-40} 234 {cx-74} 226Z")
+    jacket = torso_path(W, 22, 180, flare=8)
+    s = shaded(trousers, P["plum"], dx=-8, dy=-6) + line(f"M{cx-40} 200L{cx-44} 222M{cx+40} 200L{cx+44} 222", INK, 3, 0.3)
+    s += shaded(jacket, P["cream"], hl=fill(ell(cx - 44, 50, 30, 10), P["white"], 0.6))
+    s += line(f"M{cx+22} 30Q{cx+30} 110 {cx+20} 178", INK, 4, 0.35)
+    s += "".join(shaded(ell(cx + dx, y, 8), P["pebble"], shade=0, w=4) for dx in (-12, 40) for y in (70, 106, 142))
+    s += shaded(f"M{cx-36} 12Q{cx} 34 {cx+36} 12L{cx+22} 44Q{cx} 56 {cx-22} 44Z", P["coral"], shade=0, w=5)
+    s += shaded(rounded_poly([(cx - 6, 44), (cx + 6, 44), (cx + 14, 74), (cx - 14, 74)], 5), P["coral"], shade=0, w=4)
+    if apron:
+        ap = f"M{cx-54} 84H{cx+54}L{cx+66} 222Q{cx} 234 {cx-66} 222Z"
+        stripes = "".join(fill(f"M{cx+x} 80h12v160h-12Z", P["denim"], 0.55) for x in range(-60, 66, 30))
+        s += shaded(ap, P["white"], dx=-6, dy=-6, details=stripes)
+        s += line(f"M{cx-54} 88Q{cx-70} 60 {cx-60} 40M{cx+54} 88Q{cx+70} 60 {cx+60} 40", INK, 5)
+        s += shaded(rrect(cx - 26, 150, 52, 34, 10), P["white"], dx=0, dy=-5, w=5)
+    return svg(W, 240, s)
+
+def teacher_hair_back(cx, color):
+    # A big round cloud of curls behind the face.
+    s = ""
+    for dx, dy, r in ((-92, 150, 62), (92, 150, 62), (-70, 84, 64), (70, 84, 64), (0, 76, 70), (-104, 216, 40), (104, 216, 40)):
+        s += line(ell(cx + dx, dy, r), INK, SW * 2)
+    for dx, dy, r in ((-92, 150, 62), (92, 150, 62), (-70, 84, 64), (70, 84, 64), (0, 76, 70), (-104, 216, 40), (104, 216, 40)):
+        s += fill(ell(cx + dx, dy, r), color)
+    s += fill(ell(cx - 60, 52, 30, 14), P["white"], 0.15)
+    return s
+
+def teacher_hair(cx, color):
+    fringe = (f"M{cx-96} 140C{cx-100} 90 {cx-50} 60 {cx} 62C{cx+50} 60 {cx+100} 90 {cx+96} 140"
+              f"C{cx+80} 112 {cx+56} 98 {cx+30} 104C{cx+10} 92 {cx-10} 92 {cx-30} 104C{cx-56} 98 {cx-80} 112 {cx-96} 140Z")
+    clip = shaded(rrect(cx + 56, 70, 44, 20, 10), P["sun"], shade=0, w=4)
+    return shaded(fringe, color, dx=-6, dy=-6, hl=fill(ell(cx - 30, 76, 26, 8), P["white"], 0.2)) + clip
+
+def teacher_body(W=240):
+    cx = W / 2
+    skirt = f"M{cx-64} 140H{cx+64}L{cx+82} 226Q{cx} 240 {cx-82} 226Z"
+    blouse = torso_path(W, 22, 150)
+    s = shaded(skirt, P["plum"], dx=-8, dy=-6) + line(f"M{cx-30} 150L{cx-40} 226M{cx+30} 150L{cx+40} 226", INK, 3.5, 0.3)
+    s += shaded(blouse, P["cream"])
+    cardigan_l = f"M{cx-58} 26Q{cx-76} 30 {cx-74} 54L{cx-68} 160Q{cx-40} 168 {cx-16} 164L{cx-20} 40Z"
+    cardigan_r = f"M{cx+58} 26Q{cx+76} 30 {cx+74} 54L{cx+68} 160Q{cx+40} 168 {cx+16} 164L{cx+20} 40Z"
+    s += shaded(cardigan_l, P["teal"], dx=-6, dy=-6) + shaded(cardigan_r, P["teal"], dx=-6, dy=-6)
+    s += shaded(rrect(cx - 62, 98, 36, 30, 8), P["teal"], dx=0, dy=-4, w=4) + line(f"M{cx-52} 98V90", P["coral"], 5) + line(f"M{cx-44} 98V86", P["sun"], 5)
+    s += "".join(shaded(ell(cx + 26, y, 6), P["sun"], shade=0, w=3.5) for y in (72, 104, 136))
+    s += shaded(f"M{cx-20} 24Q{cx} 44 {cx+20} 24L{cx+10} 18H{cx-10}Z", P["white"], shade=0, w=4)
+    return svg(W, 240, s)
+
+def square_glasses():
+    s = ""
+    for x in (70, 150):
+        d = rrect(x - 30, 16, 60, 46, 14)
+        s += fill(d, P["white"], 0.3) + line(d, INK, 6)
+    s += line("M100 36Q110 30 120 36", INK, 6) + line("M40 32L8 26M180 32L212 26", INK, 6)
+    return svg(220, 80, s)
+
+def vet_coat_body(W=240):
+    cx = W / 2
+    coat = torso_path(W, 22, 218, flare=14)
+    s = shaded(coat, P["white"], hl=fill(ell(cx - 44, 50, 30, 10), P["sky"], 0.3), shade=0.12)
+    s += shaded(f"M{cx-30} 16L{cx} 70L{cx+30} 16Z", P["teal"], shade=0, w=4)
+    s += line(f"M{cx-34} 14L{cx-8} 110M{cx+34} 14L{cx+8} 110", INK, 4, 0.5) + line(f"M{cx} 110V216", INK, 4, 0.35)
+    s += shaded(rrect(cx - 62, 140, 40, 36, 8), P["white"], shade=0.1, w=4) + shaded(rrect(cx + 22, 140, 40, 36, 8), P["white"], shade=0.1, w=4)
+    s += line(f"M{cx+32} 134V150", P["coral"], 5) + line(f"M{cx+44} 130V150", P["teal"], 5)
+    s += shaded(rounded_poly([(cx - 60, 70), (cx - 30, 70), (cx - 30, 90), (cx - 60, 90)], 4), P["coral"], shade=0, w=3.5)
+    return svg(W, 240, s)

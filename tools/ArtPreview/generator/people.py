@@ -27,7 +27,7 @@ def skin_set(name, sfx, head_w, body_w, body_h):
         "head": {"head": a(f"{base}/head{sfx}.svg", 0, NECK_Y - HEAD_H / 2, head_w, HEAD_H)},
     }
 
-def person(name, looks, extra_slots=(), extra_default=None, comment=""):
+def person(name, looks, extra_slots=(), extra_default=None, comment="", actions=None, extra_skins=None):
     """looks: list of (skin name, file suffix, head svg, head width, body svg, body w, body h, arm svg, leg svg).
     The first look is the default skin; every look is also a named skin so a level can switch back."""
     bones, slots = human(name, 0, extra_slots)
@@ -42,7 +42,12 @@ def person(name, looks, extra_slots=(), extra_default=None, comment=""):
             skins[skin] = {}
         else:
             skins[skin] = s
-    data = {"bones": bones, "slots": slots, "skins": skins, "animations": human_anims()}
+    for skin, atts in (extra_skins or {}).items():
+        skins[skin] = merge(skins.get(skin, {}), atts)
+    anims = human_anims()
+    anims.update(wave_anims())
+    anims.update(actions or {})
+    data = {"bones": bones, "slots": slots, "skins": skins, "animations": anims}
     write_skel(name, data, comment)
 
 def build():
@@ -87,6 +92,34 @@ def build():
         extra_default={"moustache": {"moustache": a("art/characters/guard/moustache.svg", 0, 74, 140, 50)}},
         comment="The night guard of the museum. Skins: normal (the default uniform) and camper (bucket hat, checked shirt, jeans).")
     write("characters/guard/moustache.svg", moustache())
+
+    s2 = P["skin2"]
+    chef_head = head(s2, hair_front=chef_hair(cx, P["bark"]))
+    person("chef", [
+        ("whites", "", chef_head, HEAD_W, chef_body(), 250, 240,
+         arm(P["cream"], s2, long=True, cuff=P["white"]), leg(s2, P["deep"], trouser=P["plum"], flip=True)),
+        ("apron", "_apron", chef_head, HEAD_W, chef_body(apron=True), 250, 240,
+         arm(P["cream"], s2, long=True, cuff=P["white"]), None),
+    ], extra_slots=("hat",),
+        extra_default={"hat": {"hat": a("art/characters/chef/toque.svg", 0, 292, 260, 210)}},
+        actions=chef_anims(),
+        comment="The chef. Skins: whites (the default, a white jacket) and apron (a striped apron on top). Own actions: stir, taste.")
+    write("characters/chef/toque.svg", toque())
+
+    tw = 300
+    teacher_head = head(s3, hair_back=teacher_hair_back(tw / 2, P["deep"]), hair_front=teacher_hair(tw / 2, P["deep"]), W=tw)
+    person("teacher", [
+        ("normal", "", teacher_head, tw, teacher_body(), 240, 240,
+         arm(P["teal"], s3, long=True, cuff=P["cream"]), leg(s3, P["berry"], flip=True)),
+        ("coat", "_coat", teacher_head, tw, vet_coat_body(), 240, 240,
+         arm(P["white"], s3, long=True, cuff=P["sky"]), None),
+    ], extra_slots=("glasses",),
+        # Her glasses belong to the normal skin, so a level can start her without them.
+        extra_skins={"normal": {"glasses": {"glasses": a("art/characters/teacher/glasses.svg", 0, 110, 220, 80)}}, "no_glasses": {},
+                     "coat": {"glasses": {"glasses": a("art/characters/teacher/glasses.svg", 0, 110, 220, 80)}}},
+        actions=teacher_anims(),
+        comment="The teacher. Skins: normal (her usual look, with glasses), no_glasses, and coat (a white coat: she helps at the vet's and the dentist's). Own actions: point (makes a point, finger up), read (reads aloud from a book).")
+    write("characters/teacher/glasses.svg", square_glasses())
 
 if __name__ == "__main__":
     faces.build()

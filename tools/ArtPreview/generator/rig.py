@@ -135,3 +135,46 @@ def merge(*dicts):
         for slot, atts in d.items():
             out.setdefault(slot, {}).update(atts)
     return out
+
+def wave_anims():
+    """A wave every person shares (the walk is in human_anims)."""
+    wave = {"duration": 1.2, "bones": {
+        "body": {"rotate": rot((0, 0), (0.3, -3), (1.2, 0))},
+        "head": {"rotate": rot((0, 0), (0.3, -6), (0.9, -4), (1.2, 0))},
+        "arm_r": {"rotate": rot((0, 0), (0.2, 150), (0.4, 120), (0.6, 155), (0.8, 120), (1.0, 150), (1.2, 0))},
+        "arm_l": {"rotate": rot((0, 0), (0.6, 6), (1.2, 0))}},
+        "slots": face_track((0, "happy"), (1.1, "neutral"))}
+    return {"wave": wave}
+
+def chef_anims():
+    """The chef stirs the pot (a loop) and tastes from the spoon (smack, delight)."""
+    stir = {"duration": 1.2, "bones": {
+        "body": {"rotate": rot((0, 0), (0.3, -3), (0.9, 3), (1.2, 0)), "scale": sc((0, 1, 1), (0.6, 1.02, 0.98), (1.2, 1, 1))},
+        "head": {"rotate": rot((0, 0), (0.3, 4), (0.9, -4), (1.2, 0))},
+        "arm_r": {"rotate": rot((0, -30), (0.3, -48), (0.6, -34), (0.9, -16), (1.2, -30)),
+                  "translate": tr((0, 0, 0), (0.3, 8, 6), (0.6, 0, 10), (0.9, -8, 4), (1.2, 0, 0))},
+        "arm_l": {"rotate": rot((0, -20), (0.6, -26), (1.2, -20))}},
+        "slots": face_track((0, "neutral"), (0.7, "blink"), (0.82, "neutral"))}
+    taste = {"duration": 1.6, "bones": {
+        "arm_r": {"rotate": rot((0, 0), (0.35, 135), (0.7, 128), (1.0, 135), (1.6, 0))},
+        "head": {"rotate": rot((0, 0), (0.4, -6), (0.8, 8), (1.2, -4), (1.6, 0)), "scale": sc((0, 1, 1), (0.8, 1.06, 1.06), (1.6, 1, 1))},
+        "body": {"scale": sc((0, 1, 1), (0.8, 0.98, 1.04), (1.6, 1, 1))}},
+        "slots": face_track((0, "neutral"), (0.35, "talk"), (0.55, "neutral"), (0.7, "talk"), (0.85, "happy"))}
+    return {"stir": stir, "taste": taste}
+
+def teacher_anims():
+    """The teacher points up to make a point (finger wagging) and reads aloud from an open book."""
+    point = {"duration": 1.4, "bones": {
+        "arm_r": {"rotate": rot((0, 0), (0.25, 128), (0.5, 112), (0.75, 128), (1.0, 112), (1.4, 0))},
+        "head": {"rotate": rot((0, 0), (0.3, 5), (1.0, 5), (1.4, 0))},
+        "body": {"rotate": rot((0, 0), (0.3, 2), (1.4, 0))},
+        "arm_l": {"rotate": rot((0, 0), (0.3, -10), (1.4, 0))}},
+        "slots": face_track((0, "talk"), (0.2, "neutral"), (0.4, "talk"), (0.6, "neutral"), (0.8, "talk"), (1.0, "neutral"))}
+    read = {"duration": 2.0, "bones": {
+        "arm_l": {"rotate": rot((0, 30), (1.0, 34), (2.0, 30))},
+        "arm_r": {"rotate": rot((0, -30), (1.0, -34), (2.0, -30))},
+        "head": {"rotate": rot((0, -4), (0.5, 0), (1.0, 4), (1.5, 0), (2.0, -4)), "translate": tr((0, 0, -6))},
+        "body": {"scale": sc((0, 1, 1), (1.0, 1.015, 1.03), (2.0, 1, 1))}},
+        "slots": face_track((0, "talk"), (0.2, "neutral"), (0.45, "talk"), (0.7, "neutral"), (1.0, "talk"), (1.2, "neutral"),
+                            (1.45, "talk"), (1.7, "blink"), (1.8, "neutral"))}
+    return {"point": point, "read": read}

@@ -359,5 +359,34 @@ namespace Corvane.SoundGen.Effects
                 x[start + i] += env * trill * (SineTable.Sin(phase) + 0.25 * SineTable.Sin(2 * phase) + 0.6 * air.Band);
             }
         }
+
+
+        /// <summary>
+        /// A cat's meow: a buzzy voice whose pitch rises and falls while two formants glide from
+        /// "ee" to "ow" (the mouth opening and closing), with a little vibrato.
+        /// </summary>
+        public static double[] Meow()
+        {
+            const double length = 0.62;
+            var x = Buffer(length);
+            var f1 = new Svf(600, 4);
+            var f2 = new Svf(2200, 5);
+            double phase = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr, u = t / length;
+                double pitch = 520 + 300 * Math.Sin(Math.PI * Math.Pow(u, 0.7)) + 12 * Math.Sin(2 * Math.PI * 6 * t);
+                phase += pitch / Sr;
+                double saw = 2 * (phase - Math.Floor(phase)) - 1;
+                double open = Math.Sin(Math.PI * Math.Min(1, u * 1.15));
+                f1.Set(500 + 500 * open, 4);
+                f2.Set(2600 - 1400 * u, 5);
+                f1.Process(saw);
+                f2.Process(saw);
+                double env = Math.Min(1, t / 0.04) * Math.Pow(Math.Max(0, 1 - u), 0.6);
+                x[i] = (f1.Band + 0.6 * f2.Band) * env;
+            }
+            return x;
+        }
     }
 }

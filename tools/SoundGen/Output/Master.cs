@@ -9,6 +9,16 @@ namespace Corvane.SoundGen.Output
         public const double PeakDb = -1.2;
 
         /// <summary>
+        /// Loudness every effect is brought down to: its loudest stretch (<see cref="LoudnessWindow"/>)
+        /// at this RMS level. It is about what the softest effects reach at the peak limit, so a thud
+        /// no longer stands out over a ding.
+        /// </summary>
+        public const double EffectLoudnessDb = -15.0;
+
+        /// <summary>Seconds of the stretch over which an effect's loudness is measured, about what the ear integrates for a short sound.</summary>
+        public const double LoudnessWindow = 0.2;
+
+        /// <summary>
         /// A stereo loop: the mean is taken out (a constant shift keeps the seam intact) and the
         /// peak scaled. No fades: the loop's end flows into its start.
         /// </summary>
@@ -28,7 +38,8 @@ namespace Corvane.SoundGen.Output
 
         /// <summary>
         /// A one-shot effect: smooth fade in and out so it starts and stops at silence, then its DC
-        /// removed under a window that is zero at both ends (so the edges stay silent), then scaled.
+        /// removed under a window that is zero at both ends (so the edges stay silent), then scaled
+        /// to <see cref="EffectLoudnessDb"/>, or less where that would push its peak over <paramref name="peakDb"/>.
         /// </summary>
         public static short[] Effect(double[] samples, double fadeIn = 0.003, double fadeOut = 0.02, double peakDb = PeakDb)
         {
@@ -53,10 +64,25 @@ namespace Corvane.SoundGen.Output
                 windowSum += window[i];
             }
             for (int i = 0; i < n; i++) samples[i] -= mean * n * window[i] / windowSum;
-            double scale = Scale(Peak(samples), peakDb);
+            double loud = LoudestRms(samples, Synth.SampleRate);
+            double scale = Math.Min(Scale(Peak(samples), peakDb), loud > 0 ? Math.Pow(10, EffectLoudnessDb / 20) * 32767 / loud : 0);
             var output = new short[n];
             for (int i = 0; i < n; i++) output[i] = Quantise(samples[i] * scale);
             return output;
+        }
+
+        /// <summary>RMS of the loudest <see cref="LoudnessWindow"/> of the sound (all of it when shorter), in the samples' own units.</summary>
+        public static double LoudestRms(double[] x, int sampleRate)
+        {
+            int w = Math.Min(x.Length, Math.Max(1, (int)(LoudnessWindow * sampleRate)));
+            double sum = 0, best = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                sum += x[i] * x[i];
+                if (i >= w) sum -= x[i - w] * x[i - w];
+                if (i >= w - 1) best = Math.Max(best, sum);
+            }
+            return Math.Sqrt(Math.Max(best, 0) / w);
         }
 
         private static void RemoveMean(double[] x)
