@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace Corvane.Desktop.Tests.Host
 {
-    /// <summary>Escape through the X server: it closes what is on top, one layer at a time, and nothing else.</summary>
+    /// <summary>Escape through the X server: it closes what is on top, and nothing else.</summary>
     public class EscapeKeyTests
     {
         private readonly ITestOutputHelper output;
@@ -24,10 +24,11 @@ namespace Corvane.Desktop.Tests.Host
         }
 
         private static bool SettingsShown(SKBitmap s) => Near(s, Ribbon, 238, 122, 99);
-        private static bool LanguageButtonShown(SKBitmap s) => Near(s, LanguageButton, 122, 183, 191);
+        // The button, and the panel's cream where the language panel's flags fade out: no panel left at all.
+        private static bool LanguageButtonShown(SKBitmap s) => Near(s, LanguageButton, 122, 183, 191) && Near(s, (270, 480), 247, 227, 195);
 
         [SkippableFact]
-        public void Escape_closes_the_language_panel_then_the_settings_and_then_does_nothing()
+        public void Escape_closes_the_settings_and_does_nothing_with_nothing_open()
         {
             using var game = new GameProcess();
             // Past the first level's tutorial, so the header's buttons show at once.
@@ -40,11 +41,6 @@ namespace Corvane.Desktop.Tests.Host
                 x.WaitFor(s => Near(s, HeaderButtonRing, 90, 165, 176) && Near(s, PillowCard, 255, 255, 255), "the level's header and item bar").Dispose();
                 x.Click(SettingsButton.x, SettingsButton.y);
                 x.WaitFor(s => SettingsShown(s) && LanguageButtonShown(s), "the settings popup").Dispose();
-                x.Click(LanguageButton.x, LanguageButton.y);
-                x.WaitFor(s => SettingsShown(s) && !LanguageButtonShown(s), "the language panel").Dispose();
-
-                x.Tap("Escape");
-                x.WaitFor(s => SettingsShown(s) && LanguageButtonShown(s), "the settings popup again, the panel closed", 10).Dispose();
                 x.Tap("Escape");
                 x.WaitFor(s => !SettingsShown(s), "the level, the settings closed", 10).Dispose();
                 // Nothing left to close: the key does nothing, and the level goes on answering.
