@@ -29,7 +29,7 @@ namespace Corvane.Desktop.Notifications
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", "NameHasOwner", "s", MessageFlags.None);
             writer.WriteString(BusName);
-            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object _) => m.GetBodyReader().ReadBool(), null);
+            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadBool(), null);
         }
 
         public static Task OpenAsync(DBusConnection connection, int id, string channel, string title, string body)

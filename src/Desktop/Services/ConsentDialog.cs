@@ -9,7 +9,7 @@ namespace Corvane.Desktop.Services
         public const string ObjectName = "Consent Dialog";
         public const string Question = "Allow personalised ads?";
 
-        private Action<bool> answered;
+        private Action<bool>? answered;
 
         public static ConsentDialog Open(Action<bool> onAnswer)
         {

@@ -33,7 +33,7 @@ namespace Corvane.Desktop.Services
             Notifications.DesktopNotifications.Install(options.contentRoot, options.fromReminder, timers: options.startLevel == 0);
         }
 
-        public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble, string analyticsLogPath = null)
+        public static void Install(ConsentSwitch consent, string? remoteConfigPath, IRumble rumble, string? analyticsLogPath = null)
         {
             var log = new EventLog(analyticsLogPath ?? AnalyticsLogPath);
             string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
@@ -56,9 +56,9 @@ namespace Corvane.Desktop.Services
             get
             {
                 // As for the other XDG folders, a relative value is ignored.
-                string v = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+                string? v = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
                 if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-                string home = Environment.GetEnvironmentVariable("HOME");
+                string? home = Environment.GetEnvironmentVariable("HOME");
                 if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
                 return Path.Combine(home, ".config");
             }

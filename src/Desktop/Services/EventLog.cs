@@ -31,7 +31,7 @@ namespace Corvane.Desktop.Services
         public string Path { get; }
 
         /// <summary>Appends one line: time, frame, service and call, then the call's own fields.</summary>
-        public void Write(string service, string call, Action<Utf8JsonWriter> fields = null)
+        public void Write(string service, string call, Action<Utf8JsonWriter>? fields = null)
         {
             var buffer = new ArrayBufferWriter<byte>(256);
             using (var w = new Utf8JsonWriter(buffer, WriterOptions))
@@ -48,7 +48,7 @@ namespace Corvane.Desktop.Services
             {
                 try
                 {
-                    Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path));
+                    if (System.IO.Path.GetDirectoryName(Path) is { } folder) Directory.CreateDirectory(folder);
                     using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                     file.Write(buffer.WrittenSpan);
                     file.WriteByte((byte)'\n');

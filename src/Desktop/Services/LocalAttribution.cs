@@ -29,7 +29,7 @@ namespace Corvane.Desktop.Services
             sendLaunch = SendLaunch;
         }
 
-        public event EventHandler<AttributionResponseEventArgs> OnRequestResponse;
+        public event EventHandler<AttributionResponseEventArgs>? OnRequestResponse;
 
         public void SetCustomerUserId(string id) => log.Write(Service, nameof(SetCustomerUserId), w => w.WriteString("id", id));
 
