@@ -27,7 +27,7 @@ namespace Corvane.Desktop.Art
         private int hits;
         private int rasterizations;
 
-        public ArtCache(string directory = null, string shipped = null)
+        public ArtCache(string? directory = null, string? shipped = null)
         {
             Directory = directory ?? DefaultDirectory();
             Shipped = shipped;
@@ -36,7 +36,7 @@ namespace Corvane.Desktop.Art
         public string Directory { get; }
 
         /// <summary>Entries that came with the game, looked in before <see cref="Directory"/>; null when none.</summary>
-        public string Shipped { get; }
+        public string? Shipped { get; }
 
         /// <summary>art-cache next to the executable, where the build puts the shipped art.</summary>
         public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "art-cache");
@@ -50,7 +50,7 @@ namespace Corvane.Desktop.Art
         /// <summary>$XDG_CACHE_HOME/corvane/art, or ~/.cache/corvane/art when it is unset.</summary>
         public static string DefaultDirectory()
         {
-            string root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            string? root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
             if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
                 root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
             return Path.Combine(root, "corvane", "art");
@@ -67,7 +67,7 @@ namespace Corvane.Desktop.Art
                 string shippedEntry = Path.Combine(Shipped, Path.GetFileName(entry));
                 if (File.Exists(shippedEntry))
                 {
-                    PixelBuffer cached = TryRead(shippedEntry, out string fault);
+                    PixelBuffer? cached = TryRead(shippedEntry, out string? fault);
                     if (cached != null)
                     {
                         Interlocked.Increment(ref hits);
@@ -79,7 +79,7 @@ namespace Corvane.Desktop.Art
 
             if (File.Exists(entry))
             {
-                PixelBuffer cached = TryRead(entry, out string fault);
+                PixelBuffer? cached = TryRead(entry, out string? fault);
                 if (cached != null)
                 {
                     Interlocked.Increment(ref hits);
@@ -103,7 +103,7 @@ namespace Corvane.Desktop.Art
             return Path.Combine(Directory, Convert.ToHexStringLower(hash.GetHashAndReset()) + ".px");
         }
 
-        private static PixelBuffer TryRead(string entry, out string fault)
+        private static PixelBuffer? TryRead(string entry, out string? fault)
         {
             try
             {
@@ -141,7 +141,7 @@ namespace Corvane.Desktop.Art
             }
         }
 
-        private static PixelBuffer Fail(string reason, out string fault)
+        private static PixelBuffer? Fail(string reason, out string? fault)
         {
             fault = reason;
             return null;

@@ -21,10 +21,10 @@ namespace Corvane.Desktop.Audio
 
         private sealed class Voice
         {
-            public AudioClip clip;
-            public SoundEffectInstance instance;
-            public DynamicSoundEffectInstance stream;
-            public PcmSource source;
+            public required AudioClip clip;
+            public SoundEffectInstance? instance;
+            public DynamicSoundEffectInstance? stream;
+            public PcmSource? source;
             public bool loop;
             public bool paused;
             public bool ended;
@@ -34,13 +34,13 @@ namespace Corvane.Desktop.Audio
 
         private sealed class Decoded
         {
-            public SoundEffect effect;
+            public SoundEffect? effect;
             public bool failed;
         }
 
         private readonly string contentRoot;
-        private readonly SilentAudioBackend silent;
-        private readonly List<Voice> voices = new List<Voice>();
+        private readonly SilentAudioBackend? silent;
+        private readonly List<Voice?> voices = new List<Voice?>();
         private readonly byte[] block = new byte[StreamBlockBytes];
 
         public bool HasDevice => silent == null;
@@ -85,7 +85,7 @@ namespace Corvane.Desktop.Audio
         {
             if (clip == null) return -1;
             Load(clip);
-            var d = (Decoded)clip.hostData;
+            var d = clip.hostData as Decoded ?? throw new InvalidOperationException($"sound {clip.path} was not loaded by this backend");
             if (d.failed) return -1;
             if (silent != null) return silent.Play(clip, volume, loop, startTime);
             var v = new Voice { clip = clip, loop = loop, offset = 0, since = Stopwatch.GetTimestamp() };
@@ -101,7 +101,7 @@ namespace Corvane.Desktop.Audio
                 }
                 else
                 {
-                    v.instance = d.effect.CreateInstance();
+                    v.instance = (d.effect ?? throw new InvalidOperationException($"sound {clip.path} was not decoded")).CreateInstance();
                     v.instance.IsLooped = loop;
                     v.instance.Volume = Math.Clamp(volume, 0f, 1f);
                     v.instance.Play();
@@ -119,7 +119,7 @@ namespace Corvane.Desktop.Audio
             return voices.Count - 1;
         }
 
-        private Voice Get(int voice) => voice >= 0 && voice < voices.Count ? voices[voice] : null;
+        private Voice? Get(int voice) => voice >= 0 && voice < voices.Count ? voices[voice] : null;
 
         public void Stop(int voice)
         {
@@ -210,21 +210,23 @@ namespace Corvane.Desktop.Audio
 
         private void Feed(Voice v)
         {
-            while (!v.ended && v.stream.PendingBufferCount < StreamBuffersAhead)
+            if (v.stream is not { } stream || v.source is not { } source)
+                throw new InvalidOperationException($"sound {v.clip.path} is not streamed");
+            while (!v.ended && stream.PendingBufferCount < StreamBuffersAhead)
             {
-                int n = v.source.Read(block);
+                int n = source.Read(block);
                 if (n == 0)
                 {
                     if (!v.loop)
                     {
-                        if (v.stream.PendingBufferCount == 0) v.ended = true;
+                        if (stream.PendingBufferCount == 0) v.ended = true;
                         return;
                     }
-                    v.source.Rewind();
-                    n = v.source.Read(block);
+                    source.Rewind();
+                    n = source.Read(block);
                     if (n == 0) { v.ended = true; return; }
                 }
-                v.stream.SubmitBuffer(block, 0, n);
+                stream.SubmitBuffer(block, 0, n);
             }
         }
 
@@ -247,7 +249,7 @@ namespace Corvane.Desktop.Audio
         public void Dispose()
         {
             for (int i = 0; i < voices.Count; i++)
-                if (voices[i] != null) Dispose(voices[i]);
+                if (voices[i] is { } v) Dispose(v);
             voices.Clear();
         }
     }

@@ -222,7 +222,7 @@ namespace Corvane.Desktop.Demo
             text.rectTransform.Stretch(10f, 10f, 10f, 10f);
         }
 
-        private static SpriteRenderer SpriteObject(string name, string art, int w, int h, Vector3 position, int order, Transform parent = null)
+        private static SpriteRenderer SpriteObject(string name, string art, int w, int h, Vector3 position, int order, Transform? parent = null)
         {
             var so = new SceneObject(name, parent);
             so.transform.localPosition = position;
@@ -232,7 +232,7 @@ namespace Corvane.Desktop.Demo
             return sr;
         }
 
-        private static Image UIImage(string name, Transform parent, string art, int w, int h, Color color)
+        private static Image UIImage(string name, Transform parent, string? art, int w, int h, Color color)
         {
             var so = new SceneObject(name, parent);
             so.AddComponent<RectTransform>();

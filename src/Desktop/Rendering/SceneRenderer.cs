@@ -53,7 +53,7 @@ namespace Corvane.Desktop.Rendering
         private ERect recordClip;
 
         private int width, height;
-        private Texture2D lastTexture;
+        private Texture2D? lastTexture;
         private bool batchOpen;
 
         /// <summary>Sprite batch flushes of the last frame: batch starts plus texture changes inside them.</summary>
@@ -450,7 +450,7 @@ namespace Corvane.Desktop.Rendering
             End();
         }
 
-        private void Begin(DepthStencilState stencil, RasterizerState raster)
+        private void Begin(DepthStencilState? stencil, RasterizerState? raster)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, stencil ?? DepthStencilState.None, raster ?? RasterizerState.CullNone);
             batchOpen = true;

@@ -34,10 +34,10 @@ namespace Corvane.Desktop.Rendering
         private readonly ConcurrentDictionary<Sprite, (int width, int height, Task<RgbaImage> image)> prepared =
             new ConcurrentDictionary<Sprite, (int, int, Task<RgbaImage>)>();
         private readonly ConcurrentQueue<Sprite> rasterised = new ConcurrentQueue<Sprite>();
-        private Texture2D shelfPage;
-        private ShelfPacker shelf;
+        private Texture2D? shelfPage;
+        private ShelfPacker? shelf;
         private bool builtInsPlaced;
-        private byte[] scratch;
+        private byte[]? scratch;
 
         /// <summary>A small opaque white square, for flat colour.</summary>
         public TextureRegion White { get; } = new TextureRegion();
@@ -96,14 +96,15 @@ namespace Corvane.Desktop.Rendering
             else
             {
                 int x = 0, y = 0;
-                if (shelf == null || !shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y))
+                var page = shelfPage;
+                if (page == null || shelf == null || !shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y))
                 {
-                    shelfPage = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-                    textures.Add(shelfPage);
+                    page = shelfPage = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+                    textures.Add(page);
                     shelf = new ShelfPacker(PageSize - Padding, PageSize - Padding, Padding);
                     shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y);
                 }
-                region.texture = shelfPage;
+                region.texture = page;
                 region.source = new Rectangle(x + Padding, y + Padding, image.width, image.height);
             }
             region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
