@@ -43,7 +43,7 @@ namespace Corvane.Desktop.Tests
         }
 
         /// <summary>Runs the game to its end; <paramref name="whileRunning"/> acts on it from the test meanwhile.</summary>
-        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action whileRunning = null, int timeoutSeconds = 90)
+        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action? whileRunning = null, int timeoutSeconds = 90)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
@@ -57,7 +57,7 @@ namespace Corvane.Desktop.Tests
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
             start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
             foreach (var pair in ExtraEnvironment) start.Environment[pair.Key] = pair.Value;
-            using var game = Process.Start(start);
+            using var game = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             Pid = game.Id;
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();

@@ -95,7 +95,7 @@ namespace Corvane.Desktop.Tests
             Directory.CreateDirectory(ShotFolder);
             string work = Path.Combine(Path.GetTempPath(), "corvane-popup-shots-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(work);
-            var saved = new Dictionary<string, string>();
+            var saved = new Dictionary<string, string?>();
             foreach (var v in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME", "XDG_RUNTIME_DIR" })
             {
                 saved[v] = Environment.GetEnvironmentVariable(v);

@@ -33,7 +33,7 @@ namespace Corvane.Desktop.Services
 
         public void SetCustomerUserId(string id) => log.Write(Service, nameof(SetCustomerUserId), w => w.WriteString("id", id));
 
-        public void InitSDK(string devKey, string appId, object callbackObject)
+        public void InitSDK(string devKey, string appId, object? callbackObject)
         {
             initialised = true;
             log.Write(Service, nameof(InitSDK), w =>

@@ -117,7 +117,7 @@ namespace Corvane.Desktop.Tests.Art
         [Fact]
         public void Default_folder_follows_xdg_cache_home()
         {
-            string saved = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            string? saved = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
             try
             {
                 Environment.SetEnvironmentVariable("XDG_CACHE_HOME", "/tmp/xdg-cache");

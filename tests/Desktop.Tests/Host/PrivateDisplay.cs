@@ -14,7 +14,7 @@ namespace Corvane.Desktop.Tests.Host
     public sealed class PrivateDisplay : IDisposable
     {
         private readonly Process server;
-        private readonly Process manager;
+        private readonly Process? manager;
 
         public PrivateDisplay(int width = 1080, int height = 1920, bool windowManager = true)
         {
@@ -46,7 +46,7 @@ namespace Corvane.Desktop.Tests.Host
             var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in args) start.ArgumentList.Add(a);
             if (Name != null) start.Environment["DISPLAY"] = Name;
-            var p = Process.Start(start);
+            var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             p.OutputDataReceived += (_, _) => { };
             p.ErrorDataReceived += (_, _) => { };
             p.BeginOutputReadLine();
@@ -60,7 +60,7 @@ namespace Corvane.Desktop.Tests.Host
             var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in args) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = Name;
-            using var p = Process.Start(start);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string text = p.StandardOutput.ReadToEnd();
             p.StandardError.ReadToEnd();
             Assert.True(p.WaitForExit(20000), "xdotool " + string.Join(' ', args) + " hung");

@@ -80,7 +80,7 @@ namespace Corvane.Desktop.Tests.Levels
             int place = 0;
             var list = LevelList(scene.RootElement) ?? throw new InvalidDataException("scenes/main.json: no levelAssetReferences");
             foreach (var e in list.EnumerateArray())
-                yield return new object[] { ++place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()), @"\d+").Value) };
+                yield return new object[] { ++place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()) ?? "", @"\d+").Value) };
         }
 
         private static JsonElement? LevelList(JsonElement node)

@@ -30,7 +30,7 @@ namespace Corvane.Desktop.Tests
         {
             var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in args) start.ArgumentList.Add(a);
-            using var p = Process.Start(start);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string text = p.StandardOutput.ReadToEnd();
             p.WaitForExit(10_000);
             return text.Trim();
@@ -60,9 +60,9 @@ namespace Corvane.Desktop.Tests
             start.ArgumentList.Add("-config");
             start.ArgumentList.Add(config);
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
-            using var server = Process.Start(start);
-            Exception outside = null;
-            string gameLog = null;
+            using var server = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
+            Exception? outside = null;
+            string? gameLog = null;
             try
             {
                 var (exit, log) = game.Run(output, new[] { ReminderTimers.ShowVerb, "5" }, () =>

@@ -78,8 +78,8 @@ namespace Corvane.Desktop.Tests
         {
             // The real programs, pointed away from any manager: a developer's own reminders stay untouched.
             using var temp = new TempFolder();
-            string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-            string bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+            string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            string? bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
             Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", temp.Path);
             Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
             try

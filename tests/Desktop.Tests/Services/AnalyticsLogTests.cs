@@ -27,7 +27,7 @@ namespace Corvane.Desktop.Tests.Services
         public void Every_call_is_one_json_line_in_the_data_folder_and_keys_stay_out()
         {
             using var temp = new TempFolder();
-            string before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", temp.Path);
             try
             {
@@ -39,7 +39,7 @@ namespace Corvane.Desktop.Tests.Services
 
                 var analytics = GamePlatform.Analytics;
                 var attribution = GamePlatform.Attribution;
-                AttributionResponseEventArgs response = null;
+                AttributionResponseEventArgs? response = null;
                 attribution.OnRequestResponse += (sender, e) =>
                 {
                     rig.Heard("response");
@@ -64,6 +64,7 @@ namespace Corvane.Desktop.Tests.Services
                 double started = Time.unscaledTimeAsDouble;
                 rig.Until(() => response != null, 2f, "the attribution answer");
                 Assert.InRange(Time.unscaledTimeAsDouble - started, LocalAttribution.ResponseLatency, LocalAttribution.ResponseLatency + 0.1);
+                Assert.NotNull(response);
                 Assert.Equal(LocalAttribution.SuccessStatus, response.statusCode);
 
                 Assert.DoesNotContain(devKey, File.ReadAllText(path));

@@ -9,8 +9,8 @@ namespace Corvane.Desktop.Tests.Services
     {
         private sealed class Chain
         {
-            public ConsentError updateError;
-            public ConsentError formError;
+            public ConsentError? updateError;
+            public ConsentError? formError;
             public bool updated;
             public bool dismissed;
         }
@@ -114,7 +114,7 @@ namespace Corvane.Desktop.Tests.Services
         {
             var rig = new ServiceRig();
             var consent = new DesktopConsent(ConsentSwitch.Ask);
-            ConsentError error = null;
+            ConsentError? error = null;
             using (new LogCapture())
                 rig.Call(() => consent.LoadAndShowConsentFormIfRequired(e =>
                 {
@@ -122,6 +122,7 @@ namespace Corvane.Desktop.Tests.Services
                     error = e;
                 }));
             rig.Until(() => error != null, 1f, "the refusal");
+            Assert.NotNull(error);
             Assert.Equal(DesktopConsent.MisuseErrorCode, error.code);
             Assert.Null(Scene.FindRoot(ConsentDialog.ObjectName));
         }

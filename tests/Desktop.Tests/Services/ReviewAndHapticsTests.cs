@@ -33,7 +33,7 @@ namespace Corvane.Desktop.Tests.Services
 
             var reused = client.LaunchReviewFlowAsync(request.Result);
             rig.Until(() => reused.IsCompleted, 1f);
-            Assert.IsType<ArgumentException>(reused.Exception.InnerException);
+            Assert.IsType<ArgumentException>(reused.Exception?.InnerException);
         }
 
         [Fact]

@@ -17,7 +17,7 @@ namespace Corvane.Desktop.Tests.Services
         private readonly int mainThread = Environment.CurrentManagedThreadId;
         private int callDepth;
 
-        public ServiceRig(int seed = 1, PreferenceStore prefs = null)
+        public ServiceRig(int seed = 1, PreferenceStore? prefs = null)
         {
             Driver = new FrameDriver(seed: seed, prefs: prefs);
         }
@@ -42,7 +42,7 @@ namespace Corvane.Desktop.Tests.Services
             finally { callDepth--; }
         }
 
-        public void Until(Func<bool> done, float seconds = 10f, string what = null) =>
+        public void Until(Func<bool> done, float seconds = 10f, string? what = null) =>
             Driver.RunUntil(done, (int)(seconds * 60f) + 1, 1f / 60f, what);
 
         public void Seconds(float seconds) => Driver.RunSeconds(seconds);
