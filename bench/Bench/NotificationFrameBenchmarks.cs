@@ -9,7 +9,7 @@ namespace Corvane.Bench
     [MemoryDiagnoser]
     public class NotificationFrameBenchmarks
     {
-        private FrameDriver driver;
+        private FrameDriver driver = null!;
 
         [GlobalSetup]
         public void Setup()
