@@ -226,7 +226,6 @@ namespace Corvane.Story
 
         [MemberNotNullWhen(true, nameof(bgSoundSource))]
         private bool HasMusicSource()
-
         {
             if (bgSoundSource.IsAlive()) return true;
             Log.Warning($"{name}: no music source");

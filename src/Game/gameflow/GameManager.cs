@@ -121,7 +121,6 @@ namespace Corvane.Story
         /// player loses that progress, but the text stays for recovery.
         /// </summary>
         private static bool TryParseStored<T>(string key, string text, [NotNullWhen(true)] out T? record) where T : class, new()
-
         {
             try
             {

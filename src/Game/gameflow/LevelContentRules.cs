@@ -216,7 +216,6 @@ namespace Corvane.Story
             {
                 if (item.animationForEachPoint[j]?.clip is not { } reaction) continue;
                 string? through = EndsIntroThrough(reaction.actionStart, intro);
-
                 if (through != null)
                     check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{index}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
                         $"the reaction '{reaction.sceneObject.name}' ends the intro clip again through action '{through}': the item bar would be rebuilt under the placed items");
@@ -310,7 +309,6 @@ namespace Corvane.Story
         {
             if (loader.levelAssetReferences.Count == 0 || loader.levelAssetReferences[0] is not { } first) return;
             string path = first.path;
-
             int items = -1;
             check.Inspect(path, roots =>
             {

@@ -26,6 +26,6 @@ namespace Corvane.Core
         void CancelAllDisplayedNotifications();
 
         /// <summary>The notification the player chose to open the app, or null.</summary>
-        NotificationIntentData GetLastNotificationIntent();
+        NotificationIntentData? GetLastNotificationIntent();
     }
 }

@@ -24,7 +24,7 @@ namespace Corvane.Core
             public void InitSDK(string devKey, string appId, object callbackObject) { }
             public void StartSDK() { }
             public void SendEvent(string eventName, Dictionary<string, string> eventValues) { }
-            public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string> additionalParameters) { }
+            public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string?> additionalParameters) { }
         }
 
         public sealed class Analytics : IAnalyticsService
@@ -117,7 +117,7 @@ namespace Corvane.Core
             public void SetRequestConfiguration(AppOpenRequestConfiguration configuration) { }
             public void Initialize(Action<AppOpenInitStatus> onInitialized) { }
             public void PostToNextFrame(Action action) => Corvane.Engine.MainThread.Post(action);
-            public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd, AppOpenAdError> onLoaded) { }
+            public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd?, AppOpenAdError?> onLoaded) { }
         }
 
         public sealed class AppStateNotifier : IAppStateNotifier
@@ -144,7 +144,7 @@ namespace Corvane.Core
             public void CancelDisplayedNotification(int id) { }
             public void CancelAllScheduledNotifications() { }
             public void CancelAllDisplayedNotifications() { }
-            public NotificationIntentData GetLastNotificationIntent() => null;
+            public NotificationIntentData? GetLastNotificationIntent() => null;
         }
     }
 }

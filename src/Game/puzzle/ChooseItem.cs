@@ -14,12 +14,10 @@ namespace Corvane.Story
         public List<AnimationInfo?> animationForEachPoint = new List<AnimationInfo?>();
 
         public AnimationInfo? GetAnimationInformationForPoint(int id)
-
         {
             if (animationForEachPoint == null) return null;
             for (int i = 0; i < animationForEachPoint.Count; i++)
                 if (animationForEachPoint[i] is { } info && info.forID == id) return info;
-
             return null;
         }
     }

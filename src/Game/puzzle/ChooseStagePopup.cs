@@ -96,7 +96,6 @@ namespace Corvane.Story
                     return;
                 }
                 button.SetupInformation(item, pointInLevelController);
-
                 itemChooses.Add(button);
             }
         }

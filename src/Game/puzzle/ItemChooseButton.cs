@@ -215,7 +215,6 @@ namespace Corvane.Story
             if (animationInformation == null) return null;
             for (int i = 0; i < animationInformation.Count; i++)
                 if (animationInformation[i] is { } info && info.forID == pointId) return info;
-
             return null;
         }
 

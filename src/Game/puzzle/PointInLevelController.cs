@@ -27,7 +27,6 @@ namespace Lumbrook
         {
             foreach (var p in lsPointInLevel)
                 if (p.IsAlive()) p.StopShow();
-
         }
 
         public PointInLevel? GetPointWithID(int id)
@@ -66,7 +65,6 @@ namespace Lumbrook
         {
             for (int i = 0; i < lsPointInLevel.Count; i++)
                 if (lsPointInLevel[i] is { } point && point.currentState != StatePoint.Correct) return false;
-
             return true;
         }
     }

@@ -16,7 +16,6 @@ namespace Corvane.Story
                 {
                     SetupAnim(false);
                     Invoke(nameof(InvokeCallBack), EndAnimationDuration(animationGO));
-
                 }
                 else
                 {

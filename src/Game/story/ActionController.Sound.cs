@@ -52,7 +52,6 @@ namespace Corvane.Story
                 float length = audioClip?.length ?? 0f;
                 if (length > 0f) InvokeRepeating(nameof(PlaySoundLoop), length, length);
                 else Log.Warning($"action '{name}': clip '{audioClip?.name}' has no length to repeat at");
-
             }
             else if (countLoop > 0)
             {

@@ -89,7 +89,6 @@ namespace Corvane.Story
             for (Transform? at = t; at != null; at = at == root ? null : at.parent)
             {
                 var pose = PoseOf(at);
-
                 p *= new Vector2(pose.scale.X, pose.scale.Y);
                 float r = pose.rotation * MathF.PI / 180f;
                 p = new Vector2(p.X * MathF.Cos(r) - p.Y * MathF.Sin(r), p.X * MathF.Sin(r) + p.Y * MathF.Cos(r));
