@@ -138,8 +138,8 @@ namespace Corvane.Core
             private int lastId;
             public event Action<NotificationIntentData> NotificationReceived { add { } remove { } }
             public void RegisterNotificationChannel(NotificationChannelRecord channel) { }
-            public int SendNotification(NotificationRecord notification, string channelId) => ++lastId;
-            public void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id) { }
+            public int SendNotification(NotificationRecord notification, string? channelId) => ++lastId;
+            public void SendNotificationWithExplicitId(NotificationRecord notification, string? channelId, int id) { }
             public void CancelScheduledNotification(int id) { }
             public void CancelDisplayedNotification(int id) { }
             public void CancelAllScheduledNotifications() { }
