@@ -31,22 +31,20 @@ namespace Corvane.Ads
         /// <summary>The studio's test phone, served test adverts outside production; empty when not supplied.</summary>
         public static readonly string TestDeviceId = Environment.GetEnvironmentVariable(TestDeviceIdVariable) ?? "";
 
-        internal static GoogleMobileAdsManager instance;
+        internal static GoogleMobileAdsManager? instance;
 
-        private AppOpenAdLoadedEvent aoaLoadedEvent;
-        private AppOpenAdDismissedEvent aoaDismissedEvent;
-        private IAppOpenAd appOpenAd;
+        private IAppOpenAd? appOpenAd;
         private bool isShowingAppOpenAd;
         private DateTime aoaLoadedTime;
         private int unitIdIndex;
-        private string currentAoaUnitId;
+        private string? currentAoaUnitId;
 
         public static GoogleMobileAdsManager Instance => instance ??= new GoogleMobileAdsManager();
 
         /// <summary>The unit of the last load request, reported with the revenue of its advert.</summary>
-        public string CurrentAoaUnitId => currentAoaUnitId;
+        public string? CurrentAoaUnitId => currentAoaUnitId;
 
-        internal static List<string> ReadUnitIds(string setting)
+        internal static List<string> ReadUnitIds(string? setting)
         {
             var ids = new List<string>();
             foreach (string part in (setting ?? "").Split(','))
@@ -62,8 +60,6 @@ namespace Corvane.Ads
         public void InitializeAoaManager()
         {
             unitIdIndex = 0;
-            aoaLoadedEvent = Signals.Get<AppOpenAdLoadedEvent>();
-            aoaDismissedEvent = Signals.Get<AppOpenAdDismissedEvent>();
             if (AoaUnitIds.Count == 1 && AoaUnitIds[0].Length == 0)
                 Log.Warning($"app-open adverts: {AoaUnitIdsVariable} is not set, so requests go out with an empty unit id");
 
@@ -98,11 +94,11 @@ namespace Corvane.Ads
 
         public void DestroyAppOpenAd()
         {
-            appOpenAd.Destroy();
+            appOpenAd?.Destroy();
             appOpenAd = null;
         }
 
-        private void OnAppOpenAdLoaded(IAppOpenAd ad, AppOpenAdError error)
+        private void OnAppOpenAdLoaded(IAppOpenAd? ad, AppOpenAdError? error)
         {
             if (error != null || ad == null)
             {
@@ -111,11 +107,11 @@ namespace Corvane.Ads
             }
             appOpenAd = ad;
             aoaLoadedTime = DeviceInfo.Clock.UtcNow;
-            aoaLoadedEvent.Dispatch();
+            Signals.Get<AppOpenAdLoadedEvent>().Dispatch();
         }
 
         /// <summary>The next unit after a short wait; after the last one, the first again after a long one.</summary>
-        private void HandleAoaLoadFailed(AppOpenAdError error)
+        private void HandleAoaLoadFailed(AppOpenAdError? error)
         {
             unitIdIndex += 1;
             float delay = Utils.AoaShortRetryTimeInSeconds;
@@ -159,7 +155,7 @@ namespace Corvane.Ads
         {
             appOpenAd = null;
             isShowingAppOpenAd = false;
-            aoaDismissedEvent.Dispatch();
+            Signals.Get<AppOpenAdDismissedEvent>().Dispatch();
             TaskUtil.Schedule(GameManager.Instance, LoadAppOpenAd, Utils.AoaShortRetryTimeInSeconds);
         }
 

@@ -98,7 +98,7 @@ namespace Corvane.Story
             BeginSequence();
             if (animType == AnimType.End) sequence.AppendCallback(SetupAnimOnce);
             else sequence.AppendCallback(SetupAnimLooping);
-            float d = animType == AnimType.End ? EndAnimationDuration() : timeAction;
+            float d = animType == AnimType.End ? EndAnimationDuration(animationGO) : timeAction;
             var t = animationGO.transform;
             sequence.Append(t.TweenLocalPosition(valueVectorTo, d).SetEase(easeType));
             if (valueVectorTo2.LengthSquared() >= 1e-10f) sequence.Join(t.TweenScale(valueVectorTo2, d).SetEase(easeType));

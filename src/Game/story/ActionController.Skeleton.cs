@@ -1,5 +1,6 @@
 using System;
 using Corvane.Engine;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.Tweening;
 
 namespace Corvane.Story
@@ -14,7 +15,7 @@ namespace Corvane.Story
                 if (animType == AnimType.End)
                 {
                     SetupAnim(false);
-                    Invoke(nameof(InvokeCallBack), EndAnimationDuration());
+                    Invoke(nameof(InvokeCallBack), EndAnimationDuration(animationGO));
                 }
                 else
                 {
@@ -56,12 +57,12 @@ namespace Corvane.Story
         /// time scale that never lets it end, falls back to <see cref="timeAction"/>: the chain goes on at the
         /// pace the author gave instead of hanging.
         /// </summary>
-        private float EndAnimationDuration()
+        private float EndAnimationDuration(SkeletonAnimation skeleton)
         {
-            var animation = animationGO.skeletonData?.FindAnimation(nameAnim);
+            var animation = skeleton.skeletonData?.FindAnimation(nameAnim);
             float d = animation == null ? float.NaN : animation.Duration / timeScaleAnim;
             if (float.IsFinite(d) && d >= 0f) return d;
-            Log.Warning($"action '{name}': '{animationGO.name}' cannot play '{nameAnim}' to an end at time scale {timeScaleAnim}; waiting {timeAction} s instead");
+            Log.Warning($"action '{name}': '{skeleton.name}' cannot play '{nameAnim}' to an end at time scale {timeScaleAnim}; waiting {timeAction} s instead");
             return timeAction;
         }
 

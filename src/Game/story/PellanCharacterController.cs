@@ -8,8 +8,8 @@ namespace Corvane.Story
     public class PellanCharacterController : Component
     {
         public List<SkeletonAnimation> lstAnimation = new List<SkeletonAnimation>();
-        private StartAnimationEvent startAnimationEvent;
-        private StopAnimationEvent stopAnimationEvent;
+        private StartAnimationEvent? startAnimationEvent;
+        private StopAnimationEvent? stopAnimationEvent;
 
         protected override void OnEnable()
         {

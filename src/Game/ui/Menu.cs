@@ -495,20 +495,20 @@ namespace Corvane.Story
         }
 
         /// <summary>The interstitial spacing counts from a granted hint too.</summary>
-        private void OnRewardAdsShowHint(object sender, EventArgs e)
+        private void OnRewardAdsShowHint(object? sender, EventArgs e)
         {
             Signals.Get<OnStartShowHint>().Dispatch();
             GameManager.Instance.lastTimeShowInters = Time.timeAsDouble;
             Popups.ResetClickReward();
         }
 
-        private void OnRewardedAdsReady(object sender, EventArgs e)
+        private void OnRewardedAdsReady(object? sender, EventArgs e)
         {
         }
 
-        private void OnRewardedShowFail(object sender, EventArgs e) => OnShowPopupNoAds();
+        private void OnRewardedShowFail(object? sender, EventArgs e) => OnShowPopupNoAds();
 
-        private void OnRewardedDismissed(object sender, EventArgs e) => Popups.ResetClickReward();
+        private void OnRewardedDismissed(object? sender, EventArgs e) => Popups.ResetClickReward();
 
         private void OnShowPopupNoAds() => Popups.OpenPopup(PopupType.NoAdsPopup, PopupManager.KeepLevelId);
 

@@ -8,7 +8,7 @@ namespace Corvane.Notifications.Android
     {
         private readonly INotificationsPackage package;
 
-        public event Action<IGameNotification> NotificationReceived;
+        public event Action<IGameNotification>? NotificationReceived;
 
         public AndroidNotificationsPlatform(INotificationsPackage package)
         {
@@ -17,7 +17,7 @@ namespace Corvane.Notifications.Android
         }
 
         /// <summary>Channel of new notifications; the manager sets it to the first channel it registers.</summary>
-        public string DefaultChannelId { get; set; }
+        public string? DefaultChannelId { get; set; }
 
         public AndroidGameNotification CreateNotification() => new AndroidGameNotification { DeliveredChannel = DefaultChannelId };
 
@@ -49,13 +49,13 @@ namespace Corvane.Notifications.Android
 
         public void DismissAllDisplayedNotifications() => package.CancelAllDisplayedNotifications();
 
-        public AndroidGameNotification GetLastNotification()
+        public AndroidGameNotification? GetLastNotification()
         {
             var intent = package.GetLastNotificationIntent();
             return intent == null ? null : new AndroidGameNotification(intent.Notification, intent.Id, intent.Channel);
         }
 
-        IGameNotification IGameNotificationsPlatform.GetLastNotification() => GetLastNotification();
+        IGameNotification? IGameNotificationsPlatform.GetLastNotification() => GetLastNotification();
 
         public void OnForeground() { }
 
