@@ -135,7 +135,7 @@ namespace Corvane.Desktop.Notifications
             if (channel.Id != null) channels[channel.Id] = channel;
         }
 
-        public int SendNotification(NotificationRecord notification, string channelId)
+        public int SendNotification(NotificationRecord notification, string? channelId)
         {
             while (IndexOf(nextId) >= 0 || displayed.ContainsKey(nextId)) nextId++;
             int id = nextId++;
@@ -143,7 +143,7 @@ namespace Corvane.Desktop.Notifications
             return id;
         }
 
-        public void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id)
+        public void SendNotificationWithExplicitId(NotificationRecord notification, string? channelId, int id)
         {
             int old = IndexOf(id);
             if (old >= 0)
@@ -226,7 +226,7 @@ namespace Corvane.Desktop.Notifications
         }
 
         /// <summary>The desktop's urgency for a channel's importance: low for Android's low levels (quiet), else normal.</summary>
-        private byte Urgency(string channelId) =>
+        private byte Urgency(string? channelId) =>
             channelId != null && channels.TryGetValue(channelId, out var channel) && channel.Importance <= 2 ? ReminderNotice.LowUrgency : ReminderNotice.NormalUrgency;
 
         private async Task ShowAsync(NotificationIntentData reminder, byte urgency)

@@ -32,7 +32,7 @@ namespace Corvane.Desktop.Notifications
             return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadBool(), null);
         }
 
-        public static Task OpenAsync(DBusConnection connection, int id, string channel, string title, string body)
+        public static Task OpenAsync(DBusConnection connection, int id, string? channel, string? title, string? body)
         {
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader(BusName, ObjectPath, Interface, OpenMethod, "isss", MessageFlags.NoAutoStart);

@@ -70,8 +70,8 @@ namespace Corvane.Desktop.Services
             else w.WriteString(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        /// <summary>A text map as an object, keys in the map's order; null stays null.</summary>
-        public static void Map(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, string>> map)
+        /// <summary>A text map as an object, keys in the map's order; null stays null, for the map and for its values.</summary>
+        public static void Map<TText>(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, TText>>? map) where TText : class?
         {
             if (map == null)
             {
@@ -79,7 +79,7 @@ namespace Corvane.Desktop.Services
                 return;
             }
             w.WriteStartObject(name);
-            foreach (var pair in map) w.WriteString(pair.Key, pair.Value);
+            foreach (var pair in map) w.WriteString(pair.Key, pair.Value as string);
             w.WriteEndObject();
         }
     }

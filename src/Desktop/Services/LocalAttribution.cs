@@ -75,7 +75,7 @@ namespace Corvane.Desktop.Services
                 EventLog.Map(w, "values", eventValues);
             });
 
-        public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string> additionalParameters)
+        public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string?> additionalParameters)
         {
             if (adRevenueData == null) throw new ArgumentNullException(nameof(adRevenueData));
             log.Write(Service, nameof(LogAdRevenue), w =>

@@ -24,7 +24,7 @@ namespace Corvane.Desktop.Tests
         private static string StoreOf(GameProcess game) => Path.Combine(game.Work, "data", "corvane", LocalNotificationsManager.DefaultFilename);
 
         private static IList<IGameNotification> Read(string store) =>
-            new DefaultSerializer(store).Deserialize(new AndroidNotificationsPlatform(GamePlatform.Notifications));
+            new DefaultSerializer(store).Deserialize(new AndroidNotificationsPlatform(GamePlatform.Notifications)) ?? throw new InvalidDataException($"{store}: nothing kept");
 
         public static IEnumerable<object[]> Damage()
         {

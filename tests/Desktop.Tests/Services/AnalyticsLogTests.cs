@@ -59,7 +59,7 @@ namespace Corvane.Desktop.Tests.Services
                     attribution.StartSDK();
                     attribution.SendEvent("af_level_won", new Dictionary<string, string> { ["level_id"] = "5", ["played_time"] = "12.35" });
                     attribution.LogAdRevenue(new AdRevenueData("local", AdRevenueMediationNetwork.Mediation, "USD", 0.0021),
-                        new Dictionary<string, string> { ["country"] = "US", ["ad_unit"] = "interstitial" });
+                        new Dictionary<string, string?> { ["country"] = "US", ["ad_unit"] = "interstitial" });
                 });
                 double started = Time.unscaledTimeAsDouble;
                 rig.Until(() => response != null, 2f, "the attribution answer");
