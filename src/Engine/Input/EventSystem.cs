@@ -55,7 +55,7 @@ namespace Corvane.Engine.Input
         }
 
         /// <summary>The raycast target under a screen point, or null.</summary>
-        public static SceneObject RaycastUI(Vector2 screen)
+        public static SceneObject? RaycastUI(Vector2 screen)
         {
             drawList.Build();
             int hit = drawList.Raycast(screen);
@@ -218,7 +218,7 @@ namespace Corvane.Engine.Input
         /// now, and the drag and release that follow, as if the press had met it first.
         /// Outside a collider's press handler it does nothing.
         /// </summary>
-        public static void HandPressTo(SceneObject target)
+        public static void HandPressTo(SceneObject? target)
         {
             if (!pressingCollider || !target.IsAlive() || !target.activeInHierarchy) return;
             data.rawPointerPress = target;
@@ -229,7 +229,7 @@ namespace Corvane.Engine.Input
         }
 
         /// <summary>The object itself or its nearest parent with an enabled handler of type T.</summary>
-        public static SceneObject FindHandler<T>(SceneObject start) where T : class
+        public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
         {
             var list = Handlers<T>.list;
             for (var t = start?.transform; t != null; t = t.parent)
@@ -241,7 +241,8 @@ namespace Corvane.Engine.Input
             return null;
         }
 
-        private static SceneObject ExecuteHierarchy<T>(SceneObject start, Action<T, PointerEventData> call) where T : class
+        private static SceneObject? ExecuteHierarchy<T>(
+SceneObject start, Action<T, PointerEventData> call) where T : class
         {
             var target = FindHandler<T>(start);
             if (target != null) Execute(target, call);

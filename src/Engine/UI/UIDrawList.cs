@@ -59,14 +59,17 @@ namespace Corvane.Engine.UI
             int da = Depth(a), db = Depth(b);
             var x = a;
             var y = b;
-            for (; da > db; da--) x = x.parent;
-            for (; db > da; db--) y = y.parent;
+            // Depths count parents, so every step up below has one; at equal depth two different
+            // transforms with the same parent stop the walk before the roots.
+            for (; da > db; da--) x = x.parent!;
+            for (; db > da; db--) y = y.parent!;
             if (x == y) return a == x ? -1 : 1;
             while (x.parent != y.parent)
             {
-                x = x.parent;
-                y = y.parent;
+                x = x.parent!;
+                y = y.parent!;
             }
+
             return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
         }
 
