@@ -36,7 +36,7 @@ namespace Corvane.Engine.Localization
         /// are alike everywhere; the desktop sets it from <see cref="SystemLocale.Read"/> after
         /// making the frame driver.
         /// </summary>
-        public static string systemLocale = "en";
+        public static string? systemLocale = "en";
 
         /// <summary>Raised after the current language changed, with the new one.</summary>
         public static event Action<Language>? LanguageChanged;

@@ -21,6 +21,7 @@ namespace Corvane.Engine.Localization
         private Action<Language>? onLanguageChanged;
 
         /// <summary>The phrase name; setting it shows the new phrase at once.</summary>
+        [AllowNull]
         public string Term
         {
             get => term;

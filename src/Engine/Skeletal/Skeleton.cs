@@ -62,7 +62,7 @@ namespace Corvane.Engine.Skeletal
         /// Uses the named skin; null or empty leaves only the default skin. Each slot keeps the
         /// attachment name it shows and takes the new skin's attachment of that name.
         /// </summary>
-        public void SetSkin(string skinName)
+        public void SetSkin(string? skinName)
         {
             if (string.IsNullOrEmpty(skinName))
             {

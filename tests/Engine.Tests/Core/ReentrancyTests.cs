@@ -16,11 +16,11 @@ namespace Corvane.Engine.Tests.Core
         /// <summary>Runs a hook from one lifecycle step, once.</summary>
         private sealed class Hook : Component
         {
-            public Action onAwake, onEnable, onDisable, onDestroy, onStart;
+            public Action? onAwake, onEnable, onDisable, onDestroy, onStart;
             public string tag = "";
 
             private void Note(string step) => Probe.journal.Add($"{tag}.{step}");
-            private static void Once(ref Action a) { var x = a; a = null; x?.Invoke(); }
+            private static void Once(ref Action? a) { var x = a; a = null; x?.Invoke(); }
 
             protected override void Awake() { Note("Awake"); Once(ref onAwake); }
             protected override void OnEnable() { Note("OnEnable"); Once(ref onEnable); }

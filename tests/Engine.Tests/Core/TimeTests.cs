@@ -78,7 +78,7 @@ namespace Corvane.Engine.Tests.Core
 
         private sealed class FixedSpy : Component
         {
-            public System.Action onFixed;
+            public System.Action? onFixed;
             protected override void FixedUpdate() => onFixed?.Invoke();
         }
     }
