@@ -97,8 +97,7 @@ namespace Corvane.Engine
         {
             if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
                 throw new ArgumentException($"{type.FullName} is not a concrete component type", nameof(type));
-            // CreateInstance gives null only for Nullable<T>, and type is a component class.
-            return Attach((Component)Activator.CreateInstance(type)!);
+            return Attach((Component)(Activator.CreateInstance(type) ?? throw new InvalidOperationException($"no {type.Name} was made")));
 
         }
 
