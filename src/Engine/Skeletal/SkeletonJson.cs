@@ -27,7 +27,7 @@ namespace Corvane.Engine.Skeletal
         }
 
         /// <summary>Reads a skeleton from JSON text; <paramref name="file"/> names it in errors and gives the skeleton its name.</summary>
-        public static SkeletonData Read(string json, string file)
+        public static SkeletonData Read(string json, string? file)
         {
             if (json == null) throw new ArgumentNullException(nameof(json));
             file ??= "<skeleton>";

@@ -9,7 +9,7 @@ namespace Corvane.Engine
 
         public static PreferenceStore Store => store;
 
-        public static void UseStore(PreferenceStore newStore) => store = newStore ?? PreferenceStore.InMemory();
+        public static void UseStore(PreferenceStore? newStore) => store = newStore ?? PreferenceStore.InMemory();
 
         public static bool HasKey(string key) => store.HasKey(key);
         public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);

@@ -60,7 +60,7 @@ namespace Corvane.Engine.Templates
         /// The validate command: prints every fault and a closing line to <paramref name="output"/>.
         /// Returns 0 when the content is clean, 1 when it has faults, 2 when there is no such folder.
         /// </summary>
-        public static int Run(string contentFolder, TextWriter output)
+        public static int Run(string? contentFolder, TextWriter output)
         {
             if (output == null) throw new ArgumentNullException(nameof(output));
             if (string.IsNullOrEmpty(contentFolder) || !Directory.Exists(contentFolder))
