@@ -38,7 +38,7 @@ namespace Corvane.Engine.Input
         public static float dragThreshold = 10f;
 
         /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
-        public static Action onBack;
+        public static Action? onBack;
 
         static EventSystem()
         {
