@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using BenchmarkDotNet.Attributes;
@@ -87,8 +88,8 @@ namespace Corvane.Bench
             for (int i = 0; i < drawn.Length; i++)
             {
                 var sr = drawn[i];
-                var sprite = sr.sprite;
-                var region = (TextureRegion)sprite.hostTexture;
+                var sprite = sr.sprite ?? throw new InvalidOperationException("a benchmark sprite has no picture");
+                var region = sprite.hostTexture as TextureRegion ?? throw new InvalidOperationException("a benchmark sprite is not on the page");
                 var m = sr.transform.localToWorldMatrix;
                 var size = sprite.size;
                 var pictureToWorld = new Matrix3x2(size.X, 0f, 0f, size.Y, -sprite.pivot.X * size.X, -sprite.pivot.Y * size.Y)

@@ -7,7 +7,7 @@ namespace Corvane.Desktop.Tests
     /// <summary>Collects log lines while it lives, then puts the previous sink back.</summary>
     public sealed class LogCapture : ILogSink, IDisposable
     {
-        private readonly ILogSink previous;
+        private readonly ILogSink? previous;
 
         public LogCapture()
         {

@@ -40,8 +40,9 @@ namespace Corvane.Desktop.Demo
             effects.PlayOneShot(click);
             firework.Play();
             // The creature cheers once, then goes back to breathing.
-            puffball.AnimationState.SetAnimation(0, "happy", false);
-            puffball.AnimationState.AddAnimation(0, "idle", true, 0f);
+            var state = puffball.AnimationState ?? throw new InvalidOperationException("the puffball has no skeleton data");
+            state.SetAnimation(0, "happy", false);
+            state.AddAnimation(0, "idle", true, 0f);
             HostLog.Note($"demo: button clicked {taps}");
         }
 

@@ -58,7 +58,7 @@ namespace Corvane.Desktop.Demo
             puff.skeletonData = Assets.Load<SkeletonData>("demo/puffball.skel.json");
             puff.initialAnimation = "idle";
             puff.Initialize(true);
-            puff.AnimationState.Data.DefaultMix = 0.15f;
+            (puff.AnimationState ?? throw new InvalidOperationException("the puffball has no skeleton data")).Data.DefaultMix = 0.15f;
             puffObject.AddComponent<SkeletonRenderer>().sortingOrder = 6;
             SpriteObject("Grass", "demo/grass_tuft.svg", 240, 60, new Vector3(4.1f, -9.5f, 0f), 7);
             director.puffball = puff;

@@ -63,8 +63,7 @@ namespace Corvane.Desktop.Host
             var loader = AssetLoadManager.Instance;
             int id = loader.GetCurrentLevelId();
             if (id < 0 || id >= loader.levelAssetReferences.Count) return;
-            if (loader.levelAssetReferences[id] is not { } reference) return;
-            string path = reference.path;
+            if (loader.levelAssetReferences[id]?.path is not { } path) return;
             // Every hold on the old template goes, so the load below reads the file again.
             loader.ReleaseLastLevelAsset(id);
             if (held != null) Assets.Release<Template>(held);

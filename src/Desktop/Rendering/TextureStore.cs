@@ -112,7 +112,7 @@ namespace Corvane.Desktop.Rendering
         }
 
         /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them.</summary>
-        public void Want(Sprite sprite)
+        public void Want(Sprite? sprite)
         {
             if (sprite != null && sprite.hostTexture == null && !pending.Contains(sprite)) pending.Add(sprite);
         }

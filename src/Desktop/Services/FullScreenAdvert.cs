@@ -46,7 +46,7 @@ namespace Corvane.Desktop.Services
             advert.countdown = ServiceUi.Label("Countdown", root, Countdown(3), 44f, HouseAdvert.Cream);
             PlaceTopRight(advert.countdown.rectTransform);
             var close = ServiceUi.TextButton("Close", root, LocalizationManager.GetTranslation("Close", "Close"), HouseAdvert.Cream, HouseAdvert.Ink, () => advert.Close());
-            PlaceTopRight(close.GetComponent<RectTransform>());
+            PlaceTopRight(ServiceUi.RectOf(close));
             advert.closeButton = close.sceneObject;
             advert.closeButton.SetActive(false);
             return advert;

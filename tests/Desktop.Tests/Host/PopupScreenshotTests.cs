@@ -60,6 +60,7 @@ namespace Corvane.Desktop.Tests.Host
                 popups.OpenPopup(PopupType.SettingPopup, PopupManager.KeepLevelId);
                 yield return At(7.2f);
                 var settings = Scene.FindFirstComponent<SettingPopup>();
+                Assert.NotNull(settings);
                 settings.OnOpenLanguagePanel();
                 yield return At(8.4f);
                 settings.OnButtonFlagClick("Arabic");
@@ -80,6 +81,7 @@ namespace Corvane.Desktop.Tests.Host
         {
             GameScene.Build(host);
             var game = Scene.FindFirstComponent<GameManager>();
+            Assert.NotNull(game);
             game.gameConfig.levelCount = 12;
             var d = game.levelData;
             (d.lastProcessing, d.current, d.lastWin, d.count) = (4, 4, 3, 12);

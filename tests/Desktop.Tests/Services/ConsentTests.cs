@@ -47,7 +47,8 @@ namespace Corvane.Desktop.Tests.Services
             rig.Until(() => consent.OpenDialog != null, what: "the consent dialog");
             Assert.False(chain.dismissed);
             Assert.False(consent.CanRequestAds);
-            var question = Scene.FindRoot(ConsentDialog.ObjectName).GetComponentInChildren<Corvane.Engine.UI.Text>();
+            var question = Scene.FindRoot(ConsentDialog.ObjectName)?.GetComponentInChildren<Corvane.Engine.UI.Text>();
+            Assert.NotNull(question);
             Assert.Equal(ConsentDialog.Question, question.text);
 
             rig.Tap(ServiceRig.Find(ConsentDialog.ObjectName, "Panel/" + button));

@@ -58,13 +58,15 @@ namespace Corvane.Desktop.Tests.Services
             Driver.Step(1f / 60f);
         }
 
-        public static RectTransform Find(string root, string path)
+        public static RectTransform Find(string root, string? path)
         {
             var so = Scene.FindRoot(root);
             Assert.True(so != null, $"no '{root}' in the scene");
             var t = path == null ? so.transform : so.transform.Find(path);
             Assert.True(t != null, $"no '{path}' under '{root}'");
-            return t.sceneObject.GetComponent<RectTransform>();
+            var rect = t.sceneObject.GetComponent<RectTransform>();
+            Assert.True(rect != null, $"'{path}' under '{root}' is not a UI rectangle");
+            return rect;
         }
     }
 }
