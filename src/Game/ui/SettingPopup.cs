@@ -201,7 +201,7 @@ public class SettingPopup : Popup
     }
 
     /// <summary>Position of a language in the flag list; a name the game does not have gives the first (English).</summary>
-    public static int LanguageIndex(string languageName)
+    public static int LanguageIndex(string? languageName)
     {
         var language = Language.Find(languageName);
         return language == null ? 0 : language.Index;
