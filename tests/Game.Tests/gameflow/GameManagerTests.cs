@@ -193,6 +193,7 @@ namespace Corvane.Game.Tests.Gameflow
 
             driver.Step(Frame);
             game.RequestInAppReview();
+            Assert.NotNull(review.request);
             review.request.SetResult("handle");
             driver.Run(2, Frame);
 
@@ -209,6 +210,7 @@ namespace Corvane.Game.Tests.Gameflow
             driver.Step(Frame);
 
             game.RequestInAppReview();
+            Assert.NotNull(review.request);
             review.request.SetException(new InvalidOperationException("no store"));
             driver.Run(2, Frame);
 

@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -23,7 +24,10 @@ namespace Corvane.Game.Tests.LevelLoop
         public readonly FrameDriver driver;
         public readonly GameManager game;
         public readonly LevelManager levels;
-        public LevelController level;
+        private LevelController? started;
+
+        /// <summary>The level <see cref="LoadAndStartLevel"/> started; a test reading it before then fails here.</summary>
+        public LevelController level => started ?? throw new InvalidOperationException("no level has been started");
 
         public LoopWorld(FrameDriver driver, int levelCount = 2)
         {
@@ -44,10 +48,10 @@ namespace Corvane.Game.Tests.LevelLoop
         public static string FixtureRoot() => FixturesBeside();
 
         // The caller's path is filled in where this is called: here, so always this file's folder.
-        private static string FixturesBeside([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here), "Fixtures");
+        private static string FixturesBeside([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here) ?? throw new InvalidOperationException($"no folder in '{here}'"), "Fixtures");
 
         public Menu Menu => Menu.Instance;
-        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup;
+        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup ?? throw new InvalidOperationException("the menu has no item bar");
         public HintController Hint => HintController.Instance;
         public GamePlayController GamePlay => GamePlayController.Instance;
 
@@ -60,7 +64,7 @@ namespace Corvane.Game.Tests.LevelLoop
             loadedEvent.AddListener(OnLoaded);
             try
             {
-                if (!AssetLoadManager.Instance.LoadLevelTemplate(id)) throw new System.InvalidOperationException($"no template for level {id}");
+                if (!AssetLoadManager.Instance.LoadLevelTemplate(id)) throw new InvalidOperationException($"no template for level {id}");
                 RunUntilLoaded(() => loaded, $"the load of level {id}");
             }
             finally
@@ -68,7 +72,7 @@ namespace Corvane.Game.Tests.LevelLoop
                 loadedEvent.RemoveListener(OnLoaded);
             }
             GamePlay.SpawnLoadedLevelTemplate(AssetLoadManager.Instance.GetLoadedLevelTemplate(), id);
-            level = GamePlay.currentLevel;
+            started = GamePlay.currentLevel;
             levels.UpdateCurrentLevel(id);
             GamePlay.StartSpawnedLevel();
         }

@@ -30,7 +30,10 @@ namespace Corvane.Game.Tests.Levels
         public readonly LevelManager levels;
         public readonly RecordingAudioBackend audio = new RecordingAudioBackend();
         public readonly List<string> levelPaths;
-        public LevelController level;
+        private LevelController? started;
+
+        /// <summary>The level <see cref="LoadAndStartLevel"/> started; a test reading it before then fails here.</summary>
+        public LevelController level => started ?? throw new InvalidOperationException("no level has been started");
         private readonly string root;
         private readonly string previousRoot;
 
@@ -104,10 +107,10 @@ namespace Corvane.Game.Tests.Levels
             return dir;
         }
 
-        private static string FixtureRoot([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here), "Fixtures");
+        private static string FixtureRoot([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here) ?? throw new InvalidOperationException($"no folder in '{here}'"), "Fixtures");
 
         public Menu Menu => Menu.Instance;
-        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup;
+        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup ?? throw new InvalidOperationException("the menu has no item bar");
         public GamePlayController GamePlay => GamePlayController.Instance;
 
         /// <summary>What the menu does once the level's template is in: spawn, mark current, start.</summary>
@@ -127,8 +130,8 @@ namespace Corvane.Game.Tests.Levels
                 loadedEvent.RemoveListener(OnLoaded);
             }
             GamePlay.SpawnLoadedLevelTemplate(AssetLoadManager.Instance.GetLoadedLevelTemplate(), id);
-            level = GamePlay.currentLevel;
-            if (level == null) throw new InvalidOperationException($"level {id} ({levelPaths[id]}) did not spawn: see the log");
+            started = GamePlay.currentLevel;
+            if (started == null) throw new InvalidOperationException($"level {id} ({levelPaths[id]}) did not spawn: see the log");
             if (AssetLoadManager.Instance.GetCurrentLevelId() != id) throw new InvalidOperationException($"level {AssetLoadManager.Instance.GetCurrentLevelId()} was loaded instead of level {id}");
             levels.UpdateCurrentLevel(id);
             GamePlay.StartSpawnedLevel();

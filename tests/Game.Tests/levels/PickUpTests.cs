@@ -30,18 +30,20 @@ namespace Corvane.Game.Tests.Levels
 
             foreach (var b in new List<ItemChooseButton>(w.Bar.itemChooses))
             {
-                foreach (var point in w.level.pointInLevelController.lsPointInLevel)
+                foreach (var point in w.level.pointInLevelController.Present().lsPointInLevel)
                 {
+                    Assert.NotNull(point);
                     var presses = new List<Vector2> { LevelWorld.ScreenOf(point) };
                     Place(w, b, point);
                     foreach (var prop in renderers)
-                        if (prop.isVisible && prop.sprite.name == b.chooseItem.spriteItem.name)
+                        if (prop.isVisible && prop.sprite.name == b.chooseItem.Present().spriteItem.Present().name)
                             foreach (var at in Samples(prop)) presses.Add(LevelWorld.ScreenOf(at));
 
                     for (int i = 0; i < presses.Count; i++)
                     {
                         if (i > 0) Place(w, b, point);
-                        string where = $"{path} ({w.level.name}): '{b.chooseItem.spriteItem.name}' on {point.sceneObject.name}, pressed at {presses[i]}";
+                        Assert.NotNull(b.chooseItem);
+                        string where = $"{path} ({w.level.name}): '{b.chooseItem.spriteItem.Present().name}' on {point.sceneObject.name}, pressed at {presses[i]}";
                         var home = LevelWorld.HomeOf(b);
                         EventSystem.Queue(PointerAction.Down, presses[i]);
                         driver.Step(Frame);
@@ -71,7 +73,8 @@ namespace Corvane.Game.Tests.Levels
             if (point == b.CorrectPoint) return;
             bool buzzed = false;
             for (int i = heard; i < w.audio.calls.Count; i++) buzzed |= w.audio.calls[i].StartsWith("play sfx_wrong", System.StringComparison.Ordinal);
-            Assert.True(buzzed, $"'{b.chooseItem.spriteItem.name}' on {point.sceneObject.name} is wrong but does not say so");
+            Assert.NotNull(b.chooseItem);
+            Assert.True(buzzed, $"'{b.chooseItem.spriteItem.Present().name}' on {point.sceneObject.name} is wrong but does not say so");
         }
 
         /// <summary>The middle of the prop's picture and the middles of its quarters, in the world.</summary>

@@ -94,7 +94,7 @@ namespace Corvane.Game.Tests.Story
         {
             var skeleton = MakeSkeleton();
             var body = skeleton.Skeleton.FindSlot("body");
-            string seen = null;
+            string? seen = null;
             var change = Make(ActionType.ChangeSkinAnim, a => { a.animationGO = skeleton; a.nameSkin = "red"; a.timeDelay = 0.25f; });
             change.CallBackEvent.AddListener(() => seen = body.Attachment?.Image);
             float start = Time.time;

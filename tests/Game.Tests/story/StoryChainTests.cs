@@ -43,7 +43,7 @@ namespace Corvane.Game.Tests.Story
         {
             var all = new List<ActionController>();
             level.transform.Find(objectName).sceneObject.GetComponents(all);
-            return all.Find(a => a.actionType == type);
+            return all.Find(a => a.actionType == type).Present();
         }
 
         private Transform Box => level.transform.Find("Box");
@@ -70,7 +70,7 @@ namespace Corvane.Game.Tests.Story
         }
 
         /// <summary>Each link of the chain took its authored time, give or take one frame.</summary>
-        private void AssertLinks(float start, (string what, string after, float seconds)[] links)
+        private void AssertLinks(float start, (string what, string? after, float seconds)[] links)
         {
             foreach (var (what, after, seconds) in links)
             {
@@ -87,7 +87,7 @@ namespace Corvane.Game.Tests.Story
             Find<ClipController>("IntroClip").OnPlayClip();
             driver.RunUntil(() => game.currentState == GameState.GamePlay, 300);
             Assert.Equal(new[] { "introMove", "introAnim", "introOrder", "introFade", "introSound" }, Order());
-            AssertLinks(start, new (string, string, float)[]
+            AssertLinks(start, new (string, string?, float)[]
             {
                 ("introMove", null, 0.75f),
                 ("introAnim", "introMove", 0.25f),
@@ -112,6 +112,7 @@ namespace Corvane.Game.Tests.Story
             // The whoosh is a second long but the action stops it after half of that.
             Assert.Equal(1, Plays(whoosh));
             Assert.False(IsPlaying(whoosh));
+            Assert.NotNull(sound.dingAudioClip);
             Assert.Equal(1, Plays(sound.dingAudioClip));
             Assert.True(IsPlaying(sound.dingAudioClip));
         }
@@ -129,7 +130,7 @@ namespace Corvane.Game.Tests.Story
             Find<ClipController>("DropClip").OnPlayClip();
             driver.RunUntil(() => probe.marks.Count == before + 5, 300);
             Assert.Equal(new[] { "dropJump", "dropScroll", "dropZoom", "dropStop", "dropReset" }, Order().GetRange(before, 5));
-            AssertLinks(start, new (string, string, float)[]
+            AssertLinks(start, new (string, string?, float)[]
             {
                 ("dropJump", null, 0.5f),
                 ("dropScroll", "dropJump", 0f),
@@ -164,7 +165,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunUntil(() => wins.Count > 0, 300);
 
             Assert.Equal(new[] { "passInit", "passVibrate", "passSpine" }, Order().GetRange(before, 3));
-            AssertLinks(start, new (string, string, float)[]
+            AssertLinks(start, new (string, string?, float)[]
             {
                 ("passInit", null, 0.5f),
                 ("passVibrate", "passInit", 0.25f),
@@ -208,6 +209,7 @@ namespace Corvane.Game.Tests.Story
             Assert.Equal(0, TweenManager.Instance.ActiveCount);
             Assert.Equal(0, Plays(whoosh));
             Assert.NotEqual(GameState.GamePlay, game.currentState);
+            Assert.NotNull(sound.dingAudioClip);
             Assert.Equal(0, Plays(sound.dingAudioClip));
         }
     }

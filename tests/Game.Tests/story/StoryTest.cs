@@ -57,7 +57,7 @@ namespace Corvane.Game.Tests.Story
         }
 
         protected static string FixtureRoot([CallerFilePath] string source = "") =>
-            Path.Combine(Path.GetDirectoryName(source), "Fixtures");
+            Path.Combine(Path.GetDirectoryName(source).Present(), "Fixtures");
 
         private static AudioClip ReadClip(string fullPath) =>
             new AudioClip(fullPath, float.Parse(File.ReadAllText(fullPath).Trim(), System.Globalization.CultureInfo.InvariantCulture));
@@ -65,7 +65,7 @@ namespace Corvane.Game.Tests.Story
         protected static SkeletonData HeroData => SkeletonJson.ReadFile(Path.Combine(FixtureRoot(), "skeletons", "hero.skel.json"));
 
         /// <summary>An action on its own object, set up by <paramref name="setup"/>, whose completions are recorded.</summary>
-        protected ActionController Make(ActionType type, Action<ActionController> setup = null, string name = null)
+        protected ActionController Make(ActionType type, Action<ActionController>? setup = null, string? name = null)
         {
             var action = new SceneObject(name ?? type.ToString()).AddComponent<ActionController>();
             action.actionType = type;

@@ -31,6 +31,7 @@ namespace Corvane.Game.Tests.Ui
 
             Assert.True(CloseControl.PressTopmost());
             driver.RunSeconds(0.4f);
+            Assert.NotNull(settings.contentLanguage);
             Assert.False(settings.contentLanguage.activeSelf);
             Assert.True(settings.IsOpening());
 

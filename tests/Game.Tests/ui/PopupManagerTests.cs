@@ -15,7 +15,7 @@ namespace Corvane.Game.Tests.Ui
             w = new LoopWorld(driver);
         }
 
-        private static T Only<T>() where T : Component
+        private static T? Only<T>() where T : Component
         {
             var list = new List<T>();
             Scene.FindComponents(list);

@@ -37,7 +37,7 @@ namespace Corvane.Game.Tests.Ui
         /// <summary>Which knob shows, per switch: "on" or "off".</summary>
         private static string Knobs(SettingPopup p) =>
             string.Join(" ", new[] { (p.soundEnableObj, p.soundDisableObj), (p.musicEnableObj, p.musicDisableObj), (p.vibrateEnableObj, p.vibrateDisableObj) }
-                .Select(k => k.Item1.activeSelf && !k.Item2.activeSelf ? "on" : !k.Item1.activeSelf && k.Item2.activeSelf ? "off" : "both?"));
+                .Select(k => k.Item1.Present().activeSelf && !k.Item2.Present().activeSelf ? "on" : !k.Item1.activeSelf && k.Item2.Present().activeSelf ? "off" : "both?"));
 
         [Fact]
         public void Opening_shows_each_switch_as_saved()
@@ -45,6 +45,7 @@ namespace Corvane.Game.Tests.Ui
             SectionSettings.MusicEnable = false;
             var p = Open();
             Assert.Equal("on off on", Knobs(p));
+            Assert.NotNull(p.contentLanguage);
             Assert.False(p.contentLanguage.activeSelf);
         }
 
@@ -52,8 +53,10 @@ namespace Corvane.Game.Tests.Ui
         public void A_switch_saves_when_its_slide_ends_and_the_knob_goes_back_to_its_rest_place()
         {
             var p = Open();
+            Assert.NotNull(p.soundEnableObj);
             var knob = p.soundEnableObj.GetComponent<RectTransform>();
             var rest = knob.anchoredPosition;
+            Assert.NotNull(p.soundDisableObj);
             var across = p.soundDisableObj.GetComponent<RectTransform>().anchoredPosition;
 
             w.Tap(p.transform.Find("Content/SoundSwitch").sceneObject);
@@ -114,6 +117,7 @@ namespace Corvane.Game.Tests.Ui
             p.OnMusicButtonClick();
             driver.RunSeconds(0.4f);
             Assert.False(SoundController.IsMusic);
+            Assert.NotNull(w.sound.bgSoundSource);
             Assert.False(w.sound.bgSoundSource.isPlaying);
 
             p.OnMusicButtonClick();
@@ -133,7 +137,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         private static int[] Selected(SettingPopup p) =>
-            Enumerable.Range(0, p.itemLanguageButtons.Count).Where(i => p.itemLanguageButtons[i].selectGo.activeSelf).ToArray();
+            Enumerable.Range(0, p.itemLanguageButtons.Count).Where(i => p.itemLanguageButtons[i].selectGo.Present().activeSelf).ToArray();
 
         [Theory]
         [InlineData("English", 0)]
@@ -141,7 +145,7 @@ namespace Corvane.Game.Tests.Ui
         [InlineData("Turkish", 8)]
         [InlineData("Klingon", 0)]
         [InlineData(null, 0)]
-        public void A_language_outside_the_table_marks_the_first_flag(string name, int index) =>
+        public void A_language_outside_the_table_marks_the_first_flag(string? name, int index) =>
             Assert.Equal(index, SettingPopup.LanguageIndex(name));
 
         [Fact]
@@ -160,6 +164,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(LocalizationManager.GetTranslation("Sound"), Text(p, "Content/SoundLabel"));
             Assert.Equal(new[] { 1 }, Selected(p));
             // The HUD caption is rebuilt by the menu from the same call.
+            Assert.NotNull(Menu.Instance.txtLevel);
             Assert.False(string.IsNullOrEmpty(Menu.Instance.txtLevel.text));
 
             // The title hidden behind the panel is translated as it shows again.
@@ -203,7 +208,9 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(11, popupCanvas.sortingOrder);
 
             p.OnOpenLanguagePanel();
+            Assert.NotNull(p.contentLanguage);
             Assert.Equal((true, 12), (p.contentLanguage.GetComponent<Canvas>().overrideSorting, p.contentLanguage.GetComponent<Canvas>().sortingOrder));
+            Assert.NotNull(p.textTitleSetting);
             Assert.False(p.textTitleSetting.activeSelf);
 
             p.OnCloseLanguagePanel();
@@ -229,8 +236,11 @@ namespace Corvane.Game.Tests.Ui
             Assert.Same(p, Open());
             driver.RunSeconds(0.4f);
             Assert.True(p.IsOpening());
+            Assert.NotNull(p.contentLanguage);
             Assert.False(p.contentLanguage.activeSelf);
+            Assert.NotNull(p.textTitleSetting);
             Assert.True(p.textTitleSetting.activeSelf);
+            Assert.NotNull(p.content);
             Assert.Equal(1f, p.content.GetComponent<CanvasGroup>().alpha, 3);
             Assert.Equal(1, PopupWorld.CountAlive<SettingPopup>());
         }

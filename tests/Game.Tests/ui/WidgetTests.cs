@@ -42,7 +42,9 @@ namespace Corvane.Game.Tests.Ui
             var footer = Footer();
             footer.CurrentMode = mode;
             Assert.Equal(mode, footer.CurrentMode);
+            Assert.NotNull(footer.lineImage);
             Assert.Equal(line, footer.lineImage.sprite.artPath);
+            Assert.NotNull(footer.coverImage);
             var c = footer.coverImage.color;
             Assert.Equal((r, g, b, 255), ((int)System.MathF.Round(c.r * 255), (int)System.MathF.Round(c.g * 255), (int)System.MathF.Round(c.b * 255), (int)System.MathF.Round(c.a * 255)));
         }
@@ -75,6 +77,7 @@ namespace Corvane.Game.Tests.Ui
             var notice = Notice();
             notice.ShowNotice(100f, 1000f, "Saved", NoticeFlyingDirection.Up, 1f);
             Assert.True(notice.sceneObject.activeSelf);
+            Assert.NotNull(notice.notice);
             Assert.Equal("Saved", notice.notice.text);
             Assert.Equal(new EColor(0f, 0f, 0f, 1f), notice.notice.color);
 

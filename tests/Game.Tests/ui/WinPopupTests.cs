@@ -47,6 +47,7 @@ namespace Corvane.Game.Tests.Ui
         private WinPopup WinOnLastLevel()
         {
             var levels = LevelManager.Instance.Levels;
+            Assert.NotNull(levels);
             LevelManager.Instance.UpdateCurrentLevel(levels[levels.Count - 1].id);
             return Win();
         }
@@ -66,15 +67,20 @@ namespace Corvane.Game.Tests.Ui
             var continued = win.canvasGroupParentContinue;
             Assert.True(win.IsOpening());
             Assert.Equal(1, win.nextLevelId);
+            Assert.NotNull(continued);
             Assert.False(continued.sceneObject.activeSelf);
+            Assert.NotNull(win.btnNextObject);
             Assert.False(win.btnNextObject.activeSelf);
+            Assert.NotNull(win.btnRestartObject);
             Assert.False(win.btnRestartObject.activeSelf);
+            Assert.NotNull(w.Menu.psFirework);
             Assert.True(w.Menu.psFirework.isPlaying);
 
             win.OnNextLevelButtonClick();
             Assert.Equal(LevelLoadState.FirstStart, w.Game.levelLoadState);
 
             w.RunSeconds(0.26f);
+            Assert.NotNull(current);
             Assert.Equal(1f, current.alpha);
             Assert.True(continued.sceneObject.activeSelf);
             Assert.True(win.isClickEnabled);
@@ -88,6 +94,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(1f, win.btnNextObject.transform.localScale.X, 2);
 
             var footer = w.Menu.footerTransform;
+            Assert.NotNull(footer);
             float y = footer.anchoredPosition.Y + footer.rect.height / 2f;
             Assert.Equal(new System.Numerics.Vector2(197f, y), win.btnNextObject.GetComponent<RectTransform>().anchoredPosition);
             Assert.Equal(new System.Numerics.Vector2(-282f, y), win.btnRestartObject.GetComponent<RectTransform>().anchoredPosition);
@@ -148,8 +155,11 @@ namespace Corvane.Game.Tests.Ui
             w.RunUntil(() => w.Level != first, "the next level");
 
             Assert.False(win.IsOpening());
+            Assert.NotNull(LevelManager.Instance.CurrentLevel);
             Assert.Equal(1, LevelManager.Instance.CurrentLevel.id);
+            Assert.NotNull(w.Menu.btnHint);
             Assert.True(w.Menu.btnHint.sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.rectTopPanel);
             Assert.True(w.Menu.rectTopPanel.sceneObject.activeSelf);
             Assert.Equal(0, w.ads.interstitialShows);
         }
@@ -171,6 +181,7 @@ namespace Corvane.Game.Tests.Ui
 
             ShellAdManager.CloseInterstitial();
             w.RunUntil(() => w.Level != first, "the next level after the advert");
+            Assert.NotNull(LevelManager.Instance.CurrentLevel);
             Assert.Equal(1, LevelManager.Instance.CurrentLevel.id);
 
             w.Menu.HideAllUIExceptUIGamePlay();
@@ -237,13 +248,16 @@ namespace Corvane.Game.Tests.Ui
             var whole = soon.GetComponent<CanvasGroup>();
             w.RunSeconds(0.8f);
             Assert.Equal(1f, whole.alpha);
+            Assert.NotNull(soon.contentObject);
             Assert.Equal(1f, soon.contentObject.transform.localScale.X, 2);
 
             soon.OnClose();
             Assert.True(soon.IsOpening());
             w.RunSeconds(0.3f);
             Assert.False(soon.IsOpening());
+            Assert.NotNull(w.Menu.uiMenuObject);
             Assert.True(w.Menu.uiMenuObject.activeSelf);
+            Assert.NotNull(w.Menu.uiGameplayObject);
             Assert.False(w.Menu.uiGameplayObject.activeSelf);
             Assert.Equal(0, w.Game.levelData.current);
         }
