@@ -139,7 +139,7 @@ namespace Corvane.Game.Tests.LevelLoop
             void AtWinCheck()
             {
                 seen.Add($"bar open {w.Bar.sceneObject.activeSelf}");
-                seen.Add($"markers {p1.bg.activeSelf} {p2.bg.activeSelf} {p3.bg.activeSelf}");
+                seen.Add($"markers {p1.bg.activeSelf} {p2.bg.Present().activeSelf} {p3.bg.Present().activeSelf}");
                 seen.Add($"complete clip {Invoking("completeAction")}");
                 seen.Add($"B2 clip {Invoking("actionB2")}");
             }

@@ -119,7 +119,7 @@ namespace Corvane.Game.Tests
             }
         }
 
-        private static void SetZone(string zone)
+        private static void SetZone(string? zone)
         {
             Environment.SetEnvironmentVariable("TZ", zone);
             TimeZoneInfo.ClearCachedData();

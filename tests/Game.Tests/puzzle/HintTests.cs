@@ -18,7 +18,11 @@ namespace Corvane.Game.Tests.Puzzle
             return w;
         }
 
-        private static Vector2 HandAt(LoopWorld w) => new Vector2(w.Hint.handObject.Present().transform.position.X, w.Hint.handObject.transform.position.Y);
+        private static Vector2 HandAt(LoopWorld w)
+        {
+            var at = w.Hint.handObject.Present().transform.position;
+            return new Vector2(at.X, at.Y);
+        }
 
         [Fact]
         public void A_hint_follows_its_item_until_it_is_correct_and_hides_while_an_item_is_held()

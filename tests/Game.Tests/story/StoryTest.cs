@@ -8,6 +8,7 @@ using Corvane.Engine.Assets;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Skeletal;
 using Corvane.Story;
+using Xunit;
 
 namespace Corvane.Game.Tests.Story
 {
@@ -102,15 +103,16 @@ namespace Corvane.Game.Tests.Story
         }
 
         /// <summary>How many times <paramref name="clip"/> was started on the audio backend.</summary>
-        protected int Plays(AudioClip clip)
+        protected int Plays(AudioClip? clip)
         {
+            Assert.NotNull(clip);
             string prefix = $"play {clip.name} ";
             int n = 0;
             foreach (var call in audio.calls) if (call.StartsWith(prefix, StringComparison.Ordinal)) n++;
             return n;
         }
 
-        protected bool IsPlaying(AudioClip clip)
+        protected bool IsPlaying(AudioClip? clip)
         {
             foreach (var source in sound.audioSources)
                 if (source.clip == clip && source.isPlaying) return true;

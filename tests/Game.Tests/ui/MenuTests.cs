@@ -323,7 +323,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.False(w.Menu.uiMenuObject.activeSelf);
             w.RunSeconds(0.1f);
-            Assert.True(first.IsDestroyed);
+            Assert.True(first.Present().IsDestroyed);
         }
 
         [Fact]
@@ -345,13 +345,13 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             w.Menu.HideShowAllUIGameplay();
-            Assert.False(w.Menu.txtLevel.sceneObject.activeSelf);
+            Assert.False(w.Menu.txtLevel.Present().sceneObject.activeSelf);
             Assert.NotNull(w.Menu.btnHint);
             Assert.False(w.Menu.btnHint.sceneObject.activeSelf);
             Assert.NotNull(w.Menu.btnSettingInGame);
             Assert.False(w.Menu.btnSettingInGame.sceneObject.activeSelf);
             w.Menu.HideShowAllUIGameplay();
-            Assert.True(w.Menu.txtDescription.sceneObject.activeSelf);
+            Assert.True(w.Menu.txtDescription.Present().sceneObject.activeSelf);
             Assert.NotNull(w.Menu.btnBackHomeInGame);
             Assert.True(w.Menu.btnBackHomeInGame.sceneObject.activeSelf);
         }
@@ -424,13 +424,14 @@ namespace Corvane.Game.Tests.Ui
         public void The_buttons_the_tutorial_hid_come_back_when_the_win_popup_closes()
         {
             var w = PlayingWithHand(StateHint.ShowingTutorial);
+            Assert.NotNull(w.Menu.btnHint);
             Assert.NotNull(w.Menu.btnSettingInGame);
             Assert.NotNull(w.Menu.btnBackHomeInGame);
             var hidden = new Component[] { w.Menu.btnHint, w.Menu.btnSettingInGame, w.Menu.btnBackHomeInGame };
             Assert.All(hidden, b => Assert.False(b.sceneObject.activeSelf));
 
             HintController.Instance.StopShowTutorial();
-            Assert.True(w.Menu.btnHint.interactable);
+            Assert.True(w.Menu.btnHint.Present().interactable);
             w.Menu.HideAllUIExceptUIGamePlay();
             w.Menu.EnableUIInGameAfterWin();
             Assert.All(hidden, b => Assert.True(b.sceneObject.activeSelf));

@@ -36,7 +36,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(0, Count<WinPopup>(true));
 
             w.RunUntilLoaded(() => Only<WinPopup>() != null, "the win popup");
-            var first = Only<WinPopup>();
+            var first = Only<WinPopup>().Present();
             Assert.True(first.IsOpening());
             first.OnClose();
             Assert.False(first.IsOpening());
@@ -54,8 +54,8 @@ namespace Corvane.Game.Tests.Ui
             w.RunUntilLoaded(() => Only<WinPopup>() != null, "the win popup");
             m.OpenPopup(PopupType.NoInternetPopup, PopupManager.KeepLevelId);
             w.RunUntilLoaded(() => Only<NoInternetPopup>() != null, "the no-internet popup");
-            var win = Only<WinPopup>().GetComponent<Canvas>();
-            var offline = Only<NoInternetPopup>().GetComponent<Canvas>();
+            var win = Only<WinPopup>().Present().GetComponent<Canvas>();
+            var offline = Only<NoInternetPopup>().Present().GetComponent<Canvas>();
 
             Assert.Equal((true, 10), (win.overrideSorting, win.sortingOrder));
             Assert.Equal((true, 11), (offline.overrideSorting, offline.sortingOrder));

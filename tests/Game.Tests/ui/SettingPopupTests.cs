@@ -37,7 +37,8 @@ namespace Corvane.Game.Tests.Ui
         /// <summary>Which knob shows, per switch: "on" or "off".</summary>
         private static string Knobs(SettingPopup p) =>
             string.Join(" ", new[] { (p.soundEnableObj, p.soundDisableObj), (p.musicEnableObj, p.musicDisableObj), (p.vibrateEnableObj, p.vibrateDisableObj) }
-                .Select(k => k.Item1.Present().activeSelf && !k.Item2.Present().activeSelf ? "on" : !k.Item1.activeSelf && k.Item2.Present().activeSelf ? "off" : "both?"));
+                .Select(k => (on: k.Item1.Present(), off: k.Item2.Present()))
+                .Select(k => k.on.activeSelf && !k.off.activeSelf ? "on" : !k.on.activeSelf && k.off.activeSelf ? "off" : "both?"));
 
         [Fact]
         public void Opening_shows_each_switch_as_saved()

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq;
 using Corvane.Engine;
 using Corvane.Engine.UI;
@@ -11,6 +12,7 @@ namespace Corvane.Game.Tests.Ui
     {
         private PopupWorld? w;
 
+        [MemberNotNull(nameof(w))]
         private PopupWorld World(GameConfig config, int lastProcessing = 0, int current = 0, int lastWin = -1, int withTemplates = 2)
         {
             w = new PopupWorld(driver, config, lastProcessing, current, lastWin, withTemplates);
@@ -125,7 +127,7 @@ namespace Corvane.Game.Tests.Ui
             Items(list)[2].OnLevelSelected();
             w.RunUntil(() => PopupWorld.Find<ComingSoonPopup>()?.IsOpening() == true, "the coming-soon popup");
             Assert.True(list.IsOpening());
-            Assert.Equal(11, PopupWorld.Find<ComingSoonPopup>().GetComponent<Canvas>().sortingOrder);
+            Assert.Equal(11, PopupWorld.Find<ComingSoonPopup>().Present().GetComponent<Canvas>().sortingOrder);
         }
 
         [Theory]

@@ -56,8 +56,8 @@ namespace Corvane.Game.Tests.Ui
             footer.CurrentMode = FooterMode.Special;
             footer.CurrentMode = (FooterMode)7;
             Assert.Equal((FooterMode)7, footer.CurrentMode);
-            Assert.Same(Special, footer.lineImage.sprite);
-            Assert.Equal(UIFooterController.SpecialColor, footer.coverImage.color);
+            Assert.Same(Special, footer.lineImage.Present().sprite);
+            Assert.Equal(UIFooterController.SpecialColor, footer.coverImage.Present().color);
         }
 
         private static UIInfoNotice Notice()
@@ -95,6 +95,7 @@ namespace Corvane.Game.Tests.Ui
             var notice = Notice();
             notice.ShowNotice(100f, 1000f, "One", (NoticeFlyingDirection)3, 0.5f);
             driver.RunSeconds(0.7f);
+            Assert.NotNull(notice.notice);
             Assert.True(notice.notice.color.a < 1f);
             var first = notice.sequence;
 
@@ -102,7 +103,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.False(first.IsActive());
             Assert.True(notice.sceneObject.activeSelf);
             Assert.Equal(new Vector3(200f, 500f, 0f), notice.transform.position);
-            Assert.Equal(1f, notice.notice.color.a);
+            Assert.Equal(1f, notice.notice.Present().color.a);
             driver.RunSeconds(0.5f + 2 * Frame);
             Assert.Equal(550f, notice.transform.position.Y, 1);
         }

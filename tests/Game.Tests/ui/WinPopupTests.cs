@@ -202,7 +202,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
             driver.Step(ShellWorld.Frame);
             Assert.NotSame(first, w.Level);
-            Assert.Equal(0, LevelManager.Instance.CurrentLevel.id);
+            Assert.Equal(0, LevelManager.Instance.CurrentLevel.Present().id);
             Assert.False(win.IsOpening());
         }
 
@@ -274,7 +274,7 @@ namespace Corvane.Game.Tests.Ui
             soon.OnClose();
             w.RunSeconds(0.3f);
             Assert.False(soon.IsOpening());
-            Assert.False(w.Menu.uiMenuObject.activeSelf);
+            Assert.False(w.Menu.uiMenuObject.Present().activeSelf);
         }
     }
 }
