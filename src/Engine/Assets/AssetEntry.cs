@@ -4,7 +4,7 @@ namespace Corvane.Engine.Assets
     internal sealed class AssetEntry
     {
         public int holds;
-        public bool loaded;
-        public object value;
+        /// <summary>Null until the file has been read.</summary>
+        public object? value;
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Corvane.Engine.Assets
 {
@@ -9,44 +10,42 @@ namespace Corvane.Engine.Assets
     [Serializable]
     public sealed class AssetReference
     {
-        public string path;
+        public string? path;
 
-        private object handle;
-        private Type heldType;
-        private string heldPath;
+        // The load this reference holds, and what releasing it lets go of.
+        private sealed record Held(object handle, Type type, string path, Func<object?> result);
+
+        private Held? held;
         private bool holdsAsset;
-        private Func<object> resultOf;
 
         public AssetReference() { }
-        public AssetReference(string path) => this.path = path;
+        public AssetReference(string? path) => this.path = path;
 
         /// <summary>True when the path names a file of a kind some loader serves; the file itself is read by the load.</summary>
-        public bool RuntimeKeyIsValid() => ContentPath.Normalize(path, out _) != null && Assets.IsServed(path);
+        [MemberNotNullWhen(true, nameof(path))]
+        public bool RuntimeKeyIsValid() => path != null && ContentPath.Normalize(path, out _) != null && Assets.IsServed(path);
 
         /// <summary>A load was started through this reference and not released (a failed load lets go by itself).</summary>
-        public bool HoldsLoad => handle != null;
+        public bool HoldsLoad => held != null;
 
         /// <summary>The asset of the finished load this reference holds, else null.</summary>
-        public object Asset => holdsAsset ? resultOf() : null;
+        public object? Asset => holdsAsset ? held?.result() : null;
 
         /// <summary>Starts the load; while this reference holds a load of the same type, returns that load's handle.</summary>
         public AsyncLoadHandle<T> LoadAssetAsync<T>() where T : class
         {
-            if (handle != null)
+            if (held != null)
             {
-                if (handle is AsyncLoadHandle<T> same) return same;
-                throw new InvalidOperationException($"'{path}' is already loaded as {heldType.Name}; release it before loading it as {typeof(T).Name}");
+                if (held.handle is AsyncLoadHandle<T> same) return same;
+                throw new InvalidOperationException($"'{path}' is already loaded as {held.type.Name}; release it before loading it as {typeof(T).Name}");
             }
             if (!RuntimeKeyIsValid())
                 throw new InvalidOperationException($"asset reference '{path}' has no valid key; check RuntimeKeyIsValid() first");
             var h = Assets.LoadAsync<T>(path);
-            handle = h;
-            heldType = typeof(T);
-            heldPath = path;
-            resultOf = () => h.Result;
+            held = new Held(h, typeof(T), path, () => h.Result);
             h.Completed += done =>
             {
-                if (handle != done)
+                if (held?.handle != done)
                 {
                     // Released while loading: the hold the load took goes at once.
                     if (done.Status == AsyncLoadStatus.Succeeded) Assets.Release(typeof(T), done.Path);
@@ -61,22 +60,19 @@ namespace Corvane.Engine.Assets
         /// <summary>Lets go of the asset this reference loaded; instances made from it stay.</summary>
         public void ReleaseAsset()
         {
-            if (handle == null)
+            if (held == null)
             {
                 Log.Warning($"asset reference '{path}' released without a load");
                 return;
             }
-            if (holdsAsset) Assets.Release(heldType, heldPath);
+            if (holdsAsset) Assets.Release(held.type, held.path);
             Forget();
         }
 
         private void Forget()
         {
-            handle = null;
-            heldType = null;
-            heldPath = null;
+            held = null;
             holdsAsset = false;
-            resultOf = null;
         }
 
         public override string ToString() => path ?? "";

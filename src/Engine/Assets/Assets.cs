@@ -19,7 +19,7 @@ namespace Corvane.Engine.Assets
         private static readonly object gate = new object();
         private static readonly List<AssetLoader> loaders = new List<AssetLoader>();
         private static readonly Dictionary<(string, Type), AssetEntry> entries = new Dictionary<(string, Type), AssetEntry>();
-        private static string contentRoot;
+        private static string? contentRoot;
         private static int loadsInFlight;
 
         static Assets()
@@ -28,7 +28,7 @@ namespace Corvane.Engine.Assets
         }
 
         /// <summary>Folder that asset paths are relative to. The desktop sets it; tests point it at a fixture.</summary>
-        public static string ContentRoot
+        public static string? ContentRoot
         {
             get => contentRoot;
             set => contentRoot = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
@@ -58,7 +58,7 @@ namespace Corvane.Engine.Assets
 
         public static bool HasLoader(Type type) => LoaderFor(type) != null;
 
-        internal static AssetLoader LoaderFor(Type type)
+        internal static AssetLoader? LoaderFor(Type type)
         {
             lock (gate)
             {
@@ -69,9 +69,9 @@ namespace Corvane.Engine.Assets
         }
 
         /// <summary>The loader whose extension matches the end of <paramref name="path"/> most closely.</summary>
-        internal static AssetLoader LoaderForFile(string path)
+        internal static AssetLoader? LoaderForFile(string path)
         {
-            AssetLoader best = null;
+            AssetLoader? best = null;
             int bestLength = 0;
             lock (gate)
             {
@@ -128,10 +128,10 @@ namespace Corvane.Engine.Assets
 
         internal static void Release(Type type, string path)
         {
-            string p = ContentPath.Normalize(path, out _);
-            if (p == null || contentRoot == null) return;
-            var key = (FullPath(p), type);
-            IAssetDependent dropped = null;
+            string? p = ContentPath.Normalize(path, out _);
+            if (p == null || contentRoot is not { } root) return;
+            var key = (Path.Combine(root, p), type);
+            IAssetDependent? dropped = null;
             lock (gate)
             {
                 if (!entries.TryGetValue(key, out var entry)) return;
@@ -145,30 +145,29 @@ namespace Corvane.Engine.Assets
         /// <summary>Number of loads holding the asset now; 0 when it is not cached.</summary>
         public static int HoldCount<T>(string path) where T : class
         {
-            string p = ContentPath.Normalize(path, out _);
-            if (p == null || contentRoot == null) return 0;
-            lock (gate) return entries.TryGetValue((FullPath(p), typeof(T)), out var e) ? e.holds : 0;
+            string? p = ContentPath.Normalize(path, out _);
+            if (p == null || contentRoot is not { } root) return 0;
+            lock (gate) return entries.TryGetValue((Path.Combine(root, p), typeof(T)), out var e) ? e.holds : 0;
         }
 
         /// <summary>True when the content folder has the file <paramref name="path"/>.</summary>
         public static bool Exists(string path)
         {
-            string p = ContentPath.Normalize(path, out _);
-            return p != null && contentRoot != null && File.Exists(FullPath(p));
+            string? p = ContentPath.Normalize(path, out _);
+            return p != null && contentRoot is { } root && File.Exists(Path.Combine(root, p));
         }
 
         /// <summary>How <paramref name="path"/> is named in messages ("content/levels/level_01.json").</summary>
         public static string Display(string path) => ContentPath.Display(contentRoot, path);
 
-        private static string FullPath(string normalized) => Path.Combine(contentRoot, normalized);
 
         /// <summary>Loads or finds the asset and takes one hold on it. Safe on any thread.</summary>
         internal static object Acquire(Type type, string path)
         {
-            string p = ContentPath.Normalize(path, out string pathError);
+            string? p = ContentPath.Normalize(path, out string? pathError);
             if (p == null) throw new AssetLoadException($"{Display(path ?? "")}: {pathError}");
             string display = Display(p);
-            string root = contentRoot;
+            string? root = contentRoot;
             if (root == null) throw new AssetLoadException($"{display}: the content folder is not set");
             var loader = LoaderFor(type);
             if (loader == null) throw new AssetLoadException($"{display}: no loader is registered for {type.Name}");
@@ -176,7 +175,7 @@ namespace Corvane.Engine.Assets
 
             string full = Path.Combine(root, p);
             var key = (full, type);
-            AssetEntry entry;
+            AssetEntry? entry;
             lock (gate)
             {
                 if (!entries.TryGetValue(key, out entry)) entries[key] = entry = new AssetEntry();
@@ -186,18 +185,16 @@ namespace Corvane.Engine.Assets
             {
                 lock (entry)
                 {
-                    if (!entry.loaded)
-                    {
-                        if (!File.Exists(full)) throw new AssetLoadException($"{display}: file not found");
-                        object value;
-                        try { value = loader.load(full, p); }
-                        catch (AssetLoadException) { throw; }
-                        catch (Exception e) { throw new AssetLoadException($"{display}: {e.Message}", e); }
-                        if (value == null) throw new AssetLoadException($"{display}: the {type.Name} loader returned nothing");
-                        entry.value = value;
-                        entry.loaded = true;
-                    }
-                    return entry.value;
+                    if (entry.value is { } cached) return cached;
+                    if (!File.Exists(full)) throw new AssetLoadException($"{display}: file not found");
+                    object? value;
+                    try { value = loader.load(full, p); }
+                    catch (AssetLoadException) { throw; }
+                    catch (Exception e) { throw new AssetLoadException($"{display}: {e.Message}", e); }
+                    if (value == null) throw new AssetLoadException($"{display}: the {type.Name} loader returned nothing");
+                    entry.value = value;
+                    return value;
+
                 }
             }
             catch

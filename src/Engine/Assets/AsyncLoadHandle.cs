@@ -5,7 +5,7 @@ namespace Corvane.Engine.Assets
     /// <summary>A running or finished asynchronous load. Every state change happens on the main thread.</summary>
     public sealed class AsyncLoadHandle<T> where T : class
     {
-        private Action<AsyncLoadHandle<T>> completed;
+        private Action<AsyncLoadHandle<T>>? completed;
 
         internal AsyncLoadHandle(string path)
         {
@@ -17,9 +17,9 @@ namespace Corvane.Engine.Assets
         public AsyncLoadStatus Status { get; private set; }
         public bool IsDone => Status != AsyncLoadStatus.None;
         /// <summary>The asset after a successful load, else null.</summary>
-        public T Result { get; private set; }
+        public T? Result { get; private set; }
         /// <summary>File and fault of a failed load, else null.</summary>
-        public string Error { get; private set; }
+        public string? Error { get; private set; }
 
         /// <summary>Called once when the load finishes; a handler added after that is called at once.</summary>
         public event Action<AsyncLoadHandle<T>> Completed
@@ -33,7 +33,8 @@ namespace Corvane.Engine.Assets
             remove => completed -= value;
         }
 
-        internal void Complete(T result, string error)
+        internal void Complete(T? result, string? error)
+
         {
             Result = result;
             Error = error;

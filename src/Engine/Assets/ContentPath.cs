@@ -6,7 +6,7 @@ namespace Corvane.Engine.Assets
     internal static class ContentPath
     {
         /// <summary>The normal form of <paramref name="path"/>, or null with <paramref name="error"/> set.</summary>
-        public static string Normalize(string path, out string error)
+        public static string? Normalize(string? path, out string? error)
         {
             error = null;
             if (string.IsNullOrWhiteSpace(path)) { error = "the asset path is empty"; return null; }
@@ -28,7 +28,8 @@ namespace Corvane.Engine.Assets
         }
 
         /// <summary>How a file is named in messages: the content folder's own name, then the path inside it.</summary>
-        public static string Display(string contentRoot, string path)
+        public static string Display(string? contentRoot, string path)
+
         {
             string folder = string.IsNullOrEmpty(contentRoot) ? "content" : System.IO.Path.GetFileName(contentRoot.TrimEnd('/', '\\'));
             return $"{folder}/{path}";

@@ -12,7 +12,7 @@ namespace Corvane.Engine.Audio
         public bool streaming;
 
         /// <summary>What the host made of the file; not authored.</summary>
-        public object hostData { get; set; }
+        public object? hostData { get; set; }
 
         public AudioClip() { }
 

@@ -9,14 +9,14 @@ namespace Corvane.Engine.Audio
     /// </summary>
     public sealed class AudioSource : Component
     {
-        public AudioClip clip;
+        public AudioClip? clip;
         public float volume = 1f;
         public bool loop;
         public bool playOnAwake;
         public bool mute;
 
         private int voice = -1;
-        private AudioClip voiceClip;
+        private AudioClip? voiceClip;
         private bool paused;
         private float appliedVolume = -1f;
         private bool appliedLoop;
@@ -62,7 +62,7 @@ namespace Corvane.Engine.Audio
             appliedLoop = loop;
         }
 
-        public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
+        public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
         {
             if (shot == null) return;
             int v = Backend.Play(shot, Effective * volumeScale, false, 0f);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvane.Engine.Audio
 {
     /// <summary>The audio backend in use; silent until the host installs a real one. It gets its update once a frame, before input.</summary>
@@ -16,6 +18,7 @@ namespace Corvane.Engine.Audio
             public void Reset() { }
         }
 
+        [AllowNull]
         public static IAudioBackend backend
         {
             get => current;
@@ -23,7 +26,7 @@ namespace Corvane.Engine.Audio
         }
 
         /// <summary>Readies a clip ahead of its first play, so its length is known.</summary>
-        public static void Load(AudioClip clip)
+        public static void Load(AudioClip? clip)
         {
             if (clip != null) current.Load(clip);
         }

@@ -10,7 +10,7 @@ namespace Corvane.Engine
     public static class Log
     {
         public static bool logEnabled = true;
-        public static ILogSink sink = new StandardErrorSink();
+        public static ILogSink? sink = new StandardErrorSink();
 
         public static void Info(string text)
         {

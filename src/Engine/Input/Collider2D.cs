@@ -29,10 +29,10 @@ namespace Corvane.Engine.Input
         /// The topmost enabled collider at a world point: the one whose object draws last (its
         /// renderer's sorting, inside its sorting groups), else the nearest to the camera.
         /// </summary>
-        public static Collider2D OverlapPointTopmost(Vector2 world)
+        public static Collider2D? OverlapPointTopmost(Vector2 world)
         {
             Scene.FindComponents(scratch);
-            Collider2D best = null;
+            Collider2D? best = null;
             int bestDepth = 0;
             for (int i = 0; i < scratch.Count; i++)
             {

@@ -37,6 +37,9 @@ namespace Corvane.Engine.Input
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
 
+        /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
+        public static Action? onBack;
+
         static EventSystem()
         {
             FrameSystems.Register(FramePhase.Input, instance);
@@ -55,7 +58,7 @@ namespace Corvane.Engine.Input
         }
 
         /// <summary>The raycast target under a screen point, or null.</summary>
-        public static SceneObject RaycastUI(Vector2 screen)
+        public static SceneObject? RaycastUI(Vector2 screen)
         {
             drawList.Build();
             int hit = drawList.Raycast(screen);
@@ -86,6 +89,7 @@ namespace Corvane.Engine.Input
                     case PointerAction.Up: Up(a.position); break;
                     case PointerAction.Scroll: Scroll(a.position, a.amount); break;
                     case PointerAction.Cancel: Cancel(); break;
+                    case PointerAction.Back: onBack?.Invoke(); break;
                 }
             }
             // Widgets show the state the events left (a released button untinted) to this frame's steps.
@@ -218,7 +222,7 @@ namespace Corvane.Engine.Input
         /// now, and the drag and release that follow, as if the press had met it first.
         /// Outside a collider's press handler it does nothing.
         /// </summary>
-        public static void HandPressTo(SceneObject target)
+        public static void HandPressTo(SceneObject? target)
         {
             if (!pressingCollider || !target.IsAlive() || !target.activeInHierarchy) return;
             data.rawPointerPress = target;
@@ -229,7 +233,7 @@ namespace Corvane.Engine.Input
         }
 
         /// <summary>The object itself or its nearest parent with an enabled handler of type T.</summary>
-        public static SceneObject FindHandler<T>(SceneObject start) where T : class
+        public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
         {
             var list = Handlers<T>.list;
             for (var t = start?.transform; t != null; t = t.parent)
@@ -241,7 +245,8 @@ namespace Corvane.Engine.Input
             return null;
         }
 
-        private static SceneObject ExecuteHierarchy<T>(SceneObject start, Action<T, PointerEventData> call) where T : class
+        private static SceneObject? ExecuteHierarchy<T>(
+SceneObject start, Action<T, PointerEventData> call) where T : class
         {
             var target = FindHandler<T>(start);
             if (target != null) Execute(target, call);

@@ -13,13 +13,13 @@ namespace Corvane.Engine.Input
         /// <summary>Wheel movement for scroll events, in lines (positive up).</summary>
         public Vector2 scrollDelta;
         /// <summary>The object that took the press (its down or click handler).</summary>
-        public SceneObject pointerPress;
+        public SceneObject? pointerPress;
         /// <summary>The raycast target hit by the press.</summary>
-        public SceneObject rawPointerPress;
+        public SceneObject? rawPointerPress;
         /// <summary>The object receiving drag events.</summary>
-        public SceneObject pointerDrag;
+        public SceneObject? pointerDrag;
         /// <summary>The raycast target under the pointer at this event.</summary>
-        public SceneObject pointerCurrentRaycast;
+        public SceneObject? pointerCurrentRaycast;
         public bool dragging;
         public bool eligibleForClick;
         public float clickTime;

@@ -41,7 +41,7 @@ namespace Corvane.Engine.Localization
         }
 
         /// <summary>The language of that name, exactly as listed; null when there is none.</summary>
-        public static Language Find(string name)
+        public static Language? Find(string? name)
         {
             if (string.IsNullOrEmpty(name)) return null;
             for (int i = 0; i < All.Count; i++)
@@ -50,7 +50,7 @@ namespace Corvane.Engine.Localization
         }
 
         /// <summary>The language whose tag is exactly <paramref name="tag"/> ("zh-Hans"); null when there is none.</summary>
-        public static Language ForTag(string tag)
+        public static Language? ForTag(string? tag)
         {
             for (int i = 0; i < All.Count; i++)
                 if (string.Equals(All[i].Tag, tag, StringComparison.Ordinal)) return All[i];
@@ -62,7 +62,8 @@ namespace Corvane.Engine.Localization
         /// and "zh-Hant-TW" all find one (simplified Chinese reads better than English to a
         /// traditional-script reader). Null for "C", "POSIX" and languages the game lacks.
         /// </summary>
-        public static Language ForLocale(string locale)
+        public static Language? ForLocale(string? locale)
+
         {
             if (string.IsNullOrWhiteSpace(locale)) return null;
             string s = locale.Trim();

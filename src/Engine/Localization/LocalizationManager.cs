@@ -36,15 +36,16 @@ namespace Corvane.Engine.Localization
         /// are alike everywhere; the desktop sets it from <see cref="SystemLocale.Read"/> after
         /// making the frame driver.
         /// </summary>
-        public static string systemLocale = "en";
+        public static string? systemLocale = "en";
 
         /// <summary>Raised after the current language changed, with the new one.</summary>
-        public static event Action<Language> LanguageChanged;
+        public static event Action<Language>? LanguageChanged;
 
-        private static readonly TranslationTable[] tables = new TranslationTable[Language.All.Count];
+        // Read on first use, so a slot is null until its language is asked for.
+        private static readonly TranslationTable?[] tables = new TranslationTable?[Language.All.Count];
         private static readonly HashSet<string>[] reported = NewReportSets();
-        private static Language current;
-        private static string tablesFolder;
+        private static Language? current;
+        private static string? tablesFolder;
 
         static LocalizationManager()
         {
@@ -52,7 +53,7 @@ namespace Corvane.Engine.Localization
         }
 
         /// <summary>Folder holding the table files; by default "i18n" inside the asset content folder.</summary>
-        public static string TablesFolder
+        public static string? TablesFolder
         {
             get => tablesFolder ?? (Assets.Assets.ContentRoot == null ? null : Path.Combine(Assets.Assets.ContentRoot, TablesSubfolder));
             set
@@ -96,12 +97,13 @@ namespace Corvane.Engine.Localization
         public static bool IsRightToLeft => Current.IsRightToLeft;
 
         /// <summary>The text of <paramref name="term"/> in the current language, else English, else <paramref name="fallback"/> (else the term itself).</summary>
-        public static string GetTranslation(string term, string fallback = null)
+        public static string GetTranslation(string? term, string? fallback = null)
         {
             if (string.IsNullOrEmpty(term)) return fallback ?? "";
             var language = Current;
-            if (TableFor(language).TryGet(term, out string text)) return text;
-            bool english = language != Language.English && TableFor(Language.English).TryGet(term, out text);
+            if (TableFor(language).TryGet(term, out string? text)) return text;
+            string? englishText = language != Language.English && TableFor(Language.English).TryGet(term, out text) ? text : null;
+            bool english = englishText != null;
             if (reported[language.Index].Add(term))
             {
                 string where = language == Language.English ? "not in the English table" : $"in neither the {language.Name} nor the English table";
@@ -109,15 +111,16 @@ namespace Corvane.Engine.Localization
                     ? $"localization: '{term}' has no {language.Name} text; the English one is shown"
                     : $"localization: '{term}' is {where}; showing \"{fallback ?? term}\"");
             }
-            return english ? text : fallback ?? term;
+            return englishText ?? fallback ?? term;
+
         }
 
         /// <summary>As <see cref="GetTranslation(string, string)"/>, with "{0}", "{1}", ... in the text replaced by <paramref name="args"/>.</summary>
-        public static string GetTranslation(string term, string fallback, params object[] args) =>
+        public static string GetTranslation(string? term, string? fallback, params object?[] args) =>
             TokenReplacer.Apply(GetTranslation(term, fallback), args, null);
 
         /// <summary>As <see cref="GetTranslation(string, string)"/>, with "{name}" tokens in the text replaced from <paramref name="tokens"/>.</summary>
-        public static string GetTranslation(string term, string fallback, IReadOnlyDictionary<string, string> tokens) =>
+        public static string GetTranslation(string? term, string? fallback, IReadOnlyDictionary<string, string> tokens) =>
             TokenReplacer.Apply(GetTranslation(term, fallback), null, tokens);
 
         /// <summary>The table of <paramref name="language"/>, read on first use; empty when its file is missing.</summary>
@@ -141,7 +144,8 @@ namespace Corvane.Engine.Localization
 
         private static TranslationTable ReadTable(Language language)
         {
-            string folder = TablesFolder;
+            string? folder = TablesFolder;
+
             string name = language.Tag + TableExtension;
             if (folder == null)
             {

@@ -1,4 +1,6 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
+
 using Corvane.Engine.UI;
 
 namespace Corvane.Engine.Localization
@@ -14,11 +16,12 @@ namespace Corvane.Engine.Localization
         public string term = "";
         public string fallback = "";
 
-        private Text label;
-        private string authoredText;
-        private Action<Language> onLanguageChanged;
+        private Text? label;
+        private string authoredText = "";
+        private Action<Language>? onLanguageChanged;
 
         /// <summary>The phrase name; setting it shows the new phrase at once.</summary>
+        [AllowNull]
         public string Term
         {
             get => term;
@@ -52,6 +55,7 @@ namespace Corvane.Engine.Localization
             label.text = LocalizationManager.GetTranslation(term, string.IsNullOrEmpty(fallback) ? authoredText : fallback);
         }
 
+        [MemberNotNullWhen(true, nameof(label))]
         private bool ResolveLabel()
         {
             if (label.IsAlive()) return true;

@@ -11,9 +11,9 @@ namespace Corvane.Engine.Localization
         /// priority list (LANGUAGE) comes first, as desktop programs honour it; then the POSIX
         /// variables in their order of precedence; then what the runtime made of them.
         /// </summary>
-        public static string Read()
+        public static string? Read()
         {
-            string list = Environment.GetEnvironmentVariable("LANGUAGE");
+            string? list = Environment.GetEnvironmentVariable("LANGUAGE");
             if (!string.IsNullOrEmpty(list))
             {
                 foreach (var entry in list.Split(':'))
@@ -21,7 +21,7 @@ namespace Corvane.Engine.Localization
             }
             foreach (var name in PosixVariables)
             {
-                string v = Environment.GetEnvironmentVariable(name);
+                string? v = Environment.GetEnvironmentVariable(name);
                 if (!string.IsNullOrEmpty(v)) return v;
             }
             string culture = CultureInfo.CurrentUICulture.Name;

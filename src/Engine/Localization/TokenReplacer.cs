@@ -11,10 +11,10 @@ namespace Corvane.Engine.Localization
     /// </summary>
     internal static class TokenReplacer
     {
-        public static string Apply(string text, object[] args, IReadOnlyDictionary<string, string> named)
+        public static string Apply(string text, object?[]? args, IReadOnlyDictionary<string, string>? named)
         {
             if (string.IsNullOrEmpty(text) || text.IndexOf('{') < 0) return text;
-            StringBuilder sb = null;
+            StringBuilder? sb = null;
             int copied = 0;
             int open = text.IndexOf('{');
             while (open >= 0)
@@ -23,7 +23,7 @@ namespace Corvane.Engine.Localization
                 if (close < 0) break;
                 int nested = text.IndexOf('{', open + 1, close - open - 1);
                 if (nested >= 0) { open = nested; continue; }
-                string value = Lookup(text, open + 1, close - open - 1, args, named);
+                string? value = Lookup(text, open + 1, close - open - 1, args, named);
                 if (value != null)
                 {
                     sb ??= new StringBuilder(text.Length + 16);
@@ -36,12 +36,13 @@ namespace Corvane.Engine.Localization
             return sb.Append(text, copied, text.Length - copied).ToString();
         }
 
-        private static string Lookup(string text, int start, int length, object[] args, IReadOnlyDictionary<string, string> named)
+        private static string? Lookup(string text, int start, int length, object?[]? args, IReadOnlyDictionary<string, string>? named)
         {
             if (length == 0) return null;
             if (args != null && int.TryParse(text.AsSpan(start, length), NumberStyles.None, CultureInfo.InvariantCulture, out int index))
                 return index < args.Length ? Convert.ToString(args[index], CultureInfo.InvariantCulture) ?? "" : null;
-            if (named != null && named.TryGetValue(text.Substring(start, length), out string v)) return v ?? "";
+            if (named != null && named.TryGetValue(text.Substring(start, length), out string? v)) return v ?? "";
+
             return null;
         }
     }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using System.Text;
 
@@ -30,20 +31,20 @@ namespace Corvane.Engine.Localization
         public static TranslationTable Empty(string file) => new TranslationTable(file);
 
         /// <summary>Reads a table file; IO errors (missing file, no access) are the caller's to handle.</summary>
-        public static TranslationTable Load(string path, string file = null)
+        public static TranslationTable Load(string path, string? file = null)
         {
             // Decoding replaces bad bytes instead of throwing, so only the lines holding them are lost.
             string text = new UTF8Encoding(false, false).GetString(System.IO.File.ReadAllBytes(path));
             return Parse(file ?? path, text);
         }
 
-        public static TranslationTable Parse(string file, string text)
+        public static TranslationTable Parse(string file, string? text)
         {
             var table = new TranslationTable(file);
             if (text == null) return table;
             using var reader = new StringReader(text);
             int number = 0;
-            string line;
+            string? line;
             while ((line = reader.ReadLine()) != null)
             {
                 number++;
@@ -53,9 +54,9 @@ namespace Corvane.Engine.Localization
             return table;
         }
 
-        public bool Contains(string key) => key != null && texts.ContainsKey(key);
+        public bool Contains(string? key) => key != null && texts.ContainsKey(key);
 
-        public bool TryGet(string key, out string text)
+        public bool TryGet(string? key, [NotNullWhen(true)] out string? text)
         {
             if (key != null) return texts.TryGetValue(key, out text);
             text = null;
@@ -63,7 +64,7 @@ namespace Corvane.Engine.Localization
         }
 
         /// <summary>Line of the file that defines <paramref name="key"/>; 0 when none does.</summary>
-        public int LineOf(string key) => key != null && lineOf.TryGetValue(key, out int n) ? n : 0;
+        public int LineOf(string? key) => key != null && lineOf.TryGetValue(key, out int n) ? n : 0;
 
         private void ReadLine(string line, int number)
         {
@@ -76,7 +77,7 @@ namespace Corvane.Engine.Localization
             if (key.Length == 0) { Fail(number, "the key before '=' is empty"); return; }
             string raw = trimmed.Substring(eq + 1).TrimStart(Blanks);
             if (raw.Length == 0) { Fail(number, $"'{key}' has no text after '='"); return; }
-            string value = Unescape(raw, out string problem);
+            string? value = Unescape(raw, out string? problem);
             if (value == null) { Fail(number, $"'{key}': {problem}"); return; }
             if (lineOf.TryGetValue(key, out int first)) { Fail(number, $"'{key}' is already defined on line {first}"); return; }
             texts.Add(key, value);
@@ -85,7 +86,8 @@ namespace Corvane.Engine.Localization
         }
 
         /// <summary>\n is a line break and \\ a backslash; any other escape is a typo worth reporting.</summary>
-        private static string Unescape(string raw, out string problem)
+        private static string? Unescape(string raw, out string? problem)
+
         {
             problem = null;
             if (raw.IndexOf('\\') < 0) return raw;

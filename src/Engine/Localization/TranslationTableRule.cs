@@ -37,7 +37,7 @@ namespace Corvane.Engine.Localization
             foreach (var error in table.Errors) faults.Add(new ContentFault(file, $"line {error.Line}", error.Message));
             if (language == Language.English) return;
 
-            string englishPath = Path.Combine(Path.GetDirectoryName(fullPath), Language.English.Tag + LocalizationManager.TableExtension);
+            string englishPath = Path.Combine(Path.GetDirectoryName(fullPath) ?? "", Language.English.Tag + LocalizationManager.TableExtension);
             if (!File.Exists(englishPath))
             {
                 faults.Add(new ContentFault(file, "$", "there is no English table (en.txt) beside it to check it against"));

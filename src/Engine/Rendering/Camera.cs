@@ -22,7 +22,7 @@ namespace Corvane.Engine.Rendering
         public bool isMain;
 
         /// <summary>The first enabled camera marked main, or null.</summary>
-        public static Camera main
+        public static Camera? main
         {
             get
             {

@@ -30,7 +30,7 @@ namespace Corvane.Engine.Rendering
         /// <summary>Each particle takes one colour at random; white when empty.</summary>
         public Color[] colors = Array.Empty<Color>();
         /// <summary>Drawn for each particle; a round dot when unset.</summary>
-        public Sprite sprite;
+        public Sprite? sprite;
 
         private Particle[] particles = Array.Empty<Particle>();
         private int live;

@@ -43,7 +43,7 @@ namespace Corvane.Engine.Rendering
         public ref readonly Matrix4x4 WorldMatrix(int index) => ref worlds[order[index]];
 
         /// <summary>Collects what <paramref name="camera"/> sees (everything when null) and sorts it.</summary>
-        public void Build(Camera camera)
+        public void Build(Camera? camera)
         {
             int stamp = ++buildStamp;
             int chains = SortingGroup.ChainVersion;
@@ -51,13 +51,14 @@ namespace Corvane.Engine.Rendering
             count = 0;
             AnyMasked = false;
             bool cull = camera != null;
-            var view = cull ? camera.worldView : default;
+            var view = camera?.worldView ?? default;
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
                 if (!r.isVisible) continue;
                 ref readonly var m = ref r.transform.WorldMatrixFor(stamp);
-                if (cull && !(r is SpriteRenderer sr ? SpriteRenderer.WorldBoundsOf(m, sr.sprite) : r.worldBounds).Overlaps(view)) continue;
+                if (cull && !(r is SpriteRenderer { sprite: { } s } ? SpriteRenderer.WorldBoundsOf(m, s) : r.worldBounds)
+.Overlaps(view)) continue;
                 Add(r, m, chains, stamp);
                 AnyMasked |= r.maskInteraction != SpriteMaskInteraction.None;
             }
@@ -84,7 +85,8 @@ namespace Corvane.Engine.Rendering
             }
             if (r.groupsVersion != chains)
             {
-                r.groups ??= new SortingGroup[MaxDepth - 1];
+                if (r.groups.Length == 0) r.groups = new SortingGroup[MaxDepth - 1];
+
                 r.groupCount = CollectGroups(r.transform, r.groups);
                 r.groupsVersion = chains;
             }

@@ -16,7 +16,7 @@ namespace Corvane.Engine.Rendering
         private static long serialCounter;
 
         /// <summary>The sorting groups above, outermost first, as of <see cref="groupsVersion"/>; kept by the render queue.</summary>
-        internal SortingGroup[] groups;
+        internal SortingGroup[] groups = System.Array.Empty<SortingGroup>();
         internal int groupCount;
         internal int groupsVersion = -1;
 

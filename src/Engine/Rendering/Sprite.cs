@@ -18,7 +18,7 @@ namespace Corvane.Engine.Rendering
         public Vector2 pivot = new Vector2(0.5f, 0.5f);
 
         /// <summary>What the host made of the art (a texture region); not authored.</summary>
-        public object hostTexture { get; set; }
+        public object? hostTexture { get; set; }
 
         public Sprite() { }
 

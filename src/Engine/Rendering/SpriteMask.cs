@@ -7,7 +7,7 @@ namespace Corvane.Engine.Rendering
     /// </summary>
     public sealed class SpriteMask : Component
     {
-        public Sprite sprite;
+        public Sprite? sprite;
         /// <summary>Pixels with alpha at or below this do not count as inside.</summary>
         public float alphaCutoff = 0.2f;
         public bool isCustomRangeActive;

@@ -6,7 +6,7 @@ namespace Corvane.Engine.Rendering
     /// <summary>Draws a sprite at its transform, tinted by <see cref="color"/>.</summary>
     public sealed class SpriteRenderer : Renderer, IColored
     {
-        public Sprite sprite;
+        public Sprite? sprite;
         [field: Authored]
         public Color color { get; set; } = Color.white;
         public bool flipX;
@@ -17,7 +17,7 @@ namespace Corvane.Engine.Rendering
         public override Rect worldBounds => WorldBoundsOf(transform, sprite);
 
         /// <summary>Bounds of a sprite's quad after the transform, as an axis-aligned box.</summary>
-        internal static Rect WorldBoundsOf(Transform t, Sprite sprite) =>
+        internal static Rect WorldBoundsOf(Transform t, Sprite? sprite) =>
             sprite == null ? new Rect(t.position.X, t.position.Y, 0f, 0f) : WorldBoundsOf(t.localToWorldMatrix, sprite);
 
         /// <summary>The same, from the transform's world matrix <paramref name="m"/>; the sprite is not null.</summary>

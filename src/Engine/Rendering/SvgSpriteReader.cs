@@ -32,14 +32,14 @@ namespace Corvane.Engine.Rendering
                     }
                     if (!(w > 0f) || !(h > 0f)) throw new InvalidDataException($"{path}: <svg> has neither a width and height nor a view box");
                     var sprite = new Sprite(path, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
-                    string ppu = xml.GetAttribute("data-ppu");
+                    string? ppu = xml.GetAttribute("data-ppu");
                     if (ppu != null)
                     {
                         if (!float.TryParse(ppu, NumberStyles.Float, CultureInfo.InvariantCulture, out float p) || !(p > 0f))
                             throw new InvalidDataException($"{path}: data-ppu '{ppu}' is not a positive number");
                         sprite.pixelsPerUnit = p;
                     }
-                    string pivot = xml.GetAttribute("data-pivot");
+                    string? pivot = xml.GetAttribute("data-pivot");
                     if (pivot != null)
                     {
                         var parts = pivot.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
@@ -60,7 +60,7 @@ namespace Corvane.Engine.Rendering
         }
 
         /// <summary>A length in pixels; "px" or no unit, anything else (percentages, ems) does not count.</summary>
-        private static float Length(string value)
+        private static float Length(string? value)
         {
             if (string.IsNullOrWhiteSpace(value)) return 0f;
             string v = value.Trim();

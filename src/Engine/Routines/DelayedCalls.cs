@@ -9,9 +9,9 @@ namespace Corvane.Engine
     {
         private sealed class Call
         {
-            public Component target;
-            public string method;
-            public Action action;
+            public required Component target;
+            public required string method;
+            public required Action action;
             public double due;
             public float rate;
             public int createdFrame;
@@ -49,7 +49,7 @@ namespace Corvane.Engine
             return info;
         }
 
-        public static void Cancel(Component target, string method)
+        public static void Cancel(Component target, string? method)
         {
             for (int i = 0; i < calls.Count; i++)
             {
@@ -58,7 +58,8 @@ namespace Corvane.Engine
             }
         }
 
-        public static bool IsPending(Component target, string method)
+        public static bool IsPending(Component target, string? method)
+
         {
             for (int i = 0; i < calls.Count; i++)
             {

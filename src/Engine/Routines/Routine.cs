@@ -17,8 +17,8 @@ namespace Corvane.Engine
         private WaitKind wait;
         private int waitFrame;
         private double waitUntilTime;
-        private WaitUntil waitCondition;
-        private Routine waitRoutine;
+        private WaitUntil? waitCondition;
+        private Routine? waitRoutine;
 
         /// <summary>Frame lengths are floats: without slack, five 0.02 s frames would fall short of 0.1 s.</summary>
         internal const double TimeEpsilon = 1e-5;
@@ -47,9 +47,9 @@ namespace Corvane.Engine
                 case WaitKind.RealSeconds:
                     return !endOfFramePhase && Time.frameCount > waitFrame && Time.unscaledTimeAsDouble + TimeEpsilon >= waitUntilTime;
                 case WaitKind.Condition:
-                    return !endOfFramePhase && Time.frameCount > waitFrame && waitCondition.Done;
+                    return !endOfFramePhase && Time.frameCount > waitFrame && waitCondition is { Done: true };
                 case WaitKind.Routine:
-                    return !endOfFramePhase && waitRoutine.finished;
+                    return !endOfFramePhase && waitRoutine is { finished: true };
                 default:
                     return !endOfFramePhase;
             }
@@ -80,7 +80,8 @@ namespace Corvane.Engine
             }
         }
 
-        private void SetWait(object instruction)
+        private void SetWait(object? instruction)
+
         {
             waitFrame = Time.frameCount;
             switch (instruction)

@@ -25,7 +25,7 @@ namespace Corvane.Engine
         public static Color operator *(Color x, Color y) => new Color(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 
         /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
-        public static Color FromHex(string hex)
+        public static Color FromHex(string? hex)
         {
             if (hex == null || hex.Length is not (7 or 9) || hex[0] != '#')
                 throw new FormatException($"colour '{hex}' is not #RRGGBB or #RRGGBBAA");
@@ -35,7 +35,7 @@ namespace Corvane.Engine
         }
 
         public bool Equals(Color o) => r == o.r && g == o.g && b == o.b && a == o.a;
-        public override bool Equals(object obj) => obj is Color c && Equals(c);
+        public override bool Equals(object? obj) => obj is Color c && Equals(c);
         public override int GetHashCode() => HashCode.Combine(r, g, b, a);
         public static bool operator ==(Color x, Color y) => x.Equals(y);
         public static bool operator !=(Color x, Color y) => !x.Equals(y);

@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
+
 
 namespace Corvane.Engine
 {
@@ -13,7 +15,8 @@ namespace Corvane.Engine
     /// </summary>
     public abstract class Component : EngineObject
     {
-        public SceneObject sceneObject { get; private set; }
+        // Bound by AddComponent before any step of the component runs.
+        public SceneObject sceneObject { get; private set; } = null!;
         public Transform transform => sceneObject.transform;
 
         private bool enabledSelf = true;
@@ -22,7 +25,7 @@ namespace Corvane.Engine
         internal bool started;
         internal bool startQueued;
         internal readonly ComponentTypeInfo typeInfo;
-        internal List<Routine> routines;
+        internal List<Routine>? routines;
 
         protected Component()
         {
@@ -138,11 +141,11 @@ namespace Corvane.Engine
 
         // ---- shortcuts to the scene object ----
 
-        public T GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
-        public bool TryGetComponent<T>(out T component) where T : class => sceneObject.TryGetComponent(out component);
-        public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentInChildren<T>(includeInactive);
+        public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+        public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => sceneObject.TryGetComponent(out component);
+        public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentInChildren<T>(includeInactive);
         public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => sceneObject.GetComponentsInChildren(results, includeInactive);
-        public T GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
+        public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
         // ---- frame routines ----
 
@@ -173,7 +176,7 @@ namespace Corvane.Engine
             return routine;
         }
 
-        public void StopRoutine(Routine routine)
+        public void StopRoutine(Routine? routine)
         {
             if (routine == null || routine.host != this) return;
             routine.Finish();

@@ -3,7 +3,8 @@ namespace Corvane.Engine
     /// <summary>Base of everything that lives in the scene and can be destroyed.</summary>
     public abstract class EngineObject
     {
-        public string name;
+        // Set by the scene object's constructor, or by binding a component to its object.
+        public string name = null!;
 
         /// <summary>True once the object has really been destroyed (at the end of the frame of its Destroy call).</summary>
         public bool IsDestroyed
@@ -25,7 +26,7 @@ namespace Corvane.Engine
         internal bool destroyQueued;
 
         /// <summary>Destroys the object at the end of the current frame.</summary>
-        public static void Destroy(EngineObject o)
+        public static void Destroy(EngineObject? o)
         {
             if (o == null || o.IsDestroyed || o.destroyQueued) return;
             o.destroyQueued = true;
@@ -33,7 +34,8 @@ namespace Corvane.Engine
         }
 
         /// <summary>Destroys the object now, running its disable and destroy steps inside this call.</summary>
-        public static void DestroyImmediate(EngineObject o)
+        public static void DestroyImmediate(EngineObject? o)
+
         {
             if (o == null || o.IsDestroyed) return;
             o.DestroyNow();

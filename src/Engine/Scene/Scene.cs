@@ -16,7 +16,7 @@ namespace Corvane.Engine
         public static SceneObject GetRoot(int index) => roots[index].sceneObject;
 
         /// <summary>The first live component of type T on an active object, in creation order.</summary>
-        public static T FindFirstComponent<T>() where T : class
+        public static T? FindFirstComponent<T>() where T : class
         {
             for (int i = 0; i < components.Count; i++)
             {
@@ -37,7 +37,8 @@ namespace Corvane.Engine
         }
 
         /// <summary>Finds a root object by name.</summary>
-        public static SceneObject FindRoot(string name)
+        public static SceneObject? FindRoot(string name)
+
         {
             foreach (var r in roots)
                 if (r.name == name) return r.sceneObject;

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
+
 
 namespace Corvane.Engine
 {
@@ -12,7 +14,7 @@ namespace Corvane.Engine
         public bool activeSelf { get; private set; } = true;
         public bool activeInHierarchy { get; private set; }
 
-        public SceneObject(string name = "SceneObject", Transform parent = null)
+        public SceneObject(string name = "SceneObject", Transform? parent = null)
         {
             this.name = name;
             transform = new Transform(this);
@@ -95,7 +97,8 @@ namespace Corvane.Engine
         {
             if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
                 throw new ArgumentException($"{type.FullName} is not a concrete component type", nameof(type));
-            return Attach((Component)Activator.CreateInstance(type));
+            return Attach((Component)(Activator.CreateInstance(type) ?? throw new InvalidOperationException($"no {type.Name} was made")));
+
         }
 
         private Component Attach(Component c)
@@ -110,21 +113,21 @@ namespace Corvane.Engine
 
         internal void RemoveComponent(Component c) => components.Remove(c);
 
-        public T GetComponent<T>() where T : class
+        public T? GetComponent<T>() where T : class
         {
             foreach (var c in components)
                 if (c is T t && !c.IsDestroyed) return t;
             return null;
         }
 
-        public Component GetComponent(Type type)
+        public Component? GetComponent(Type type)
         {
             foreach (var c in components)
                 if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
             return null;
         }
 
-        public bool TryGetComponent<T>(out T component) where T : class
+        public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
         {
             component = GetComponent<T>();
             return component != null;
@@ -138,7 +141,7 @@ namespace Corvane.Engine
         }
 
         /// <summary>This object's component or the first in its descendants, depth first in sibling order.</summary>
-        public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
         {
             if (!includeInactive && !activeInHierarchy) return null;
             var own = GetComponent<T>();
@@ -166,9 +169,9 @@ namespace Corvane.Engine
                 child.sceneObject.CollectInChildren(results, includeInactive);
         }
 
-        public T GetComponentInParent<T>() where T : class
+        public T? GetComponentInParent<T>() where T : class
         {
-            for (var t = transform; t != null; t = t.parent)
+            for (Transform? t = transform; t != null; t = t.parent)
             {
                 var found = t.sceneObject.GetComponent<T>();
                 if (found != null) return found;

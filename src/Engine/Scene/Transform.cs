@@ -12,7 +12,7 @@ namespace Corvane.Engine
     public sealed class Transform
     {
         public SceneObject sceneObject { get; }
-        public Transform parent { get; private set; }
+        public Transform? parent { get; private set; }
 
         internal readonly List<Transform> children = new List<Transform>();
 
@@ -85,11 +85,11 @@ namespace Corvane.Engine
         public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, worldToLocalMatrix);
 
         /// <summary>Moves this transform under <paramref name="newParent"/> (null: the scene root), as its last child.</summary>
-        public void SetParent(Transform newParent, bool worldPositionStays = true)
+        public void SetParent(Transform? newParent, bool worldPositionStays = true)
         {
             if (newParent == parent) return;
             for (var p = newParent; p != null; p = p.parent)
-                if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant '{newParent.name}'");
+                if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant '{newParent?.name}'");
 
             Vector3 worldPos = position, worldEuler = eulerAngles, worldScale = lossyScale;
             Detach();
@@ -121,12 +121,12 @@ namespace Corvane.Engine
         public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
         /// <summary>Finds a child by name, or a descendant by a path such as "Panel/Button".</summary>
-        public Transform Find(string path)
+        public Transform? Find(string path)
         {
             var current = this;
             foreach (var part in path.Split('/'))
             {
-                Transform next = null;
+                Transform? next = null;
                 foreach (var child in current.children)
                     if (child.name == part) { next = child; break; }
                 if (next == null) return null;
@@ -135,9 +135,10 @@ namespace Corvane.Engine
             return current;
         }
 
-        public bool IsChildOf(Transform other)
+        public bool IsChildOf(Transform? other)
         {
-            for (var t = this; t != null; t = t.parent)
+            for (Transform? t = this;
+ t != null; t = t.parent)
                 if (t == other) return true;
             return false;
         }

@@ -11,7 +11,7 @@ namespace Corvane.Engine.Skeletal
     /// </summary>
     public sealed class AnimationState
     {
-        private readonly List<TrackEntry> tracks = new List<TrackEntry>();
+        private readonly List<TrackEntry?> tracks = new List<TrackEntry?>();
         // Entries that reached their end during an update; told after it, so a handler may change tracks freely.
         private readonly List<TrackEntry> completed = new List<TrackEntry>();
 
@@ -28,7 +28,7 @@ namespace Corvane.Engine.Skeletal
         /// <summary>One more than the highest track index used so far.</summary>
         public int TrackCount => tracks.Count;
 
-        public TrackEntry GetCurrent(int trackIndex)
+        public TrackEntry? GetCurrent(int trackIndex)
         {
             CheckTrack(trackIndex);
             return trackIndex < tracks.Count ? tracks[trackIndex] : null;

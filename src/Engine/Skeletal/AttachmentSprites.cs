@@ -16,7 +16,8 @@ namespace Corvane.Engine.Skeletal
 
         private readonly SkeletonData data;
         // Null values mark images that failed, so they are not tried (and logged) again.
-        private readonly Dictionary<RegionAttachment, Sprite> byAttachment = new Dictionary<RegionAttachment, Sprite>();
+        // A picture that failed to load is kept as null, so it is reported once.
+        private readonly Dictionary<RegionAttachment, Sprite?> byAttachment = new Dictionary<RegionAttachment, Sprite?>();
         private readonly List<Sprite> distinct = new List<Sprite>();
 
         /// <summary>Every sprite found so far, each once, so the host can make their textures together.</summary>
@@ -37,7 +38,7 @@ namespace Corvane.Engine.Skeletal
         }
 
         /// <summary>The sprite of an attachment, resolving it on first sight; null when its image is missing.</summary>
-        public Sprite Get(Slot slot, RegionAttachment attachment)
+        public Sprite? Get(Slot slot, RegionAttachment attachment)
         {
             if (byAttachment.TryGetValue(attachment, out var sprite)) return sprite;
             return Resolve(slot.Data.Name, attachment);
@@ -52,7 +53,8 @@ namespace Corvane.Engine.Skeletal
         {
             var names = new HashSet<(int slot, string name)>();
             for (int i = 0; i < data.Slots.Count; i++)
-                if (data.Slots[i].AttachmentName != null) names.Add((i, data.Slots[i].AttachmentName));
+                if (data.Slots[i].AttachmentName is { } shown) names.Add((i, shown));
+
 
             // Attachment keys are only readable by playing them: apply each key to a scratch skeleton.
             var scratch = new Skeleton(data);
@@ -68,7 +70,7 @@ namespace Corvane.Engine.Skeletal
                         scratch.BeginTrack();
                         keys.Apply(scratch, keys.times[k], 1f, true);
                         for (int s = 0; s < scratch.slots.Length; s++)
-                            if (scratch.slots[s].AttachmentName != null) names.Add((s, scratch.slots[s].AttachmentName));
+                            if (scratch.slots[s].AttachmentName is { } shown) names.Add((s, shown));
                     }
                 }
             }
@@ -81,9 +83,10 @@ namespace Corvane.Engine.Skeletal
                 }
         }
 
-        private Sprite Resolve(string slotName, RegionAttachment attachment)
+        private Sprite? Resolve(string slotName, RegionAttachment attachment)
         {
-            Sprite sprite = null;
+            Sprite? sprite = null;
+
             try
             {
                 sprite = Assets.Assets.Load<Sprite>(attachment.Image);

@@ -4,9 +4,9 @@ namespace Corvane.Engine.Skeletal
     internal sealed class AttachmentTimeline : Timeline
     {
         private readonly int slotIndex;
-        private readonly string[] names;
+        private readonly string?[] names;
 
-        internal AttachmentTimeline(int slotIndex, float[] times, string[] names) : base(times)
+        internal AttachmentTimeline(int slotIndex, float[] times, string?[] names) : base(times)
         {
             this.slotIndex = slotIndex;
             this.names = names;
@@ -17,7 +17,7 @@ namespace Corvane.Engine.Skeletal
             var slot = skeleton.slots[slotIndex];
             slot.BeginAttachment(skeleton);
             if (!dominant) return;
-            string name = names[KeyAt(time)];
+            string? name = names[KeyAt(time)];
             if (!string.Equals(slot.AttachmentName, name, System.StringComparison.Ordinal)) slot.SetAttachment(name);
         }
     }

@@ -8,7 +8,7 @@ namespace Corvane.Engine.Skeletal
     {
         public BoneData Data { get; }
         public Skeleton Skeleton { get; }
-        public Bone Parent { get; }
+        public Bone? Parent { get; }
 
         public float X { get; set; }
         public float Y { get; set; }
@@ -30,7 +30,7 @@ namespace Corvane.Engine.Skeletal
         private int rotationPass, rotationTrack, translationPass, translationTrack, scalePass, scaleTrack;
         private float rotationBase, baseX, baseY, baseScaleX, baseScaleY;
 
-        internal Bone(BoneData data, Skeleton skeleton, Bone parent)
+        internal Bone(BoneData data, Skeleton skeleton, Bone? parent)
         {
             Data = data;
             Skeleton = skeleton;

@@ -5,7 +5,7 @@ namespace Corvane.Engine.Skeletal
     {
         public int Index { get; }
         public string Name { get; }
-        public BoneData Parent { get; }
+        public BoneData? Parent { get; }
         public float Length { get; }
         public float X { get; }
         public float Y { get; }
@@ -14,7 +14,7 @@ namespace Corvane.Engine.Skeletal
         public float ScaleX { get; }
         public float ScaleY { get; }
 
-        internal BoneData(int index, string name, BoneData parent, float length, float x, float y, float rotation, float scaleX, float scaleY)
+        internal BoneData(int index, string name, BoneData? parent, float length, float x, float y, float rotation, float scaleX, float scaleY)
         {
             Index = index; Name = name; Parent = parent; Length = length;
             X = x; Y = y; Rotation = rotation; ScaleX = scaleX; ScaleY = scaleY;

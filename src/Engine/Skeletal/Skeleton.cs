@@ -21,7 +21,7 @@ namespace Corvane.Engine.Skeletal
         /// <summary>Slots back to front.</summary>
         public IReadOnlyList<Slot> DrawOrder => drawOrder;
         /// <summary>The skin in use, or null for the default skin alone.</summary>
-        public Skin Skin { get; private set; }
+        public Skin? Skin { get; private set; }
 
         /// <summary>Tints every slot; fades drive its alpha.</summary>
         public Color color { get; set; } = Color.white;
@@ -46,13 +46,13 @@ namespace Corvane.Engine.Skeletal
             UpdateWorldTransform();
         }
 
-        public Bone FindBone(string name)
+        public Bone? FindBone(string name)
         {
             var d = Data.FindBone(name);
             return d == null ? null : bones[d.Index];
         }
 
-        public Slot FindSlot(string name)
+        public Slot? FindSlot(string name)
         {
             var d = Data.FindSlot(name);
             return d == null ? null : slots[d.Index];
@@ -62,31 +62,32 @@ namespace Corvane.Engine.Skeletal
         /// Uses the named skin; null or empty leaves only the default skin. Each slot keeps the
         /// attachment name it shows and takes the new skin's attachment of that name.
         /// </summary>
-        public void SetSkin(string skinName)
+        public void SetSkin(string? skinName)
         {
             if (string.IsNullOrEmpty(skinName))
             {
-                SetSkin((Skin)null);
+                SetSkin((Skin?)null);
                 return;
             }
             var skin = Data.FindSkin(skinName) ?? throw new SkeletonException($"skeleton '{Data.Name}' has no skin '{skinName}'");
             SetSkin(skin);
         }
 
-        public void SetSkin(Skin skin)
+        public void SetSkin(Skin? skin)
         {
             Skin = skin;
             for (int i = 0; i < slots.Length; i++) slots[i].Refresh();
         }
 
         /// <summary>The attachment of this name for the slot, from the current skin, else the default skin.</summary>
-        public RegionAttachment GetAttachment(int slotIndex, string attachmentName)
+        public RegionAttachment? GetAttachment(int slotIndex, string? attachmentName)
+
         {
             if (attachmentName == null) return null;
             return Skin?.GetAttachment(slotIndex, attachmentName) ?? Data.DefaultSkin?.GetAttachment(slotIndex, attachmentName);
         }
 
-        public void SetAttachment(string slotName, string attachmentName)
+        public void SetAttachment(string slotName, string? attachmentName)
         {
             var slot = FindSlot(slotName) ?? throw new SkeletonException($"skeleton '{Data.Name}' has no slot '{slotName}'");
             slot.SetAttachment(attachmentName);

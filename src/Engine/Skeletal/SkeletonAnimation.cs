@@ -7,7 +7,7 @@ namespace Corvane.Engine.Skeletal
     /// </summary>
     public class SkeletonAnimation : Component
     {
-        public SkeletonData skeletonData;
+        public SkeletonData? skeletonData;
         /// <summary>Played on track 0 when the skeleton is built; empty for none.</summary>
         public string initialAnimation = "";
         public bool initialLoop = true;
@@ -15,13 +15,13 @@ namespace Corvane.Engine.Skeletal
         public string initialSkin = "";
         public float timeScale = 1f;
 
-        private Skeleton skeleton;
-        private AnimationState state;
+        private Skeleton? skeleton;
+        private AnimationState? state;
 
         static SkeletonAnimation() => FrameSystems.Register(FramePhase.Skeletons, SkeletonSystem.Instance);
 
         /// <summary>The skeleton, built on first use; null while no data is set.</summary>
-        public Skeleton Skeleton
+        public Skeleton? Skeleton
         {
             get
             {
@@ -31,7 +31,8 @@ namespace Corvane.Engine.Skeletal
         }
 
         /// <summary>The animation state, built on first use; null while no data is set.</summary>
-        public AnimationState AnimationState
+        public AnimationState? AnimationState
+
         {
             get
             {
@@ -78,9 +79,10 @@ namespace Corvane.Engine.Skeletal
         internal void Advance(float delta)
         {
             // Data may be set after the component was added, as a template fills its fields.
-            if (skeleton == null)
+            if (skeleton == null || state == null)
             {
                 if (skeletonData == null) return;
+
                 Initialize(false);
                 return;
             }

@@ -20,7 +20,7 @@ namespace Corvane.Engine.Skeletal
         public IReadOnlyList<SlotData> Slots => slots;
         public IReadOnlyList<Skin> Skins => skins;
         /// <summary>The skin named "default", or null: its attachments show whatever skin is set.</summary>
-        public Skin DefaultSkin { get; }
+        public Skin? DefaultSkin { get; }
         public IReadOnlyList<Animation> Animations => animations;
 
         internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin[] skins, Animation[] animations)
@@ -40,13 +40,14 @@ namespace Corvane.Engine.Skeletal
 
         public const string DefaultSkinName = "default";
 
-        public BoneData FindBone(string name) => name != null && bonesByName.TryGetValue(name, out var b) ? b : null;
-        public SlotData FindSlot(string name) => name != null && slotsByName.TryGetValue(name, out var s) ? s : null;
-        public Skin FindSkin(string name) => name != null && skinsByName.TryGetValue(name, out var s) ? s : null;
-        public Animation FindAnimation(string name) => name != null && animationsByName.TryGetValue(name, out var a) ? a : null;
+        public BoneData? FindBone(string? name) => name != null && bonesByName.TryGetValue(name, out var b) ? b : null;
+        public SlotData? FindSlot(string? name) => name != null && slotsByName.TryGetValue(name, out var s) ? s : null;
+        public Skin? FindSkin(string? name) => name != null && skinsByName.TryGetValue(name, out var s) ? s : null;
+        public Animation? FindAnimation(string? name) => name != null && animationsByName.TryGetValue(name, out var a) ? a : null;
 
         /// <summary>Like <see cref="FindAnimation"/>, but an unknown name is a <see cref="SkeletonException"/>.</summary>
-        public Animation GetAnimation(string name) =>
+        public Animation GetAnimation(string? name) =>
+
             FindAnimation(name) ?? throw new SkeletonException($"skeleton '{Name}' has no animation '{name}'");
 
         public override string ToString() => Name;

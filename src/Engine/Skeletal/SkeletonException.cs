@@ -6,6 +6,6 @@ namespace Corvane.Engine.Skeletal
     public class SkeletonException : Exception
     {
         public SkeletonException(string message) : base(message) { }
-        public SkeletonException(string message, Exception inner) : base(message, inner) { }
+        public SkeletonException(string message, Exception? inner) : base(message, inner) { }
     }
 }

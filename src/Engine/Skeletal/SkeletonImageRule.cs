@@ -25,8 +25,9 @@ namespace Corvane.Engine.Skeletal
                 foreach (var pair in skin.Attachments)
                 {
                     string image = pair.Value.Image;
-                    string normal = ContentPath.Normalize(image, out string error);
-                    string problem = normal == null ? error
+                    string? normal = ContentPath.Normalize(image, out string? error);
+                    string? problem =
+ normal == null ? error
                         : !File.Exists(Path.Combine(root, normal)) ? $"image '{image}' not found"
                         : null;
                     if (problem == null) continue;

@@ -27,7 +27,7 @@ namespace Corvane.Engine.Skeletal
         }
 
         /// <summary>Reads a skeleton from JSON text; <paramref name="file"/> names it in errors and gives the skeleton its name.</summary>
-        public static SkeletonData Read(string json, string file)
+        public static SkeletonData Read(string json, string? file)
         {
             if (json == null) throw new ArgumentNullException(nameof(json));
             file ??= "<skeleton>";
@@ -96,8 +96,8 @@ namespace Corvane.Engine.Skeletal
                     Only(b, p, "name", "parent", "length", "x", "y", "rotation", "scaleX", "scaleY");
                     string name = Name(b, p, "name");
                     if (FindBone(name) != null) throw Fault(p + ".name", $"duplicate bone '{name}'");
-                    BoneData parent = null;
-                    string parentName = OptionalString(b, p, "parent");
+                    BoneData? parent = null;
+                    string? parentName = OptionalString(b, p, "parent");
                     if (parentName != null)
                     {
                         parent = FindBone(parentName);
@@ -275,14 +275,15 @@ namespace Corvane.Engine.Skeletal
                             case "attachment":
                             {
                                 var keys = ReadKeys(tl.Value, tp, out var times, ref lastKey, "name");
-                                var names = new string[keys.Length];
+                                var names = new string?[keys.Length];
                                 for (int i = 0; i < keys.Length; i++)
                                 {
                                     string kp = $"{tp}[{i}]";
                                     Required(keys[i], kp, "name");
-                                    names[i] = OptionalString(keys[i], kp, "name");
-                                    if (names[i] != null && !AnySkinHas(slot.Index, names[i]))
-                                        throw Fault(kp + ".name", $"no skin has an attachment '{names[i]}' for slot '{slot.Name}'");
+                                    string? shown = names[i] = OptionalString(keys[i], kp, "name");
+                                    if (shown != null && !AnySkinHas(slot.Index, shown))
+                                        throw Fault(kp + ".name", $"no skin has an attachment '{shown}' for slot '{slot.Name}'");
+
                                 }
                                 timelines.Add(new AttachmentTimeline(slot.Index, times, names));
                                 break;
@@ -359,13 +360,13 @@ namespace Corvane.Engine.Skeletal
 
             // ---- small readers ----
 
-            private BoneData FindBone(string name)
+            private BoneData? FindBone(string name)
             {
                 foreach (var b in bones) if (b.Name == name) return b;
                 return null;
             }
 
-            private SlotData FindSlot(string name)
+            private SlotData? FindSlot(string name)
             {
                 foreach (var s in slots) if (s.Name == name) return s;
                 return null;
@@ -401,17 +402,22 @@ namespace Corvane.Engine.Skeletal
             {
                 var v = Required(obj, path, field);
                 string p = Member(path, field);
-                Expect(v, JsonValueKind.String, p);
-                string s = v.GetString();
+                string s = StringValue(v, p);
                 if (s.Length == 0) throw Fault(p, $"'{field}' is empty");
                 return s;
             }
 
-            private string OptionalString(JsonElement obj, string path, string field)
+            private string? OptionalString(JsonElement obj, string path, string field)
             {
                 if (!obj.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null) return null;
-                Expect(v, JsonValueKind.String, Member(path, field));
-                return v.GetString();
+                return StringValue(v, Member(path, field));
+            }
+
+            private string StringValue(JsonElement v, string path)
+            {
+                Expect(v, JsonValueKind.String, path);
+                // Only a JSON null reads as no string, and Expect has ruled it out.
+                return v.GetString()!;
             }
 
             private float Number(JsonElement obj, string path, string field, float fallback, float min = float.NegativeInfinity)
@@ -433,9 +439,9 @@ namespace Corvane.Engine.Skeletal
 
             private Color ColorValue(JsonElement v, string path)
             {
-                Expect(v, JsonValueKind.String, path);
-                string s = v.GetString();
-                bool hex = s.Length is 7 or 9 && s[0] == '#';
+                string s = StringValue(v, path);
+                bool hex
+ = s.Length is 7 or 9 && s[0] == '#';
                 for (int i = 1; hex && i < s.Length; i++) hex = Uri.IsHexDigit(s[i]);
                 if (!hex) throw Fault(path, $"colour '{s}' is not #RRGGBB or #RRGGBBAA");
                 return Color.FromHex(s);

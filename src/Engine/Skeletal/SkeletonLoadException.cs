@@ -10,7 +10,7 @@ namespace Corvane.Engine.Skeletal
         public string JsonPath { get; }
         public string Problem { get; }
 
-        public SkeletonLoadException(string file, string jsonPath, string problem, Exception inner = null)
+        public SkeletonLoadException(string file, string jsonPath, string problem, Exception? inner = null)
             : base($"{file}: {jsonPath}: {problem}", inner)
         {
             File = file; JsonPath = jsonPath; Problem = problem;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Corvane.Engine.Rendering;
 
@@ -16,12 +17,12 @@ namespace Corvane.Engine.Skeletal
         /// <summary>Skeleton units per world unit; 100, like sprites, so art pixels keep their size.</summary>
         public float pixelsPerUnit = 100f;
 
-        private SkeletonAnimation animation;
-        private SkeletonData spritesData;
-        private AttachmentSprites sprites;
+        private SkeletonAnimation? animation;
+        private SkeletonData? spritesData;
+        private AttachmentSprites? sprites;
 
         /// <summary>The skeleton component on the same object, or null.</summary>
-        public SkeletonAnimation skeletonAnimation
+        public SkeletonAnimation? skeletonAnimation
         {
             get
             {
@@ -31,7 +32,7 @@ namespace Corvane.Engine.Skeletal
         }
 
         /// <summary>The skeleton drawn, or null while there is no skeleton component or data.</summary>
-        public Skeleton skeleton => skeletonAnimation?.Skeleton;
+        public Skeleton? skeleton => skeletonAnimation?.Skeleton;
 
         public int drawOrderCount => skeleton?.DrawOrderCount ?? 0;
 
@@ -64,7 +65,8 @@ namespace Corvane.Engine.Skeletal
         /// the sprite of its picture. False when the slot shows nothing, its colour is fully
         /// transparent, or its picture is missing (logged once).
         /// </summary>
-        public bool TryGetDrawItem(int drawIndex, out SkeletonDrawItem item, out Sprite sprite)
+        public bool TryGetDrawItem(int drawIndex, out SkeletonDrawItem item, [NotNullWhen(true)] out Sprite? sprite)
+
         {
             sprite = null;
             var s = skeleton;

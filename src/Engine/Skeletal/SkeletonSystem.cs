@@ -8,7 +8,7 @@ namespace Corvane.Engine.Skeletal
     {
         internal static readonly SkeletonSystem Instance = new SkeletonSystem();
 
-        private readonly List<SkeletonAnimation> active = new List<SkeletonAnimation>();
+        private readonly List<SkeletonAnimation?> active = new List<SkeletonAnimation?>();
         private bool ticking;
         private bool holes;
 

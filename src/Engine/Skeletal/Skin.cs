@@ -15,7 +15,7 @@ namespace Corvane.Engine.Skeletal
 
         public IReadOnlyDictionary<(int slot, string name), RegionAttachment> Attachments => attachments;
 
-        public RegionAttachment GetAttachment(int slotIndex, string name)
+        public RegionAttachment? GetAttachment(int slotIndex, string? name)
         {
             if (name == null) return null;
             return attachments.TryGetValue((slotIndex, name), out var a) ? a : null;

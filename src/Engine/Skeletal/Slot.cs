@@ -9,9 +9,9 @@ namespace Corvane.Engine.Skeletal
         public Color Color { get; set; }
 
         /// <summary>The attachment shown, or null when the name is null or no skin in use has it.</summary>
-        public RegionAttachment Attachment { get; private set; }
+        public RegionAttachment? Attachment { get; private set; }
         /// <summary>The name asked for; kept even when the current skin lacks it, so a skin change can fill it.</summary>
-        public string AttachmentName { get; private set; }
+        public string? AttachmentName { get; private set; }
 
         // Per-property bookkeeping for blending tracks, as on Bone.
         private int colorPass, colorTrack, attachmentPass, attachmentTrack;
@@ -26,7 +26,8 @@ namespace Corvane.Engine.Skeletal
         }
 
         /// <summary>Shows the attachment of this name from the skeleton's skin (or the default skin); null hides the slot.</summary>
-        public void SetAttachment(string name)
+        public void SetAttachment(string? name)
+
         {
             AttachmentName = name;
             Attachment = Skeleton.GetAttachment(Data.Index, name);

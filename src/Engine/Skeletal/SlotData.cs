@@ -8,9 +8,9 @@ namespace Corvane.Engine.Skeletal
         public BoneData Bone { get; }
         public Color Color { get; }
         /// <summary>Name of the attachment shown in the setup pose, or null for none.</summary>
-        public string AttachmentName { get; }
+        public string? AttachmentName { get; }
 
-        internal SlotData(int index, string name, BoneData bone, Color color, string attachmentName)
+        internal SlotData(int index, string name, BoneData bone, Color color, string? attachmentName)
         {
             Index = index; Name = name; Bone = bone; Color = color; AttachmentName = attachmentName;
         }

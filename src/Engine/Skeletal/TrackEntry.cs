@@ -25,12 +25,13 @@ namespace Corvane.Engine.Skeletal
         public int CompleteCount { get; internal set; }
 
         /// <summary>The entry this one is crossfading from, while the mix lasts.</summary>
-        public TrackEntry MixingFrom { get; internal set; }
+        public TrackEntry? MixingFrom { get; internal set; }
         /// <summary>The entry queued to follow this one.</summary>
-        public TrackEntry Next { get; internal set; }
+        public TrackEntry? Next { get; internal set; }
 
         /// <summary>Raised, after the state's update, each time the animation reaches its end (each loop when looping).</summary>
-        public event Action<TrackEntry> Complete;
+        public event Action<TrackEntry>? Complete;
+
 
         /// <summary>True once the state has advanced this entry; until then a new animation on the track replaces it outright.</summary>
         internal bool advanced;

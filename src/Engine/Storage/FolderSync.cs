@@ -12,7 +12,7 @@ namespace Corvane.Engine
         private const int ReadOnly = 0;
 
         /// <summary>Null when done (or not needed here); otherwise why it could not be done.</summary>
-        public static string Sync(string folder)
+        public static string? Sync(string folder)
         {
             if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return null;
             int fd;

@@ -15,7 +15,7 @@ namespace Corvane.Engine
         public static string ToJson(object record) => JsonSerializer.Serialize(record, record.GetType(), options);
 
         /// <summary>Parses a record; absent fields keep their defaults. Throws FormatException on text that is not such a record.</summary>
-        public static T FromJson<T>(string json) where T : new()
+        public static T FromJson<T>(string? json) where T : new()
         {
             if (string.IsNullOrWhiteSpace(json)) throw new FormatException($"empty text is not a {typeof(T).Name} record");
             try

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.IO;
 using System.Text.Json;
@@ -28,20 +29,21 @@ namespace Corvane.Engine
         }
 
         private readonly Dictionary<string, Entry> entries = new Dictionary<string, Entry>();
-        private readonly string path;
+        // Null for a store kept in memory only.
+        private readonly string? path;
         private bool dirty;
         private bool syncWarned;
 
         /// <summary>Where an unreadable store file was moved at opening; null when there was none.</summary>
-        public string MovedAsidePath { get; private set; }
+        public string? MovedAsidePath { get; private set; }
 
         /// <summary>Why the last save failed; null while saving works.</summary>
-        public string SaveError { get; private set; }
+        public string? SaveError { get; private set; }
 
         /// <summary>Raised once each time saving starts failing (not again until a save has worked), with the reason.</summary>
-        public event Action<string> SaveFailed;
+        public event Action<string>? SaveFailed;
 
-        private PreferenceStore(string path)
+        private PreferenceStore(string? path)
         {
             this.path = path;
         }
@@ -55,7 +57,7 @@ namespace Corvane.Engine
             return store;
         }
 
-        public string FilePath => path;
+        public string? FilePath => path;
 
         public bool HasKey(string key) => entries.ContainsKey(key);
 
@@ -65,11 +67,12 @@ namespace Corvane.Engine
         public float GetFloat(string key, float defaultValue) =>
             entries.TryGetValue(key, out var e) && e.kind == Kind.Float ? e.f : defaultValue;
 
-        public string GetString(string key, string defaultValue) =>
+        [return: NotNullIfNotNull(nameof(defaultValue))]
+        public string? GetString(string key, string? defaultValue) =>
             entries.TryGetValue(key, out var e) && e.kind == Kind.String ? e.s : defaultValue;
 
         public bool SetInt(string key, int value) => Put(key, new Entry { kind = Kind.Int, i = value });
-        public bool SetString(string key, string value) => Put(key, new Entry { kind = Kind.String, s = value ?? "" });
+        public bool SetString(string key, string? value) => Put(key, new Entry { kind = Kind.String, s = value ?? "" });
 
         /// <summary>A non-finite value cannot be read back, so it removes the key instead (with a warning).</summary>
         public bool SetFloat(string key, float value)
@@ -112,7 +115,7 @@ namespace Corvane.Engine
             try
             {
                 byte[] bytes = Serialize();
-                string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? throw new IOException($"{path} is not a file in a folder");
                 Directory.CreateDirectory(folder);
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
@@ -120,7 +123,7 @@ namespace Corvane.Engine
                     stream.Flush(true);
                 }
                 File.Move(temp, path, true);
-                string syncFault = FolderSync.Sync(folder);
+                string? syncFault = FolderSync.Sync(folder);
                 if (syncFault != null && !syncWarned)
                 {
                     syncWarned = true;
@@ -181,7 +184,7 @@ namespace Corvane.Engine
 
         private void Load()
         {
-            if (!File.Exists(path)) return;
+            if (path == null || !File.Exists(path)) return;
             byte[] bytes;
             try
             {
@@ -198,7 +201,7 @@ namespace Corvane.Engine
             if (faults.Count == 0) return;
             foreach (string fault in faults) Log.Warning($"preferences: {path}: {fault}");
             // With readable entries the original is copied, so a failing rewrite still leaves it in place.
-            if (!SetAside(faults.Count == 1 ? faults[0] : $"{faults.Count} faults", keepOriginal: entries.Count > 0)) return;
+            if (!SetAside(path, faults.Count == 1 ? faults[0] : $"{faults.Count} faults", keepOriginal: entries.Count > 0)) return;
             if (entries.Count == 0) return;
             dirty = true;
             Save();
@@ -218,7 +221,8 @@ namespace Corvane.Engine
                 }
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    string key = reader.GetString();
+                    // A property name always reads as a string.
+                    string key = reader.GetString()!;
                     reader.Read();
                     if (reader.TokenType != JsonTokenType.StartObject)
                     {
@@ -227,7 +231,7 @@ namespace Corvane.Engine
                         continue;
                     }
                     using var value = JsonDocument.ParseValue(ref reader);
-                    string fault = ReadEntry(value.RootElement, out var entry);
+                    string? fault = ReadEntry(value.RootElement, out var entry);
                     if (fault == null) entries[key] = entry;
                     else
                     {
@@ -245,7 +249,7 @@ namespace Corvane.Engine
             }
         }
 
-        private static string ReadEntry(JsonElement v, out Entry entry)
+        private static string? ReadEntry(JsonElement v, out Entry entry)
         {
             entry = default;
             if (v.TryGetProperty("i", out var i))
@@ -268,7 +272,8 @@ namespace Corvane.Engine
             if (v.TryGetProperty("s", out var s))
             {
                 if (s.ValueKind != JsonValueKind.String) return $"\"s\" is {Describe(s)}, not text";
-                entry = new Entry { kind = Kind.String, s = s.GetString() };
+                // A string element always has a value.
+                entry = new Entry { kind = Kind.String, s = s.GetString()! };
                 return null;
             }
             return "it has no \"i\", \"f\" or \"s\"";
@@ -280,22 +285,22 @@ namespace Corvane.Engine
             return raw.Length <= 24 ? raw : raw.Substring(0, 24) + "…";
         }
 
-        private bool SetAside(string reason, bool keepOriginal)
+        private bool SetAside(string file, string reason, bool keepOriginal)
         {
             string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string target = $"{path}.unreadable-{stamp}";
-            for (int n = 1; File.Exists(target); n++) target = $"{path}.unreadable-{stamp}-{n}";
+            string target = $"{file}.unreadable-{stamp}";
+            for (int n = 1; File.Exists(target); n++) target = $"{file}.unreadable-{stamp}-{n}";
             try
             {
-                if (keepOriginal) File.Copy(path, target);
-                else File.Move(path, target);
+                if (keepOriginal) File.Copy(file, target);
+                else File.Move(file, target);
                 MovedAsidePath = target;
-                Log.Warning($"preferences: {path} was not wholly readable ({reason}); the original was set aside as {target} and {entries.Count} readable entries were kept");
+                Log.Warning($"preferences: {file} was not wholly readable ({reason}); the original was set aside as {target} and {entries.Count} readable entries were kept");
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"preferences: {path} was not wholly readable ({reason}) and could not be moved aside ({e.Message}); it is left as it is and {entries.Count} readable entries are used");
+                Log.Error($"preferences: {file} was not wholly readable ({reason}) and could not be moved aside ({e.Message}); it is left as it is and {entries.Count} readable entries are used");
                 return false;
             }
         }

@@ -28,9 +28,9 @@ namespace Corvane.Engine.Templates
             listenerSnapshot = listeners.ToArray();
         }
 
-        public void RemoveListener(Action listener)
+        public void RemoveListener(Action? listener)
         {
-            if (listeners.Remove(listener)) listenerSnapshot = listeners.ToArray();
+            if (listener != null && listeners.Remove(listener)) listenerSnapshot = listeners.ToArray();
         }
 
         /// <summary>Removes the code listeners; the authored calls stay.</summary>

@@ -8,9 +8,9 @@ namespace Corvane.Engine.Templates
         public readonly SceneObject[] objects;
         public readonly Component[] components;
         /// <summary>Where each instance was authored; filled only when a validation rule needs it.</summary>
-        public readonly Dictionary<EngineObject, (string file, string path)> origins;
+        public readonly Dictionary<EngineObject, (string file, string path)>? origins;
 
-        public BuildContext(int objectCount, int componentCount, Dictionary<EngineObject, (string, string)> origins)
+        public BuildContext(int objectCount, int componentCount, Dictionary<EngineObject, (string, string)>? origins)
         {
             objects = new SceneObject[objectCount];
             components = new Component[componentCount];

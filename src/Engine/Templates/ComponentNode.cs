@@ -5,11 +5,11 @@ namespace Corvane.Engine.Templates
     /// <summary>One authored component: its type, enabled flag and field values.</summary>
     internal sealed class ComponentNode
     {
-        public Type type;
-        public string id;
+        public required Type type;
+        public string? id;
         public bool enabled = true;
         public FieldBinding[] fields = Array.Empty<FieldBinding>();
-        public string jsonPath;
+        public required string jsonPath;
         public int ordinal;
     }
 }

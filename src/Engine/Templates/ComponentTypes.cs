@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Corvane.Engine.Templates
@@ -15,7 +16,7 @@ namespace Corvane.Engine.Templates
         private static readonly HashSet<Assembly> scanned = new HashSet<Assembly>();
         private static readonly Dictionary<string, Type> byFullName = new Dictionary<string, Type>(StringComparer.Ordinal);
         private static readonly Dictionary<string, List<Type>> byShortName = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-        private static readonly string engineName = typeof(Component).Assembly.GetName().Name;
+        private static readonly string? engineName = typeof(Component).Assembly.GetName().Name;
 
         public static void Register(Assembly assembly)
         {
@@ -24,10 +25,10 @@ namespace Corvane.Engine.Templates
         }
 
         /// <summary>The component type called <paramref name="name"/>, or null.</summary>
-        public static Type Find(string name) => TryFind(name, out var type, out _) ? type : null;
+        public static Type? Find(string? name) => TryFind(name, out var type, out _) ? type : null;
 
         /// <summary>Looks a component type up; on failure <paramref name="error"/> says why (unknown or ambiguous).</summary>
-        public static bool TryFind(string name, out Type type, out string error)
+        public static bool TryFind(string? name, [NotNullWhen(true)] out Type? type, [NotNullWhen(false)] out string? error)
         {
             type = null;
             error = null;
@@ -39,7 +40,7 @@ namespace Corvane.Engine.Templates
                 if (byShortName.TryGetValue(name, out var candidates))
                 {
                     if (candidates.Count == 1) { type = candidates[0]; return true; }
-                    var names = new List<string>();
+                    var names = new List<string?>();
                     foreach (var c in candidates) names.Add(c.FullName);
                     names.Sort(StringComparer.Ordinal);
                     error = $"component type '{name}' is ambiguous ({string.Join(", ", names)}); use the full name";
@@ -58,15 +59,15 @@ namespace Corvane.Engine.Templates
         private static void Scan(Assembly assembly)
         {
             if (!scanned.Add(assembly) || assembly.IsDynamic || !UsesEngine(assembly)) return;
-            Type[] types;
+            Type?[] types;
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types; }
             foreach (var t in types)
             {
-                if (t == null || t.IsAbstract || t.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(t)) continue;
+                if (t == null || t.IsAbstract || t.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(t) || t.FullName is not { } fullName) continue;
                 if (t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null) == null) continue;
-                byFullName[t.FullName] = t;
-                byFullName[t.FullName.Replace('+', '.')] = t;
+                byFullName[fullName] = t;
+                byFullName[fullName.Replace('+', '.')] = t;
                 if (!byShortName.TryGetValue(t.Name, out var list)) byShortName[t.Name] = list = new List<Type>();
                 if (!list.Contains(t)) list.Add(t);
             }

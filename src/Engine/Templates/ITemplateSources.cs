@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Corvane.Engine.Templates
 {
@@ -9,12 +10,12 @@ namespace Corvane.Engine.Templates
     internal interface ITemplateSources
     {
         /// <summary>The asset for a field of <paramref name="type"/> (null while validating), or an error.</summary>
-        object Asset(Type type, string path, out string error);
+        object? Asset(Type type, string path, out string? error);
 
-        /// <summary>The parsed template a nested template node stands for, or null with an error.</summary>
-        Template Nested(string path, out string error);
+        /// <summary>The parsed template a nested template node stands for, or false with an error.</summary>
+        bool TryNested(string path, [NotNullWhen(true)] out Template? template, [NotNullWhen(false)] out string? error);
 
         /// <summary>An error when an asset reference's path cannot be loaded, else null.</summary>
-        string CheckReference(string path);
+        string? CheckReference(string path);
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 
@@ -14,8 +15,10 @@ namespace Corvane.Engine.Templates
     {
         private static readonly Type[] argumentTypes = { typeof(int), typeof(float), typeof(bool), typeof(string) };
 
-        public static MethodInfo Find(Type target, string name, JsonElement? argument, out Type argumentType, out string error)
+        public static bool TryFind(Type target, string name, JsonElement? argument,
+            [NotNullWhen(true)] out MethodInfo? method, out Type? argumentType, [NotNullWhen(false)] out string? error)
         {
+            method = null;
             argumentType = null;
             error = null;
             var candidates = new List<MethodInfo>();
@@ -28,7 +31,7 @@ namespace Corvane.Engine.Templates
             if (candidates.Count == 0)
             {
                 error = $"operation '{name}' does not exist on {target.Name}";
-                return null;
+                return false;
             }
 
             foreach (var wanted in Wanted(argument))
@@ -38,8 +41,9 @@ namespace Corvane.Engine.Templates
                     var ps = m.GetParameters();
                     if (wanted == null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType == wanted)
                     {
+                        method = m;
                         argumentType = wanted;
-                        return m;
+                        return true;
                     }
                 }
             }
@@ -51,7 +55,7 @@ namespace Corvane.Engine.Templates
                 takes.Add(ps.Length == 0 ? "no argument" : Describe(ps[0].ParameterType));
             }
             error = $"operation '{name}' on {target.Name} takes {string.Join(" or ", takes)}, not {Given(argument)}";
-            return null;
+            return false;
         }
 
         private static bool Usable(MethodInfo m)
@@ -60,7 +64,7 @@ namespace Corvane.Engine.Templates
             return ps.Length == 0 || (ps.Length == 1 && Array.IndexOf(argumentTypes, ps[0].ParameterType) >= 0);
         }
 
-        private static IEnumerable<Type> Wanted(JsonElement? argument)
+        private static IEnumerable<Type?> Wanted(JsonElement? argument)
         {
             if (argument == null) { yield return null; yield break; }
             var a = argument.Value;

@@ -18,7 +18,7 @@ namespace Corvane.Engine.Templates
         internal readonly TemplateNode[] roots;
         internal readonly int objectCount;
         internal readonly int componentCount;
-        internal List<(Type type, string path)> dependencies;
+        internal List<(Type type, string path)>? dependencies;
 
         internal Template(string path, string file, TemplateNode[] roots, int objectCount, int componentCount)
         {
@@ -36,7 +36,7 @@ namespace Corvane.Engine.Templates
         public int RootCount => roots.Length;
 
         /// <summary>Instantiates the template under <paramref name="parent"/> and returns its first root object.</summary>
-        public SceneObject Instantiate(Transform parent = null)
+        public SceneObject Instantiate(Transform? parent = null)
         {
             var made = new List<SceneObject>(roots.Length);
             Instantiate(parent, made);
@@ -48,7 +48,7 @@ namespace Corvane.Engine.Templates
         /// then moves the roots under <paramref name="parent"/>, so every component's creation and
         /// enable steps run in tree order before this returns. Adds the new roots to <paramref name="made"/>.
         /// </summary>
-        public void Instantiate(Transform parent, List<SceneObject> made)
+        public void Instantiate(Transform? parent, List<SceneObject> made)
         {
             if (made == null) throw new ArgumentNullException(nameof(made));
             var holder = BuildInactive(parent, null);
@@ -72,7 +72,7 @@ namespace Corvane.Engine.Templates
         /// The tree under a new inactive holder object, fields set, no component awake. A failure
         /// midway takes the half-built tree away with the holder.
         /// </summary>
-        internal SceneObject BuildInactive(Transform parent, Dictionary<EngineObject, (string, string)> origins)
+        internal SceneObject BuildInactive(Transform? parent, Dictionary<EngineObject, (string, string)>? origins)
         {
             var holder = new SceneObject(File, parent);
             holder.SetActive(false);
@@ -89,11 +89,11 @@ namespace Corvane.Engine.Templates
         }
 
         /// <summary>Every root under <paramref name="parent"/>, fields set; returns the first root.</summary>
-        private SceneObject Build(Transform parent, Dictionary<EngineObject, (string, string)> origins)
+        private SceneObject? Build(Transform parent, Dictionary<EngineObject, (string, string)>? origins)
         {
             var ctx = new BuildContext(objectCount, componentCount, origins);
             var nodes = new ComponentNode[componentCount];
-            SceneObject first = null;
+            SceneObject? first = null;
             foreach (var root in roots)
             {
                 var so = Create(root, parent, ctx, nodes);
@@ -114,13 +114,14 @@ namespace Corvane.Engine.Templates
             if (node.nested != null)
             {
                 // A nested template has one root (the parser checks); the parent is inactive, so nothing wakes yet.
-                so = node.nested.Build(parent, ctx.origins);
+                so = node.nested.Build(parent, ctx.origins)
+                    ?? throw new InvalidOperationException($"nested template {node.nested.File} has no root object");
                 if (node.name != null) Rename(so, node.name);
                 if (node.active.HasValue) so.SetActive(node.active.Value);
             }
             else
             {
-                so = new SceneObject(node.name, parent);
+                so = new SceneObject(node.name ?? "SceneObject", parent);
                 so.SetActive(node.active ?? true);
             }
             if (node.position.HasValue) so.transform.localPosition = node.position.Value;

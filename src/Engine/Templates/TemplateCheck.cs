@@ -14,10 +14,10 @@ namespace Corvane.Engine.Templates
     {
         private readonly Dictionary<EngineObject, (string file, string path)> origins;
         private readonly List<ContentFault> faults;
-        private readonly Func<string, Template> templateAt;
+        private readonly Func<string, Template?> templateAt;
 
         internal TemplateCheck(Template template, List<SceneObject> roots, Dictionary<EngineObject, (string, string)> origins,
-            List<ContentFault> faults, Func<string, Template> templateAt)
+            List<ContentFault> faults, Func<string, Template?> templateAt)
         {
             Template = template;
             Roots = roots;
@@ -55,14 +55,14 @@ namespace Corvane.Engine.Templates
         public void Fault(string message) => faults.Add(new ContentFault(Template.File, "$", message));
 
         /// <summary>A fault at the object or component <paramref name="where"/> was authored.</summary>
-        public void Fault(EngineObject where, string message)
+        public void Fault(EngineObject? where, string message)
         {
             if (where != null && origins.TryGetValue(where, out var o)) faults.Add(new ContentFault(o.file, o.path, message));
             else Fault(message);
         }
 
         /// <summary>A fault at one field of a component.</summary>
-        public void Fault(Component component, string field, string message)
+        public void Fault(Component? component, string field, string message)
         {
             if (component != null && origins.TryGetValue(component, out var o)) faults.Add(new ContentFault(o.file, $"{o.path}.fields.{field}", message));
             else Fault(message);

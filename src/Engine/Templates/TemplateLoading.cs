@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using Corvane.Engine.Assets;
 
@@ -13,7 +14,7 @@ namespace Corvane.Engine.Templates
     internal static class TemplateLoading
     {
         // Paths being loaded on this thread, to catch a template that includes itself.
-        [ThreadStatic] private static List<string> loading;
+        [ThreadStatic] private static List<string>? loading;
 
         public static object Load(string fullPath, string path) => Parse(File.ReadAllText(fullPath), path);
 
@@ -49,7 +50,7 @@ namespace Corvane.Engine.Templates
         {
             public readonly List<(Type, string)> held = new List<(Type, string)>();
 
-            public object Asset(Type type, string path, out string error)
+            public object? Asset(Type type, string path, out string? error)
             {
                 error = null;
                 try
@@ -65,11 +66,15 @@ namespace Corvane.Engine.Templates
                 }
             }
 
-            public Template Nested(string path, out string error) => (Template)Asset(typeof(Template), path, out error);
-
-            public string CheckReference(string path)
+            public bool TryNested(string path, [NotNullWhen(true)] out Template? template, [NotNullWhen(false)] out string? error)
             {
-                ContentPath.Normalize(path, out string error);
+                template = (Template?)Asset(typeof(Template), path, out error);
+                return template != null;
+            }
+
+            public string? CheckReference(string path)
+            {
+                ContentPath.Normalize(path, out string? error);
                 return error;
             }
 

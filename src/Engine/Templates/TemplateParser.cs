@@ -47,7 +47,7 @@ namespace Corvane.Engine.Templates
         }
 
         /// <summary>The template, or null when the text has faults (they are in the fault list).</summary>
-        public Template Parse(string text)
+        public Template? Parse(string text)
         {
             int before = faults.Count;
             JsonDocument doc;
@@ -86,7 +86,7 @@ namespace Corvane.Engine.Templates
 
         // ---- pass one: objects, components, ids ----
 
-        private TemplateNode ReadObject(JsonElement e, string at)
+        private TemplateNode? ReadObject(JsonElement e, string at)
         {
             if (e.ValueKind != JsonValueKind.Object) { Fault(at, "expected an object"); return null; }
             CheckKeys(e, at, objectKeys);
@@ -95,13 +95,13 @@ namespace Corvane.Engine.Templates
 
             if (e.TryGetProperty("template", out var t))
             {
-                string p = ReadString(t, at + ".template");
+                string? p = ReadString(t, at + ".template");
                 if (p != null)
                 {
-                    node.nested = sources.Nested(p, out string error);
-                    if (node.nested == null) Fault(at + ".template", error);
-                    else if (node.nested.roots.Length != 1)
-                        Fault(at + ".template", $"'{p}' has {node.nested.roots.Length} root objects; a nested template needs exactly one");
+                    if (!sources.TryNested(p, out var nested, out string? error)) Fault(at + ".template", error);
+                    else if (nested.roots.Length != 1)
+                        Fault(at + ".template", $"'{p}' has {nested.roots.Length} root objects; a nested template needs exactly one");
+                    node.nested = nested;
                 }
             }
 
@@ -148,14 +148,14 @@ namespace Corvane.Engine.Templates
             return node;
         }
 
-        private ComponentNode ReadComponent(JsonElement e, string at)
+        private ComponentNode? ReadComponent(JsonElement e, string at)
         {
             if (e.ValueKind != JsonValueKind.Object) { Fault(at, "expected an object"); return null; }
             CheckKeys(e, at, componentKeys);
             if (!e.TryGetProperty("type", out var typeName)) { Fault(at, "missing \"type\""); return null; }
-            string name = ReadString(typeName, at + ".type");
+            string? name = ReadString(typeName, at + ".type");
             if (name == null) return null;
-            if (!ComponentTypes.TryFind(name, out var type, out string error)) { Fault(at + ".type", error); return null; }
+            if (!ComponentTypes.TryFind(name, out var type, out string? error)) { Fault(at + ".type", error); return null; }
 
             var node = new ComponentNode { type = type, jsonPath = at, ordinal = components.Count };
             components.Add(node);
@@ -169,7 +169,7 @@ namespace Corvane.Engine.Templates
             return node;
         }
 
-        private void AddId(string id, object node, string at)
+        private void AddId(string? id, object node, string at)
         {
             if (id == null) return;
             if (id.Length == 0) Fault(at, "an id cannot be empty");
@@ -195,17 +195,17 @@ namespace Corvane.Engine.Templates
         }
 
         /// <summary>The value for a field of type <paramref name="t"/>, or null after a fault.</summary>
-        private ValueNode ReadValue(JsonElement e, Type t, string at)
+        private ValueNode? ReadValue(JsonElement e, Type t, string at)
         {
             if (t == typeof(AuthoredEvent)) return ReadEvent(e, at);
             if (t == typeof(AssetReference))
             {
                 if (e.ValueKind == JsonValueKind.Null) return new AssetReferenceValue(null);
-                string p = ReadString(e, at, "an asset path");
+                string? p = ReadString(e, at, "an asset path");
                 if (p == null) return null;
                 if (p.Length > 0)
                 {
-                    string error = sources.CheckReference(p);
+                    string? error = sources.CheckReference(p);
                     if (error != null) { Fault(at, error); return null; }
                 }
                 return new AssetReferenceValue(p);
@@ -214,9 +214,9 @@ namespace Corvane.Engine.Templates
             if (Assets.Assets.HasLoader(t))
             {
                 if (e.ValueKind == JsonValueKind.Null) return ConstantValue.Null;
-                string p = ReadString(e, at, "an asset path");
+                string? p = ReadString(e, at, "an asset path");
                 if (p == null) return null;
-                object asset = sources.Asset(t, p, out string error);
+                object? asset = sources.Asset(t, p, out string? error);
                 if (error != null) { Fault(at, error); return null; }
                 return new ConstantValue(asset);
             }
@@ -238,14 +238,14 @@ namespace Corvane.Engine.Templates
             if (t == typeof(string))
             {
                 if (e.ValueKind == JsonValueKind.Null) return ConstantValue.Null;
-                string s = ReadString(e, at);
+                string? s = ReadString(e, at);
                 return s == null ? null : new ConstantValue(s);
             }
             if (t.IsEnum) return ReadEnum(e, t, at);
             if (t == typeof(Vector2)) return ReadVector2(e, at) is Vector2 v2 ? new ConstantValue(v2) : null;
             if (t == typeof(Vector3)) return ReadVector3(e, at, 0f) is Vector3 v3 ? new ConstantValue(v3) : null;
             if (t == typeof(Color)) return ReadColor(e, at) is Color c ? new ConstantValue(c) : null;
-            if (t.IsArray && t.GetArrayRank() == 1) return ReadList(e, t, t.GetElementType(), at);
+            if (t.IsArray && t.GetArrayRank() == 1 && t.GetElementType() is { } elementType) return ReadList(e, t, elementType, at);
             if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, t, t.GetGenericArguments()[0], at);
             if (IsPlainRecord(t))
             {
@@ -270,7 +270,7 @@ namespace Corvane.Engine.Templates
             return t.IsClass && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null) != null;
         }
 
-        private ValueNode ReadList(JsonElement e, Type listType, Type elementType, string at)
+        private ValueNode? ReadList(JsonElement e, Type listType, Type elementType, string at)
         {
             if (e.ValueKind == JsonValueKind.Null) return ConstantValue.Null;
             if (e.ValueKind != JsonValueKind.Array) { Fault(at, "expected a list"); return null; }
@@ -287,9 +287,9 @@ namespace Corvane.Engine.Templates
         }
 
         /// <summary>An enum by name, or by the number the name stands for (what older templates store).</summary>
-        private ValueNode ReadEnum(JsonElement e, Type t, string at)
+        private ValueNode? ReadEnum(JsonElement e, Type t, string at)
         {
-            string s = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+            string? s = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
             if (s != null)
             {
                 foreach (var n in Enum.GetNames(t))
@@ -314,10 +314,10 @@ namespace Corvane.Engine.Templates
             return string.Join(", ", parts);
         }
 
-        private ValueNode ReadReference(JsonElement e, Type t, string at)
+        private ValueNode? ReadReference(JsonElement e, Type t, string at)
         {
             if (e.ValueKind == JsonValueKind.Null) return ConstantValue.Null;
-            string id = ReadString(e, at, "the id of an object or component in this template");
+            string? id = ReadString(e, at, "the id of an object or component in this template");
             if (id == null) return null;
             var target = Lookup(id, at);
             if (target == null) return null;
@@ -348,7 +348,7 @@ namespace Corvane.Engine.Templates
             return false;
         }
 
-        private object Lookup(string id, string at)
+        private object? Lookup(string id, string at)
         {
             if (ids.TryGetValue(id, out var target)) return target;
             Fault(at, $"no object or component with id '{id}' in this template");
@@ -357,7 +357,7 @@ namespace Corvane.Engine.Templates
 
         // ---- authored events ----
 
-        private ValueNode ReadEvent(JsonElement e, string at)
+        private ValueNode? ReadEvent(JsonElement e, string at)
         {
             if (e.ValueKind == JsonValueKind.Null) return new EventValue(Array.Empty<CallNode>());
             if (e.ValueKind != JsonValueKind.Array) { Fault(at, "expected a list of calls"); return null; }
@@ -373,14 +373,14 @@ namespace Corvane.Engine.Templates
             return ok ? new EventValue(calls.ToArray()) : null;
         }
 
-        private CallNode ReadCall(JsonElement e, string at)
+        private CallNode? ReadCall(JsonElement e, string at)
         {
             if (e.ValueKind != JsonValueKind.Object) { Fault(at, "expected a call {\"target\", \"operation\"}"); return null; }
             CheckKeys(e, at, callKeys);
             if (!e.TryGetProperty("target", out var targetElement)) { Fault(at, "missing \"target\""); return null; }
             if (!e.TryGetProperty("operation", out var operationElement)) { Fault(at, "missing \"operation\""); return null; }
-            string id = ReadString(targetElement, at + ".target", "the id of an object or component in this template");
-            string operation = ReadString(operationElement, at + ".operation");
+            string? id = ReadString(targetElement, at + ".target", "the id of an object or component in this template");
+            string? operation = ReadString(operationElement, at + ".operation");
             if (id == null || operation == null) return null;
             var target = Lookup(id, at + ".target");
             if (target == null) return null;
@@ -396,10 +396,13 @@ namespace Corvane.Engine.Templates
                 Fault(at + ".argument", "an argument is a number, a string, true or false");
                 return null;
             }
-            var method = OperationFinder.Find(targetType, operation, hasArgument ? argument : (JsonElement?)null, out var argumentType, out string error);
-            if (method == null) { Fault(at + ".operation", error); return null; }
+            if (!OperationFinder.TryFind(targetType, operation, hasArgument ? argument : (JsonElement?)null, out var method, out var argumentType, out string? error))
+            {
+                Fault(at + ".operation", error);
+                return null;
+            }
 
-            object value = null;
+            object? value = null;
             if (argumentType == typeof(int)) value = argument.GetInt32();
             else if (argumentType == typeof(float)) value = (float)argument.GetDouble();
             else if (argumentType == typeof(bool)) value = argument.GetBoolean();
@@ -409,7 +412,7 @@ namespace Corvane.Engine.Templates
 
         // ---- scalars ----
 
-        private static ValueNode Box<T>(T? v) where T : struct => v.HasValue ? new ConstantValue(v.Value) : null;
+        private static ValueNode? Box<T>(T? v) where T : struct => v.HasValue ? new ConstantValue(v.Value) : null;
 
         private int? ReadInt(JsonElement e, string at)
         {
@@ -433,7 +436,7 @@ namespace Corvane.Engine.Templates
             return null;
         }
 
-        private string ReadString(JsonElement e, string at, string what = "a string")
+        private string? ReadString(JsonElement e, string at, string what = "a string")
         {
             if (e.ValueKind == JsonValueKind.String) return e.GetString();
             Fault(at, $"expected {what}");
@@ -470,7 +473,7 @@ namespace Corvane.Engine.Templates
         /// Numbers given as a list or as an object keyed by <paramref name="names"/>; missing trailing
         /// ones (from <paramref name="min"/> on) take <paramref name="fill"/>.
         /// </summary>
-        private float[] ReadComponents(JsonElement e, string at, string names, int min, int max, string what, float fill)
+        private float[]? ReadComponents(JsonElement e, string at, string names, int min, int max, string what, float fill)
         {
             var v = new float[max];
             for (int i = min; i < max; i++) v[i] = fill;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using Corvane.Engine.Assets;
 using Corvane.Engine.Rendering;
@@ -20,7 +21,7 @@ namespace Corvane.Engine.Templates
         private static readonly HashSet<Type> loadedForRules = new HashSet<Type>();
 
         private readonly string root;
-        private readonly Dictionary<string, Template> parsed = new Dictionary<string, Template>(StringComparer.Ordinal);
+        private readonly Dictionary<string, Template?> parsed = new Dictionary<string, Template?>(StringComparer.Ordinal);
         private readonly Dictionary<string, List<ContentFault>> faultsOf = new Dictionary<string, List<ContentFault>>(StringComparer.Ordinal);
         private readonly List<string> parsing = new List<string>();
 
@@ -59,7 +60,7 @@ namespace Corvane.Engine.Templates
         /// The validate command: prints every fault and a closing line to <paramref name="output"/>.
         /// Returns 0 when the content is clean, 1 when it has faults, 2 when there is no such folder.
         /// </summary>
-        public static int Run(string contentFolder, TextWriter output)
+        public static int Run(string? contentFolder, TextWriter output)
         {
             if (output == null) throw new ArgumentNullException(nameof(output));
             if (string.IsNullOrEmpty(contentFolder) || !Directory.Exists(contentFolder))
@@ -117,20 +118,20 @@ namespace Corvane.Engine.Templates
             byte[] bytes;
             try { bytes = File.ReadAllBytes(Path.Combine(root, path)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
-            string fault = Utf8Check.FirstFault(bytes);
+            string? fault = Utf8Check.FirstFault(bytes);
             if (fault != null) faults.Add(new ContentFault(file, "$", fault));
         }
 
         private static bool IsTemplate(string path) => Assets.Assets.LoaderForFile(path)?.type == typeof(Template);
 
         /// <summary>The parsed template, or null when it has faults (kept in <see cref="faultsOf"/>). Each file is read once.</summary>
-        private Template Parse(string path)
+        private Template? Parse(string path)
         {
             if (parsed.TryGetValue(path, out var known)) return known;
             string file = ContentPath.Display(root, path);
             var faults = new List<ContentFault>();
             parsing.Add(path);
-            Template template;
+            Template? template;
             try
             {
                 template = new TemplateParser(file, path, new CheckSources(this), faults).Parse(File.ReadAllText(Path.Combine(root, path)));
@@ -149,9 +150,9 @@ namespace Corvane.Engine.Templates
             return template;
         }
 
-        private Template TemplateAt(string path)
+        private Template? TemplateAt(string path)
         {
-            string p = ContentPath.Normalize(path, out _);
+            string? p = ContentPath.Normalize(path, out _);
             return p != null && File.Exists(Path.Combine(root, p)) && !parsing.Contains(p) ? Parse(p) : null;
         }
 
@@ -193,11 +194,12 @@ namespace Corvane.Engine.Templates
             /// Null for every asset but sprites, whose SVG's root element gives size and pivot (no
             /// pixels), so rules can tell where things are drawn, and the types named for rules.
             /// </summary>
-            public object Asset(Type type, string path, out string error)
+            public object? Asset(Type type, string path, out string? error)
             {
-                string p = ContentPath.Normalize(path, out error);
+                string? p = ContentPath.Normalize(path, out error);
                 if (p == null) return null;
-                var loader = Assets.Assets.LoaderFor(type);
+                // The parser asks only for types it found a loader for.
+                var loader = Assets.Assets.LoaderFor(type) ?? throw new InvalidOperationException($"no loader is registered for {type.Name}");
                 string full = Path.Combine(validator.root, p);
                 if (loader.Match(p) == 0) error = $"'{p}' is not a {type.Name}: {type.Name} is loaded from {loader.ExtensionList} files";
                 else if (!File.Exists(full)) error = $"asset '{p}' not found";
@@ -222,24 +224,27 @@ namespace Corvane.Engine.Templates
                 return null;
             }
 
-            public Template Nested(string path, out string error)
+            public bool TryNested(string path, [NotNullWhen(true)] out Template? template, [NotNullWhen(false)] out string? error)
             {
+                template = null;
                 Asset(typeof(Template), path, out error);
-                if (error != null) return null;
-                string p = ContentPath.Normalize(path, out _);
+                if (error != null) return false;
+                // Asset has just normalised the same path without an error.
+                string p = ContentPath.Normalize(path, out _)!;
                 if (validator.parsing.Contains(p))
                 {
                     error = $"template includes itself ({string.Join(" -> ", validator.parsing)} -> {p})";
-                    return null;
+                    return false;
                 }
-                var t = validator.Parse(p);
-                if (t == null) error = $"template '{p}' has faults of its own";
-                return t;
+                template = validator.Parse(p);
+                if (template != null) return true;
+                error = $"template '{p}' has faults of its own";
+                return false;
             }
 
-            public string CheckReference(string path)
+            public string? CheckReference(string path)
             {
-                string p = ContentPath.Normalize(path, out string error);
+                string? p = ContentPath.Normalize(path, out string? error);
                 if (p == null) return error;
                 if (!Assets.Assets.IsServed(p)) return $"no asset loader serves '{p}'";
                 if (!File.Exists(Path.Combine(validator.root, p))) return $"asset '{p}' not found";

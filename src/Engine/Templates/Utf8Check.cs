@@ -8,7 +8,7 @@ namespace Corvane.Engine.Templates
         private static readonly UTF8Encoding Strict = new UTF8Encoding(false, true);
 
         /// <summary>Null for valid UTF-8; otherwise "line N, byte M" of the first bad byte and a short excerpt before it.</summary>
-        public static string FirstFault(byte[] bytes)
+        public static string? FirstFault(byte[] bytes)
         {
             try
             {

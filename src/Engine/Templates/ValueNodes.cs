@@ -8,23 +8,23 @@ namespace Corvane.Engine.Templates
     /// <summary>A parsed authored value; Build makes the value for one instance.</summary>
     internal abstract class ValueNode
     {
-        public abstract object Build(BuildContext ctx);
+        public abstract object? Build(BuildContext ctx);
     }
 
     /// <summary>A value every instance can share: numbers, strings, enums, vectors, colours, loaded assets, null.</summary>
     internal sealed class ConstantValue : ValueNode
     {
         public static readonly ConstantValue Null = new ConstantValue(null);
-        private readonly object value;
-        public ConstantValue(object value) => this.value = value;
-        public override object Build(BuildContext ctx) => value;
+        private readonly object? value;
+        public ConstantValue(object? value) => this.value = value;
+        public override object? Build(BuildContext ctx) => value;
     }
 
     /// <summary>A reference holds its own load state, so every instance gets a fresh one.</summary>
     internal sealed class AssetReferenceValue : ValueNode
     {
-        private readonly string path;
-        public AssetReferenceValue(string path) => this.path = path;
+        private readonly string? path;
+        public AssetReferenceValue(string? path) => this.path = path;
         public override object Build(BuildContext ctx) => new AssetReference(path);
     }
 
@@ -50,7 +50,7 @@ namespace Corvane.Engine.Templates
                 for (int i = 0; i < items.Length; i++) array.SetValue(items[i].Build(ctx), i);
                 return array;
             }
-            var list = (IList)Activator.CreateInstance(listType, items.Length);
+            var list = (IList)(Activator.CreateInstance(listType, items.Length) ?? throw new InvalidOperationException($"no {listType.Name} was made"));
             foreach (var item in items) list.Add(item.Build(ctx));
             return list;
         }
@@ -71,7 +71,7 @@ namespace Corvane.Engine.Templates
         public override object Build(BuildContext ctx)
         {
             // A struct comes back boxed, and SetValue writes into the box.
-            object o = Activator.CreateInstance(type, nonPublic: true);
+            object o = Activator.CreateInstance(type, nonPublic: true) ?? throw new InvalidOperationException($"no {type.Name} was made");
             foreach (var f in fields) f.field.SetValue(o, f.value.Build(ctx));
             return o;
         }
@@ -104,7 +104,7 @@ namespace Corvane.Engine.Templates
             this.fieldType = fieldType;
         }
 
-        public override object Build(BuildContext ctx)
+        public override object? Build(BuildContext ctx)
         {
             SceneObject so = target.isComponent ? ctx.components[target.ordinal].sceneObject : ctx.objects[target.ordinal];
             if (fieldType == typeof(SceneObject)) return so;
@@ -118,10 +118,10 @@ namespace Corvane.Engine.Templates
     internal sealed class CallNode
     {
         public ReferenceTarget target;
-        public MethodInfo method;
+        public required MethodInfo method;
         /// <summary>The single parameter's type, or null for an operation without one.</summary>
-        public Type argumentType;
-        public object argument;
+        public Type? argumentType;
+        public object? argument;
     }
 
     internal sealed class EventValue : ValueNode
@@ -144,12 +144,15 @@ namespace Corvane.Engine.Templates
         private static Action Bind(CallNode c, object target)
         {
             if (c.argumentType == null) return (Action)Delegate.CreateDelegate(typeof(Action), target, c.method);
-            if (c.argumentType == typeof(int)) { var a = (Action<int>)Delegate.CreateDelegate(typeof(Action<int>), target, c.method); int v = (int)c.argument; return () => a(v); }
-            if (c.argumentType == typeof(float)) { var a = (Action<float>)Delegate.CreateDelegate(typeof(Action<float>), target, c.method); float v = (float)c.argument; return () => a(v); }
-            if (c.argumentType == typeof(bool)) { var a = (Action<bool>)Delegate.CreateDelegate(typeof(Action<bool>), target, c.method); bool v = (bool)c.argument; return () => a(v); }
-            var s = (Action<string>)Delegate.CreateDelegate(typeof(Action<string>), target, c.method);
-            string text = (string)c.argument;
-            return () => s(text);
+            // The parser stores an argument of exactly the parameter's type.
+            switch (c.argument)
+            {
+                case int v: { var a = (Action<int>)Delegate.CreateDelegate(typeof(Action<int>), target, c.method); return () => a(v); }
+                case float v: { var a = (Action<float>)Delegate.CreateDelegate(typeof(Action<float>), target, c.method); return () => a(v); }
+                case bool v: { var a = (Action<bool>)Delegate.CreateDelegate(typeof(Action<bool>), target, c.method); return () => a(v); }
+                case string text: { var s = (Action<string>)Delegate.CreateDelegate(typeof(Action<string>), target, c.method); return () => s(text); }
+                default: throw new InvalidOperationException($"operation '{c.method.Name}' takes {c.argumentType.Name}, an argument of no known kind");
+            }
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Corvane.Engine
     /// </summary>
     public sealed class FrameDriver
     {
-        public static FrameDriver Current { get; private set; }
+        public static FrameDriver? Current { get; private set; }
 
         /// <summary>Upper bound of fixed steps per frame, so a long stall does not spiral.</summary>
         public int maxFixedStepsPerFrame = 8;
@@ -23,7 +23,7 @@ namespace Corvane.Engine
         private double fixedAccumulator;
 
         /// <summary>Starts a fresh engine run: the old scene is destroyed, time is zero, the random generator reseeded.</summary>
-        public FrameDriver(float fixedStep = 0.02f, int seed = 1, PreferenceStore prefs = null)
+        public FrameDriver(float fixedStep = 0.02f, int seed = 1, PreferenceStore? prefs = null)
         {
             if (!(fixedStep > 0f)) throw new ArgumentOutOfRangeException(nameof(fixedStep), "fixed step must be above 0");
             Scene.Clear();
@@ -79,7 +79,7 @@ namespace Corvane.Engine
         }
 
         /// <summary>Runs frames until <paramref name="done"/> holds; fails loudly when it never does.</summary>
-        public int RunUntil(Func<bool> done, int maxFrames, float dt = 1f / 60f, string what = null)
+        public int RunUntil(Func<bool> done, int maxFrames, float dt = 1f / 60f, string? what = null)
         {
             for (int i = 0; i < maxFrames; i++)
             {

@@ -9,7 +9,7 @@ namespace Corvane.Engine.Tweening
     /// </summary>
     internal sealed class JumpTween : TweenCore
     {
-        private Transform transform;
+        private Transform? transform;
         private Vector3 end;
         private float power;
         private int jumps;
@@ -36,12 +36,15 @@ namespace Corvane.Engine.Tweening
 
         internal override void Startup()
         {
-            if (OwnerAlive) start = transform.localPosition;
+            if (!OwnerAlive) return;
+            if (transform is null) throw Recycled();
+            start = transform.localPosition;
         }
 
         internal override void RunCycle(double from, double to, bool callbacks)
         {
             if (!OwnerAlive) return;
+            if (transform is null) throw Recycled();
             float u = Progress(to);
             if (u >= 1f)
             {

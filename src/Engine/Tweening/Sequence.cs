@@ -20,7 +20,7 @@ namespace Corvane.Engine.Tweening
 
         public static implicit operator Tween(Sequence s) => s.tween;
 
-        public object Target => tween.Target;
+        public object? Target => tween.Target;
 
         public float Duration => tween.Duration;
 
@@ -125,7 +125,7 @@ namespace Corvane.Engine.Tweening
 
         public bool Equals(Sequence other) => tween.Equals(other.tween);
 
-        public override bool Equals(object obj) => obj is Sequence s && Equals(s);
+        public override bool Equals(object? obj) => obj is Sequence s && Equals(s);
 
         public override int GetHashCode() => tween.GetHashCode();
     }

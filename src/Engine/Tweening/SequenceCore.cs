@@ -9,8 +9,9 @@ namespace Corvane.Engine.Tweening
         private struct Item
         {
             public double start;
-            public TweenCore tween;
-            public Action callback;
+            // Either a tween or a callback.
+            public TweenCore? tween;
+            public Action? callback;
         }
 
         private readonly List<Item> items = new List<Item>();
@@ -108,7 +109,7 @@ namespace Corvane.Engine.Tweening
         }
 
         /// <summary>Keeps items sorted by start time, later additions after earlier ones at the same time.</summary>
-        private void Place(double start, TweenCore tween, Action callback)
+        private void Place(double start, TweenCore? tween, Action? callback)
         {
             int index = items.Count;
             while (index > 0 && items[index - 1].start > start) index--;
@@ -149,7 +150,7 @@ namespace Corvane.Engine.Tweening
                     continue;
                 }
 
-                TweenCore child = item.tween;
+                if (item.tween is not { } child) continue;
                 double local = pt - item.start;
                 if (child.localTime < 0 && local < -TimeEpsilon) continue;
                 double total = child.TotalDuration;
@@ -180,8 +181,9 @@ namespace Corvane.Engine.Tweening
             // then reached afresh in the new cycle, keeping the start values it read the first time.
             for (int i = items.Count - 1; i >= 0; i--)
             {
-                TweenCore child = items[i].tween;
-                if (child == null || child.localTime < 0) continue;
+                TweenCore? child = items[i].tween;
+                if (child == null ||
+ child.localTime < 0) continue;
                 if (child.TotalDuration > 0) child.Goto(0, false);
                 child.localTime = -1;
             }

@@ -10,7 +10,7 @@ namespace Corvane.Engine.Tweening
     /// </summary>
     internal sealed class ShakeTween : TweenCore
     {
-        private Transform transform;
+        private Transform? transform;
         /// <summary>Kept between uses; the first <see cref="points"/> are this shake's.</summary>
         private Vector2[] offsets = new Vector2[16];
         private int points;
@@ -46,12 +46,15 @@ namespace Corvane.Engine.Tweening
 
         internal override void Startup()
         {
-            if (OwnerAlive) start = transform.localPosition;
+            if (!OwnerAlive) return;
+            if (transform is null) throw Recycled();
+            start = transform.localPosition;
         }
 
         internal override void RunCycle(double from, double to, bool callbacks)
         {
             if (!OwnerAlive) return;
+            if (transform is null) throw Recycled();
             float u = Progress(to);
             Vector2 offset = Vector2.Zero;
             if (u > 0f && u < 1f)

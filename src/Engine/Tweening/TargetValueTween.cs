@@ -6,12 +6,12 @@ namespace Corvane.Engine.Tweening
     /// A value of an object read and written through getter and setter that take the object, so the call site
     /// can pass static lambdas and a start allocates nothing once the pool is warm.
     /// </summary>
-    internal sealed class TargetValueTween<TTarget, T> : TweenCore where TTarget : class
+    internal sealed class TargetValueTween<TTarget, T> : TweenCore where TTarget : class where T : struct
     {
-        private TTarget target;
-        private Func<TTarget, T> getter;
-        private Action<TTarget, T> setter;
-        private ITweenMath<T> math;
+        private TTarget? target;
+        private Func<TTarget, T>? getter;
+        private Action<TTarget, T>? setter;
+        private ITweenMath<T>? math;
         private T end;
         private T start;
 
@@ -42,12 +42,15 @@ namespace Corvane.Engine.Tweening
 
         internal override void Startup()
         {
-            if (OwnerAlive) start = getter(target);
+            if (!OwnerAlive) return;
+            if (target is null || getter is null) throw Recycled();
+            start = getter(target);
         }
 
         internal override void RunCycle(double from, double to, bool callbacks)
         {
             if (!OwnerAlive) return;
+            if (target is null || setter is null || math is null) throw Recycled();
             float u = Progress(to);
             setter(target, u == 1f ? end : u == 0f ? start : math.Lerp(start, end, u));
         }

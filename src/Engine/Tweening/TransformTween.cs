@@ -10,7 +10,7 @@ namespace Corvane.Engine.Tweening
     {
         internal enum Property { Position, PositionY, LocalPosition, LocalPositionX, LocalPositionY, LocalScale, Rotation }
 
-        private Transform transform;
+        private Transform? transform;
         private Property property;
         private Vector3 start;
         private Vector3 end;
@@ -36,6 +36,7 @@ namespace Corvane.Engine.Tweening
         internal override void Startup()
         {
             if (!OwnerAlive) return;
+            if (transform is null) throw Recycled();
             start = property switch
             {
                 Property.Position => transform.position,
@@ -52,6 +53,7 @@ namespace Corvane.Engine.Tweening
         {
             // A nested tween whose object is gone stays quiet; its sequence plays on.
             if (!OwnerAlive) return;
+            if (transform is null) throw Recycled();
             float u = Progress(to);
             // Exact ends, so a rotation lands on the angle asked for and not on an equal one a turn away.
             Vector3 v = u == 1f ? end : u == 0f ? start

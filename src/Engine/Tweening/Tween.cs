@@ -22,7 +22,7 @@ namespace Corvane.Engine.Tweening
         /// <summary>The ease of tweens that are not given one. Plain sequences play linearly.</summary>
         public const Ease DefaultEase = Ease.OutQuad;
 
-        private readonly TweenCore core;
+        private readonly TweenCore? core;
         private readonly int id;
 
         internal Tween(TweenCore core)
@@ -32,10 +32,11 @@ namespace Corvane.Engine.Tweening
         }
 
         /// <summary>The animation this handle names, or null once it is gone.</summary>
-        internal TweenCore Core => core != null && core.id == id ? core : null;
+        internal TweenCore? Core => core != null && core.id == id ? core : null;
 
         /// <summary>The object this tween animates, for killing by target; null when none was set or the tween is gone.</summary>
-        public object Target => Core?.targetObject;
+        public object? Target =>
+ Core?.targetObject;
 
         /// <summary>Length of one cycle in seconds, without delay or loops; 0 once the tween is gone.</summary>
         public float Duration => Core is TweenCore c ? (float)c.cycleDuration : 0f;
@@ -100,7 +101,7 @@ namespace Corvane.Engine.Tweening
 
         public bool Equals(Tween other) => core == other.core && id == other.id;
 
-        public override bool Equals(object obj) => obj is Tween t && Equals(t);
+        public override bool Equals(object? obj) => obj is Tween t && Equals(t);
 
         // No == operator on purpose: with one, "tween != null" would still compile (always true) where it
         // must fail; "no tween" is default(Tween), which IsActive() reports false.

@@ -19,11 +19,11 @@ namespace Corvane.Engine.Tweening
         internal LoopType loopType;
         internal Ease ease;
         internal bool unscaledTime;
-        internal Action onComplete;
-        internal object targetObject;
-        internal EngineObject owner;
+        internal Action? onComplete;
+        internal object? targetObject;
+        internal EngineObject? owner;
 
-        internal SequenceCore parent;
+        internal SequenceCore? parent;
         internal bool killed;
         internal bool paused;
         internal bool completed;
@@ -117,6 +117,10 @@ namespace Corvane.Engine.Tweening
 
         protected abstract void ClearContent();
 
+        /// <summary>A core stepped after its content was cleared: a fault of the tween library itself.</summary>
+        private protected InvalidOperationException Recycled() =>
+            new InvalidOperationException($"{GetType().Name} was stepped after going back to its pool");
+
         internal void SetEase(Ease value)
         {
             if (!Enum.IsDefined(value)) throw new ArgumentOutOfRangeException("ease", value, "unknown ease");
@@ -193,7 +197,8 @@ namespace Corvane.Engine.Tweening
             return EaseFunctions.Evaluate(ease, (float)(t * inverseDuration));
         }
 
-        internal void AssignTarget(object value)
+        internal void AssignTarget(object? value)
+
         {
             targetObject = value;
             ownerSeenAt = -1;

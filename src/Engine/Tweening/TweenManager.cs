@@ -99,8 +99,8 @@ namespace Corvane.Engine.Tweening
                 for (int a = 0; a < arrivalCount; a++)
                 {
                     Push(ref running, ref runningCount, arrivals[a]);
-                    arrivals[a] = null;
                 }
+                Array.Clear(arrivals, 0, arrivalCount);
                 arrivalCount = 0;
                 ticking = false;
             }
@@ -117,7 +117,7 @@ namespace Corvane.Engine.Tweening
             ticking = false;
         }
 
-        internal int KillAll(object target, bool matchTarget, bool complete)
+        internal int KillAll(object? target, bool matchTarget, bool complete)
         {
             // Tweens made by completion handlers during this call are new and survive it.
             int inRunning = runningCount;
@@ -128,7 +128,7 @@ namespace Corvane.Engine.Tweening
             return killed;
         }
 
-        private static int KillOne(TweenCore t, object target, bool matchTarget, bool complete)
+        private static int KillOne(TweenCore t, object? target, bool matchTarget, bool complete)
         {
             if (!IsRoot(t)) return 0;
             if (matchTarget && !ReferenceEquals(t.targetObject, target)) return 0;
@@ -177,7 +177,8 @@ namespace Corvane.Engine.Tweening
             {
                 if (list[i] != tween) continue;
                 Array.Copy(list, i + 1, list, i, count - i - 1);
-                list[--count] = null;
+                Array.Clear(list, --count, 1);
+
                 return true;
             }
             return false;

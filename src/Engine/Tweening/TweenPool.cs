@@ -10,7 +10,7 @@ namespace Corvane.Engine.Tweening
         {
             if (count == 0) return new T();
             T core = spare[--count];
-            spare[count] = null;
+            System.Array.Clear(spare, count, 1);
             return core;
         }
 

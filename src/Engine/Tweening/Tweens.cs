@@ -26,6 +26,7 @@ namespace Corvane.Engine.Tweening
 
         /// <summary>Tweens a value of any type that <paramref name="math"/> can blend.</summary>
         public static Tween To<T>(Func<T> getter, Action<T> setter, T end, float duration, ITweenMath<T> math)
+            where T : struct
         {
             if (getter == null) throw new ArgumentNullException(nameof(getter));
             if (setter == null) throw new ArgumentNullException(nameof(setter));
@@ -41,7 +42,7 @@ namespace Corvane.Engine.Tweening
 
         /// <summary>Tweens a value of <paramref name="target"/> that <paramref name="math"/> can blend; the target is also the tween's target.</summary>
         public static Tween To<TTarget, T>(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T end, float duration, ITweenMath<T> math)
-            where TTarget : class
+            where TTarget : class where T : struct
         {
             if (target == null) throw new ArgumentNullException(nameof(target));
             if (getter == null) throw new ArgumentNullException(nameof(getter));

@@ -3,11 +3,11 @@ using System;
 namespace Corvane.Engine.Tweening
 {
     /// <summary>A value read once through a getter when the tween starts and written through a setter every step.</summary>
-    internal sealed class ValueTween<T> : TweenCore
+    internal sealed class ValueTween<T> : TweenCore where T : struct
     {
-        private Func<T> getter;
-        private Action<T> setter;
-        private ITweenMath<T> math;
+        private Func<T>? getter;
+        private Action<T>? setter;
+        private ITweenMath<T>? math;
         private T end;
         private T start;
 
@@ -35,13 +35,16 @@ namespace Corvane.Engine.Tweening
 
         internal override void Startup()
         {
-            if (OwnerAlive) start = getter();
+            if (!OwnerAlive) return;
+            if (getter is null) throw Recycled();
+            start = getter();
         }
 
         internal override void RunCycle(double from, double to, bool callbacks)
         {
             // A nested tween whose object is gone stays quiet; its sequence plays on.
             if (!OwnerAlive) return;
+            if (setter is null || math is null) throw Recycled();
             float u = Progress(to);
             // Exact ends, so a rotation lands on the angle asked for and not on an equal one a turn away.
             setter(u == 1f ? end : u == 0f ? start : math.Lerp(start, end, u));

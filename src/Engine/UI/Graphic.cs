@@ -9,7 +9,7 @@ namespace Corvane.Engine.UI
         public Color color { get; set; } = Color.white;
         public bool raycastTarget = true;
 
-        private RectTransform rectTransformCache;
+        private RectTransform? rectTransformCache;
 
         /// <summary>Tint a selectable applies for its state (pressed, disabled); multiplies <see cref="color"/>.</summary>
         public Color tint { get; set; } = Color.white;
@@ -24,7 +24,7 @@ namespace Corvane.Engine.UI
             }
         }
 
-        public Canvas canvas => GetComponentInParent<Canvas>();
+        public Canvas? canvas => GetComponentInParent<Canvas>();
 
         protected override void Awake() => _ = rectTransform;
 

@@ -8,7 +8,7 @@ namespace Corvane.Engine.UI
     /// <summary>A sprite stretched over its rectangle, whole or partly revealed (filled).</summary>
     public sealed class Image : Graphic
     {
-        public Sprite sprite;
+        public Sprite? sprite;
         public ImageType type = ImageType.Simple;
         public FillMethod fillMethod = FillMethod.Horizontal;
         public int fillOrigin;

@@ -57,7 +57,7 @@ namespace Corvane.Engine.UI
             }
         }
 
-        public RectTransform parentRect => transform.parent?.sceneObject.GetComponent<RectTransform>();
+        public RectTransform? parentRect => transform.parent?.sceneObject.GetComponent<RectTransform>();
 
         /// <summary>Sets both anchors, keeping the anchored position.</summary>
         public void SetAnchors(Vector2 min, Vector2 max)

@@ -13,9 +13,9 @@ namespace Corvane.Engine.UI
     /// </summary>
     public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
     {
-        public RectTransform content;
+        public RectTransform? content;
         /// <summary>The visible window; this object's own rectangle when unset.</summary>
-        public RectTransform viewport;
+        public RectTransform? viewport;
         public bool horizontal = true;
         public bool vertical = true;
         public ScrollMovement movementType = ScrollMovement.Clamped;
@@ -31,7 +31,7 @@ namespace Corvane.Engine.UI
         private bool dragging;
         private Vector2 lastNormalized = new Vector2(float.NaN, float.NaN);
 
-        private RectTransform View => viewport != null ? viewport : GetComponent<RectTransform>();
+        private RectTransform? View => viewport != null ? viewport : GetComponent<RectTransform>();
 
         public float horizontalNormalizedPosition
         {
@@ -73,11 +73,11 @@ namespace Corvane.Engine.UI
             if (hidden <= 0f) return;
             float wantMin = (axis == 0 ? v.x : v.y) - n * hidden;
             float shift = wantMin - (axis == 0 ? c.x : c.y);
-            MoveContent(axis == 0 ? new Vector2(shift, 0f) : new Vector2(0f, shift));
+            MoveContent(content, axis == 0 ? new Vector2(shift, 0f) : new Vector2(0f, shift));
         }
 
         /// <summary>Moves the content by a screen-space offset.</summary>
-        private void MoveContent(Vector2 screenDelta)
+        private void MoveContent(RectTransform content, Vector2 screenDelta)
         {
             var parent = content.transform.parent;
             var scale = parent == null ? Vector3.One : parent.lossyScale;
@@ -95,8 +95,8 @@ namespace Corvane.Engine.UI
         {
             if (content == null) return;
             var d = Restrict(eventData.delta);
-            MoveContent(d);
-            Clamp();
+            MoveContent(content, d);
+            Clamp(content);
             float dt = Time.unscaledDeltaTime;
             if (dt > 0f) velocity = Vector2.Lerp(velocity, d / dt, 0.5f);
         }
@@ -109,8 +109,8 @@ namespace Corvane.Engine.UI
             float s = GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
             var d = new Vector2(0f, -eventData.scrollDelta.Y * scrollSensitivity * s);
             if (!vertical) d = new Vector2(-d.Y, 0f);
-            MoveContent(Restrict(d));
-            Clamp();
+            MoveContent(content, Restrict(d));
+            Clamp(content);
         }
 
         private Vector2 Restrict(Vector2 d) => new Vector2(horizontal ? d.X : 0f, vertical ? d.Y : 0f);
@@ -125,11 +125,11 @@ namespace Corvane.Engine.UI
                 {
                     velocity *= MathF.Pow(decelerationRate, dt);
                     if (velocity.LengthSquared() < 1f) velocity = Vector2.Zero;
-                    MoveContent(Restrict(velocity * dt));
+                    MoveContent(content, Restrict(velocity * dt));
                 }
                 else velocity = Vector2.Zero;
             }
-            Clamp();
+            Clamp(content);
             var n = normalizedPosition;
             if (n != lastNormalized)
             {
@@ -140,14 +140,14 @@ namespace Corvane.Engine.UI
         }
 
         /// <summary>Keeps the viewport covered by content (clamped movement).</summary>
-        private void Clamp()
+        private void Clamp(RectTransform content)
         {
             if (movementType != ScrollMovement.Clamped || View == null) return;
             var c = content.worldRect;
             var v = View.worldRect;
             var shift = new Vector2(AxisShift(c.x, c.xMax, v.x, v.xMax, true), AxisShift(c.y, c.yMax, v.y, v.yMax, false));
             if (shift == Vector2.Zero) return;
-            MoveContent(shift);
+            MoveContent(content, shift);
             if (shift.X != 0f) velocity.X = 0f;
             if (shift.Y != 0f) velocity.Y = 0f;
         }

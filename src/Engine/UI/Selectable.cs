@@ -7,7 +7,7 @@ namespace Corvane.Engine.UI
     {
         public bool interactable = true;
         /// <summary>The graphic tinted by the state; the object's own graphic when unset.</summary>
-        public Graphic targetGraphic;
+        public Graphic? targetGraphic;
         public Color normalColor = Color.white;
         public Color pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f);
         public Color disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f);

@@ -12,8 +12,8 @@ namespace Corvane.Engine.UI
     /// </summary>
     public sealed class Slider : Selectable, IDragHandler
     {
-        public RectTransform fillRect;
-        public RectTransform handleRect;
+        public RectTransform? fillRect;
+        public RectTransform? handleRect;
         public SliderDirection direction = SliderDirection.LeftToRight;
         public float minValue;
         public float maxValue = 1f;

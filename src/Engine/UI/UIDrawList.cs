@@ -59,14 +59,16 @@ namespace Corvane.Engine.UI
             int da = Depth(a), db = Depth(b);
             var x = a;
             var y = b;
-            for (; da > db; da--) x = x.parent;
-            for (; db > da; db--) y = y.parent;
+            // Depths count parents, so the walks up never run out of them before the depths meet.
+            for (; da > db && x.parent is { } px; da--) x = px;
+            for (; db > da && y.parent is { } py; db--) y = py;
             if (x == y) return a == x ? -1 : 1;
-            while (x.parent != y.parent)
+            while (x.parent is { } xp && y.parent is { } yp && xp != yp)
             {
-                x = x.parent;
-                y = y.parent;
+                x = xp;
+                y = yp;
             }
+
             return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
         }
 

@@ -32,8 +32,8 @@ namespace Corvane.Engine.Tests.Assets
 
             Assert.Equal(1, frames);
             Assert.Equal(mainThread, completedOn);
-            Assert.NotEqual(mainThread, handle.Result.loadThread);
-            Assert.Equal((AsyncLoadStatus.Succeeded, "alpha", (string)null), (handle.Status, handle.Result.text, handle.Error));
+            Assert.NotEqual(mainThread, handle.Result.NotNull().loadThread);
+            Assert.Equal((AsyncLoadStatus.Succeeded, "alpha", (string?)null), (handle.Status, handle.Result.NotNull().text, handle.Error));
 
             // A handler added after completion hears at once.
             bool late = false;
@@ -41,7 +41,7 @@ namespace Corvane.Engine.Tests.Assets
             Assert.True(late);
         }
 
-        public static TheoryData<string, string, string> BadFiles => new TheoryData<string, string, string>
+        public static TheoryData<string, string?, string> BadFiles => new TheoryData<string, string?, string>
         {
             { "levels/missing.json", null, "content/levels/missing.json: file not found" },
             { "levels/broken.json", "{ \"objects\": [ ", "content/levels/broken.json: $: broken JSON at line 1" },
@@ -51,7 +51,7 @@ namespace Corvane.Engine.Tests.Assets
 
         [Theory]
         [MemberData(nameof(BadFiles))]
-        public void A_bad_template_fails_its_load_and_logs_the_file_and_fault(string path, string text, string expected)
+        public void A_bad_template_fails_its_load_and_logs_the_file_and_fault(string path, string? text, string expected)
         {
             if (text != null) content.Write(path, text);
             var handle = Corvane.Engine.Assets.Assets.LoadAsync<Template>(path);

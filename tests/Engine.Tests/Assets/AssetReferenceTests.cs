@@ -28,7 +28,7 @@ namespace Corvane.Engine.Tests.Assets
         [InlineData("levels/level_00.unknown", false)]
         [InlineData("../levels/level_00.json", false)]
         [InlineData("/levels/level_00.json", false)]
-        public void A_key_is_valid_when_it_names_a_content_file_of_a_served_kind(string path, bool valid)
+        public void A_key_is_valid_when_it_names_a_content_file_of_a_served_kind(string? path, bool valid)
         {
             Assert.Equal(valid, new AssetReference(path).RuntimeKeyIsValid());
         }
@@ -47,7 +47,7 @@ namespace Corvane.Engine.Tests.Assets
             Assert.Equal(AsyncLoadStatus.Succeeded, handle.Status);
             Assert.Same(handle.Result, reference.Asset);
             Assert.Equal(1, Corvane.Engine.Assets.Assets.HoldCount<Template>("levels/level_00.json"));
-            var instance = handle.Result.Instantiate();
+            var instance = handle.Result.NotNull().Instantiate();
 
             reference.ReleaseAsset();
             Assert.False(reference.HoldsLoad);

@@ -23,7 +23,7 @@ namespace Corvane.Engine.Tests.Assets
         public ContentFolder Write(string path, string text)
         {
             string full = Path.Combine(Root, path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full));
+            Directory.CreateDirectory(Path.GetDirectoryName(full) ?? Root);
             File.WriteAllText(full, text);
             return this;
         }

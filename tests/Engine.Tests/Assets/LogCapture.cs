@@ -6,7 +6,7 @@ namespace Corvane.Engine.Tests.Assets
     /// <summary>Collects log lines for the length of a test.</summary>
     public sealed class LogCapture : ILogSink, IDisposable
     {
-        private readonly ILogSink previous;
+        private readonly ILogSink? previous;
         public readonly List<(LogLevel level, string text)> lines = new List<(LogLevel, string)>();
 
         public LogCapture()

@@ -7,7 +7,7 @@ namespace Corvane.Engine.Tests.Assets
     /// <summary>A stand-in asset type: the text of a ".txt" file. A file starting with "bad" fails to load.</summary>
     public sealed class TextAsset
     {
-        public string text;
+        public string text = "";
         public int loadThread;
 
         public static int loads;

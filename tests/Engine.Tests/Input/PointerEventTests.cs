@@ -124,8 +124,8 @@ namespace Corvane.Engine.Tests.Input
             scroll.horizontal = false;
             scroll.inertia = false;
             var (button, clicks) = MakeButton("row", content.transform, 0f, 0f);
-            button.GetComponent<RectTransform>().anchorMin = button.GetComponent<RectTransform>().anchorMax = new Vector2(0f, 1f);
-            button.GetComponent<RectTransform>().anchoredPosition = new Vector2(150f, -100f);
+            button.GetComponent<RectTransform>().NotNull().anchorMin = button.GetComponent<RectTransform>().NotNull().anchorMax = new Vector2(0f, 1f);
+            button.GetComponent<RectTransform>().NotNull().anchoredPosition = new Vector2(150f, -100f);
             driver.Step(0.016f);
             Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
 
@@ -155,7 +155,7 @@ namespace Corvane.Engine.Tests.Input
             view.sceneObject.AddComponent<RectMask2D>();
             var (button, clicks) = MakeButton("row", view.transform, 0f, 0f);
             // Centred at screen (600, 200), right of the 400-wide viewport.
-            button.GetComponent<RectTransform>().anchoredPosition = new Vector2(600f, 200f);
+            button.GetComponent<RectTransform>().NotNull().anchoredPosition = new Vector2(600f, 200f);
             driver.Step(0.016f);
             Tap(600f, 200f);
             Assert.Equal(0, clicks[0]);
@@ -209,7 +209,8 @@ namespace Corvane.Engine.Tests.Input
             /// <summary>Moves a UI object under the pointer when its collider is pressed, and hands it the press.</summary>
         private sealed class Fetcher : Component, IPointerPressHandler
         {
-            public RectTransform card;
+            // Set by the test right after it adds the component.
+            public RectTransform card = null!;
             public void OnPointerPress()
             {
                 card.transform.position = new Vector3(Pointer.position, 0f);

@@ -33,7 +33,7 @@ namespace Corvane.Engine.Tests.Localization
         [InlineData("Missing", "fallback", "fallback", true)] // in no table: the caller's text
         [InlineData("Missing", null, "Missing", true)]        // no fallback either: the name shows
         [InlineData("", "fallback", "fallback", false)]       // an unset term is no miss
-        public void A_phrase_falls_back_to_English_then_to_the_given_text(string term, string fallback, string expected, bool warned)
+        public void A_phrase_falls_back_to_English_then_to_the_given_text(string term, string? fallback, string expected, bool warned)
         {
             LocalizationManager.CurrentLanguage = "French";
             using var log = new LogCapture();
@@ -137,7 +137,7 @@ namespace Corvane.Engine.Tests.Localization
         [Fact]
         public void A_failing_listener_does_not_keep_the_others_in_the_old_language()
         {
-            FrameDriver.Current.rethrowErrors = false;
+            FrameDriver.Current.NotNull().rethrowErrors = false;
             var heard = new List<string>();
             LocalizationManager.LanguageChanged += _ => throw new InvalidOperationException("listener broke");
             LocalizationManager.LanguageChanged += l => heard.Add(l.Name);
@@ -163,7 +163,7 @@ namespace Corvane.Engine.Tests.Localization
         [InlineData("RU", "Russian")]
         [InlineData("es-419", "Spanish")]
         [InlineData("tr_TR.UTF-8", "Turkish")]
-        public void With_no_saved_choice_the_system_language_is_taken_when_the_game_has_it(string locale, string expected)
+        public void With_no_saved_choice_the_system_language_is_taken_when_the_game_has_it(string? locale, string expected)
         {
             new FrameDriver();
             LocalizationManager.systemLocale = locale;

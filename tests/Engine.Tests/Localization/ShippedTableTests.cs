@@ -18,7 +18,7 @@ namespace Corvane.Engine.Tests.Localization
         [MemberData(nameof(Languages))]
         public void Every_table_is_clean_and_has_exactly_the_English_keys(string name)
         {
-            var language = Language.Find(name);
+            var language = Language.Find(name).NotNull();
             var table = Load(language);
             var english = Load(Language.English);
 
@@ -31,12 +31,12 @@ namespace Corvane.Engine.Tests.Localization
         [MemberData(nameof(Languages))]
         public void Every_table_keeps_the_tokens_of_the_English_texts(string name)
         {
-            var table = Load(Language.Find(name));
+            var table = Load(Language.Find(name).NotNull());
             var english = Load(Language.English);
             foreach (var key in english.Keys)
             {
-                english.TryGet(key, out string en);
-                table.TryGet(key, out string text);
+                Assert.True(english.TryGet(key, out string? en));
+                Assert.True(table.TryGet(key, out string? text), $"{name} has no '{key}'");
                 Assert.True(Tokens(en).SequenceEqual(Tokens(text)), $"{name} '{key}': tokens differ from English");
             }
         }
@@ -57,7 +57,7 @@ namespace Corvane.Engine.Tests.Localization
             };
             foreach (var key in asked)
             {
-                Assert.True(english.TryGet(key, out string text), $"'{key}' is missing");
+                Assert.True(english.TryGet(key, out string? text), $"'{key}' is missing");
                 Assert.Equal(key, text);
             }
             var expected = new Dictionary<string, string>
@@ -71,7 +71,7 @@ namespace Corvane.Engine.Tests.Localization
             };
             foreach (var pair in expected)
             {
-                Assert.True(english.TryGet(pair.Key, out string text), $"'{pair.Key}' is missing");
+                Assert.True(english.TryGet(pair.Key, out string? text), $"'{pair.Key}' is missing");
                 Assert.Equal(pair.Value, text);
             }
             for (int i = 1; i <= 6; i++) Assert.True(english.Contains(i.ToString()));

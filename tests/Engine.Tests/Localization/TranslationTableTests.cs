@@ -34,7 +34,7 @@ namespace Corvane.Engine.Tests.Localization
             var table = TranslationTable.Parse("fr.txt", Broken);
 
             Assert.Equal(new[] { "Play", "Level" }, table.Keys);
-            Assert.True(table.TryGet("Play", out string play));
+            Assert.True(table.TryGet("Play", out string? play));
             Assert.Equal("Jouer", play);
             Assert.Equal(new[] { 3, 4, 5, 6, 7, 8 }, table.Errors.Select(e => e.Line));
             Assert.All(table.Errors, e => Assert.StartsWith($"fr.txt:{e.Line}: ", e.ToString()));
@@ -78,7 +78,7 @@ namespace Corvane.Engine.Tests.Localization
             var table = TranslationTable.Load(path, "tr.txt");
 
             Assert.Equal(new[] { "Play", "Level" }, table.Keys);
-            Assert.True(table.TryGet("Level", out string level));
+            Assert.True(table.TryGet("Level", out string? level));
             Assert.Equal("Bölüm", level);
             var error = Assert.Single(table.Errors);
             Assert.Equal(2, error.Line);
@@ -95,7 +95,7 @@ namespace Corvane.Engine.Tests.Localization
         {
             var table = TranslationTable.Parse("x.txt", line);
             Assert.Empty(table.Errors);
-            Assert.True(table.TryGet("Key", out string text));
+            Assert.True(table.TryGet("Key", out string? text));
             Assert.Equal(expected, text);
         }
 

@@ -10,7 +10,7 @@ namespace Corvane.Engine.Tests.Rendering
         private readonly FrameDriver driver = new FrameDriver();
         private readonly RenderQueue queue = new RenderQueue();
 
-        private static SpriteRenderer Sprite(string name, int order, Transform parent = null, int layer = 0, float z = 0f)
+        private static SpriteRenderer Sprite(string name, int order, Transform? parent = null, int layer = 0, float z = 0f)
         {
             var so = new SceneObject(name, parent);
             so.transform.localPosition = new Vector3(0f, 0f, z);
@@ -21,7 +21,7 @@ namespace Corvane.Engine.Tests.Rendering
             return r;
         }
 
-        private List<string> Order(Camera cam = null)
+        private List<string> Order(Camera? cam = null)
         {
             queue.Build(cam);
             var names = new List<string>();
@@ -55,7 +55,7 @@ namespace Corvane.Engine.Tests.Rendering
             // Equal orders fall to creation: the group came first.
             Assert.Equal(new[] { "house", "body", "head", "bush", "tree" }, Order());
 
-            group.GetComponent<SortingGroup>().sortingOrder = 10;
+            group.GetComponent<SortingGroup>().NotNull().sortingOrder = 10;
             Assert.Equal(new[] { "house", "bush", "tree", "body", "head" }, Order());
         }
 

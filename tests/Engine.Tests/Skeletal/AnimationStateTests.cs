@@ -10,8 +10,8 @@ namespace Corvane.Engine.Tests.Skeletal
         private readonly Skeleton skeleton = new Skeleton(ArmFixture.Data);
         private readonly AnimationState state = new AnimationState(new AnimationStateData(ArmFixture.Data));
 
-        private Bone Upper => skeleton.FindBone("upper");
-        private Bone Lower => skeleton.FindBone("lower");
+        private Bone Upper => skeleton.FindBone("upper").NotNull();
+        private Bone Lower => skeleton.FindBone("lower").NotNull();
 
         private void Frame(float dt)
         {
@@ -21,7 +21,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         /// <summary>Runs to absolute track time <paramref name="t"/> of the current track-0 entry.</summary>
-        private void At(float t) => Frame(t - state.GetCurrent(0).TrackTime);
+        private void At(float t) => Frame(t - state.GetCurrent(0).NotNull().TrackTime);
 
         // Upper arm setup rotation is 90; the timelines add to it.
         [Theory]
@@ -62,12 +62,12 @@ namespace Corvane.Engine.Tests.Skeletal
         [InlineData(0.5f, "open")]
         [InlineData(0.99f, "open")]
         [InlineData(1f, null)]
-        public void AttachmentKeysAreStepped(float time, string attachment)
+        public void AttachmentKeysAreStepped(float time, string? attachment)
         {
             state.SetAnimation(0, "wave", false);
             At(time);
 
-            Assert.Equal(attachment, skeleton.FindSlot("hand").Attachment?.Name);
+            Assert.Equal(attachment, skeleton.FindSlot("hand").NotNull().Attachment?.Name);
         }
 
         [Fact]
@@ -76,7 +76,7 @@ namespace Corvane.Engine.Tests.Skeletal
             state.SetAnimation(0, "wave", false);
             At(0.5f);
 
-            var c = skeleton.FindSlot("sleeve").Color;
+            var c = skeleton.FindSlot("sleeve").NotNull().Color;
             Assert.Equal((0.5f, 0.5f, 0.5f, 0.5f), (c.r, c.g, c.b, c.a));
         }
 
@@ -124,7 +124,7 @@ namespace Corvane.Engine.Tests.Skeletal
             Frame(0.1f);
             state.SetAnimation(0, "raise", true);
             var down = state.SetAnimation(0, "down", true);
-            Assert.Equal("up", down.MixingFrom.Animation.Name);
+            Assert.Equal("up", down.MixingFrom.NotNull().Animation.Name);
 
             Frame(0.1f);
             Assert.Equal(135f, Upper.Rotation, Eps);
@@ -218,7 +218,7 @@ namespace Corvane.Engine.Tests.Skeletal
             var next = state.AddAnimation(0, "down", true, 0f);
             Assert.Equal(1f, next.Delay);
             Frame(0.9f);
-            Assert.Equal("raise", state.GetCurrent(0).Animation.Name);
+            Assert.Equal("raise", state.GetCurrent(0).NotNull().Animation.Name);
             Frame(0.2f);
             Assert.Same(next, state.GetCurrent(0));
             Assert.Equal(0.1f, next.TrackTime, Eps);
@@ -253,8 +253,8 @@ namespace Corvane.Engine.Tests.Skeletal
             skeleton.SetSlotsToSetupPose();
             state.Apply(skeleton);
 
-            Assert.Equal("hero/glove", skeleton.FindSlot("hand").Attachment.Image);
-            Assert.Equal(0.9f, skeleton.FindSlot("sleeve").Color.a, Eps);
+            Assert.Equal("hero/glove", skeleton.FindSlot("hand").NotNull().Attachment.NotNull().Image);
+            Assert.Equal(0.9f, skeleton.FindSlot("sleeve").NotNull().Color.a, Eps);
         }
     }
 }

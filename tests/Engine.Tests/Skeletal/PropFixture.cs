@@ -48,7 +48,7 @@ namespace Corvane.Engine.Tests.Skeletal
         public SkeletonData Data { get; }
 
         /// <summary>A skeleton with its renderer at <paramref name="x"/>, <paramref name="y"/>.</summary>
-        public SkeletonRenderer Prop(string name = "prop", float x = 0f, float y = 0f, int order = 0, Transform parent = null)
+        public SkeletonRenderer Prop(string name = "prop", float x = 0f, float y = 0f, int order = 0, Transform? parent = null)
         {
             var so = new SceneObject(name, parent);
             so.transform.localPosition = new System.Numerics.Vector3(x, y, 0f);

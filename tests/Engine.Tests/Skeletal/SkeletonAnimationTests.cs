@@ -24,15 +24,15 @@ namespace Corvane.Engine.Tests.Skeletal
             return sa;
         }
 
-        private static float UpperRotation(SkeletonAnimation sa) => sa.Skeleton.FindBone("upper").Rotation;
+        private static float UpperRotation(SkeletonAnimation sa) => sa.Skeleton.NotNull().FindBone("upper").NotNull().Rotation;
 
         [Fact]
         public void InitialAnimationAndSkinShowBeforeTheFirstFrame()
         {
             var sa = Character(skin: "gloved");
 
-            Assert.Equal("raise", sa.AnimationState.GetCurrent(0).Animation.Name);
-            Assert.Equal("hero/glove", sa.Skeleton.FindSlot("hand").Attachment.Image);
+            Assert.Equal("raise", sa.AnimationState.NotNull().GetCurrent(0).NotNull().Animation.Name);
+            Assert.Equal("hero/glove", sa.Skeleton.NotNull().FindSlot("hand").NotNull().Attachment.NotNull().Image);
             Assert.Equal(90f, UpperRotation(sa), Eps);
         }
 
@@ -50,7 +50,7 @@ namespace Corvane.Engine.Tests.Skeletal
             Assert.Equal(90f + 11.25f, UpperRotation(normal), Eps);
             Assert.Equal(90f + 22.5f, UpperRotation(fast), Eps);
             // The world matrices follow the pose in the same frame.
-            Assert.Equal(90f + 22.5f, fast.Skeleton.FindBone("upper").WorldRotation, Eps);
+            Assert.Equal(90f + 22.5f, fast.Skeleton.NotNull().FindBone("upper").NotNull().WorldRotation, Eps);
         }
 
         [Fact]
@@ -64,11 +64,11 @@ namespace Corvane.Engine.Tests.Skeletal
 
             driver.Run(6, 0.05f);
 
-            Assert.Equal(0.3f, frozen.AnimationState.GetCurrent(0).TrackTime, Eps);
-            Assert.Equal(0.3f, disabled.AnimationState.GetCurrent(0).TrackTime, Eps);
+            Assert.Equal(0.3f, frozen.AnimationState.NotNull().GetCurrent(0).NotNull().TrackTime, Eps);
+            Assert.Equal(0.3f, disabled.AnimationState.NotNull().GetCurrent(0).NotNull().TrackTime, Eps);
             disabled.enabled = true;
             driver.Step(0.05f);
-            Assert.Equal(0.35f, disabled.AnimationState.GetCurrent(0).TrackTime, Eps);
+            Assert.Equal(0.35f, disabled.AnimationState.NotNull().GetCurrent(0).NotNull().TrackTime, Eps);
         }
 
         [Fact]
@@ -96,8 +96,8 @@ namespace Corvane.Engine.Tests.Skeletal
                 var sa = Character(animation: "dance", skin: "pirate");
                 driver.Step(0.1f);
 
-                Assert.Null(sa.AnimationState.GetCurrent(0));
-                Assert.Null(sa.Skeleton.Skin);
+                Assert.Null(sa.AnimationState.NotNull().GetCurrent(0));
+                Assert.Null(sa.Skeleton.NotNull().Skin);
             }
             finally
             {
@@ -112,22 +112,22 @@ namespace Corvane.Engine.Tests.Skeletal
         {
             var first = Character();
             var second = Character();
-            first.AnimationState.GetCurrent(0).Complete += _ => first.enabled = false;
+            first.AnimationState.NotNull().GetCurrent(0).NotNull().Complete += _ => first.enabled = false;
 
             driver.Run(20, 0.1f);
 
-            Assert.Equal(1f, first.AnimationState.GetCurrent(0).TrackTime, Eps);
-            Assert.Equal(2f, second.AnimationState.GetCurrent(0).TrackTime, Eps);
+            Assert.Equal(1f, first.AnimationState.NotNull().GetCurrent(0).NotNull().TrackTime, Eps);
+            Assert.Equal(2f, second.AnimationState.NotNull().GetCurrent(0).NotNull().TrackTime, Eps);
         }
 
         [Fact]
         public void EngineFadesDriveTheSkeletonAlpha()
         {
             var sa = Character();
-            var fade = Tweens.To(() => sa.Skeleton.color, c => sa.Skeleton.color = c, Color.white.WithAlpha(0f), 1f).SetEase(Ease.Linear);
+            var fade = Tweens.To(() => sa.Skeleton.NotNull().color, c => sa.Skeleton.NotNull().color = c, Color.white.WithAlpha(0f), 1f).SetEase(Ease.Linear);
             driver.Run(5, 0.1f);
 
-            Assert.True(sa.Skeleton.TryGetDrawItem(1, out var hand));
+            Assert.True(sa.Skeleton.NotNull().TryGetDrawItem(1, out var hand));
             Assert.Equal(0.5f, hand.Color.a, 2);
             fade.Kill();
         }

@@ -13,26 +13,26 @@ namespace Corvane.Engine.Tests.Skeletal
 
             Assert.Equal("arm", d.Name);
             Assert.Equal(new[] { "root", "upper", "lower" }, Names(d.Bones));
-            var lower = d.FindBone("lower");
+            var lower = d.FindBone("lower").NotNull();
             Assert.Same(d.FindBone("upper"), lower.Parent);
-            Assert.Null(d.FindBone("root").Parent);
+            Assert.Null(d.FindBone("root").NotNull().Parent);
             Assert.Equal((10f, -90f, 2f, 1f, 5f), (lower.X, lower.Rotation, lower.ScaleX, lower.ScaleY, lower.Length));
 
             Assert.Equal(new[] { "sleeve", "hand", "badge" }, Names(d.Slots));
-            var sleeve = d.FindSlot("sleeve");
+            var sleeve = d.FindSlot("sleeve").NotNull();
             Assert.Same(d.FindBone("upper"), sleeve.Bone);
             Assert.Equal("arm", sleeve.AttachmentName);
             Assert.Equal(0x80 / 255f, sleeve.Color.a, 5);
-            Assert.Null(d.FindSlot("badge").AttachmentName);
+            Assert.Null(d.FindSlot("badge").NotNull().AttachmentName);
 
             Assert.NotNull(d.DefaultSkin);
-            var open = d.DefaultSkin.GetAttachment(1, "open");
+            var open = d.DefaultSkin.NotNull().GetAttachment(1, "open").NotNull();
             Assert.Equal(("hero/open", 90f, 1f, 0.5f, 4f, 3f), (open.Image, open.Rotation, open.ScaleX, open.ScaleY, open.Width, open.Height));
-            Assert.Equal("hero/glove", d.FindSkin("gloved").GetAttachment(1, "fist").Image);
+            Assert.Equal("hero/glove", d.FindSkin("gloved").NotNull().GetAttachment(1, "fist").NotNull().Image);
 
             // Without a duration an animation lasts until its last key.
-            Assert.Equal(1f, d.FindAnimation("raise").Duration);
-            Assert.Equal(2f, d.FindAnimation("ease").Duration);
+            Assert.Equal(1f, d.FindAnimation("raise").NotNull().Duration);
+            Assert.Equal(2f, d.FindAnimation("ease").NotNull().Duration);
             Assert.Null(d.FindAnimation("missing"));
         }
 
@@ -86,7 +86,7 @@ namespace Corvane.Engine.Tests.Skeletal
         private static string[] Names<T>(System.Collections.Generic.IReadOnlyList<T> list)
         {
             var names = new string[list.Count];
-            for (int i = 0; i < names.Length; i++) names[i] = list[i].ToString();
+            for (int i = 0; i < names.Length; i++) names[i] = $"{list[i]}";
             return names;
         }
     }

@@ -48,14 +48,14 @@ namespace Corvane.Engine.Tests.Skeletal
         public void Bounds_follow_the_pose_and_the_slots_shown()
         {
             var prop = fixture.Prop();
-            prop.skeleton.SetAttachment("hat", null);
+            prop.skeleton.NotNull().SetAttachment("hat", null);
             AssertRect(-0.5f, 0f, 0.5f, 1f, prop.worldBounds);
 
-            prop.skeleton.FindBone("body").Y = 150f;
-            prop.skeleton.UpdateWorldTransform();
+            prop.skeleton.NotNull().FindBone("body").NotNull().Y = 150f;
+            prop.skeleton.NotNull().UpdateWorldTransform();
             AssertRect(-0.5f, 1f, 0.5f, 2f, prop.worldBounds);
 
-            prop.skeleton.SetAttachment("body", null);
+            prop.skeleton.NotNull().SetAttachment("body", null);
             AssertRect(0f, 0f, 0f, 0f, prop.worldBounds);
         }
 
@@ -64,8 +64,8 @@ namespace Corvane.Engine.Tests.Skeletal
             Case("renderer disabled", f => Hide(f, r => r.enabled = false)),
             Case("object inactive", f => Hide(f, r => r.sceneObject.SetActive(false))),
             Case("no skeleton component", f => Hide(f, r => EngineObject.DestroyImmediate(r.skeletonAnimation))),
-            Case("faded out", f => Hide(f, r => r.skeleton.color = Color.white.WithAlpha(0f))),
-            Case("every slot empty", f => Hide(f, r => { r.skeleton.SetAttachment("body", null); r.skeleton.SetAttachment("hat", null); })),
+            Case("faded out", f => Hide(f, r => r.skeleton.NotNull().color = Color.white.WithAlpha(0f))),
+            Case("every slot empty", f => Hide(f, r => { r.skeleton.NotNull().SetAttachment("body", null); r.skeleton.NotNull().SetAttachment("hat", null); })),
             Case("no skeleton data", _ =>
             {
                 var bare = new SceneObject("bare");
@@ -96,17 +96,17 @@ namespace Corvane.Engine.Tests.Skeletal
         {
             var prop = fixture.Prop();
             Assert.True(prop.TryGetDrawItem(0, out _, out _));
-            prop.skeleton.SetAttachment("body", null);
-            prop.skeleton.SetAttachment("hat", null);
+            prop.skeleton.NotNull().SetAttachment("body", null);
+            prop.skeleton.NotNull().SetAttachment("hat", null);
             Assert.False(prop.isVisible);
             Assert.False(prop.TryGetDrawItem(2, out var ghost, out _));
-            Assert.Equal("ghost", ghost.Attachment.Name);
+            Assert.Equal("ghost", ghost.Attachment.NotNull().Name);
         }
 
         [Fact]
         public void Draws_between_sprites_by_sorting_order_and_inside_its_sorting_group()
         {
-            static SpriteRenderer Sprite(string name, int order, Transform parent = null)
+            static SpriteRenderer Sprite(string name, int order, Transform? parent = null)
             {
                 var r = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
                 r.sprite = new Sprite("x.svg", 10, 10);
@@ -133,7 +133,7 @@ namespace Corvane.Engine.Tests.Skeletal
         public void Colour_is_the_skeleton_colour_times_the_slot_colour_alpha_included()
         {
             var prop = fixture.Prop();
-            prop.skeleton.color = new Color(0.5f, 1f, 1f, 0.5f);
+            prop.skeleton.NotNull().color = new Color(0.5f, 1f, 1f, 0.5f);
 
             Assert.True(prop.TryGetDrawItem(0, out var body, out _));
             AssertColor(new Color(0.5f, 0f, 0f, 0.25f), body.Color);
@@ -141,7 +141,7 @@ namespace Corvane.Engine.Tests.Skeletal
             AssertColor(new Color(0.5f, 1f, 1f, 0.5f), hat.Color);
 
             // A slot faded out on its own is not drawn; the others still are.
-            prop.skeleton.FindSlot("body").Color = new Color(1f, 0f, 0f, 0f);
+            prop.skeleton.NotNull().FindSlot("body").NotNull().Color = new Color(1f, 0f, 0f, 0f);
             Assert.False(prop.TryGetDrawItem(0, out _, out _));
             Assert.True(prop.isVisible);
         }
@@ -155,7 +155,7 @@ namespace Corvane.Engine.Tests.Skeletal
             Assert.Equal(new[] { "body", "hat", "cap" }, Names(a.attachmentSprites));
             Assert.Same(a.attachmentSprites, b.attachmentSprites);
 
-            a.skeletonAnimation.AnimationState.SetAnimation(0, "doff", false);
+            a.skeletonAnimation.NotNull().AnimationState.NotNull().SetAnimation(0, "doff", false);
             for (int frame = 0; frame < 60; frame++)
             {
                 driver.Step(1f / 60f);
@@ -163,7 +163,7 @@ namespace Corvane.Engine.Tests.Skeletal
                 _ = b.worldBounds;
             }
             Assert.True(a.TryGetDrawItem(1, out var cap, out var capSprite));
-            Assert.Equal("cap", cap.Attachment.Name);
+            Assert.Equal("cap", cap.Attachment.NotNull().Name);
             Assert.Same(a.attachmentSprites[2], capSprite);
             Assert.True(b.TryGetDrawItem(0, out _, out var bodySprite));
             Assert.Same(a.attachmentSprites[0], bodySprite);
@@ -180,7 +180,7 @@ namespace Corvane.Engine.Tests.Skeletal
         public void Drawing_queries_allocate_nothing_in_steady_state()
         {
             var prop = fixture.Prop();
-            prop.skeletonAnimation.AnimationState.SetAnimation(0, "doff", true);
+            prop.skeletonAnimation.NotNull().AnimationState.NotNull().SetAnimation(0, "doff", true);
             var queue = new RenderQueue();
             int drawn = 0;
             void Frame()

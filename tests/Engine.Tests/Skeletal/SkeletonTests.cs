@@ -19,8 +19,8 @@ namespace Corvane.Engine.Tests.Skeletal
         {
             var s = new Skeleton(ArmFixture.Data);
 
-            var upper = s.FindBone("upper");
-            var lower = s.FindBone("lower");
+            var upper = s.FindBone("upper").NotNull();
+            var lower = s.FindBone("lower").NotNull();
             Near(new Vector2(2, 0), new Vector2(upper.WorldX, upper.WorldY));
             Assert.Equal(90f, upper.WorldRotation, Eps);
             // The forearm starts at the upper arm's tip and is bent back to point right.
@@ -55,24 +55,24 @@ namespace Corvane.Engine.Tests.Skeletal
         public void SkinsSwapAttachmentsByName()
         {
             var s = new Skeleton(ArmFixture.Data);
-            var hand = s.FindSlot("hand");
-            var badge = s.FindSlot("badge");
+            var hand = s.FindSlot("hand").NotNull();
+            var badge = s.FindSlot("badge").NotNull();
 
             s.SetSkin("gloved");
-            Assert.Equal("hero/glove", hand.Attachment.Image);
+            Assert.Equal("hero/glove", hand.Attachment.NotNull().Image);
             // The sleeve is in the default skin only, which still shows through.
-            Assert.Equal("hero/arm", s.FindSlot("sleeve").Attachment.Image);
+            Assert.Equal("hero/arm", s.FindSlot("sleeve").NotNull().Attachment.NotNull().Image);
 
             badge.SetAttachment("star");
-            Assert.Equal("hero/star", badge.Attachment.Image);
+            Assert.Equal("hero/star", badge.Attachment.NotNull().Image);
 
-            s.SetSkin((string)null);
-            Assert.Equal("hero/fist", hand.Attachment.Image);
+            s.SetSkin((string?)null);
+            Assert.Equal("hero/fist", hand.Attachment.NotNull().Image);
             Assert.Null(badge.Attachment);
             Assert.Equal("star", badge.AttachmentName);
 
             s.SetSkin("gloved");
-            Assert.Equal("hero/star", badge.Attachment.Image);
+            Assert.Equal("hero/star", badge.Attachment.NotNull().Image);
             s.SetSlotsToSetupPose();
             Assert.Null(badge.Attachment);
         }
@@ -85,7 +85,7 @@ namespace Corvane.Engine.Tests.Skeletal
 
             var e = Assert.Throws<SkeletonException>(() => s.SetSkin("pirate"));
             Assert.Contains("'pirate'", e.Message);
-            Assert.Equal("gloved", s.Skin.Name);
+            Assert.Equal("gloved", s.Skin.NotNull().Name);
             Assert.Throws<SkeletonException>(() => s.SetAttachment("tail", "fist"));
         }
 
@@ -93,8 +93,8 @@ namespace Corvane.Engine.Tests.Skeletal
         public void SetupPoseUndoesPoseChanges()
         {
             var s = new Skeleton(ArmFixture.Data);
-            var upper = s.FindBone("upper");
-            var sleeve = s.FindSlot("sleeve");
+            var upper = s.FindBone("upper").NotNull();
+            var sleeve = s.FindSlot("sleeve").NotNull();
             upper.Rotation = 0f;
             upper.X = 7f;
             sleeve.Color = Color.black;
@@ -104,7 +104,7 @@ namespace Corvane.Engine.Tests.Skeletal
             s.UpdateWorldTransform();
 
             Assert.Equal((2f, 90f), (upper.X, upper.Rotation));
-            Assert.Equal(ArmFixture.Data.FindSlot("sleeve").Color, sleeve.Color);
+            Assert.Equal(ArmFixture.Data.FindSlot("sleeve").NotNull().Color, sleeve.Color);
             Assert.Equal("arm", sleeve.AttachmentName);
             Assert.Equal(90f, upper.WorldRotation, Eps);
         }

@@ -32,7 +32,7 @@ namespace Corvane.Engine.Tests.Templates
                 { ""target"": ""y"", ""operation"": ""Wait"", ""argument"": 0.5 },
                 { ""target"": ""x"", ""operation"": ""Say"", ""argument"": ""hi"" },
                 { ""target"": ""x"", ""operation"": ""Toggle"", ""argument"": true }");
-            var onDone = root.GetComponent<Kinds>().onDone;
+            var onDone = root.GetComponent<Kinds>().NotNull().onDone.NotNull();
             onDone.AddListener(() => Marker.journal.Add("code"));
             Marker.journal.Clear();
 
@@ -47,18 +47,18 @@ namespace Corvane.Engine.Tests.Templates
         {
             var root = Make(@"{ ""target"": ""panel"", ""operation"": ""SetActive"", ""argument"": false },
                               { ""target"": ""x"", ""operation"": ""enabled"", ""argument"": false }");
-            root.GetComponent<Kinds>().onDone.Invoke();
-            Assert.False(root.transform.Find("Panel").sceneObject.activeSelf);
-            Assert.False(root.GetComponent<Marker>().enabled);
+            root.GetComponent<Kinds>().NotNull().onDone.NotNull().Invoke();
+            Assert.False(root.transform.Find("Panel").NotNull().sceneObject.activeSelf);
+            Assert.False(root.GetComponent<Marker>().NotNull().enabled);
         }
 
         [Fact]
         public void Calls_to_destroyed_targets_are_skipped()
         {
             var root = Make(@"{ ""target"": ""y"", ""operation"": ""Ping"" }, { ""target"": ""x"", ""operation"": ""Ping"" }");
-            EngineObject.DestroyImmediate(root.transform.Find("Panel").sceneObject);
+            EngineObject.DestroyImmediate(root.transform.Find("Panel").NotNull().sceneObject);
             Marker.journal.Clear();
-            root.GetComponent<Kinds>().onDone.Invoke();
+            root.GetComponent<Kinds>().NotNull().onDone.NotNull().Invoke();
             Assert.Equal(new[] { "x.Ping" }, Marker.journal);
         }
 
@@ -67,7 +67,7 @@ namespace Corvane.Engine.Tests.Templates
         {
             var e = new AuthoredEvent();
             var heard = new List<string>();
-            Action once = null;
+            Action? once = null;
             once = () => { heard.Add("once"); e.RemoveListener(once); };
             e.AddListener(once);
             e.AddListener(() => heard.Add("always"));

@@ -38,9 +38,9 @@ namespace Corvane.Engine.Tests.Templates
 
             Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "c.Awake", "c.OnEnable", "d.Awake", "d.OnEnable", "e.Awake" }, Marker.journal);
             // Fields, references included, are in place before any Awake.
-            var a = root.GetComponent<Marker>();
+            var a = root.GetComponent<Marker>().NotNull();
             Assert.Equal("c", a.partnerAtAwake);
-            Assert.Equal("a", a.partner.partnerAtAwake);
+            Assert.Equal("a", a.partner.NotNull().partnerAtAwake);
 
             Marker.journal.Clear();
             driver.Step(1 / 60f);
@@ -51,13 +51,13 @@ namespace Corvane.Engine.Tests.Templates
         public void Names_transforms_and_flags_are_authored_values()
         {
             var root = Parse(Tree).Instantiate();
-            var left = root.transform.Find("Left");
+            var left = root.transform.Find("Left").NotNull();
             Assert.Equal(new Vector3(1, 2, 0), left.localPosition);
             Assert.Equal(new Vector3(2, 2, 1), left.localScale);
             Assert.Equal(new Vector3(0, 0, 90), left.localEulerAngles);
             Assert.NotNull(left.Find("Deep"));
-            Assert.False(root.transform.Find("Hidden").sceneObject.activeSelf);
-            Assert.False(root.transform.Find("Off").sceneObject.GetComponent<Marker>().enabled);
+            Assert.False(root.transform.Find("Hidden").NotNull().sceneObject.activeSelf);
+            Assert.False(root.transform.Find("Off").NotNull().sceneObject.GetComponent<Marker>().NotNull().enabled);
             Assert.Equal(1, Scene.rootCount);
             Assert.Same(root, Scene.GetRoot(0));
         }
@@ -70,15 +70,15 @@ namespace Corvane.Engine.Tests.Templates
                 { ""type"": ""Kinds"", ""fields"": { ""other"": ""root"", ""numbers"": [1], ""step"": { ""label"": ""s"" }, ""later"": ""notes/n.txt"" } } ] }");
             var first = template.Instantiate();
             var second = template.Instantiate();
-            var k1 = first.GetComponent<Kinds>();
-            var k2 = second.GetComponent<Kinds>();
+            var k1 = first.GetComponent<Kinds>().NotNull();
+            var k2 = second.GetComponent<Kinds>().NotNull();
 
             Assert.Same(first, k1.other);
             Assert.Same(second, k2.other);
             Assert.NotSame(k1.numbers, k2.numbers);
             Assert.NotSame(k1.step, k2.step);
             Assert.NotSame(k1.later, k2.later);
-            k1.numbers.Add(5);
+            k1.numbers.NotNull().Add(5);
             Assert.Equal(new[] { 1 }, k2.numbers);
         }
 
@@ -104,7 +104,7 @@ namespace Corvane.Engine.Tests.Templates
                 .Instantiate(null, made);
 
             Assert.Equal(new[] { "One", "Two" }, made.ConvertAll(o => o.name));
-            Assert.Equal("two", made[0].GetComponent<Marker>().partnerAtAwake);
+            Assert.Equal("two", made[0].GetComponent<Marker>().NotNull().partnerAtAwake);
             Assert.Equal(2, Scene.rootCount);
         }
 
@@ -123,13 +123,13 @@ namespace Corvane.Engine.Tests.Templates
             Assert.Equal(new Vector3(1, 0, 0), slot.localPosition);
             Assert.NotNull(slot.Find("Icon"));
             Assert.Equal(new[] { "item.Awake", "item.OnEnable", "extra.Awake", "extra.OnEnable" }, Marker.journal);
-            var item = slot.sceneObject.GetComponent<Marker>();
+            var item = slot.sceneObject.GetComponent<Marker>().NotNull();
             Assert.Same(item, item.partner);
-            var kinds = root.GetComponent<Kinds>();
+            var kinds = root.GetComponent<Kinds>().NotNull();
             Assert.Same(item, kinds.marker);
 
             // A template held in a field makes more of the same.
-            var more = kinds.prefab.Instantiate(root.transform);
+            var more = kinds.prefab.NotNull().Instantiate(root.transform);
             Assert.Equal("Item", more.name);
             Assert.Equal(new Vector3(5, 5, 0), more.transform.localPosition);
         }

@@ -20,24 +20,24 @@ namespace Corvane.Engine.Tests.Templates
         public Vector3 place;
         public Color tint;
         public Color shade;
-        public List<int> numbers;
-        public float[] weights;
-        public List<Direction> path;
-        public Step step;
+        public List<int>? numbers;
+        public float[]? weights;
+        public List<Direction>? path;
+        public Step? step;
         public Range range;
-        public List<Step> steps;
-        public TextAsset note;
-        public AssetReference later;
-        public Template prefab;
-        public SceneObject other;
-        public Transform otherTransform;
-        public Marker marker;
-        public List<Marker> markers;
-        public AuthoredEvent onDone;
+        public List<Step>? steps;
+        public TextAsset? note;
+        public AssetReference? later;
+        public Template? prefab;
+        public SceneObject? other;
+        public Transform? otherTransform;
+        public Marker? marker;
+        public List<Marker>? markers;
+        public AuthoredEvent? onDone;
         // Set only by templates, through reflection.
 #pragma warning disable CS0649
         [Authored] private int hidden;
-        [field: Authored] public string Title { get; private set; }
+        [field: Authored] public string? Title { get; private set; }
         private int notAuthored;
 #pragma warning restore CS0649
 

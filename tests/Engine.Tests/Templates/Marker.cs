@@ -7,8 +7,8 @@ namespace Corvane.Engine.Tests.Templates
     {
         public static readonly List<string> journal = new List<string>();
         public string tag = "";
-        public Marker partner;
-        public string partnerAtAwake;
+        public Marker? partner;
+        public string? partnerAtAwake;
 
         protected override void Awake()
         {

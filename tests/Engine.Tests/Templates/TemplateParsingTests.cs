@@ -42,7 +42,7 @@ namespace Corvane.Engine.Tests.Templates
             }");
 
             var root = template.Instantiate();
-            var k = root.GetComponent<Kinds>();
+            var k = root.GetComponent<Kinds>().NotNull();
             var child = root.transform.GetChild(0).sceneObject;
 
             Assert.Equal((7, 9000000000L, 0.25f, 0.1, true, "hi", Direction.Down), (k.count, k.big, k.timeDelay, k.precise, k.flag, k.label, k.direction));
@@ -53,13 +53,13 @@ namespace Corvane.Engine.Tests.Templates
             Assert.Equal(new[] { 1, 2, 3 }, k.numbers);
             Assert.Equal(new[] { 0.5f, 1.5f }, k.weights);
             Assert.Equal(new[] { Direction.Up, Direction.Down }, k.path);
-            Assert.Equal(("go", 2f, Direction.Down), (k.step.label, k.step.delay, k.step.direction));
+            Assert.Equal(("go", 2f, Direction.Down), (k.step.NotNull().label, k.step.NotNull().delay, k.step.NotNull().direction));
             Assert.Equal((1, 5), (k.range.min, k.range.max));
-            Assert.Equal(new[] { "a", "b" }, k.steps.ConvertAll(s => s.label));
-            Assert.Equal("hello", k.note.text);
-            Assert.Equal("audio/later.txt", k.later.path);
-            Assert.False(k.later.HoldsLoad);
-            Assert.Equal("parts/empty.json", k.prefab.ContentPath);
+            Assert.Equal(new[] { "a", "b" }, k.steps.NotNull().ConvertAll(s => s.label));
+            Assert.Equal("hello", k.note.NotNull().text);
+            Assert.Equal("audio/later.txt", k.later.NotNull().path);
+            Assert.False(k.later.NotNull().HoldsLoad);
+            Assert.Equal("parts/empty.json", k.prefab.NotNull().ContentPath);
             Assert.Same(child, k.other);
             Assert.Same(child.transform, k.otherTransform);
             Assert.Same(child.GetComponent<Marker>(), k.marker);
@@ -71,7 +71,7 @@ namespace Corvane.Engine.Tests.Templates
         public void Unmentioned_fields_keep_their_initial_values_and_null_clears()
         {
             var k = Parse(@"{ ""components"": [ { ""type"": ""Corvane.Engine.Tests.Templates.Kinds"", ""fields"": { ""numbers"": null, ""marker"": null } } ] }")
-                .Instantiate().GetComponent<Kinds>();
+                .Instantiate().GetComponent<Kinds>().NotNull();
             Assert.Equal("default", k.label);
             Assert.Null(k.numbers);
             Assert.Null(k.marker);

@@ -139,7 +139,7 @@ namespace Corvane.Engine.Tests.Templates
                     var k = root.GetComponent<Kinds>();
                     if (k == null) continue;
                     Assert.Null(k.note); // assets are not loaded while validating
-                    Assert.Equal("notes/a.txt", k.later.path);
+                    Assert.Equal("notes/a.txt", k.later.NotNull().path);
                     if (k.direction != Direction.Down) check.Fault(k, "direction", $"a level must point Down, not {k.direction}");
                 }
             }

@@ -175,7 +175,8 @@ namespace Corvane.Engine.Tests.Tweening
             Assert.Throws<InvalidOperationException>(() => s.Append(s));
             Assert.Throws<ArgumentException>(() => s.Append(Linear(() => x, v => x = v, 1f, 1f).SetLoops(-1)));
             Assert.Throws<ArgumentOutOfRangeException>(() => s.AppendInterval(-1f));
-            Assert.Throws<ArgumentNullException>(() => s.AppendCallback(null));
+            // null on purpose: the guard is what is tested.
+            Assert.Throws<ArgumentNullException>(() => s.AppendCallback(null!));
 
             var started = Linear(() => x, v => x = v, 1f, 1f);
             driver.Step(0.1f);

@@ -72,7 +72,7 @@ namespace Corvane.Engine.Tests.Tweening
                 new FrameDriver(seed: seed);
                 var target = new SceneObject("s").transform;
                 target.ShakeLocalPosition(1f, Vector3.One, 10, 45f);
-                FrameDriver.Current.Run(7, 0.05f);
+                FrameDriver.Current.NotNull().Run(7, 0.05f);
                 return target.localPosition;
             }
             Assert.Equal(Sample(5), Sample(5));

@@ -210,7 +210,8 @@ namespace Corvane.Engine.Tests.Tweening
             Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, float.NaN));
             Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetDelay(-0.1f));
             Assert.Throws<ArgumentOutOfRangeException>(() => Linear(1f, 1f).SetEase((Ease)999));
-            Assert.Throws<ArgumentNullException>(() => Tweens.To(null, x => v = x, 1f, 1f));
+            // null on purpose: the guard is what is tested.
+            Assert.Throws<ArgumentNullException>(() => Tweens.To(null!, x => v = x, 1f, 1f));
             var running = Linear(1f, 1f);
             driver.Step(0.1f);
             Assert.Throws<InvalidOperationException>(() => running.SetLoops(3));
@@ -218,8 +219,8 @@ namespace Corvane.Engine.Tests.Tweening
 
         private sealed class UpdateHook : Component
         {
-            public Action onUpdate;
-            public Action onMark;
+            public Action? onUpdate;
+            public Action? onMark;
             protected override void Update() => onUpdate?.Invoke();
             public void Mark() => onMark?.Invoke();
         }

@@ -29,7 +29,7 @@ namespace Corvane.Engine.Tests.UI
             Screen.width = 1080;
             Screen.height = 1920;
             Canvas.ForceUpdateCanvases();
-            var rt = canvas.GetComponent<RectTransform>();
+            var rt = canvas.GetComponent<RectTransform>().NotNull();
             Assert.Equal(1920f / 0.820513f, rt.rect.height, 1);
             Assert.Equal(new Vector3(540f, 960f, 0f), canvas.transform.position);
             // A child pinned to the top-right corner sits at the screen's corner whatever the scale.

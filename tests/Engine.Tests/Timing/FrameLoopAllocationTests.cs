@@ -3,15 +3,16 @@ using System.Collections;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class FrameLoopAllocationTests
     {
         /// <summary>Every per-frame kind of work at once: steps, fixed steps, routines, repeating calls, toggling and reparenting.</summary>
         private sealed class Busy : Component
         {
-            public SceneObject toggled;
-            public Transform moved, left, right;
+            // Set by the test right after it adds the component.
+            public SceneObject toggled = null!;
+            public Transform moved = null!, left = null!, right = null!;
             public int pings;
 
             protected override void Start()

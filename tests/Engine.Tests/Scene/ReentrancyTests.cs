@@ -4,7 +4,7 @@ using System.Collections.Generic;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     /// <summary>Lifecycle steps that change the scene while the engine is in the middle of running them.</summary>
     public class ReentrancyTests
@@ -16,11 +16,11 @@ namespace Corvane.Engine.Tests.Core
         /// <summary>Runs a hook from one lifecycle step, once.</summary>
         private sealed class Hook : Component
         {
-            public Action onAwake, onEnable, onDisable, onDestroy, onStart;
+            public Action? onAwake, onEnable, onDisable, onDestroy, onStart;
             public string tag = "";
 
             private void Note(string step) => Probe.journal.Add($"{tag}.{step}");
-            private static void Once(ref Action a) { var x = a; a = null; x?.Invoke(); }
+            private static void Once(ref Action? a) { var x = a; a = null; x?.Invoke(); }
 
             protected override void Awake() { Note("Awake"); Once(ref onAwake); }
             protected override void OnEnable() { Note("OnEnable"); Once(ref onEnable); }

@@ -1,7 +1,7 @@
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class TimeTests
     {
@@ -78,7 +78,7 @@ namespace Corvane.Engine.Tests.Core
 
         private sealed class FixedSpy : Component
         {
-            public System.Action onFixed;
+            public System.Action? onFixed;
             protected override void FixedUpdate() => onFixed?.Invoke();
         }
     }

@@ -4,7 +4,7 @@ using System.Text;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public sealed class PreferenceStoreTests : IDisposable
     {
@@ -100,7 +100,7 @@ namespace Corvane.Engine.Tests.Core
                 Assert.Equal(230.5f, s.GetFloat("OptionPosY", 0f));
             }
             Assert.Null(reopened.MovedAsidePath);
-            Assert.Equal(content, File.ReadAllText(store.MovedAsidePath));
+            Assert.Equal(content, File.ReadAllText(store.MovedAsidePath.NotNull()));
         }
 
         [Fact]

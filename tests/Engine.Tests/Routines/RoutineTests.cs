@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class RoutineTests
     {
@@ -17,7 +17,7 @@ namespace Corvane.Engine.Tests.Core
             host = new SceneObject("host").AddComponent<Probe>();
         }
 
-        private IEnumerator Waits(object wait, string label)
+        private IEnumerator Waits(object? wait, string label)
         {
             log.Add($"{label}:begin@{Time.frameCount}");
             yield return wait;

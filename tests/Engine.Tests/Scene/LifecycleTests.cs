@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class LifecycleTests
     {
@@ -84,7 +84,7 @@ namespace Corvane.Engine.Tests.Core
             Assert.Null(go.GetComponent<Probe>());
             Assert.True(go.IsAlive());
             Assert.Null(Scene.FindFirstComponent<Probe>());
-            Probe nothing = null;
+            Probe? nothing = null;
             Assert.False(nothing.IsAlive());
         }
 
@@ -125,7 +125,7 @@ namespace Corvane.Engine.Tests.Core
 
         private sealed class FindsOnWake : Component
         {
-            public Probe seen;
+            public Probe? seen;
             protected override void Awake() => seen = Scene.FindFirstComponent<Probe>();
         }
 
