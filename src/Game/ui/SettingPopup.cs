@@ -135,7 +135,7 @@ public class SettingPopup : Popup
             return;
         }
         Tweens.To(() => rt.anchoredPosition, p => rt.anchoredPosition = p, new Vector2(otherRest.X, otherRest.Y), SlideTime)
-            .SetTarget(moving)
+            .SetTarget(rt.sceneObject)
             .OnComplete(Finish);
 
         void Finish()

@@ -426,7 +426,7 @@ namespace Corvane.Game.Tests.Ads
         [InlineData("BY", AoaManagerIndex.Admob)]
         [InlineData("not a region", AoaManagerIndex.Admob)]
         [InlineData("", AoaManagerIndex.Admob)]
-        public void The_back_end_for_a_region_is_max_only_for_russia_and_admob_on_errors(string? region, AoaManagerIndex expected)
+        public void The_back_end_for_a_region_is_max_only_for_russia_and_admob_on_errors(string region, AoaManagerIndex expected)
         {
             Launch(AppOpenAdsMode.None);
             DeviceInfo.regionCode = region;

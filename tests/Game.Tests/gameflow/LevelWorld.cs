@@ -35,7 +35,7 @@ namespace Corvane.Game.Tests.Gameflow
         /// <summary>The level <see cref="LoadAndStartLevel"/> started; a test reading it before then fails here.</summary>
         public LevelController level => started ?? throw new InvalidOperationException("no level has been started");
         private readonly string root;
-        private readonly string previousRoot;
+        private readonly string? previousRoot;
 
         public LevelWorld(FrameDriver driver)
         {

@@ -81,7 +81,7 @@ namespace Corvane.Game.Tests.Gameflow
 
         public SceneObject Flag(string name) => level.transform.Find("Flags/" + name).sceneObject;
 
-        public T Find<T>(string path) where T : Component => level.transform.Find(path).sceneObject.GetComponent<T>();
+        public T Find<T>(string path) where T : Component => level.transform.Find(path).Present().sceneObject.GetComponent<T>().Present();
 
         /// <summary>Screen position of a world point through the main camera.</summary>
         public static Vector2 ScreenOf(Vector3 world)

@@ -25,7 +25,7 @@ namespace Corvane.Game.Tests.Story
         {
             game = CreateGameManager();
             level = Assets.Load<Template>(LevelPath).Instantiate();
-            probe = level.GetComponent<StoryProbe>();
+            probe = level.GetComponent<StoryProbe>().Present();
             Signals.Get<WinEvent>().AddListener(() => wins.Add(Time.time));
             driver.Step(Frame);
             game.mainCameraOrthographicSize = 6f;
@@ -37,7 +37,7 @@ namespace Corvane.Game.Tests.Story
             base.Dispose();
         }
 
-        private T Find<T>(string objectName) where T : class => level.transform.Find(objectName).sceneObject.GetComponent<T>();
+        private T Find<T>(string objectName) where T : class => level.transform.Find(objectName).Present().sceneObject.GetComponent<T>().Present();
 
         private ActionController Action(string objectName, ActionType type)
         {
@@ -46,7 +46,7 @@ namespace Corvane.Game.Tests.Story
             return all.Find(a => a.actionType == type).Present();
         }
 
-        private Transform Box => level.transform.Find("Box");
+        private Transform Box => level.transform.Find("Box").Present();
         private SkeletonAnimation Hero => Find<SkeletonAnimation>("Hero");
 
         private float Mark(string what)

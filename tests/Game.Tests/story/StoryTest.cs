@@ -22,7 +22,7 @@ namespace Corvane.Game.Tests.Story
         protected readonly RecordingAudioBackend audio = new RecordingAudioBackend();
         protected readonly RecordingHaptics haptics = new RecordingHaptics();
         protected readonly SoundController sound;
-        private readonly string previousContentRoot;
+        private readonly string? previousContentRoot;
 
         /// <summary>Completion times of every action made by <see cref="Make"/>, in order.</summary>
         protected readonly Dictionary<ActionController, List<float>> completions = new Dictionary<ActionController, List<float>>();

@@ -188,7 +188,7 @@ namespace Corvane.Game.Tests.Ui
         public void Arabic_lays_the_rows_out_right_to_left_and_another_language_brings_the_authored_layout_back()
         {
             var p = Open();
-            RectTransform Rect(string path) => p.transform.Find(path).sceneObject.GetComponent<RectTransform>();
+            RectTransform Rect(string path) => p.transform.Find(path).Present().sceneObject.GetComponent<RectTransform>().Present();
             string Layout() => $"{Rect("Content/SoundLabel").anchoredPosition.X} {p.transform.Find("Content/SoundLabel").sceneObject.GetComponent<Text>().alignment} " +
                                $"{Rect("Content/SoundSwitch").anchoredPosition.X} {Rect("Content/Close").anchoredPosition.X} {Rect("Content/LanguageButton").anchoredPosition.X}";
             Assert.Equal("-170 MiddleLeft 250 385 0", Layout());

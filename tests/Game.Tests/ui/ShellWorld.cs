@@ -81,6 +81,6 @@ namespace Corvane.Game.Tests.Ui
             RunUntil(() => Game.currentState == GameState.GamePlay, "the item bar");
         }
 
-        public T Popup<T>() where T : Component => Menu.transform.Find("Popups").sceneObject.GetComponentInChildren<T>(true);
+        public T? Popup<T>() where T : Component => Menu.transform.Find("Popups").Present().sceneObject.GetComponentInChildren<T>(true);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.Linq;
 using Corvane.Engine;
+using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Story;
 using Xunit;
@@ -143,7 +144,7 @@ namespace Corvane.Game.Tests.Ui
             for (int i = 0; i < 60; i++)
             {
                 Assert.NotNull(list.buttonPlayRandomLevel);
-                list.buttonPlayRandomLevel.OnPointerClick(null);
+                list.buttonPlayRandomLevel.OnPointerClick(new PointerEventData());
                 drawn.Add(loader.GetCurrentLevelId());
             }
             Assert.Equal(possible, drawn.OrderBy(x => x));
