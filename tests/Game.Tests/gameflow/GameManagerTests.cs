@@ -198,7 +198,7 @@ namespace Corvane.Game.Tests.Gameflow
             driver.Run(2, Frame);
 
             Assert.Equal(new object[] { "handle" }, review.launches);
-            Assert.Null(game.GetComponent<ReviewClient>().playReviewInfo);
+            Assert.Null(game.GetComponent<ReviewClient>().Present().playReviewInfo);
         }
 
         [Fact]

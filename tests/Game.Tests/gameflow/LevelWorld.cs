@@ -13,6 +13,7 @@ using Corvane.Engine.Skeletal;
 using Corvane.Engine.Templates;
 using Corvane.Story;
 using Lumbrook;
+using Xunit;
 
 namespace Corvane.Game.Tests.Gameflow
 {
@@ -58,7 +59,7 @@ namespace Corvane.Game.Tests.Gameflow
             var scene = Assets.Load<Template>("testui/scene.json");
             var made = scene.Instantiate();
             Assets.Release<Template>("testui/scene.json");
-            var loader = made.GetComponent<AssetLoadManager>();
+            var loader = made.GetComponent<AssetLoadManager>().Present();
             foreach (var p in levelPaths) loader.levelAssetReferences.Add(new AssetReference(p));
             driver.Step(Frame);
             // The menu asks for its first level 0.01 s after start: that load must be over before a
@@ -140,6 +141,7 @@ namespace Corvane.Game.Tests.Gameflow
         /// <summary>Screen position of a world point through the main camera.</summary>
         public static Vector2 ScreenOf(Vector3 world)
         {
+            Assert.NotNull(Camera.main);
             var s = Camera.main.WorldToScreenPoint(world);
             return new Vector2(s.X, s.Y);
         }

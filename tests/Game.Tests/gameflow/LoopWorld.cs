@@ -10,6 +10,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Templates;
 using Corvane.Story;
 using Lumbrook;
+using Xunit;
 
 namespace Corvane.Game.Tests.Gameflow
 {
@@ -79,13 +80,14 @@ namespace Corvane.Game.Tests.Gameflow
 
         public PointInLevel Point(int n) => Find<PointInLevel>($"Points/Point{n}");
 
-        public SceneObject Flag(string name) => level.transform.Find("Flags/" + name).sceneObject;
+        public SceneObject Flag(string name) => level.transform.Find("Flags/" + name).Present().sceneObject;
 
         public T Find<T>(string path) where T : Component => level.transform.Find(path).Present().sceneObject.GetComponent<T>().Present();
 
         /// <summary>Screen position of a world point through the main camera.</summary>
         public static Vector2 ScreenOf(Vector3 world)
         {
+            Assert.NotNull(Camera.main);
             var s = Camera.main.WorldToScreenPoint(world);
             return new Vector2(s.X, s.Y);
         }

@@ -40,8 +40,8 @@ namespace Corvane.Game.Tests.Gameflow
             driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
             Assert.True(w.Flag("introShown").activeSelf);
             Assert.Equal((1, 2, 3), (p1.PointId, p2.PointId, p3.PointId));
-            Assert.NotNull(p1.bg);
-            Assert.True(p1.bg.activeSelf && p2.bg.Present().activeSelf && p3.bg.Present().activeSelf);
+            Assert.True(p1.bg.Present().activeSelf && p2.bg.Present().activeSelf && p3.bg.Present().activeSelf);
+            Assert.NotNull(Camera.main);
             Assert.Equal(w.game.mainCameraOrthographicSize, Camera.main.orthographicSize);
 
             // Two items always change places in the shuffle: B (for Point2) comes first.
@@ -93,7 +93,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.Same(p1, b.currentPoint);
             Assert.Same(b, p1.currentItem);
             Assert.Equal(StatePoint.None, p1.currentState);
-            Assert.False(p1.bg.activeSelf);
+            Assert.False(p1.bg.Present().activeSelf);
             Assert.NotNull(b.currentImage);
             Assert.Equal(0f, b.currentImage.color.a);
             Assert.Equal(atP1, LoopWorld.ScreenOf(b));
@@ -139,7 +139,9 @@ namespace Corvane.Game.Tests.Gameflow
             void AtWinCheck()
             {
                 seen.Add($"bar open {w.Bar.sceneObject.activeSelf}");
-                seen.Add($"markers {p1.bg.activeSelf} {p2.bg.Present().activeSelf} {p3.bg.Present().activeSelf}");
+                Assert.NotNull(p2.bg);
+                Assert.NotNull(p3.bg);
+                seen.Add($"markers {p1.bg.activeSelf} {p2.bg.activeSelf} {p3.bg.activeSelf}");
                 seen.Add($"complete clip {Invoking("completeAction")}");
                 seen.Add($"B2 clip {Invoking("actionB2")}");
             }
@@ -166,7 +168,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.True(w.Flag("celebration").activeSelf);
             Assert.Equal(1, freezes);
             w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
-            Assert.True(Scene.FindFirstComponent<WinPopup>().IsOpening());
+            Assert.True(Scene.FindFirstComponent<WinPopup>().Present().IsOpening());
 
             // ---- the progress record ----
             Assert.Equal("{\"lastProcessing\":1,\"current\":0,\"lastWin\":0,\"count\":2}", Prefs.GetString("DataLevelNormal"));
@@ -183,7 +185,7 @@ namespace Corvane.Game.Tests.Gameflow
         private static ActionController FindAction(LoopWorld w, string id)
         {
             var list = new List<ActionController>();
-            w.level.transform.Find("Actions").sceneObject.GetComponents(list);
+            w.level.transform.Find("Actions").Present().sceneObject.GetComponents(list);
             return list[ActionIndex(id)];
         }
 

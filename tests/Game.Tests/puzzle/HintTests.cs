@@ -20,7 +20,8 @@ namespace Corvane.Game.Tests.Puzzle
 
         private static Vector2 HandAt(LoopWorld w)
         {
-            var at = w.Hint.handObject.Present().transform.position;
+            Assert.NotNull(w.Hint.handObject);
+            var at = w.Hint.handObject.transform.position;
             return new Vector2(at.X, at.Y);
         }
 
@@ -124,6 +125,7 @@ namespace Corvane.Game.Tests.Puzzle
         public void Without_a_main_camera_no_hand_shows_but_the_hint_state_is_set()
         {
             var w = PlayUntilBarOpen();
+            Assert.NotNull(Camera.main);
             Camera.main.enabled = false;
             Signals.Get<OnStartShowHint>().Dispatch();
             Assert.Equal(StateHint.ShowingHint, w.Hint.curState);

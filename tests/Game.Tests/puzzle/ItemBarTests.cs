@@ -161,6 +161,7 @@ namespace Corvane.Game.Tests.Puzzle
             var item = w.Bar.itemChooses[0];
             var home = LoopWorld.ScreenOf(item);
             w.Press(home);
+            Assert.NotNull(Camera.main);
             Camera.main.enabled = false;
             w.Move(new Vector2(300f, 1000f));
             w.Release(new Vector2(300f, 1000f));

@@ -159,7 +159,7 @@ namespace Corvane.Game.Tests.Story
                 case PendingStep.StopsItsTarget: happened = () => target.hasStopped; break;
                 case PendingStep.ResetsItsTarget: target.hasStopped = true; happened = () => !target.hasStopped; break;
                 case PendingStep.PlaysASound: happened = () => Plays(clip) > 0; break;
-                case PendingStep.ChangesASkin: happened = () => skeleton.Skeleton.Skin != null; break;
+                case PendingStep.ChangesASkin: happened = () => skeleton.Skeleton.Present().Skin != null; break;
                 case PendingStep.SetsATimeScale: happened = () => skeleton.timeScale != 1f; break;
             }
             action.OnAction();

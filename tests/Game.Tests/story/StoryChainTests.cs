@@ -42,7 +42,7 @@ namespace Corvane.Game.Tests.Story
         private ActionController Action(string objectName, ActionType type)
         {
             var all = new List<ActionController>();
-            level.transform.Find(objectName).sceneObject.GetComponents(all);
+            level.transform.Find(objectName).Present().sceneObject.GetComponents(all);
             return all.Find(a => a.actionType == type).Present();
         }
 
@@ -105,9 +105,10 @@ namespace Corvane.Game.Tests.Story
 
             Assert.Equal(Mark("introSound"), Time.time, 3);
             Assert.Equal(new Vector3(2, 0, 0), Box.localPosition);
-            Assert.Equal(5, Box.sceneObject.GetComponent<SpriteRenderer>().sortingOrder);
-            Assert.Equal(0.5f, Box.sceneObject.GetComponent<SpriteRenderer>().color.a, 4);
-            Assert.Equal("wave", Hero.AnimationState.GetCurrent(0).Animation.Name);
+            Assert.Equal(5, Box.sceneObject.GetComponent<SpriteRenderer>().Present().sortingOrder);
+            Assert.Equal(0.5f, Box.sceneObject.GetComponent<SpriteRenderer>().Present().color.a, 4);
+            Assert.NotNull(Hero.AnimationState);
+            Assert.Equal("wave", Hero.AnimationState.GetCurrent(0).Present().Animation.Name);
             Assert.Equal(4f, Hero.timeScale);
             // The whoosh is a second long but the action stops it after half of that.
             Assert.Equal(1, Plays(whoosh));
@@ -142,6 +143,7 @@ namespace Corvane.Game.Tests.Story
             Assert.Equal(new Vector3(0, 1, 0), Box.localPosition);
             Assert.Equal(game.mainCameraOrthographicSize - 1f, camera.orthographicSize, 4);
             Assert.Equal(new Vector3(3, 4, 0), scroll.valueVectorTo);
+            Assert.NotNull(bg);
             Assert.Equal(new[] { 0f, 10f, 20f }, new[] { bg.GetChild(0).localPosition.X, bg.GetChild(1).localPosition.X, bg.GetChild(2).localPosition.X });
             // Stopped half-way through its one-second cycle, when the zoom ended: the scroll stands where the
             // stop found it, and the reset made it ready again.
@@ -173,6 +175,7 @@ namespace Corvane.Game.Tests.Story
             });
             Assert.Equal(Mark("passSpine") + ClipController.PassDelay, wins[0], 3);
             Assert.Equal(1, haptics.vibrations);
+            Assert.NotNull(Hero.Skeleton);
             Assert.Equal(0f, Hero.Skeleton.color.a);
             Assert.Equal(new Vector3(2, 2, 1), Box.localScale);
             Assert.Equal(90f, Box.eulerAngles.Z, 3);

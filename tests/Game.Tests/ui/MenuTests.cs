@@ -223,11 +223,11 @@ namespace Corvane.Game.Tests.Ui
             Assert.Single(w.ads.rewardedRequests);
             Assert.True(PopupManager.Instance.GetClickReward());
 
-            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().IsOpening(), "the no-ads notice");
+            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().Present().IsOpening(), "the no-ads notice");
             float shownAt = Time.time;
             w.RunUntil(() => !PopupManager.Instance.GetClickReward(), "the hint guard's release");
             Assert.InRange(Time.time - shownAt, 2.65f, 2.8f);
-            Assert.False(w.Popup<NoAdsPopup>().IsOpening());
+            Assert.False(w.Popup<NoAdsPopup>().Present().IsOpening());
 
             w.Menu.OnHintButtonClick();
             Assert.Equal(2, w.ads.rewardedRequests.Count);
@@ -266,7 +266,7 @@ namespace Corvane.Game.Tests.Ui
 
             w.Menu.OnHintButtonClick();
             w.ads.FailRewarded();
-            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().IsOpening(), "the no-ads notice");
+            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().Present().IsOpening(), "the no-ads notice");
         }
 
         [Fact]
@@ -291,24 +291,26 @@ namespace Corvane.Game.Tests.Ui
             var logo = w.Menu.logoObject.GetComponent<CanvasGroup>();
             Assert.NotNull(w.Menu.btnSettingObject);
             var settings = w.Menu.btnSettingObject.GetComponent<CanvasGroup>();
+            Assert.NotNull(logo);
             logo.alpha = 0f;
+            Assert.NotNull(settings);
             settings.alpha = 0f;
             w.Menu.OnShowMain();
             Assert.NotNull(w.Menu.uiGameplayObject);
             Assert.False(w.Menu.uiGameplayObject.activeSelf);
             Assert.NotNull(w.Menu.uiMenuObject);
             Assert.True(w.Menu.uiMenuObject.activeSelf);
-            Assert.Equal(Menu.MenuSortingOrder, w.Menu.uiMenuObject.GetComponent<Canvas>().sortingOrder);
+            Assert.Equal(Menu.MenuSortingOrder, w.Menu.uiMenuObject.GetComponent<Canvas>().Present().sortingOrder);
             Assert.NotNull(w.Menu.btnPlay);
             Assert.Equal(0f, w.Menu.btnPlay.transform.localScale.X);
-            Assert.Equal(0f, w.Menu.btnPlay.GetComponent<CanvasGroup>().alpha);
+            Assert.Equal(0f, w.Menu.btnPlay.GetComponent<CanvasGroup>().Present().alpha);
 
             // The level list waits for the entrance animation.
             w.Menu.OnLevelButtonClick();
             w.RunSeconds(0.8f);
             Assert.Null(w.Popup<UILevelsPopup>());
             Assert.InRange(w.Menu.btnPlay.transform.localScale.X, 1f, 1.1f);
-            Assert.Equal(1f, w.Menu.btnPlay.GetComponent<CanvasGroup>().alpha);
+            Assert.Equal(1f, w.Menu.btnPlay.GetComponent<CanvasGroup>().Present().alpha);
             Assert.Equal(1f, settings.alpha);
             Assert.InRange(logo.alpha, 0.1f, 0.99f);
             w.RunSeconds(0.25f);
@@ -323,7 +325,8 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.False(w.Menu.uiMenuObject.activeSelf);
             w.RunSeconds(0.1f);
-            Assert.True(first.Present().IsDestroyed);
+            Assert.NotNull(first);
+            Assert.True(first.IsDestroyed);
         }
 
         [Fact]
@@ -431,7 +434,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.All(hidden, b => Assert.False(b.sceneObject.activeSelf));
 
             HintController.Instance.StopShowTutorial();
-            Assert.True(w.Menu.btnHint.Present().interactable);
+            Assert.True(w.Menu.btnHint.interactable);
             w.Menu.HideAllUIExceptUIGamePlay();
             w.Menu.EnableUIInGameAfterWin();
             Assert.All(hidden, b => Assert.True(b.sceneObject.activeSelf));
@@ -454,6 +457,7 @@ namespace Corvane.Game.Tests.Ui
             m.HideAllUIExceptUIGamePlay();
             Assert.All(stripped, c => Assert.False(c.sceneObject.activeSelf));
             w.RunSeconds(0.6f);
+            Assert.NotNull(topImage);
             Assert.InRange(topImage.color.a, 0.01f, 0.99f);
             Assert.True(m.rectTopPanel.sceneObject.activeSelf);
             w.RunSeconds(0.7f);
@@ -475,6 +479,7 @@ namespace Corvane.Game.Tests.Ui
         public void The_firework_plays_in_front_of_the_camera()
         {
             var w = PlayingWithoutTutorial();
+            Assert.NotNull(Corvane.Engine.Rendering.Camera.main);
             var c = Corvane.Engine.Rendering.Camera.main.transform.localPosition;
             w.Menu.OpenWinPopup(0);
             Assert.NotNull(w.Menu.psFirework);
@@ -522,6 +527,7 @@ namespace Corvane.Game.Tests.Ui
             w.Menu.FadeInPanel(0.6f);
             Assert.True(panel.activeSelf);
             w.RunSeconds(0.3f);
+            Assert.NotNull(image);
             Assert.Equal(0.6f, image.color.a, 3);
 
             w.Menu.FadeOutPanel();

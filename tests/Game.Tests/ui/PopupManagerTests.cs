@@ -25,7 +25,7 @@ namespace Corvane.Game.Tests.Ui
         private static int Count<T>(bool includeInactive) where T : Component
         {
             var list = new List<T>();
-            PopupManager.Instance.transform.Find("Popups").sceneObject.GetComponentsInChildren(list, includeInactive);
+            PopupManager.Instance.transform.Find("Popups").Present().sceneObject.GetComponentsInChildren(list, includeInactive);
             return list.Count;
         }
 
@@ -57,13 +57,15 @@ namespace Corvane.Game.Tests.Ui
             var win = Only<WinPopup>().Present().GetComponent<Canvas>();
             var offline = Only<NoInternetPopup>().Present().GetComponent<Canvas>();
 
+            Assert.NotNull(win);
             Assert.Equal((true, 10), (win.overrideSorting, win.sortingOrder));
+            Assert.NotNull(offline);
             Assert.Equal((true, 11), (offline.overrideSorting, offline.sortingOrder));
             m.OpenPopup(PopupType.WinPopup, PopupManager.KeepLevelId);
             Assert.Equal(12, win.sortingOrder);
 
-            win.GetComponent<WinPopup>().OnClose();
-            offline.GetComponent<NoInternetPopup>().OnClose();
+            win.GetComponent<WinPopup>().Present().OnClose();
+            offline.GetComponent<NoInternetPopup>().Present().OnClose();
             Assert.Equal((10, 10), (win.sortingOrder, offline.sortingOrder));
         }
 

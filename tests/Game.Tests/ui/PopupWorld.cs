@@ -156,7 +156,7 @@ namespace Corvane.Game.Tests.Ui
         /// <summary>A press and release over the middle of a UI object, as the host sends it.</summary>
         public void Tap(SceneObject target)
         {
-            var rect = target.GetComponent<RectTransform>().worldRect;
+            var rect = target.GetComponent<RectTransform>().Present().worldRect;
             var at = rect.center;
             EventSystem.Queue(PointerAction.Down, at);
             EventSystem.Queue(PointerAction.Up, at);

@@ -42,7 +42,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.False(p.contentObjectThankYou.activeSelf);
 
             driver.RunSeconds(0.8f);
-            w.Tap(p.transform.Find("Stars/Close").sceneObject);
+            w.Tap(p.transform.Find("Stars/Close").Present().sceneObject);
             driver.Step(PopupWorld.Frame);
             Assert.True(p.IsDestroyed);
             Assert.True(SectionSettings.HasRate);

@@ -32,7 +32,7 @@ namespace Corvane.Game.Tests.Ui
 
         private SettingPopup Open() => w.Open<SettingPopup>(PopupType.SettingPopup);
 
-        private static string Text(SettingPopup p, string path) => p.transform.Find(path).sceneObject.GetComponent<Text>().text;
+        private static string Text(SettingPopup p, string path) => p.transform.Find(path).Present().sceneObject.GetComponent<Text>().Present().text;
 
         /// <summary>Which knob shows, per switch: "on" or "off".</summary>
         private static string Knobs(SettingPopup p) =>
@@ -56,11 +56,12 @@ namespace Corvane.Game.Tests.Ui
             var p = Open();
             Assert.NotNull(p.soundEnableObj);
             var knob = p.soundEnableObj.GetComponent<RectTransform>();
+            Assert.NotNull(knob);
             var rest = knob.anchoredPosition;
             Assert.NotNull(p.soundDisableObj);
-            var across = p.soundDisableObj.GetComponent<RectTransform>().anchoredPosition;
+            var across = p.soundDisableObj.GetComponent<RectTransform>().Present().anchoredPosition;
 
-            w.Tap(p.transform.Find("Content/SoundSwitch").sceneObject);
+            w.Tap(p.transform.Find("Content/SoundSwitch").Present().sceneObject);
             driver.RunSeconds(0.15f);
             Assert.True(SectionSettings.SoundEnable);
             Assert.True(knob.anchoredPosition.X < rest.X && knob.anchoredPosition.X > across.X);
@@ -157,7 +158,7 @@ namespace Corvane.Game.Tests.Ui
             driver.RunSeconds(0.3f);
             Assert.Equal("Settings", Text(p, "Content/Ribbon/Title"));
 
-            w.Tap(p.transform.Find("LanguagePanel/Flags/Arabic").sceneObject);
+            w.Tap(p.transform.Find("LanguagePanel/Flags/Arabic").Present().sceneObject);
             Assert.Equal("Arabic", LocalizationManager.CurrentLanguage);
             string arabicSettings = LocalizationManager.GetTranslation("Settings");
             Assert.NotEqual("Settings", arabicSettings);
@@ -189,7 +190,7 @@ namespace Corvane.Game.Tests.Ui
         {
             var p = Open();
             RectTransform Rect(string path) => p.transform.Find(path).Present().sceneObject.GetComponent<RectTransform>().Present();
-            string Layout() => $"{Rect("Content/SoundLabel").anchoredPosition.X} {p.transform.Find("Content/SoundLabel").sceneObject.GetComponent<Text>().alignment} " +
+            string Layout() => $"{Rect("Content/SoundLabel").anchoredPosition.X} {p.transform.Find("Content/SoundLabel").Present().sceneObject.GetComponent<Text>().Present().alignment} " +
                                $"{Rect("Content/SoundSwitch").anchoredPosition.X} {Rect("Content/Close").anchoredPosition.X} {Rect("Content/LanguageButton").anchoredPosition.X}";
             Assert.Equal("-170 MiddleLeft 250 385 0", Layout());
 
@@ -206,11 +207,12 @@ namespace Corvane.Game.Tests.Ui
             w.Open<UILevelsPopup>(PopupType.LevelListPopup);
             var p = Open();
             var popupCanvas = p.GetComponent<Canvas>();
+            Assert.NotNull(popupCanvas);
             Assert.Equal(11, popupCanvas.sortingOrder);
 
             p.OnOpenLanguagePanel();
             Assert.NotNull(p.contentLanguage);
-            Assert.Equal((true, 12), (p.contentLanguage.GetComponent<Canvas>().overrideSorting, p.contentLanguage.GetComponent<Canvas>().sortingOrder));
+            Assert.Equal((true, 12), (p.contentLanguage.GetComponent<Canvas>().Present().overrideSorting, p.contentLanguage.GetComponent<Canvas>().Present().sortingOrder));
             Assert.NotNull(p.textTitleSetting);
             Assert.False(p.textTitleSetting.activeSelf);
 
@@ -230,7 +232,7 @@ namespace Corvane.Game.Tests.Ui
             p.OnOpenLanguagePanel();
             p.OnClose();
             Assert.False(p.IsOpening());
-            Assert.Equal(10, p.GetComponent<Canvas>().sortingOrder);
+            Assert.Equal(10, p.GetComponent<Canvas>().Present().sortingOrder);
 
             // Opened again before the close has faded out: it stays open, main panel and title shown.
             driver.RunSeconds(0.1f);
@@ -242,7 +244,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.NotNull(p.textTitleSetting);
             Assert.True(p.textTitleSetting.activeSelf);
             Assert.NotNull(p.content);
-            Assert.Equal(1f, p.content.GetComponent<CanvasGroup>().alpha, 3);
+            Assert.Equal(1f, p.content.GetComponent<CanvasGroup>().Present().alpha, 3);
             Assert.Equal(1, PopupWorld.CountAlive<SettingPopup>());
         }
     }

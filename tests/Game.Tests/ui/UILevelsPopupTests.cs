@@ -92,8 +92,8 @@ namespace Corvane.Game.Tests.Ui
             Assert.NotNull(list.contentObject);
             Assert.Equal(Vector3One, list.contentObject.transform.localScale);
             driver.RunSeconds(0.4f);
-            Assert.Equal(1f, list.GetComponent<CanvasGroup>().alpha, 3);
-            Assert.Equal(1f, list.contentObject.GetComponent<CanvasGroup>().alpha, 3);
+            Assert.Equal(1f, list.GetComponent<CanvasGroup>().Present().alpha, 3);
+            Assert.Equal(1f, list.contentObject.GetComponent<CanvasGroup>().Present().alpha, 3);
         }
 
         private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
@@ -128,7 +128,7 @@ namespace Corvane.Game.Tests.Ui
             Items(list)[2].OnLevelSelected();
             w.RunUntil(() => PopupWorld.Find<ComingSoonPopup>()?.IsOpening() == true, "the coming-soon popup");
             Assert.True(list.IsOpening());
-            Assert.Equal(11, PopupWorld.Find<ComingSoonPopup>().Present().GetComponent<Canvas>().sortingOrder);
+            Assert.Equal(11, PopupWorld.Find<ComingSoonPopup>().Present().GetComponent<Canvas>().Present().sortingOrder);
         }
 
         [Theory]
@@ -159,10 +159,10 @@ namespace Corvane.Game.Tests.Ui
             var first = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
             driver.RunSeconds(0.8f);
 
-            w.Tap(first.transform.Find("Content/Close").sceneObject);
+            w.Tap(first.transform.Find("Content/Close").Present().sceneObject);
             driver.RunSeconds(0.1f);
             Assert.True(first.IsOpening());
-            Assert.True(first.GetComponent<CanvasGroup>().alpha < 1f);
+            Assert.True(first.GetComponent<CanvasGroup>().Present().alpha < 1f);
             driver.RunSeconds(0.2f);
             Assert.True(first.IsDestroyed);
 

@@ -43,6 +43,7 @@ namespace Corvane.Game.Tests.Ui
             footer.CurrentMode = mode;
             Assert.Equal(mode, footer.CurrentMode);
             Assert.NotNull(footer.lineImage);
+            Assert.NotNull(footer.lineImage.sprite);
             Assert.Equal(line, footer.lineImage.sprite.artPath);
             Assert.NotNull(footer.coverImage);
             var c = footer.coverImage.color;
@@ -103,7 +104,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.False(first.IsActive());
             Assert.True(notice.sceneObject.activeSelf);
             Assert.Equal(new Vector3(200f, 500f, 0f), notice.transform.position);
-            Assert.Equal(1f, notice.notice.Present().color.a);
+            Assert.Equal(1f, notice.notice.color.a);
             driver.RunSeconds(0.5f + 2 * Frame);
             Assert.Equal(550f, notice.transform.position.Y, 1);
         }

@@ -40,7 +40,7 @@ namespace Corvane.Game.Tests.Ui
             w.Menu.HideAllUIExceptUIGamePlay();
             w.Menu.OpenWinPopup(0);
             w.RunUntil(() => w.Popup<WinPopup>() != null, "the win popup");
-            return w.Popup<WinPopup>();
+            return w.Popup<WinPopup>().Present();
         }
 
         /// <summary>The win popup opened over the last shipped level, whose next has no template.</summary>
@@ -96,8 +96,8 @@ namespace Corvane.Game.Tests.Ui
             var footer = w.Menu.footerTransform;
             Assert.NotNull(footer);
             float y = footer.anchoredPosition.Y + footer.rect.height / 2f;
-            Assert.Equal(new System.Numerics.Vector2(197f, y), win.btnNextObject.GetComponent<RectTransform>().anchoredPosition);
-            Assert.Equal(new System.Numerics.Vector2(-282f, y), win.btnRestartObject.GetComponent<RectTransform>().anchoredPosition);
+            Assert.Equal(new System.Numerics.Vector2(197f, y), win.btnNextObject.GetComponent<RectTransform>().Present().anchoredPosition);
+            Assert.Equal(new System.Numerics.Vector2(-282f, y), win.btnRestartObject.GetComponent<RectTransform>().Present().anchoredPosition);
 
             w.RunSeconds(1f);
             float pulse = win.btnNextObject.transform.localScale.X;
@@ -138,7 +138,7 @@ namespace Corvane.Game.Tests.Ui
             }
             w.RunUntil(() => w.Popup<RatingPopup>() != null, "the rating popup", 3f);
             Assert.True(Time.time - openedAt >= 1.25f - 1e-3f);
-            Assert.True(w.Popup<RatingPopup>().IsOpening());
+            Assert.True(w.Popup<RatingPopup>().Present().IsOpening());
         }
 
         [Fact]
@@ -244,9 +244,11 @@ namespace Corvane.Game.Tests.Ui
             Assert.False(win.IsOpening());
             w.RunUntil(() => w.Popup<ComingSoonPopup>() != null, "the coming-soon popup");
             var soon = w.Popup<ComingSoonPopup>();
+            Assert.NotNull(soon);
             Assert.True(soon.IsOpening());
             var whole = soon.GetComponent<CanvasGroup>();
             w.RunSeconds(0.8f);
+            Assert.NotNull(whole);
             Assert.Equal(1f, whole.alpha);
             Assert.NotNull(soon.contentObject);
             Assert.Equal(1f, soon.contentObject.transform.localScale.X, 2);
@@ -270,6 +272,7 @@ namespace Corvane.Game.Tests.Ui
             win.OnNextLevelButtonClick();
             w.RunUntil(() => w.Popup<ComingSoonPopup>() != null, "the coming-soon popup");
             var soon = w.Popup<ComingSoonPopup>();
+            Assert.NotNull(soon);
             soon.shouldLoadFirstLevel = false;
             soon.OnClose();
             w.RunSeconds(0.3f);
