@@ -40,7 +40,10 @@ namespace Corvane.Game.Tests.Gameflow
             driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
             Assert.True(w.Flag("introShown").activeSelf);
             Assert.Equal((1, 2, 3), (p1.PointId, p2.PointId, p3.PointId));
-            Assert.True(p1.bg.Present().activeSelf && p2.bg.Present().activeSelf && p3.bg.Present().activeSelf);
+            Assert.NotNull(p1.bg);
+            Assert.NotNull(p2.bg);
+            Assert.NotNull(p3.bg);
+            Assert.True(p1.bg.activeSelf && p2.bg.activeSelf && p3.bg.activeSelf);
             Assert.NotNull(Camera.main);
             Assert.Equal(w.game.mainCameraOrthographicSize, Camera.main.orthographicSize);
 
@@ -93,7 +96,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.Same(p1, b.currentPoint);
             Assert.Same(b, p1.currentItem);
             Assert.Equal(StatePoint.None, p1.currentState);
-            Assert.False(p1.bg.Present().activeSelf);
+            Assert.False(p1.bg.activeSelf);
             Assert.NotNull(b.currentImage);
             Assert.Equal(0f, b.currentImage.color.a);
             Assert.Equal(atP1, LoopWorld.ScreenOf(b));
