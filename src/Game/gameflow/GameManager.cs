@@ -200,7 +200,7 @@ namespace Corvane.Story
 
         public void GetConsentRequest() => Platform.Consent.RequestConsentInfoUpdate(OnConsentInfoUpdated);
 
-        public void OnConsentInfoUpdated(ConsentError consentError)
+        public void OnConsentInfoUpdated(ConsentError? consentError)
         {
             if (consentError != null)
             {
@@ -214,7 +214,7 @@ namespace Corvane.Story
         /// Without an error and without permission nothing more happens: the advert manager and the
         /// services behind it stay off until the next launch.
         /// </summary>
-        private void OnConsentFormDismissed(ConsentError formError)
+        private void OnConsentFormDismissed(ConsentError? formError)
         {
             if (formError != null) InitAdManager(false);
             else if (Platform.Consent.CanRequestAds) InitAdManager(true);

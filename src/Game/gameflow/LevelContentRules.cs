@@ -307,8 +307,8 @@ namespace Corvane.Story
 
         private static void CheckFirstLevel(TemplateCheck check, AssetLoadManager loader)
         {
-            if (loader.levelAssetReferences.Count == 0 || loader.levelAssetReferences[0] is not { } first) return;
-            string path = first.path;
+            // A first entry without a path has no level to look into.
+            if (loader.levelAssetReferences.Count == 0 || loader.levelAssetReferences[0]?.path is not { } path) return;
             int items = -1;
             check.Inspect(path, roots =>
             {

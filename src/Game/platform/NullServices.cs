@@ -12,8 +12,8 @@ namespace Corvane.Core
     {
         public sealed class Consent : IConsentService
         {
-            public void RequestConsentInfoUpdate(Action<ConsentError> onUpdated) { }
-            public void LoadAndShowConsentFormIfRequired(Action<ConsentError> onDismissed) { }
+            public void RequestConsentInfoUpdate(Action<ConsentError?> onUpdated) { }
+            public void LoadAndShowConsentFormIfRequired(Action<ConsentError?> onDismissed) { }
             public bool CanRequestAds => false;
         }
 

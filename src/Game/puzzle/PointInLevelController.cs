@@ -25,8 +25,11 @@ namespace Lumbrook
 
         public void HideAllPoint()
         {
-            foreach (var p in lsPointInLevel)
+            for (int i = 0; i < lsPointInLevel.Count; i++)
+            {
+                var p = lsPointInLevel[i];
                 if (p.IsAlive()) p.StopShow();
+            }
         }
 
         public PointInLevel? GetPointWithID(int id)

@@ -38,7 +38,11 @@ namespace Corvane.Story
         {
             if (!animationGO.IsAlive()) return;
             animationGO.timeScale = timeScaleAnim;
-            var state = animationGO.AnimationState;
+            if (animationGO.AnimationState is not { } state)
+            {
+                WarnMissing("skeleton data", false);
+                return;
+            }
             try
             {
                 var entry = state.SetAnimation(0, nameAnim, isLoop);
@@ -69,8 +73,7 @@ namespace Corvane.Story
         /// <summary>Fades the skeleton's alpha. The tween is not stored, so a stop leaves it to complete the action.</summary>
         public void OnActionFadeSpine()
         {
-            var skeleton = animationGO.IsAlive() ? animationGO.Skeleton : null;
-            if (skeleton == null)
+            if (!animationGO.IsAlive() || animationGO.Skeleton is not { } skeleton)
             {
                 WarnMissing("skeleton", true);
                 return;
@@ -94,9 +97,8 @@ namespace Corvane.Story
         /// <summary>The new skin shows in this very frame, not after the next skeleton step.</summary>
         private void ChangeSkin()
         {
-            if (!animationGO.IsAlive()) return;
-            var skeleton = animationGO.Skeleton;
-            if (skeleton == null) return;
+            // The data builds the skeleton and its state together.
+            if (!animationGO.IsAlive() || animationGO.Skeleton is not { } skeleton || animationGO.AnimationState is not { } state) return;
             try
             {
                 skeleton.SetSkin(nameSkin);
@@ -107,7 +109,7 @@ namespace Corvane.Story
                 return;
             }
             skeleton.SetSlotsToSetupPose();
-            animationGO.AnimationState.Apply(skeleton);
+            state.Apply(skeleton);
         }
 
         public void OnChangeTimeScaleAnim()

@@ -42,9 +42,9 @@ namespace Corvane.Story
         public float timeScaleAnim = 1f;
         public float jumpPower;
         public int numJump;
-        public List<SceneObject> goTarget = new List<SceneObject>();
+        public List<SceneObject?> goTarget = new List<SceneObject?>();
         public Ease easeType = Ease.Linear;
-        public List<SpriteRenderer> LstSprite = new List<SpriteRenderer>();
+        public List<SpriteRenderer?> LstSprite = new List<SpriteRenderer?>();
         public Camera? currentCamera;
         public float timeDuration;
         public int countLoop = 1;
@@ -55,7 +55,7 @@ namespace Corvane.Story
         public AuthoredEvent CallBackEvent = new AuthoredEvent();
         public ActionController? targetAction;
         public AudioClip? audioClip;
-        public List<ActionController> lsAction = new List<ActionController>();
+        public List<ActionController?> lsAction = new List<ActionController?>();
 
         // Run-time state, never authored.
         [NonSerialized] public bool hasStopped;

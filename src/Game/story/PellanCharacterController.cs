@@ -7,7 +7,7 @@ namespace Corvane.Story
     /// <summary>Freezes its characters' skeletons when a level is won, and can set them going again.</summary>
     public class PellanCharacterController : Component
     {
-        public List<SkeletonAnimation> lstAnimation = new List<SkeletonAnimation>();
+        public List<SkeletonAnimation?> lstAnimation = new List<SkeletonAnimation?>();
         private StartAnimationEvent? startAnimationEvent;
         private StopAnimationEvent? stopAnimationEvent;
 
@@ -34,7 +34,10 @@ namespace Corvane.Story
         {
             if (lstAnimation == null) return;
             for (int i = 0; i < lstAnimation.Count; i++)
-                if (lstAnimation[i].IsAlive()) lstAnimation[i].timeScale = timeScale;
+            {
+                var animation = lstAnimation[i];
+                if (animation.IsAlive()) animation.timeScale = timeScale;
+            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Corvane.Ads;
 using Corvane.Analytics;
 using Corvane.Config;
@@ -26,7 +27,7 @@ namespace Corvane.Game.Tests.Ads
         private readonly GameManager game;
         private readonly Menu menu;
         private readonly List<string> savedUnits;
-        private AppOpenAdsLauncher launcher;
+        private AppOpenAdsLauncher? launcher;
         private int dismissals;
 
         public AppOpenAdsTests()
@@ -62,6 +63,7 @@ namespace Corvane.Game.Tests.Ads
         private GoogleMobileAdsManager Manager => GoogleMobileAdsManager.Instance;
 
         /// <summary>The launcher placed with <paramref name="mode"/>, through its first frame, with the saved count set as given.</summary>
+        [MemberNotNull(nameof(launcher))]
         private void Launch(AppOpenAdsMode mode = AppOpenAdsMode.Both, int count = 5)
         {
             game.userData.appOpenCount = count;
@@ -347,6 +349,7 @@ namespace Corvane.Game.Tests.Ads
             Step();
             var (name, parameters) = Assert.Single(analytics.events);
             Assert.Equal(GameAnalytics.FirebaseEventAdImpression, name);
+            Assert.NotNull(parameters);
             Assert.Equal(
                 new[] { "ad_platform=\"GoogleMobileAds\"", "ad_source=\"GoogleMobileAds\"", "ad_unit_name=\"unit-2\"", "ad_format=\"AOA\"",
                         "value=" + ((double)(1500 / 1000000f)).ToString("R", System.Globalization.CultureInfo.InvariantCulture), "currency=\"EUR\"", "placement=\"AOA\"" },
@@ -376,6 +379,7 @@ namespace Corvane.Game.Tests.Ads
                 expected.Add(GoogleMobileAdsManager.SimulatorDeviceId);
                 if (GoogleMobileAdsManager.TestDeviceId.Length > 0) expected.Add(GoogleMobileAdsManager.TestDeviceId);
             }
+            Assert.NotNull(sdk.configuration);
             Assert.Equal(expected, sdk.configuration.testDeviceIds);
 
             sdk.AnswerInit();
@@ -434,7 +438,7 @@ namespace Corvane.Game.Tests.Ads
         [InlineData("", new[] { "" })]
         [InlineData("pre~1/2", new[] { "pre~1/2" })]
         [InlineData(" a , ,b,", new[] { "a", "b" })]
-        public void The_unit_id_setting_is_read_as_an_ordered_list_that_is_never_empty(string setting, string[] ids)
+        public void The_unit_id_setting_is_read_as_an_ordered_list_that_is_never_empty(string? setting, string[] ids)
         {
             Assert.Equal(ids, GoogleMobileAdsManager.ReadUnitIds(setting));
         }

@@ -14,7 +14,7 @@ namespace Corvane.Game.Tests
         protected readonly FrameDriver driver;
         protected readonly LogCapture log;
 
-        protected GameTest(PreferenceStore prefs = null)
+        protected GameTest(PreferenceStore? prefs = null)
         {
             log = new LogCapture();
             driver = new FrameDriver(prefs: prefs);
@@ -25,7 +25,7 @@ namespace Corvane.Game.Tests
         }
 
         /// <summary>A game manager whose authored fields are set before its creation step runs.</summary>
-        protected static GameManager CreateGameManager(GameConfig config = null, bool withReviewClient = false)
+        protected static GameManager CreateGameManager(GameConfig? config = null, bool withReviewClient = false)
         {
             var holder = new SceneObject("GameManager");
             holder.SetActive(false);

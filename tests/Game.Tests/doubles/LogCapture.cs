@@ -7,7 +7,7 @@ namespace Corvane.Game.Tests
     /// <summary>Collects engine log lines while it is installed.</summary>
     public sealed class LogCapture : ILogSink, IDisposable
     {
-        private readonly ILogSink previous;
+        private readonly ILogSink? previous;
         public readonly List<(LogLevel level, string text)> lines = new List<(LogLevel, string)>();
 
         public LogCapture()

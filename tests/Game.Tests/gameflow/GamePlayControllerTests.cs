@@ -66,6 +66,7 @@ namespace Corvane.Game.Tests.Gameflow
             w.game.levelData.current = won;
             Prefs.DeleteKey("DataLevelNormal");
 
+            Assert.NotNull(w.levels.Levels);
             GamePlayController.UpdateLevelData(w.levels.Levels[won]);
 
             Assert.Equal(lastWinAfter, w.game.levelData.lastWin);
@@ -102,6 +103,7 @@ namespace Corvane.Game.Tests.Gameflow
             var w = PlayUntilBarOpen();
             Application.internetReachability = NetworkReachability.NotReachable;
             var clip = w.level.completeClip;
+            Assert.NotNull(clip);
 
             clip.InvokeOnSuccess();
 

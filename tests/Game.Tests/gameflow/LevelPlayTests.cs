@@ -27,6 +27,7 @@ namespace Corvane.Game.Tests.Gameflow
             using var w = new LevelWorld(driver);
             w.LoadAndStartLevel(id);
             var level = w.level;
+            Assert.NotNull(level.pointInLevelController);
             var points = level.pointInLevelController.lsPointInLevel;
             Assert.Equal(GameState.LevelIntro, w.game.currentState);
 
@@ -43,10 +44,12 @@ namespace Corvane.Game.Tests.Gameflow
                 if (wrong == b.CorrectPoint) continue;
                 var home = LevelWorld.HomeOf(b);
                 int heard = w.audio.calls.Count;
+                Assert.NotNull(wrong);
                 w.Drag(home, LevelWorld.ScreenOf(wrong));
                 Assert.Equal(StateItem.Wrong, b.StateItem);
                 Assert.Same(b, wrong.currentItem);
                 driver.RunSeconds(2f, Frame);
+                Assert.NotNull(b.chooseItem);
                 Assert.True(StorySoundSince(w, heard), $"{path}: dropping '{b.chooseItem.spriteItem?.name}' on {wrong.sceneObject.name} plays no story sound");
                 Assert.Equal(GameState.GamePlay, w.game.currentState);
                 Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
@@ -60,6 +63,7 @@ namespace Corvane.Game.Tests.Gameflow
             for (int i = 0; i < buttons.Count; i++)
             {
                 var b = buttons[i];
+                Assert.NotNull(b.CorrectPoint);
                 w.Drag(LevelWorld.HomeOf(b), LevelWorld.ScreenOf(b.CorrectPoint));
                 Assert.Equal(StateItem.Correct, b.StateItem);
                 if (i < buttons.Count - 1)
@@ -73,6 +77,7 @@ namespace Corvane.Game.Tests.Gameflow
             driver.RunUntil(() => w.GamePlay.gameStatus == GameStatus.Win, 30 * 60, Frame);
             Assert.True(Time.time - passStart >= 1.5f, $"{path}: the completion is over after {Time.time - passStart:0.00} s: too short to pay off the story");
             Assert.Equal(id, w.game.levelData.lastWin);
+            Assert.NotNull(w.levels.Levels);
             Assert.True(w.levels.Levels.Count <= id + 1 || w.levels.Levels[id + 1].unlocked);
             Assert.Empty(Problems());
         }

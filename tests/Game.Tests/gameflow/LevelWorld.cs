@@ -13,6 +13,7 @@ using Corvane.Engine.Skeletal;
 using Corvane.Engine.Templates;
 using Corvane.Story;
 using Lumbrook;
+using Xunit;
 
 namespace Corvane.Game.Tests.Gameflow
 {
@@ -30,9 +31,12 @@ namespace Corvane.Game.Tests.Gameflow
         public readonly LevelManager levels;
         public readonly RecordingAudioBackend audio = new RecordingAudioBackend();
         public readonly List<string> levelPaths;
-        public LevelController level;
+        private LevelController? started;
+
+        /// <summary>The level <see cref="LoadAndStartLevel"/> started; a test reading it before then fails here.</summary>
+        public LevelController level => started ?? throw new InvalidOperationException("no level has been started");
         private readonly string root;
-        private readonly string previousRoot;
+        private readonly string? previousRoot;
 
         public LevelWorld(FrameDriver driver)
         {
@@ -55,7 +59,7 @@ namespace Corvane.Game.Tests.Gameflow
             var scene = Assets.Load<Template>("testui/scene.json");
             var made = scene.Instantiate();
             Assets.Release<Template>("testui/scene.json");
-            var loader = made.GetComponent<AssetLoadManager>();
+            var loader = made.GetComponent<AssetLoadManager>().Present();
             foreach (var p in levelPaths) loader.levelAssetReferences.Add(new AssetReference(p));
             driver.Step(Frame);
             // The menu asks for its first level 0.01 s after start: that load must be over before a
@@ -104,10 +108,10 @@ namespace Corvane.Game.Tests.Gameflow
             return dir;
         }
 
-        private static string FixtureRoot([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here), "Fixtures");
+        private static string FixtureRoot([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here) ?? throw new InvalidOperationException($"no folder in '{here}'"), "Fixtures");
 
         public Menu Menu => Menu.Instance;
-        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup;
+        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup ?? throw new InvalidOperationException("the menu has no item bar");
         public GamePlayController GamePlay => GamePlayController.Instance;
 
         /// <summary>What the menu does once the level's template is in: spawn, mark current, start.</summary>
@@ -127,8 +131,8 @@ namespace Corvane.Game.Tests.Gameflow
                 loadedEvent.RemoveListener(OnLoaded);
             }
             GamePlay.SpawnLoadedLevelTemplate(AssetLoadManager.Instance.GetLoadedLevelTemplate(), id);
-            level = GamePlay.currentLevel;
-            if (level == null) throw new InvalidOperationException($"level {id} ({levelPaths[id]}) did not spawn: see the log");
+            started = GamePlay.currentLevel;
+            if (started == null) throw new InvalidOperationException($"level {id} ({levelPaths[id]}) did not spawn: see the log");
             if (AssetLoadManager.Instance.GetCurrentLevelId() != id) throw new InvalidOperationException($"level {AssetLoadManager.Instance.GetCurrentLevelId()} was loaded instead of level {id}");
             levels.UpdateCurrentLevel(id);
             GamePlay.StartSpawnedLevel();
@@ -137,6 +141,7 @@ namespace Corvane.Game.Tests.Gameflow
         /// <summary>Screen position of a world point through the main camera.</summary>
         public static Vector2 ScreenOf(Vector3 world)
         {
+            Assert.NotNull(Camera.main);
             var s = Camera.main.WorldToScreenPoint(world);
             return new Vector2(s.X, s.Y);
         }

@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -9,6 +10,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Templates;
 using Corvane.Story;
 using Lumbrook;
+using Xunit;
 
 namespace Corvane.Game.Tests.Gameflow
 {
@@ -23,7 +25,10 @@ namespace Corvane.Game.Tests.Gameflow
         public readonly FrameDriver driver;
         public readonly GameManager game;
         public readonly LevelManager levels;
-        public LevelController level;
+        private LevelController? started;
+
+        /// <summary>The level <see cref="LoadAndStartLevel"/> started; a test reading it before then fails here.</summary>
+        public LevelController level => started ?? throw new InvalidOperationException("no level has been started");
 
         public LoopWorld(FrameDriver driver, int levelCount = 2)
         {
@@ -44,10 +49,10 @@ namespace Corvane.Game.Tests.Gameflow
         public static string FixtureRoot() => FixturesBeside();
 
         // The caller's path is filled in where this is called: here, so always this file's folder.
-        private static string FixturesBeside([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here), "Fixtures");
+        private static string FixturesBeside([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here) ?? throw new InvalidOperationException($"no folder in '{here}'"), "Fixtures");
 
         public Menu Menu => Menu.Instance;
-        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup;
+        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup ?? throw new InvalidOperationException("the menu has no item bar");
         public HintController Hint => HintController.Instance;
         public GamePlayController GamePlay => GamePlayController.Instance;
 
@@ -60,7 +65,7 @@ namespace Corvane.Game.Tests.Gameflow
             loadedEvent.AddListener(OnLoaded);
             try
             {
-                if (!AssetLoadManager.Instance.LoadLevelTemplate(id)) throw new System.InvalidOperationException($"no template for level {id}");
+                if (!AssetLoadManager.Instance.LoadLevelTemplate(id)) throw new InvalidOperationException($"no template for level {id}");
                 RunUntilLoaded(() => loaded, $"the load of level {id}");
             }
             finally
@@ -68,20 +73,21 @@ namespace Corvane.Game.Tests.Gameflow
                 loadedEvent.RemoveListener(OnLoaded);
             }
             GamePlay.SpawnLoadedLevelTemplate(AssetLoadManager.Instance.GetLoadedLevelTemplate(), id);
-            level = GamePlay.currentLevel;
+            started = GamePlay.currentLevel;
             levels.UpdateCurrentLevel(id);
             GamePlay.StartSpawnedLevel();
         }
 
         public PointInLevel Point(int n) => Find<PointInLevel>($"Points/Point{n}");
 
-        public SceneObject Flag(string name) => level.transform.Find("Flags/" + name).sceneObject;
+        public SceneObject Flag(string name) => level.transform.Find("Flags/" + name).Present().sceneObject;
 
-        public T Find<T>(string path) where T : Component => level.transform.Find(path).sceneObject.GetComponent<T>();
+        public T Find<T>(string path) where T : Component => level.transform.Find(path).Present().sceneObject.GetComponent<T>().Present();
 
         /// <summary>Screen position of a world point through the main camera.</summary>
         public static Vector2 ScreenOf(Vector3 world)
         {
+            Assert.NotNull(Camera.main);
             var s = Camera.main.WorldToScreenPoint(world);
             return new Vector2(s.X, s.Y);
         }

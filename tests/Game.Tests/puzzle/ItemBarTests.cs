@@ -69,6 +69,20 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.DoesNotContain(first[0], w.Bar.itemChooses);
         }
 
+        [Fact]
+        public void An_empty_entry_in_the_level_s_item_list_gets_no_button_and_an_error()
+        {
+            GameManager.SetDoneTutorial(true);
+            var w = PlayUntilBarOpen();
+            w.level.lstChooseItem.Insert(1, null);
+
+            w.level.OnShowItemButtonEndIntro();
+            driver.Step(Frame);
+
+            Assert.Equal(2, w.Bar.itemChooses.Count);
+            Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.text.Contains("empty entry"));
+        }
+
         private sealed class PopCounter : IHapticsService
         {
             public int pops;
@@ -161,6 +175,7 @@ namespace Corvane.Game.Tests.Puzzle
             var item = w.Bar.itemChooses[0];
             var home = LoopWorld.ScreenOf(item);
             w.Press(home);
+            Assert.NotNull(Camera.main);
             Camera.main.enabled = false;
             w.Move(new Vector2(300f, 1000f));
             w.Release(new Vector2(300f, 1000f));

@@ -72,7 +72,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         public static string RepositoryContent([CallerFilePath] string here = "") =>
-            Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here), "..", "..", "..", "content"));
+            Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here).Present(), "..", "..", "..", "content"));
 
         private void WriteFixtures(int withTemplates)
         {
@@ -113,7 +113,7 @@ namespace Corvane.Game.Tests.Ui
         public T Open<T>(PopupType type) where T : Popup
         {
             Popups.OpenPopup(type, PopupManager.KeepLevelId);
-            T popup = null;
+            T? popup = null;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while ((popup = Find<T>()) == null || !popup.IsOpening())
             {
@@ -136,7 +136,7 @@ namespace Corvane.Game.Tests.Ui
             }
         }
 
-        public static T Find<T>() where T : Component
+        public static T? Find<T>() where T : Component
         {
             var list = new List<T>();
             Scene.FindComponents(list);
@@ -156,7 +156,7 @@ namespace Corvane.Game.Tests.Ui
         /// <summary>A press and release over the middle of a UI object, as the host sends it.</summary>
         public void Tap(SceneObject target)
         {
-            var rect = target.GetComponent<RectTransform>().worldRect;
+            var rect = target.GetComponent<RectTransform>().Present().worldRect;
             var at = rect.center;
             EventSystem.Queue(PointerAction.Down, at);
             EventSystem.Queue(PointerAction.Up, at);

@@ -49,15 +49,15 @@ namespace Corvane.Game.Tests.Ui
 
         public static string ContentRoot([CallerFilePath] string here = "")
         {
-            for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)); dir != null; dir = dir.Parent)
+            for (var dir = new DirectoryInfo(Path.GetDirectoryName(here).Present()); dir != null; dir = dir.Parent)
                 if (File.Exists(Path.Combine(dir.FullName, "Corvane.slnx"))) return Path.Combine(dir.FullName, "content");
             throw new DirectoryNotFoundException("repository root not found above " + here);
         }
 
         public Menu Menu => Menu.Instance;
         public GameManager Game => GameManager.Instance;
-        public LevelController Level => GamePlayController.Instance.currentLevel;
-        public UILoading Loading => Menu.gameLoadingPopup;
+        public LevelController? Level => GamePlayController.Instance.currentLevel;
+        public UILoading Loading => Menu.gameLoadingPopup.Present();
 
         public void RunUntil(Func<bool> done, string what, float maxSeconds = 60f)
         {
@@ -81,6 +81,6 @@ namespace Corvane.Game.Tests.Ui
             RunUntil(() => Game.currentState == GameState.GamePlay, "the item bar");
         }
 
-        public T Popup<T>() where T : Component => Menu.transform.Find("Popups").sceneObject.GetComponentInChildren<T>(true);
+        public T? Popup<T>() where T : Component => Menu.transform.Find("Popups").Present().sceneObject.GetComponentInChildren<T>(true);
     }
 }

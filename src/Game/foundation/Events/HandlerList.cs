@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Corvane.Story
 {
@@ -14,7 +13,6 @@ namespace Corvane.Story
         }
 
         /// <summary>Removes the entries present now one by one, last equal first, as RemoveListener would.</summary>
-        [return: NotNullIfNotNull(nameof(list))]
         public static TDelegate? RemoveEach<TDelegate>(TDelegate? list) where TDelegate : Delegate
         {
             if (list == null) return null;

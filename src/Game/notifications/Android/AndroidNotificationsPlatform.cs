@@ -23,7 +23,7 @@ namespace Corvane.Notifications.Android
 
         IGameNotification IGameNotificationsPlatform.CreateNotification() => CreateNotification();
 
-        public void ScheduleNotification(IGameNotification gameNotification)
+        public void ScheduleNotification(IGameNotification? gameNotification)
         {
             if (gameNotification == null) throw new ArgumentNullException(nameof(gameNotification));
             if (gameNotification is not AndroidGameNotification android)
@@ -31,7 +31,7 @@ namespace Corvane.Notifications.Android
             ScheduleNotification(android);
         }
 
-        public void ScheduleNotification(AndroidGameNotification gameNotification)
+        public void ScheduleNotification(AndroidGameNotification? gameNotification)
         {
             if (gameNotification == null) throw new ArgumentNullException(nameof(gameNotification));
             if (gameNotification.Id.HasValue)
