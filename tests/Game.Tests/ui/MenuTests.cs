@@ -502,7 +502,7 @@ namespace Corvane.Game.Tests.Ui
             holder.SetActive(true);
 
             driver.Step(ShellWorld.Frame);
-            Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.text == Menu.InfoNoticeMissing);
+            Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.text == Menu.InfoNoticeMissing);
             driver.Step(ShellWorld.Frame);
             Assert.Equal(new System.Numerics.Vector2(0f, 200f), menu.footerTransform.anchoredPosition);
         }
