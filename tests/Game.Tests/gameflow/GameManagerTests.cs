@@ -15,7 +15,7 @@ namespace Corvane.Game.Tests.Gameflow
         [Fact]
         public void Creation_fixes_the_platform_settings_and_the_starting_state()
         {
-            var haptics = new CountingHaptics();
+            var haptics = new FakeHaptics();
             var consent = new FakeConsent();
             Platform.Haptics = haptics;
             Platform.Consent = consent;
