@@ -20,6 +20,7 @@ namespace Corvane.Core
         private static IAppOpenAdService appOpenAds = new NullServices.AppOpenAds();
         private static INotificationsPackage notifications = new NullServices.Notifications();
         private static IAppStateNotifier appStateNotifier = new NullServices.AppStateNotifier();
+        private static BuildSettings buildSettings = new BuildSettings();
 
         [AllowNull]
         public static IConsentService Consent
@@ -106,6 +107,14 @@ namespace Corvane.Core
             set => appStateNotifier = value ?? new NullServices.AppStateNotifier();
         }
 
+        /// <summary>What came with the build; without a platform layer, every setting is empty.</summary>
+        [AllowNull]
+        public static BuildSettings BuildSettings
+        {
+            get => buildSettings;
+            set => buildSettings = value ?? new BuildSettings();
+        }
+
         /// <summary>Puts the silent stand-in back into every slot.</summary>
         public static void Reset()
         {
@@ -121,6 +130,7 @@ namespace Corvane.Core
             AppOpenAds = null;
             Notifications = null;
             AppStateNotifier = null;
+            BuildSettings = null;
         }
     }
 }

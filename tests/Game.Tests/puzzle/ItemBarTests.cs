@@ -80,15 +80,7 @@ namespace Corvane.Game.Tests.Puzzle
             driver.Step(Frame);
 
             Assert.Equal(2, w.Bar.itemChooses.Count);
-            Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.text.Contains("empty entry"));
-        }
-
-        private sealed class PopCounter : IHapticsService
-        {
-            public int pops;
-            public void Init() { }
-            public void Vibrate() { }
-            public void VibratePop() => pops++;
+            Assert.Contains(log.Errors, e => e.Contains("empty entry"));
         }
 
         [Theory]
@@ -98,7 +90,7 @@ namespace Corvane.Game.Tests.Puzzle
         {
             var audio = new RecordingAudioBackend();
             AudioSystem.backend = audio;
-            var haptics = new PopCounter();
+            var haptics = new FakeHaptics();
             Platform.Haptics = haptics;
             SectionSettings.VibrateEnable = vibrate;
             try

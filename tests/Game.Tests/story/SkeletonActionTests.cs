@@ -34,7 +34,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(4f);
             AssertAbout(start + 0.25f + after, CompletedAt(anim));
             Assert.Equal(timeScale, skeleton.timeScale);
-            Assert.Equal(warns, log.Warnings().Count > 0);
+            Assert.Equal(warns, log.Warnings.Count > 0);
             if (nameAnim == "walk")
             {
                 Assert.NotNull(skeleton.AnimationState);
@@ -87,7 +87,7 @@ namespace Corvane.Game.Tests.Story
             Assert.Equal("wave", state.GetCurrent(0).Present().Animation.Name);
             Assert.Equal("<empty>", state.GetCurrent(1).Present().Animation.Name);
             Assert.Equal(3f, skeleton.timeScale);
-            Assert.Single(log.Warnings());
+            Assert.Single(log.Warnings);
 
             anim.nameAnim = "missing";
             anim.SetupAnim(true);
@@ -122,7 +122,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(1f);
             AssertAbout(start + 0.5f, CompletedAt(change));
             Assert.Null(skeleton.Skeleton.Present().Skin);
-            Assert.Single(log.Warnings());
+            Assert.Single(log.Warnings);
         }
 
         [Fact]
