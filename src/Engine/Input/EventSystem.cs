@@ -24,7 +24,7 @@ namespace Corvane.Engine.Input
             public float amount;
         }
 
-        private static readonly EventSystem instance = new EventSystem();
+        internal static readonly EventSystem instance = new EventSystem();
         private static readonly object gate = new object();
         private static readonly List<QueuedAction> queue = new List<QueuedAction>();
         private static readonly List<QueuedAction> working = new List<QueuedAction>();
@@ -36,11 +36,6 @@ namespace Corvane.Engine.Input
 
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
-
-        static EventSystem()
-        {
-            FrameSystems.Register(FramePhase.Input, instance);
-        }
 
         /// <summary>Queues a pointer action for the next input step; safe from any thread.</summary>
         public static void Queue(PointerAction action, Vector2 screenPosition)

@@ -9,16 +9,8 @@ namespace Corvane.Engine.UI
     /// </summary>
     public sealed class UILayout : IFrameSystem
     {
-        private static readonly UILayout instance = new UILayout();
+        internal static readonly UILayout instance = new UILayout();
         private static readonly List<ILayoutElement> scratch = new List<ILayoutElement>();
-        private static bool registered;
-
-        internal static void EnsureRegistered()
-        {
-            if (registered) return;
-            registered = true;
-            FrameSystems.Register(FramePhase.Input, instance);
-        }
 
         public void Tick() => Run();
         public void Reset() { }

@@ -46,7 +46,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.Equal(GameStatus.Win, w.GamePlay.gameStatus);
             Assert.Equal(1, freezes);
             Assert.Equal(2, attribution.sent.Count);
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             driver.Run(10, Frame);
             var popups = new System.Collections.Generic.List<WinPopup>();
             Scene.FindComponents(popups);
@@ -108,7 +108,7 @@ namespace Corvane.Game.Tests.Gameflow
 
             Assert.Equal(GameStatus.CheckInternet, w.GamePlay.gameStatus);
             Assert.Equal(0, w.GamePlay.freeStageCounter);
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<NoInternetPopup>() != null, "the no-internet popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<NoInternetPopup>() != null, maxFrames: 600, what: "the no-internet popup");
             Assert.Null(Scene.FindFirstComponent<WinPopup>());
             driver.RunSeconds(9f, Frame);
             Assert.Equal(GameStatus.CheckInternet, w.GamePlay.gameStatus);
@@ -120,7 +120,7 @@ namespace Corvane.Game.Tests.Gameflow
             // The held-back win is the level's win: a later win event must not count it again.
             Assert.Equal(GameStatus.Win, w.GamePlay.gameStatus);
             Assert.Null(Scene.FindFirstComponent<NoInternetPopup>());
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             Assert.Equal("{\"lastProcessing\":1,\"current\":0,\"lastWin\":0,\"count\":10}", Prefs.GetString("DataLevelNormal"));
             Assert.Equal(2, attribution.sent.Count);
             Signals.Get<WinEvent>().Dispatch();

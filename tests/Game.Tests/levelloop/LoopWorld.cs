@@ -61,7 +61,7 @@ namespace Corvane.Game.Tests.LevelLoop
             try
             {
                 if (!AssetLoadManager.Instance.LoadLevelTemplate(id)) throw new System.InvalidOperationException($"no template for level {id}");
-                RunUntilLoaded(() => loaded, $"the load of level {id}");
+                driver.RunUntil(() => loaded, maxFrames: 10, what: $"the load of level {id}");
             }
             finally
             {
@@ -119,18 +119,6 @@ namespace Corvane.Game.Tests.LevelLoop
             EventSystem.Queue(PointerAction.Up, at);
             driver.Step(Frame);
             driver.Step(Frame);
-        }
-
-        /// <summary>Template loads finish on a worker thread: frames go on, in real time too, until it is in.</summary>
-        public void RunUntilLoaded(System.Func<bool> done, string what)
-        {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!done())
-            {
-                if (clock.ElapsedMilliseconds > 10000) throw new System.TimeoutException($"{what} did not happen within 10 s");
-                driver.Step(Frame);
-                System.Threading.Thread.Sleep(1);
-            }
         }
     }
 }

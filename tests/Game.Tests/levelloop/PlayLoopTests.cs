@@ -156,7 +156,7 @@ namespace Corvane.Game.Tests.LevelLoop
             Signals.Get<StopAnimationEvent>().RemoveListener(CountFreeze);
             Assert.True(w.Flag("celebration").activeSelf);
             Assert.Equal(1, freezes);
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             Assert.True(Scene.FindFirstComponent<WinPopup>().IsOpening());
 
             // ---- the progress record ----

@@ -60,7 +60,7 @@ namespace Corvane.Game.Tests.Levels
             driver.Step(Frame);
             // The menu asks for its first level 0.01 s after start: that load must be over before a
             // test asks for another level, or it would replace it.
-            RunUntilLoaded(() => loader.GetLoadedLevelTemplate() != null, "the menu's first level load");
+            driver.RunUntil(() => loader.GetLoadedLevelTemplate() != null, maxFrames: 60, what: "the menu's first level load");
         }
 
         public void Dispose()
@@ -120,7 +120,7 @@ namespace Corvane.Game.Tests.Levels
             try
             {
                 if (!AssetLoadManager.Instance.LoadLevelTemplate(id)) throw new InvalidOperationException($"no template for level {id}");
-                RunUntilLoaded(() => loaded, $"the load of level {id}");
+                driver.RunUntil(() => loaded, maxFrames: 10, what: $"the load of level {id}");
             }
             finally
             {
@@ -170,18 +170,6 @@ namespace Corvane.Game.Tests.Levels
             EventSystem.Queue(PointerAction.Up, to);
             driver.Step(Frame);
             driver.Step(Frame);
-        }
-
-        /// <summary>Template loads finish on a worker thread: frames go on, in real time too, until it is in.</summary>
-        public void RunUntilLoaded(Func<bool> done, string what)
-        {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!done())
-            {
-                if (clock.ElapsedMilliseconds > 10000) throw new TimeoutException($"{what} did not happen within 10 s");
-                driver.Step(Frame);
-                System.Threading.Thread.Sleep(1);
-            }
         }
     }
 }

@@ -69,6 +69,10 @@ namespace Corvane.Game.Tests.Ui
             Assets.Load<Template>("fixtures/scene.json").Instantiate();
             Assets.Release<Template>("fixtures/scene.json");
             driver.Step(Frame);
+            // The menu asks for its first level 0.01 s after start: that load is over before a test
+            // picks a level, or its arrival would answer the test's pick.
+            if (withTemplates > 0)
+                driver.RunUntil(() => Corvane.Core.AssetLoadManager.Instance.GetLoadedLevelTemplate() != null, maxFrames: 10, what: "the menu's first level load");
         }
 
         public static string RepositoryContent([CallerFilePath] string here = "") =>
@@ -109,32 +113,17 @@ namespace Corvane.Game.Tests.Ui
 
         public PopupManager Popups => PopupManager.Instance;
 
-        /// <summary>The open request, then frames (in real time too: loads run on a worker) until the popup is open.</summary>
+        /// <summary>The open request, then frames until the popup's template is in and it is opening.</summary>
         public T Open<T>(PopupType type) where T : Popup
         {
             Popups.OpenPopup(type, PopupManager.KeepLevelId);
             T popup = null;
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while ((popup = Find<T>()) == null || !popup.IsOpening())
-            {
-                if (clock.ElapsedMilliseconds > 10000) throw new TimeoutException($"{typeof(T).Name} did not open within 10 s");
-                driver.Step(Frame);
-                System.Threading.Thread.Sleep(1);
-            }
+            driver.RunUntil(() => (popup = Find<T>()) != null && popup.IsOpening(), maxFrames: 60, what: $"{typeof(T).Name} opening");
             return popup;
         }
 
         /// <summary>Frames until a level template requested through the asset loader is in.</summary>
-        public void RunUntil(Func<bool> done, string what)
-        {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!done())
-            {
-                if (clock.ElapsedMilliseconds > 10000) throw new TimeoutException($"{what} did not happen within 10 s");
-                driver.Step(Frame);
-                System.Threading.Thread.Sleep(1);
-            }
-        }
+        public void RunUntil(Func<bool> done, string what) => driver.RunUntil(done, maxFrames: 60, what: what);
 
         public static T Find<T>() where T : Component
         {
@@ -180,11 +169,6 @@ namespace Corvane.Game.Tests.Ui
         public void Dispose()
         {
             AudioSystem.backend = null;
-            Signals.Get<FullscreenAdsShownEvent>().CleanHandlers();
-            Signals.Get<FullscreenAdsHiddenEvent>().CleanHandlers();
-            // A load still reading the folder would fail into the next test's log.
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (Assets.LoadsInFlight > 0 && clock.ElapsedMilliseconds < 5000) System.Threading.Thread.Sleep(1);
             // Links first, one by one, so nothing of the repository's content is ever deleted through them.
             foreach (var entry in Directory.GetFileSystemEntries(root))
                 if (new FileInfo(entry).LinkTarget != null) File.Delete(entry);

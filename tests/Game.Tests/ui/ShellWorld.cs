@@ -19,8 +19,7 @@ namespace Corvane.Game.Tests.Ui
 {
     /// <summary>
     /// The game's real scene from the shipped content, on a 1080 x 2340 screen, with an advert
-    /// manager the test controls. Template loads finish on worker threads, so waits for them step
-    /// frames in real time too.
+    /// manager the test controls.
     /// </summary>
     public sealed class ShellWorld
     {
@@ -59,17 +58,8 @@ namespace Corvane.Game.Tests.Ui
         public LevelController Level => GamePlayController.Instance.currentLevel;
         public UILoading Loading => Menu.gameLoadingPopup;
 
-        public void RunUntil(Func<bool> done, string what, float maxSeconds = 60f)
-        {
-            var clock = Stopwatch.StartNew();
-            float until = Time.time + maxSeconds;
-            while (!done())
-            {
-                if (clock.ElapsedMilliseconds > 10000 || Time.time > until) throw new TimeoutException($"{what} did not happen within {maxSeconds} s of game time (10 s real)");
-                driver.Step(Frame);
-                if (Assets.LoadsInFlight > 0) Thread.Sleep(1);
-            }
-        }
+        public void RunUntil(Func<bool> done, string what, float maxSeconds = 60f) =>
+            driver.RunUntil(done, maxFrames: (int)(maxSeconds / Frame), dt: Frame, what: what);
 
         public void RunSeconds(float seconds) => driver.RunSeconds(seconds);
 
