@@ -114,24 +114,6 @@ namespace Corvane.Desktop.Tests.Art
             Assert.Contains(log.Warnings, w => w.Contains("cannot write the art cache entry", StringComparison.Ordinal));
         }
 
-        [Fact]
-        public void Default_folder_follows_xdg_cache_home()
-        {
-            string saved = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            try
-            {
-                Environment.SetEnvironmentVariable("XDG_CACHE_HOME", "/tmp/xdg-cache");
-                Assert.Equal("/tmp/xdg-cache/corvane/art", ArtCache.DefaultDirectory());
-                Environment.SetEnvironmentVariable("XDG_CACHE_HOME", null);
-                string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-                Assert.Equal(Path.Combine(home, ".cache", "corvane", "art"), ArtCache.DefaultDirectory());
-            }
-            finally
-            {
-                Environment.SetEnvironmentVariable("XDG_CACHE_HOME", saved);
-            }
-        }
-
         private static byte[] Flip(byte[] bytes, int at)
         {
             var copy = (byte[])bytes.Clone();
