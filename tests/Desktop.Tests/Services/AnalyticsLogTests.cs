@@ -104,7 +104,7 @@ namespace Corvane.Desktop.Tests.Services
             var rig = new ServiceRig();
             var log = new EventLog(Path.Combine(temp.Path, "log.jsonl"));
             var analytics = new LocalAnalytics(log);
-            using var capture = new LogCapture();
+            using var capture = new RecordingLogSink();
             analytics.LogEvent(name);
             analytics.LogEvent("ok", new[] { new AnalyticsParameter(name, 1.0) });
             int written = File.Exists(log.Path) ? File.ReadAllLines(log.Path).Length : 0;

@@ -88,23 +88,14 @@ namespace Corvane.Engine.Tests.Skeletal
         [Fact]
         public void UnknownInitialNamesAreLoggedNotThrown()
         {
-            var lines = new List<string>();
-            var old = Log.sink;
-            Log.sink = new ListSink(lines);
-            try
-            {
-                var sa = Character(animation: "dance", skin: "pirate");
-                driver.Step(0.1f);
+            using var log = new RecordingLogSink();
+            var sa = Character(animation: "dance", skin: "pirate");
+            driver.Step(0.1f);
 
-                Assert.Null(sa.AnimationState.GetCurrent(0));
-                Assert.Null(sa.Skeleton.Skin);
-            }
-            finally
-            {
-                Log.sink = old;
-            }
-            Assert.Contains(lines, l => l.Contains("'pirate'"));
-            Assert.Contains(lines, l => l.Contains("'dance'"));
+            Assert.Null(sa.AnimationState.GetCurrent(0));
+            Assert.Null(sa.Skeleton.Skin);
+            Assert.Contains(log.Texts, l => l.Contains("'pirate'"));
+            Assert.Contains(log.Texts, l => l.Contains("'dance'"));
         }
 
         [Fact]
@@ -130,13 +121,6 @@ namespace Corvane.Engine.Tests.Skeletal
             Assert.True(sa.Skeleton.TryGetDrawItem(1, out var hand));
             Assert.Equal(0.5f, hand.Color.a, 2);
             fade.Kill();
-        }
-
-        private sealed class ListSink : ILogSink
-        {
-            private readonly List<string> lines;
-            public ListSink(List<string> lines) => this.lines = lines;
-            public void Write(LogLevel level, string text) => lines.Add($"{level}: {text}");
         }
     }
 }

@@ -93,7 +93,7 @@ namespace Corvane.Game.Tests.Foundation
                 Assert.Equal(new[] { 3 }, failed);
                 Assert.Equal(0, loadedEvents);
                 // Numbered as the player sees it: the fourth level.
-                Assert.Contains(log.Warnings(), l => l.StartsWith("level 4:") && l.Contains("levels/missing.json"));
+                Assert.Contains(log.Warnings, l => l.StartsWith("level 4:") && l.Contains("levels/missing.json"));
                 Assert.Equal(-1, loader.GetCurrentLevelId());
             }
             finally

@@ -15,7 +15,7 @@ namespace Corvane.Game.Tests.Foundation
             int heard = 0;
             var win = Signals.Get<OnCheckWin>();
             win.AddListener(() => heard++);
-            var haptics = new CountingHaptics();
+            var haptics = new FakeHaptics();
             Platform.Haptics = haptics;
             var ads = new FakeAdManager();
             AdManagerFactory.adManager = ads;

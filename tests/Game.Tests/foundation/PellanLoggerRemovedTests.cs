@@ -24,7 +24,7 @@ namespace Corvane.Game.Tests.Foundation
             PellanLogger.LogErrorFormat("{0}", Text());
 
             Assert.Equal(0, evaluated);
-            Assert.Empty(log.lines);
+            Assert.Empty(log.Lines);
         }
     }
 }

@@ -21,7 +21,7 @@ namespace Corvane.Game.Tests.Foundation
             {
                 (LogLevel.Info, "info"), (LogLevel.Info, "3 of seven"), (LogLevel.Warning, "warn"),
                 (LogLevel.Error, "error"), (LogLevel.Error, "code 42"),
-            }, log.lines);
+            }, log.Lines);
         }
     }
 }
