@@ -36,13 +36,16 @@ namespace Corvane.Engine.Assets
             if (extensions == null || extensions.Length == 0) throw new ArgumentException($"loader of {typeof(T).Name} needs at least one file extension", nameof(extensions));
             foreach (var e in extensions)
                 if (string.IsNullOrEmpty(e) || e[0] != '.') throw new ArgumentException($"extension '{e}' of {typeof(T).Name} must start with '.'", nameof(extensions));
-            RegisterLoader(typeof(T), (string[])extensions.Clone(), (full, _) => load(full));
+            Add(new AssetLoader(typeof(T), (string[])extensions.Clone(), (full, _) => load(full), builtIn: false));
         }
 
-        /// <summary>A loader that also gets the content path (templates name it in their faults).</summary>
-        internal static void RegisterLoader(Type type, string[] extensions, Func<string, string, object> load)
+        /// <summary>An engine asset kind, kept across runs; its loader also gets the content path (templates name it in their faults).</summary>
+        internal static void RegisterBuiltIn(Type type, string[] extensions, Func<string, string, object> load) =>
+            Add(new AssetLoader(type, extensions, load, builtIn: true));
+
+        private static void Add(AssetLoader loader)
         {
-            var loader = new AssetLoader(type, extensions, load);
+            var type = loader.type;
             lock (gate)
             {
                 loaders.RemoveAll(l => l.type == type);
@@ -133,6 +136,17 @@ namespace Corvane.Engine.Assets
         }
 
         /// <summary>Number of loads holding the asset now; 0 when it is not cached.</summary>
+        /// <summary>A new run: no content folder, nothing cached, only the engine's own asset kinds.</summary>
+        internal static void Reset()
+        {
+            lock (gate)
+            {
+                loaders.RemoveAll(l => !l.builtIn);
+                entries.Clear();
+                contentRoot = null;
+            }
+        }
+
         public static int HoldCount<T>(string path) where T : class
         {
             string p = ContentPath.Normalize(path, out _);

@@ -31,6 +31,7 @@ namespace Corvane.Engine.Startup
             StaticResets.Register(DeviceInfo.Reset);
             StaticResets.Register(() => Log.logEnabled = true);
             StaticResets.Register(LocalizationManager.Reset);
+            StaticResets.Register(Assets.Assets.Reset);
             StaticResets.Register(FrameSystems.ResetAll);
 
             // Input phase: the audio backend's update, then layout, so pointer events meet this frame's rects.
@@ -40,7 +41,7 @@ namespace Corvane.Engine.Startup
             FrameSystems.Register(FramePhase.Tweens, TweenManager.Instance);
             FrameSystems.Register(FramePhase.Skeletons, SkeletonSystem.Instance);
 
-            Assets.Assets.RegisterLoader(typeof(Template), new[] { Template.Extension }, TemplateLoading.Load);
+            Assets.Assets.RegisterBuiltIn(typeof(Template), new[] { Template.Extension }, TemplateLoading.Load);
         }
     }
 }

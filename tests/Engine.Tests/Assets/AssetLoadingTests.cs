@@ -118,6 +118,23 @@ namespace Corvane.Engine.Tests.Assets
         }
 
         [Fact]
+        public void A_new_run_keeps_only_the_engine_asset_kinds_and_reads_files_afresh()
+        {
+            content.Write("notes/a.txt", "alpha");
+            var before = Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt");
+
+            new FrameDriver();
+
+            Assert.Null(Corvane.Engine.Assets.Assets.ContentRoot);
+            Assert.False(Corvane.Engine.Assets.Assets.HasLoader(typeof(TextAsset)));
+            Assert.True(Corvane.Engine.Assets.Assets.HasLoader(typeof(Template)));
+            TextAsset.Register();
+            Corvane.Engine.Assets.Assets.ContentRoot = content.Root;
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<TextAsset>("notes/a.txt"));
+            Assert.NotSame(before, Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt"));
+        }
+
+        [Fact]
         public void A_template_holds_the_assets_it_names_until_it_is_released()
         {
             content.Write("notes/a.txt", "alpha")
