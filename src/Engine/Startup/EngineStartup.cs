@@ -32,6 +32,7 @@ namespace Corvane.Engine.Startup
             StaticResets.Register(() => Log.logEnabled = true);
             StaticResets.Register(LocalizationManager.Reset);
             StaticResets.Register(Assets.Assets.Reset);
+            StaticResets.Register(() => AudioSystem.backend = null);
             StaticResets.Register(FrameSystems.ResetAll);
 
             // Input phase: the audio backend's update, then layout, so pointer events meet this frame's rects.

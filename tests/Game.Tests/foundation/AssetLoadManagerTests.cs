@@ -18,7 +18,7 @@ namespace Corvane.Game.Tests.Foundation
 
         public AssetLoadManagerTests()
         {
-            Assets.ContentRoot = LoopWorld.FixtureRoot();
+            Assets.ContentRoot = GameWorld.FixtureRoot;
             loader = new SceneObject("loader").AddComponent<AssetLoadManager>();
             loader.levelAssetReferences = new List<AssetReference> { new AssetReference(Level0), new AssetReference(Level1), new AssetReference(""), new AssetReference("levels/missing.json") };
             Signals.Get<LevelTemplateLoadedEvent>().AddListener(CountLoaded);

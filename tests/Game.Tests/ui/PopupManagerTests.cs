@@ -8,11 +8,11 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class PopupManagerTests : GameTest
     {
-        private readonly LoopWorld w;
+        private readonly GameWorld w;
 
         public PopupManagerTests()
         {
-            w = new LoopWorld(driver);
+            w = new GameWorld(driver, WorldOptions.FixtureLevel());
         }
 
         private static T Only<T>() where T : Component

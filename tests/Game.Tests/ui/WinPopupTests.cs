@@ -11,12 +11,12 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class WinPopupTests : GameTest
     {
-        private readonly ShellWorld w;
+        private readonly GameWorld w;
 
         public WinPopupTests()
         {
             GameManager.SetDoneTutorial(true);
-            w = new ShellWorld(driver);
+            w = new GameWorld(driver, WorldOptions.MainScene());
             w.StartFirstLevel();
         }
 
@@ -51,7 +51,7 @@ namespace Corvane.Game.Tests.Ui
             return Win();
         }
 
-        private static void Interstitials(ShellWorld world)
+        private static void Interstitials(GameWorld world)
         {
             world.ads.interstitialAvailable = true;
             RemoteConfigsManager.Instance.startIntersTime = 0;
@@ -189,7 +189,7 @@ namespace Corvane.Game.Tests.Ui
             var first = w.Level;
             win.OnRestartGameButtonClick();
             Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.Equal(0, LevelManager.Instance.CurrentLevel.id);
             Assert.False(win.IsOpening());
@@ -205,7 +205,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Same(first, w.Level);
             FakeAdManager.CloseInterstitial();
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.False(win.IsOpening());
         }
