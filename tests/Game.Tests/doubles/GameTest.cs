@@ -1,7 +1,4 @@
 using System;
-using Corvane.Ads;
-using Corvane.Config;
-using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Story;
 
