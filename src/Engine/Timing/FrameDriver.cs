@@ -47,7 +47,7 @@ namespace Corvane.Engine
         }
 
         /// <summary>Runs the file work of an asynchronous load as the current driver's <see cref="loadFrames"/> says; with no driver, on a worker thread.</summary>
-        public static void RunLoadWork(Action work)
+        internal static void RunLoadWork(Action work)
         {
             if (work == null) throw new ArgumentNullException(nameof(work));
             var driver = Current;
