@@ -22,15 +22,6 @@ namespace Corvane.Game.Tests.Audio
             AudioSystem.backend = backend;
         }
 
-        public override void Dispose()
-        {
-            // Scene resets do not disable components, so leftover listeners would outlive the test.
-            Signals.Get<FullscreenAdsShownEvent>().CleanHandlers();
-            Signals.Get<FullscreenAdsHiddenEvent>().CleanHandlers();
-            AudioSystem.backend = null;
-            base.Dispose();
-        }
-
         private SoundController Create()
         {
             var holder = new SceneObject("SoundController");

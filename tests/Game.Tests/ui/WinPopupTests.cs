@@ -20,12 +20,6 @@ namespace Corvane.Game.Tests.Ui
             w.StartFirstLevel();
         }
 
-        public override void Dispose()
-        {
-            AudioSystem.backend = null;
-            base.Dispose();
-        }
-
         /// <summary>A second level from the same file, so next has somewhere to go.</summary>
         private static void AddSecondLevel()
         {
