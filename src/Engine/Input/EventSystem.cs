@@ -37,6 +37,9 @@ namespace Corvane.Engine.Input
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
 
+        /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
+        public static Action onBack;
+
         /// <summary>Queues a pointer action for the next input step; safe from any thread.</summary>
         public static void Queue(PointerAction action, Vector2 screenPosition)
         {
@@ -81,6 +84,7 @@ namespace Corvane.Engine.Input
                     case PointerAction.Up: Up(a.position); break;
                     case PointerAction.Scroll: Scroll(a.position, a.amount); break;
                     case PointerAction.Cancel: Cancel(); break;
+                    case PointerAction.Back: onBack?.Invoke(); break;
                 }
             }
             // Widgets show the state the events left (a released button untinted) to this frame's steps.
@@ -90,6 +94,7 @@ namespace Corvane.Engine.Input
         public void Reset()
         {
             lock (gate) queue.Clear();
+            onBack = null;
             data.ClearPress();
             data.pointerCurrentRaycast = null;
             Pointer.Reset();
