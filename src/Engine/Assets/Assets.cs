@@ -135,7 +135,6 @@ namespace Corvane.Engine.Assets
             dropped?.ReleaseDependencies();
         }
 
-        /// <summary>Number of loads holding the asset now; 0 when it is not cached.</summary>
         /// <summary>A new run: no content folder, nothing cached, only the engine's own asset kinds.</summary>
         internal static void Reset()
         {
@@ -147,6 +146,7 @@ namespace Corvane.Engine.Assets
             }
         }
 
+        /// <summary>Number of loads holding the asset now; 0 when it is not cached.</summary>
         public static int HoldCount<T>(string path) where T : class
         {
             string p = ContentPath.Normalize(path, out _);

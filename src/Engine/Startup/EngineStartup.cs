@@ -35,7 +35,7 @@ namespace Corvane.Engine.Startup
             StaticResets.Register(() => AudioSystem.backend = null);
             StaticResets.Register(FrameSystems.ResetAll);
 
-            // Input phase: the audio backend's update, then layout, so pointer events meet this frame's rects.
+            // Input phase, in this order: the audio backend's update, layout, pointer events.
             FrameSystems.Register(FramePhase.Input, AudioSystem.pump);
             FrameSystems.Register(FramePhase.Input, UILayout.instance);
             FrameSystems.Register(FramePhase.Input, EventSystem.instance);
