@@ -42,6 +42,8 @@ namespace Corvane.Engine.Startup
             FrameSystems.Register(FramePhase.Tweens, TweenManager.Instance);
             FrameSystems.Register(FramePhase.Skeletons, SkeletonSystem.Instance);
 
+            PointerLayer.current = new CanvasPointerLayer();
+
             Assets.Assets.RegisterBuiltIn(typeof(Template), new[] { Template.Extension }, TemplateLoading.Load);
         }
     }

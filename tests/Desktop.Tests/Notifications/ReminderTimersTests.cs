@@ -79,24 +79,13 @@ namespace Corvane.Desktop.Tests
         {
             // The real programs, pointed away from any manager: a developer's own reminders stay untouched.
             using var temp = new TempFolder();
-            string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-            string bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
-            Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", temp.Path);
-            Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
-            try
-            {
-                using var log = new RecordingLogSink();
-                var timers = new ReminderTimers(new ProcessCommandRunner(), Game, Array.Empty<KeyValuePair<string, string>>());
-                timers.CancelAll();
-                timers.Schedule(1, DateTime.Now.AddDays(1));
-                await timers.Idle.WaitAsync(TimeSpan.FromSeconds(30));
-                Assert.Contains("no user service manager", Assert.Single(log.Warnings));
-            }
-            finally
-            {
-                Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", runtime);
-                Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", bus);
-            }
+            using var env = new EnvironmentScope().Set("XDG_RUNTIME_DIR", temp.Path).Set("DBUS_SESSION_BUS_ADDRESS", null);
+            using var log = new RecordingLogSink();
+            var timers = new ReminderTimers(new ProcessCommandRunner(), Game, Array.Empty<KeyValuePair<string, string>>());
+            timers.CancelAll();
+            timers.Schedule(1, DateTime.Now.AddDays(1));
+            await timers.Idle.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Contains("no user service manager", Assert.Single(log.Warnings));
         }
 
         [Fact]

@@ -1,4 +1,3 @@
-using System;
 using Corvane.Desktop.Platform;
 using Xunit;
 
@@ -19,30 +18,17 @@ namespace Corvane.Desktop.Tests.Platform
         [Fact]
         public void Each_setting_comes_from_its_variable_and_is_empty_without_it()
         {
-            string[] variables =
-            {
-                BuildEnvironment.AttributionDevKeyVariable, BuildEnvironment.MediationAppKeyVariable,
-                BuildEnvironment.AoaUnitIdsVariable, BuildEnvironment.AoaTestDeviceIdVariable,
-            };
-            var saved = Array.ConvertAll(variables, Environment.GetEnvironmentVariable);
-            try
-            {
-                foreach (var v in variables) Environment.SetEnvironmentVariable(v, null);
-                var none = BuildEnvironment.Read();
-                Assert.Equal(("", "", 0, ""), (none.attributionDevKey, none.mediationAppKey, none.aoaUnitIds.Count, none.aoaTestDeviceId));
+            using var env = new EnvironmentScope()
+                .Set(BuildEnvironment.AttributionDevKeyVariable, null).Set(BuildEnvironment.MediationAppKeyVariable, null)
+                .Set(BuildEnvironment.AoaUnitIdsVariable, null).Set(BuildEnvironment.AoaTestDeviceIdVariable, null);
+            var none = BuildEnvironment.Read();
+            Assert.Equal(("", "", 0, ""), (none.attributionDevKey, none.mediationAppKey, none.aoaUnitIds.Count, none.aoaTestDeviceId));
 
-                Environment.SetEnvironmentVariable(variables[0], "dev");
-                Environment.SetEnvironmentVariable(variables[1], "app");
-                Environment.SetEnvironmentVariable(variables[2], "u1,u2");
-                Environment.SetEnvironmentVariable(variables[3], "phone");
-                var all = BuildEnvironment.Read();
-                Assert.Equal(("dev", "app", "phone"), (all.attributionDevKey, all.mediationAppKey, all.aoaTestDeviceId));
-                Assert.Equal(new[] { "u1", "u2" }, all.aoaUnitIds);
-            }
-            finally
-            {
-                for (int i = 0; i < variables.Length; i++) Environment.SetEnvironmentVariable(variables[i], saved[i]);
-            }
+            env.Set(BuildEnvironment.AttributionDevKeyVariable, "dev").Set(BuildEnvironment.MediationAppKeyVariable, "app")
+                .Set(BuildEnvironment.AoaUnitIdsVariable, "u1,u2").Set(BuildEnvironment.AoaTestDeviceIdVariable, "phone");
+            var all = BuildEnvironment.Read();
+            Assert.Equal(("dev", "app", "phone"), (all.attributionDevKey, all.mediationAppKey, all.aoaTestDeviceId));
+            Assert.Equal(new[] { "u1", "u2" }, all.aoaUnitIds);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System;
 using Corvane.Desktop.Platform;
 using Xunit;
 
@@ -6,8 +5,6 @@ namespace Corvane.Desktop.Tests.Platform
 {
     public class SystemLocaleTests
     {
-        private static readonly string[] Variables = { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" };
-
         [Theory]
         // LANGUAGE, LC_ALL, LC_MESSAGES, LANG -> the locale read
         [InlineData("xx:fr_FR:de", "es_ES.UTF-8", null, "it_IT", "fr_FR")]
@@ -16,17 +13,8 @@ namespace Corvane.Desktop.Tests.Platform
         [InlineData("", "", "", "ja_JP.UTF-8", "ja_JP.UTF-8")]
         public void The_gnu_list_comes_first_then_the_posix_variables_in_order(string language, string all, string messages, string lang, string expected)
         {
-            var saved = Array.ConvertAll(Variables, Environment.GetEnvironmentVariable);
-            try
-            {
-                string[] values = { language, all, messages, lang };
-                for (int i = 0; i < Variables.Length; i++) Environment.SetEnvironmentVariable(Variables[i], values[i]);
-                Assert.Equal(expected, SystemLocale.Read());
-            }
-            finally
-            {
-                for (int i = 0; i < Variables.Length; i++) Environment.SetEnvironmentVariable(Variables[i], saved[i]);
-            }
+            using var env = new EnvironmentScope().Set("LANGUAGE", language).Set("LC_ALL", all).Set("LC_MESSAGES", messages).Set("LANG", lang);
+            Assert.Equal(expected, SystemLocale.Read());
         }
     }
 }

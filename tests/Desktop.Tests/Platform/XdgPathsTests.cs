@@ -22,27 +22,16 @@ namespace Corvane.Desktop.Tests.Platform
         [MemberData(nameof(Folders))]
         public void A_folder_follows_its_variable_and_else_home(string variable, string underHome, Func<string> folder)
         {
-            string savedVariable = Environment.GetEnvironmentVariable(variable);
-            string savedHome = Environment.GetEnvironmentVariable("HOME");
             string rest = underHome.Substring(underHome.IndexOf("corvane", StringComparison.Ordinal));
-            try
-            {
-                Environment.SetEnvironmentVariable("HOME", "/tmp/xdg-home");
-                Environment.SetEnvironmentVariable(variable, "/tmp/xdg-set");
-                Assert.Equal(Path.Combine("/tmp/xdg-set", rest), folder());
+            using var env = new EnvironmentScope().Set("HOME", "/tmp/xdg-home").Set(variable, "/tmp/xdg-set");
+            Assert.Equal(Path.Combine("/tmp/xdg-set", rest), folder());
 
-                // The rules say a relative value is ignored.
-                Environment.SetEnvironmentVariable(variable, "relative/folder");
-                Assert.Equal(Path.Combine("/tmp/xdg-home", underHome), folder());
+            // The rules say a relative value is ignored.
+            env.Set(variable, "relative/folder");
+            Assert.Equal(Path.Combine("/tmp/xdg-home", underHome), folder());
 
-                Environment.SetEnvironmentVariable(variable, null);
-                Assert.Equal(Path.Combine("/tmp/xdg-home", underHome), folder());
-            }
-            finally
-            {
-                Environment.SetEnvironmentVariable(variable, savedVariable);
-                Environment.SetEnvironmentVariable("HOME", savedHome);
-            }
+            env.Set(variable, null);
+            Assert.Equal(Path.Combine("/tmp/xdg-home", underHome), folder());
         }
     }
 }

@@ -27,8 +27,7 @@ namespace Corvane.Desktop.Tests.Services
         public void Every_call_is_one_json_line_in_the_data_folder_and_keys_stay_out()
         {
             using var temp = new TempFolder();
-            string before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", temp.Path);
+            using var env = new EnvironmentScope().Set("XDG_DATA_HOME", temp.Path);
             try
             {
                 var rig = new ServiceRig();
@@ -87,7 +86,6 @@ namespace Corvane.Desktop.Tests.Services
             }
             finally
             {
-                Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
                 GamePlatform.Reset();
             }
         }

@@ -27,7 +27,7 @@ namespace Corvane.Engine.Tests.Skeletal
         private static float UpperRotation(SkeletonAnimation sa) => sa.Skeleton.FindBone("upper").Rotation;
 
         [Fact]
-        public void InitialAnimationAndSkinShowBeforeTheFirstFrame()
+        public void Initial_animation_and_skin_show_before_the_first_frame()
         {
             var sa = Character(skin: "gloved");
 
@@ -37,7 +37,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void AdvancesByGameTimeTimesItsTimeScale()
+        public void Advances_by_game_time_times_its_time_scale()
         {
             var normal = Character();
             var fast = Character();
@@ -54,7 +54,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void TimeScaleZeroFreezesAndDisabledSkeletonsStandStill()
+        public void Time_scale_zero_freezes_and_disabled_skeletons_stand_still()
         {
             var frozen = Character();
             var disabled = Character();
@@ -72,7 +72,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void DataSetAfterTheComponentWokeIsPickedUp()
+        public void Data_set_after_the_component_woke_is_picked_up()
         {
             var sa = new SceneObject("late").AddComponent<SkeletonAnimation>();
             Assert.Null(sa.Skeleton);
@@ -86,7 +86,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void UnknownInitialNamesAreLoggedNotThrown()
+        public void Unknown_initial_names_are_logged_not_thrown()
         {
             using var log = new RecordingLogSink();
             var sa = Character(animation: "dance", skin: "pirate");
@@ -99,7 +99,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void CompletionHandlerMayDisableItsSkeleton()
+        public void Completion_handler_may_disable_its_skeleton()
         {
             var first = Character();
             var second = Character();
@@ -112,7 +112,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void EngineFadesDriveTheSkeletonAlpha()
+        public void Engine_fades_drive_the_skeleton_alpha()
         {
             var sa = Character();
             var fade = Tweens.To(() => sa.Skeleton.color, c => sa.Skeleton.color = c, Color.white.WithAlpha(0f), 1f).SetEase(Ease.Linear);

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Corvane.Game.Tests.Foundation
 {
-    /// <summary>Compiled without the logging symbol, as the shipped build is.</summary>
+    /// <summary>Compiled without the logging symbol (the game defines it; this project does not), so the calls here vanish.</summary>
     public sealed class PellanLoggerRemovedTests : GameTest
     {
         private int evaluated;

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Corvane.Game.Tests.Foundation
 {
-    /// <summary>Compiled with the logging symbol, as a logging build is.</summary>
+    /// <summary>Compiled with the logging symbol, as the game is.</summary>
     public sealed class PellanLoggerTests : GameTest
     {
         [Fact]
