@@ -129,6 +129,8 @@ namespace Corvane.Desktop.Rendering
 
         private void DrawImage(Image img, float alpha)
         {
+            // A picture still rasterising shows once it is on a page, not as a flat square meanwhile.
+            if (img.sprite != null && img.sprite.hostTexture == null) return;
             var region = img.sprite?.hostTexture as TextureRegion ?? textures.White;
             var rt = img.rectTransform;
             var r = rt.rect;
@@ -168,7 +170,9 @@ namespace Corvane.Desktop.Rendering
             if (scale <= 0f) return;
             var r = rt.rect;
             int px = Math.Max(1, (int)MathF.Round(txt.fontSize * scale));
-            int wrap = txt.wrap ? Math.Max(1, (int)MathF.Round(r.width * scale)) : 0;
+            // The wrap width in the pixels of the bake's font size, so a label scaling through one size
+            // (a button pulsing) asks for one bake and not one per frame.
+            int wrap = txt.wrap ? Math.Max(1, (int)MathF.Round(r.width * px / txt.fontSize)) : 0;
             var entry = texts.Get(new TextRequest(txt.text, px, txt.fontStyle, wrap, (int)txt.alignment % 3, txt.font, txt.lineSpacing));
             var region = entry.region;
             if (region == null) return;

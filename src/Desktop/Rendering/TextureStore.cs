@@ -121,7 +121,7 @@ namespace Corvane.Desktop.Rendering
             return region;
         }
 
-        /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them.</summary>
+        /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them, or leaves it off screen while it still rasterises.</summary>
         public void Want(Sprite sprite)
         {
             if (sprite != null && sprite.hostTexture == null && !pending.Contains(sprite)) pending.Add(sprite);
@@ -141,6 +141,9 @@ namespace Corvane.Desktop.Rendering
             }
             foreach (var s in pending)
             {
+                // Still rasterising (read on the main thread just now): it shows once ready, through
+                // UploadAhead, rather than stalling this frame.
+                if (prepared.TryGetValue(s, out var p) && !p.image.IsCompleted && (p.width, p.height) == SizeOf(s)) continue;
                 var region = new TextureRegion();
                 s.hostTexture = region;
                 batchImages.Add((region, Pixels(s)));

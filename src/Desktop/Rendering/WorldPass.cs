@@ -128,6 +128,7 @@ namespace Corvane.Desktop.Rendering
 
         private void DrawParticles(ECamera cam, ParticleEffect pe)
         {
+            if (pe.sprite != null && pe.sprite.hostTexture == null) return;
             var region = pe.sprite?.hostTexture as TextureRegion ?? textures.Dot;
             var m = pe.transform.localToWorldMatrix;
             float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
