@@ -37,6 +37,9 @@ namespace Corvane.Engine.Input
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
 
+        /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
+        public static Action onBack;
+
         static EventSystem()
         {
             FrameSystems.Register(FramePhase.Input, instance);
@@ -86,6 +89,7 @@ namespace Corvane.Engine.Input
                     case PointerAction.Up: Up(a.position); break;
                     case PointerAction.Scroll: Scroll(a.position, a.amount); break;
                     case PointerAction.Cancel: Cancel(); break;
+                    case PointerAction.Back: onBack?.Invoke(); break;
                 }
             }
             // Widgets show the state the events left (a released button untinted) to this frame's steps.

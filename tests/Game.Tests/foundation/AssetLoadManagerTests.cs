@@ -3,7 +3,7 @@ using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Engine.Assets;
 using Corvane.Engine.Templates;
-using Corvane.Game.Tests.LevelLoop;
+using Corvane.Game.Tests.Gameflow;
 using Corvane.Story;
 using Xunit;
 

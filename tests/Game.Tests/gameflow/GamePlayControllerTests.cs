@@ -3,7 +3,6 @@ using Corvane.Ads;
 using Corvane.Config;
 using Corvane.Core;
 using Corvane.Engine;
-using Corvane.Game.Tests.LevelLoop;
 using Corvane.Story;
 using Xunit;
 

@@ -4,7 +4,7 @@ using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Input;
 using Corvane.Engine.Rendering;
-using Corvane.Game.Tests.LevelLoop;
+using Corvane.Game.Tests.Gameflow;
 using Corvane.Story;
 using Xunit;
 

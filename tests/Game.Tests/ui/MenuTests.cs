@@ -338,7 +338,7 @@ namespace Corvane.Game.Tests.Ui
         // Beyond the last template the one before it loads, and if that is missing too, the first.
         public static IEnumerable<object[]> ProcessingLevels()
         {
-            int count = Levels.ShippedContent.Levels().Count;
+            int count = Gameflow.ShippedContent.Levels().Count;
             yield return new object[] { 3, 3 };
             yield return new object[] { count, count - 1 };
             yield return new object[] { count + 3, 0 };

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Game.Tests.LevelLoop;
+using Corvane.Game.Tests.Gameflow;
 using Xunit;
 
 namespace Corvane.Game.Tests.Ui

@@ -7,7 +7,7 @@ using Corvane.Story;
 using Lumbrook;
 using Xunit;
 
-namespace Corvane.Game.Tests.Levels
+namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>
     /// Every item of every shipped level, put on every point (a wrong one always buzzes), can be

@@ -4,7 +4,7 @@ using Corvane.Story;
 using Lumbrook;
 using Xunit;
 
-namespace Corvane.Game.Tests.Levels
+namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>
     /// Every shipped level played by pointer input, frame by frame: the intro opens the bar, each

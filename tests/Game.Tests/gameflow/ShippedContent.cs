@@ -4,7 +4,7 @@ using System.IO;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Corvane.Game.Tests.Levels
+namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>The repository's content folder and the level list the shipped main scene plays.</summary>
     public static class ShippedContent

@@ -10,7 +10,7 @@ using Corvane.Engine.Templates;
 using Corvane.Story;
 using Lumbrook;
 
-namespace Corvane.Game.Tests.LevelLoop
+namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>
     /// The interface scene and the two-item level of the fixtures, with the managers around them,

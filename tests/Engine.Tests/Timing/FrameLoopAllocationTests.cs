@@ -3,7 +3,7 @@ using System.Collections;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class FrameLoopAllocationTests
     {

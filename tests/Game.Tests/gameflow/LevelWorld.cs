@@ -14,7 +14,7 @@ using Corvane.Engine.Templates;
 using Corvane.Story;
 using Lumbrook;
 
-namespace Corvane.Game.Tests.Levels
+namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>
     /// The shipped levels inside a small interface scene: a content folder that links the

@@ -6,7 +6,7 @@ using System.Text.RegularExpressions;
 using Corvane.Story;
 using Xunit;
 
-namespace Corvane.Game.Tests.Levels
+namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>What the shipped levels promise, read from the templates themselves.</summary>
     public sealed class LevelContentTests

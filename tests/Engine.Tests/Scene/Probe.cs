@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvane.Engine;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     /// <summary>Records every lifecycle step it receives into a shared journal.</summary>
     public class Probe : Component

@@ -10,7 +10,7 @@ using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Corvane.Desktop.Tests
+namespace Corvane.Desktop.Tests.Host
 {
     /// <summary>
     /// The real game in a real window (under the test script's Xvfb), with a progress of twelve

@@ -7,7 +7,7 @@ using Corvane.Story;
 using Lumbrook;
 using Xunit;
 
-namespace Corvane.Game.Tests.LevelLoop
+namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>A level played from its spawn to the accepted win, by pointer input only.</summary>
     public sealed class PlayLoopTests : GameTest

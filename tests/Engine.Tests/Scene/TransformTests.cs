@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class TransformTests
     {

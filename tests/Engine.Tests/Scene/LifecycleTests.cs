@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class LifecycleTests
     {

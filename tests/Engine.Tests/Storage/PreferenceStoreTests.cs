@@ -4,7 +4,7 @@ using System.Text;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public sealed class PreferenceStoreTests : IDisposable
     {

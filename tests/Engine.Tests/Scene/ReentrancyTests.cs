@@ -4,7 +4,7 @@ using System.Collections.Generic;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     /// <summary>Lifecycle steps that change the scene while the engine is in the middle of running them.</summary>
     public class ReentrancyTests

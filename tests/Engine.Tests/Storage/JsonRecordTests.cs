@@ -2,7 +2,7 @@ using System;
 using Corvane.Engine;
 using Xunit;
 
-namespace Corvane.Engine.Tests.Core
+namespace Corvane.Engine.Tests
 {
     public class JsonRecordTests
     {
