@@ -33,7 +33,7 @@ namespace Corvane.Desktop.Rendering
         private readonly GraphicsDevice device;
         private readonly SpriteBatcher batch;
         private readonly TextureStore textures;
-        private readonly TextCache texts;
+        private readonly LabelBakes labels;
         private readonly RasterizerState scissor;
         private readonly RadialFill radial;
 
@@ -52,7 +52,7 @@ namespace Corvane.Desktop.Rendering
             this.device = device;
             this.batch = batch;
             this.textures = textures;
-            this.texts = texts;
+            labels = new LabelBakes(texts);
             scissor = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
             radial = new RadialFill(device, scissor);
         }
@@ -62,6 +62,7 @@ namespace Corvane.Desktop.Rendering
             this.width = width;
             this.height = height;
             commandCount = 0;
+            labels.BeginFrame();
             for (int i = 0; i < ui.Count; i++)
             {
                 ref var it = ref ui[i];
@@ -72,6 +73,7 @@ namespace Corvane.Desktop.Rendering
                 if (it.graphic is Image img) DrawImage(img, alpha);
                 else if (it.graphic is UIText txt) DrawText(txt, alpha);
             }
+            labels.EndFrame();
             if (batchOf.Length < commandCount) batchOf = new int[commands.Length];
             if (batchKeys.Length < commandCount) batchKeys = new BatchKey[commands.Length];
             int batches = BatchPlanner.Plan(commandCount, commandKeys, commandBounds, batchOf, batchKeys);
@@ -170,12 +172,12 @@ namespace Corvane.Desktop.Rendering
             if (scale <= 0f) return;
             var r = rt.rect;
             int px = Math.Max(1, (int)MathF.Round(txt.fontSize * scale));
-            // The wrap width in the pixels of the bake's font size, so a label scaling through one size
-            // (a button pulsing) asks for one bake and not one per frame.
-            int wrap = txt.wrap ? Math.Max(1, (int)MathF.Round(r.width * px / txt.fontSize)) : 0;
-            var entry = texts.Get(new TextRequest(txt.text, px, txt.fontStyle, wrap, (int)txt.alignment % 3, txt.font, txt.lineSpacing));
+            int wrap = txt.wrap ? Math.Max(1, (int)MathF.Round(r.width * scale)) : 0;
+            var entry = labels.Get(txt, new TextRequest(txt.text, px, txt.fontStyle, wrap, (int)txt.alignment % 3, txt.font, txt.lineSpacing), out float bakeScale);
             var region = entry.region;
             if (region == null) return;
+            // A bake made for another size stands in for this one, scaled.
+            scale *= bakeScale;
             // The layout box in local units, placed in the rectangle by the alignment; the baked
             // image reaches padding pixels past it on every side.
             float pad = entry.padding / scale;
