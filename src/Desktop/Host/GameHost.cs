@@ -37,6 +37,7 @@ namespace Corvane.Desktop.Host
         private SceneRenderer renderer;
         private Rectangle area;
         private int appliedFrameRate = -1;
+        private TimeSpan hostTime;
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
@@ -46,6 +47,8 @@ namespace Corvane.Desktop.Host
 
         private SkiaArt art;
         private readonly FrameTrace trace = FrameTrace.FromEnvironment();
+        /// <summary>Under fast-forward, one step in this many is drawn and shown.</summary>
+        private const int FastForwardShowEvery = 4;
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
@@ -67,7 +70,9 @@ namespace Corvane.Desktop.Host
             Window.AllowUserResizing = true;
             Window.Title = WindowTitle.GameName;
             IsMouseVisible = true;
-            IsFixedTimeStep = true;
+            // Fast-forward takes the same steps without waiting for the clock between them.
+            IsFixedTimeStep = !options.fastForward;
+            graphics.SynchronizeWithVerticalRetrace = !options.fastForward;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
             // Keep the game running at full pace in the background, as the sound controller asks.
             InactiveSleepTime = TimeSpan.Zero;
@@ -159,10 +164,13 @@ namespace Corvane.Desktop.Host
                 appliedFrameRate = Application.targetFrameRate;
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
+            // A fixed time step hands every update the target length; fast-forward takes it as well.
+            var elapsed = options.fastForward ? TargetElapsedTime : gameTime.ElapsedGameTime;
+            hostTime += elapsed;
             inputQueue.TakeAll(frameInput);
             fullscreen.Update();
             HandleKeys();
-            appState.Poll(Window.Handle, IsActive, gameTime.TotalGameTime.TotalSeconds);
+            appState.Poll(Window.Handle, IsActive, hostTime.TotalSeconds);
             if (IsActive)
             {
                 input.PollTouch(area);
@@ -170,9 +178,22 @@ namespace Corvane.Desktop.Host
             }
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
-            if (focused || Application.runInBackground) driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+            if (focused || Application.runInBackground)
+            {
+                // On engine time a load takes no frames of its own: what started last frame completes in this one.
+                if (options.fastForward) WaitForLoads();
+                driver.Step((float)elapsed.TotalSeconds);
+            }
+            // Presenting is most of a frame's cost under a software renderer; fast-forward shows every few
+            // steps, and always the step a screenshot is taken on.
+            if (options.fastForward && Time.frameCount % FastForwardShowEvery != 0 && !ShotDue) SuppressDraw();
             base.Update(gameTime);
             trace?.EndUpdate();
+        }
+
+        private static void WaitForLoads()
+        {
+            while (Corvane.Engine.Assets.Assets.LoadsInFlight > 0) System.Threading.Thread.Sleep(1);
         }
 
         private void HandleKeys()
@@ -222,7 +243,7 @@ namespace Corvane.Desktop.Host
                 SaveShot(pendingShot);
                 pendingShot = null;
             }
-            if (options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter)
+            if (ScreenshotAfterDue)
             {
                 screenshotTaken = true;
                 ShotWritten = SaveShot(options.screenshotPath);
@@ -232,6 +253,10 @@ namespace Corvane.Desktop.Host
             base.Draw(gameTime);
             trace?.EndDraw();
         }
+
+        private bool ScreenshotAfterDue => options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter;
+
+        private bool ShotDue => pendingShot != null || ScreenshotAfterDue;
 
         /// <summary>True unless the screenshot asked for with --screenshot could not be written.</summary>
         public bool ShotWritten { get; private set; } = true;
