@@ -38,6 +38,7 @@ namespace Corvane.Desktop.Host
         private Rectangle area;
         private int appliedFrameRate = -1;
         private TimeSpan hostTime;
+        private long updates;
         private bool screenshotTaken;
         private string pendingShot;
         private bool focused = true;
@@ -167,6 +168,7 @@ namespace Corvane.Desktop.Host
             // A fixed time step hands every update the target length; fast-forward takes it as well.
             var elapsed = options.fastForward ? TargetElapsedTime : gameTime.ElapsedGameTime;
             hostTime += elapsed;
+            updates++;
             inputQueue.TakeAll(frameInput);
             fullscreen.Update();
             HandleKeys();
@@ -186,7 +188,7 @@ namespace Corvane.Desktop.Host
             }
             // Presenting is most of a frame's cost under a software renderer; fast-forward shows every few
             // steps, and always the step a screenshot is taken on.
-            if (options.fastForward && Time.frameCount % FastForwardShowEvery != 0 && !ShotDue) SuppressDraw();
+            if (options.fastForward && updates % FastForwardShowEvery != 0 && !ShotDue) SuppressDraw();
             base.Update(gameTime);
             trace?.EndUpdate();
         }
