@@ -49,7 +49,7 @@ namespace Corvane.Desktop.Host
         private SkiaArt art;
         private readonly FrameTrace trace = FrameTrace.FromEnvironment();
         /// <summary>Under fast-forward, one step in this many is drawn and shown.</summary>
-        private const int FastForwardShowEvery = 4;
+        private const int FastForwardShowEvery = 16;
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
