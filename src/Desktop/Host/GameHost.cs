@@ -92,7 +92,9 @@ namespace Corvane.Desktop.Host
         protected override void LoadContent()
         {
             SkiaArt.WarmUpText();
-            JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
+            // Compiling ahead keeps first moments from stalling the wall clock; on engine time a stall costs nothing.
+            if (!options.fastForward)
+                JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             windowMemory.RestorePosition();
             string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);

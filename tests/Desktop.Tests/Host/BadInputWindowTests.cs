@@ -169,10 +169,10 @@ namespace Corvane.Desktop.Tests.Host
             using var first = new GameProcess();
             int secondExit = -1;
             string secondError = "";
-            // The first copy runs until the test has seen it come forward, then is closed as a player would.
-            var (exit, log) = first.Run(output, new[] { "--consent", "yes" }, () =>
+            // The first copy plays ten seconds and until the test has seen it come forward, then is closed as a player would.
+            var (exit, log) = first.Run(output, new[] { "--consent", "yes", "--script", first.WriteScript("10.0 log ten seconds in\n") }, () =>
             {
-                first.WaitForLog("started:", 60);
+                using var x = new XPlayer(first.Pid, TimeSpan.FromSeconds(60));
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
                 start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
                 start.Environment["DISPLAY"] = first.Display;
@@ -185,7 +185,7 @@ namespace Corvane.Desktop.Tests.Host
                 Assert.True(second.WaitForExit(30000), "the second copy did not exit");
                 secondExit = second.ExitCode;
                 first.WaitForLog("coming to the front", 10);
-                using var x = new XPlayer(first.Pid, TimeSpan.FromSeconds(30));
+                first.WaitForLog("script: ten seconds in");
                 using (var shot = x.WaitFor(_ => true, "the first copy's window")) XPlayer.Save(shot, Shot("first-copy"));
                 x.Close();
             });
