@@ -135,16 +135,11 @@ namespace Corvane.Engine.Tests
         public void A_failing_fixed_step_leaves_the_others_their_step_length()
         {
             driver.rethrowErrors = false;
-            var sink = Log.sink;
-            Log.sink = new NullSink();
-            try
-            {
-                new SceneObject("t").AddComponent<Throws>();
-                var spy = new SceneObject("s").AddComponent<FixedSpy>();
-                driver.Step(0.05f);
-                Assert.Equal(0.02f, spy.seen);
-            }
-            finally { Log.sink = sink; }
+            using var quiet = new RecordingLogSink();
+            new SceneObject("t").AddComponent<Throws>();
+            var spy = new SceneObject("s").AddComponent<FixedSpy>();
+            driver.Step(0.05f);
+            Assert.Equal(0.02f, spy.seen);
         }
 
         private IEnumerator FailsAtOnce()
@@ -159,61 +154,43 @@ namespace Corvane.Engine.Tests
         public void A_routine_failing_in_its_first_step_is_reported_not_thrown_at_the_starter_when_errors_are_logged()
         {
             driver.rethrowErrors = false;
-            var sink = Log.sink;
-            var lines = new RecordingSink();
-            Log.sink = lines;
-            try
-            {
-                var host = new SceneObject("host").AddComponent<Probe>();
-                var r = host.StartRoutine(FailsAtOnce());
-                Assert.False(r.IsRunning);
-                Assert.Contains(lines.lines, l => l.Contains("broken routine"));
-            }
-            finally { Log.sink = sink; }
+            using var log = new RecordingLogSink();
+            var host = new SceneObject("host").AddComponent<Probe>();
+            var r = host.StartRoutine(FailsAtOnce());
+            Assert.False(r.IsRunning);
+            Assert.Contains(log.Texts, l => l.Contains("broken routine"));
         }
 
         [Fact]
         public void A_failing_on_enable_is_reported_and_the_rest_of_the_object_still_wakes()
         {
             driver.rethrowErrors = false;
-            var sink = Log.sink;
-            var lines = new RecordingSink();
-            Log.sink = lines;
-            try
-            {
-                var go = new SceneObject("go");
-                go.SetActive(false);
-                var broken = go.AddComponent<Hook>();
-                broken.tag = "a";
-                broken.onEnable = () => throw new InvalidOperationException("bad enable");
-                var next = go.AddComponent<Hook>();
-                next.tag = "b";
-                go.SetActive(true);
-                Assert.True(next.isActiveAndEnabled);
-                Assert.Contains(lines.lines, l => l.Contains("bad enable"));
-            }
-            finally { Log.sink = sink; }
+            using var log = new RecordingLogSink();
+            var go = new SceneObject("go");
+            go.SetActive(false);
+            var broken = go.AddComponent<Hook>();
+            broken.tag = "a";
+            broken.onEnable = () => throw new InvalidOperationException("bad enable");
+            var next = go.AddComponent<Hook>();
+            next.tag = "b";
+            go.SetActive(true);
+            Assert.True(next.isActiveAndEnabled);
+            Assert.Contains(log.Texts, l => l.Contains("bad enable"));
         }
 
         [Fact]
         public void A_failing_wait_condition_ends_its_routine_and_the_frame_goes_on()
         {
             driver.rethrowErrors = false;
-            var sink = Log.sink;
-            var lines = new RecordingSink();
-            Log.sink = lines;
-            try
-            {
-                var host = new SceneObject("host").AddComponent<Probe>();
-                var r = host.StartRoutine(ThenRun(() => { }));
-                var broken = host.StartRoutine(WaitsFor(new WaitUntil(() => throw new InvalidOperationException("bad condition"))));
-                driver.Step(0.02f);
-                Assert.False(broken.IsRunning);
-                Assert.False(r.IsRunning);
-                Assert.Contains("host.Update", Probe.journal);
-                Assert.Contains(lines.lines, l => l.Contains("bad condition"));
-            }
-            finally { Log.sink = sink; }
+            using var log = new RecordingLogSink();
+            var host = new SceneObject("host").AddComponent<Probe>();
+            var r = host.StartRoutine(ThenRun(() => { }));
+            var broken = host.StartRoutine(WaitsFor(new WaitUntil(() => throw new InvalidOperationException("bad condition"))));
+            driver.Step(0.02f);
+            Assert.False(broken.IsRunning);
+            Assert.False(r.IsRunning);
+            Assert.Contains("host.Update", Probe.journal);
+            Assert.Contains(log.Texts, l => l.Contains("bad condition"));
         }
 
         private static IEnumerator WaitsFor(object wait)
@@ -221,11 +198,5 @@ namespace Corvane.Engine.Tests
             yield return wait;
         }
 
-        private sealed class NullSink : ILogSink { public void Write(LogLevel level, string text) { } }
-        private sealed class RecordingSink : ILogSink
-        {
-            public readonly List<string> lines = new List<string>();
-            public void Write(LogLevel level, string text) => lines.Add(text);
-        }
     }
 }

@@ -206,10 +206,10 @@ namespace Corvane.Engine.Tests
         public void A_save_syncs_its_folder()
         {
             var store = PreferenceStore.OpenFile(FilePath);
-            using var capture = new Corvane.Engine.Tests.Assets.LogCapture();
+            using var capture = new RecordingLogSink();
             Assert.True(store.SetInt("a", 1));
             Assert.Null(FolderSync.Sync(dir));
-            Assert.DoesNotContain(capture.lines, l => l.text.Contains("power cut"));
+            Assert.DoesNotContain(capture.Lines, l => l.text.Contains("power cut"));
         }
 
         [Fact]

@@ -82,7 +82,7 @@ namespace Corvane.Game.Tests.Gameflow
         private List<string> Problems()
         {
             var found = new List<string>();
-            foreach (var (level, text) in log.lines)
+            foreach (var (level, text) in log.Lines)
                 if ((level == LogLevel.Warning || level == LogLevel.Error)
                     && (text.StartsWith("action '", System.StringComparison.Ordinal) || text.Contains("levels/") || text.Contains("skeleton")))
                     found.Add(text);

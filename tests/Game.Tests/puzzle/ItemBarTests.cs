@@ -69,14 +69,6 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.DoesNotContain(first[0], w.Bar.itemChooses);
         }
 
-        private sealed class PopCounter : IHapticsService
-        {
-            public int pops;
-            public void Init() { }
-            public void Vibrate() { }
-            public void VibratePop() => pops++;
-        }
-
         [Theory]
         [InlineData(true, 4)]
         [InlineData(false, 0)]
@@ -84,7 +76,7 @@ namespace Corvane.Game.Tests.Puzzle
         {
             var audio = new RecordingAudioBackend();
             AudioSystem.backend = audio;
-            var haptics = new PopCounter();
+            var haptics = new FakeHaptics();
             Platform.Haptics = haptics;
             SectionSettings.VibrateEnable = vibrate;
             try

@@ -106,7 +106,7 @@ namespace Corvane.Game.Tests.Ui
             driver.Run(10, Frame);
 
             Assert.Equal(0, Count<Popup>(true));
-            Assert.Contains(log.Warnings(), l => l.Contains("SettingPopup"));
+            Assert.Contains(log.Warnings, l => l.Contains("SettingPopup"));
         }
 
         [Fact]

@@ -1,7 +1,8 @@
 using System;
 using System.Globalization;
+using Corvane.Engine.Localization;
 
-namespace Corvane.Engine.Localization
+namespace Corvane.Desktop.Platform
 {
     /// <summary>The user's interface language as the operating system states it.</summary>
     public static class SystemLocale
