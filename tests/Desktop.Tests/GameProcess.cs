@@ -71,6 +71,9 @@ namespace Corvane.Desktop.Tests
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(Work, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            // The game speaks English, whatever the locale of the machine or a test beside it set for this process.
+            foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES" }) start.Environment.Remove(name);
+            start.Environment["LANG"] = "C.UTF-8";
             // Kept off the desktop session the tests run in: its notifications and the player's reminder timers.
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
             start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
