@@ -5,3 +5,4 @@ using Xunit;
 // processes and on X displays of their own; each class names a collection of its own and runs
 // beside the others, a few at a time, as other work shares the machine.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly, MaxParallelThreads = 4)]
+[assembly: TestCollectionOrderer("Corvane.Desktop.Tests.WallClockFirst", "Corvane.Desktop.Tests")]

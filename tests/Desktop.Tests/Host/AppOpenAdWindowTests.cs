@@ -19,7 +19,7 @@ namespace Corvane.Desktop.Tests.Host
     /// screen, and coming back to the minimised window shows another. The window is driven with
     /// real X events. The screenshots stay under screenshots/ for people to look at.
     /// </summary>
-    [Collection(nameof(AppOpenAdWindowTests))]
+    [Collection(WallClockFirst.Prefix + nameof(AppOpenAdWindowTests))]
     public class AppOpenAdWindowTests
     {
         /// <summary>A made-up unit id, to see it reach the revenue event and stay out of the log.</summary>

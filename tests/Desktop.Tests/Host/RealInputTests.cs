@@ -11,7 +11,7 @@ namespace Corvane.Desktop.Tests.Host
     /// small steps and releases, quick clicks whose press and release fall inside one frame. Every
     /// step waits for what the window shows. Captures stay under screenshots/ as real-*.png.
     /// </summary>
-    [Collection(nameof(RealInputTests))]
+    [Collection(WallClockFirst.Prefix + nameof(RealInputTests))]
     public class RealInputTests
     {
         private readonly ITestOutputHelper output;
