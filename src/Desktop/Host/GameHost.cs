@@ -15,7 +15,9 @@ namespace Corvane.Desktop.Host
     /// The window and its loop. Each MonoGame update maps the input events queued since the last
     /// one, plays due script steps and runs one engine frame (the engine does its fixed steps
     /// inside); each draw renders the scene into the letterboxed game area. Focus changes reach the
-    /// components as focus and pause moments.
+    /// components as focus and pause moments. Fast-forward (for tests) takes the same steps without
+    /// waiting for the clock, lets loads finish before the next step, and draws only every few steps
+    /// and the steps screenshots are taken on.
     /// </summary>
     public sealed class GameHost : Game
     {
