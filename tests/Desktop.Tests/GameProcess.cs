@@ -41,7 +41,7 @@ namespace Corvane.Desktop.Tests
         /// </summary>
         public bool FastForward { get; set; } = true;
 
-        private PrivateDisplay display;
+        private PrivateDisplay? display;
 
         /// <summary>
         /// The X display the game opens its window on: the DISPLAY in <see cref="ExtraEnvironment"/>

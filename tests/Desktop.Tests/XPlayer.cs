@@ -40,7 +40,7 @@ namespace Corvane.Desktop.Tests
         }
 
         /// <summary>The DISPLAY in the environment process <paramref name="pid"/> was started with, else the test's own.</summary>
-        private static string DisplayOf(int pid)
+        private static string? DisplayOf(int pid)
         {
             try
             {

@@ -238,10 +238,10 @@ namespace Corvane.Desktop.Host
                 SaveShot(pendingShot);
                 pendingShot = null;
             }
-            if (ScreenshotAfterDue)
+            if (ScreenshotAfterDue && options.screenshotPath is { } shot)
             {
                 screenshotTaken = true;
-                ShotWritten = SaveShot(options.screenshotPath);
+                ShotWritten = SaveShot(shot);
                 Exit();
             }
             GraphicsDevice.Viewport = full;

@@ -23,7 +23,7 @@ namespace Corvane.Desktop.Tests.Host
                 Skip.If(!OnPath(tool), $"{tool} is not installed (scripts/setup.sh installs it)");
             // The server takes a free number itself and says which once it accepts connections, so
             // displays started at the same moment, here or by another run, never share one.
-            string number = null;
+            string? number = null;
             using var ready = new ManualResetEventSlim();
             server = Start("Xvfb", line => { number ??= line.Trim(); ready.Set(); },
                 "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
@@ -51,7 +51,7 @@ namespace Corvane.Desktop.Tests.Host
             return false;
         }
 
-        private Process Start(string tool, Action<string> firstLine, params string[] args)
+        private Process Start(string tool, Action<string>? firstLine, params string[] args)
         {
             var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in args) start.ArgumentList.Add(a);
