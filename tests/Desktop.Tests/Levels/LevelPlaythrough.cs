@@ -24,8 +24,11 @@ namespace Corvane.Desktop.Tests.Levels
     {
         private static readonly string[] Stages = { "intro", "bar", "wrong", "complete", "win" };
 
-        // A share of the scene's sampled pixels: more than this changed means a clip is moving it.
-        private const float Moving = 0.01f;
+        // Shares of the scene's sampled pixels: a clip moving it changes more than Moving; an intro's
+        // first steps or a scene at rest with its small loops (blinks, steam) about Stirring.
+        private const float Moving = 0.004f, Stirring = 0.002f;
+
+        private const float ClearStrip = 0.74f;
 
         private readonly ITestOutputHelper output;
 
@@ -67,6 +70,7 @@ namespace Corvane.Desktop.Tests.Levels
             int n = LevelLayout.CardCount(file);
             Directory.CreateDirectory(ShotFolder);
             foreach (var stage in Stages) File.Delete(Shot(level, stage));
+            File.Delete(Shot(level, "failed"));
 
             using var display = new PrivateDisplay();
             using var game = new GameProcess();
@@ -74,6 +78,7 @@ namespace Corvane.Desktop.Tests.Levels
             var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--level", level.ToString() }, () =>
             {
                 using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(60), display.Name);
+                var play = new Player(x, level, output);
                 var window = x.Size;
                 var area = LevelLayout.Area(window);
                 var cards = new (int x, int y)[n];
@@ -85,38 +90,41 @@ namespace Corvane.Desktop.Tests.Levels
                 }
 
                 // The intro: the level with its bar still empty, moving, until the bar deals the cards.
-                using var first = x.WaitFor(s => BarEmpty(s, cards), $"level {level}: the scene with an empty bar", 60);
-                using (var intro = x.WaitFor(s => BarEmpty(s, cards) && SceneChange(s, first, area) > Moving, $"level {level}: the intro moving"))
+                using var first = play.Wait("the scene with an empty bar", s => BarEmpty(s, cards), null, 60);
+                using (var intro = play.Wait("the intro moving", s => BarEmpty(s, cards) && SceneChange(s, first, area) > Stirring,
+                    s => $"bar empty {BarEmpty(s, cards)}, scene changed {SceneChange(s, first, area):P1}"))
                     Keep(intro, level, "intro");
                 SKBitmap previous = null;
-                using var bar = x.WaitFor(s =>
+                using var bar = play.Wait($"{n} cards settled in the bar", s =>
                 {
                     bool settled = previous != null && Array.TrueForAll(cards, c => !CardLook.BarEmptyAt(s, c) && new CardLook(previous, c).IsNear(s, c));
                     previous?.Dispose();
                     previous = s.Copy();
                     return settled;
-                }, $"level {level}: {n} cards settled in the bar", 60);
+                }, null, 60);
                 previous?.Dispose();
                 Keep(bar, level, "bar");
                 var looks = Array.ConvertAll(cards, c => new CardLook(bar, c));
+                // Below the points' markers and above the bar's top edge, where a held card shows as it is.
+                int clearY = area.y + (int)(area.height * ClearStrip);
                 for (int i = 0; i < n; i++)
                     Assert.True(looks[i].Found, $"level {level}: card {i} at {cards[i]} has only {looks[i].PixelCount} pixels to follow");
 
                 // The first card on the second card's point: the reaction, then it is picked up from there.
-                using (var landed = Carry(x, level, looks[0], 0, cards[0], cards[0], points[1]))
-                using (var reaction = Reaction(x, landed, area, $"level {level}: the reaction to card 0 on point 1"))
+                using (var landed = play.Carry(looks[0], 0, cards[0], cards[0], points[1], clearY))
+                using (var reaction = play.Reaction(landed, area, "the reaction to card 0 on point 1"))
                     Keep(reaction, level, "wrong");
-                Carry(x, level, looks[0], 0, cards[0], points[1], points[0]).Dispose();
+                play.Carry(looks[0], 0, cards[0], points[1], points[0], clearY).Dispose();
                 SKBitmap last = null;
                 for (int i = 1; i < n; i++)
                 {
                     last?.Dispose();
-                    last = Carry(x, level, looks[i], i, cards[i], cards[i], points[i]);
+                    last = play.Carry(looks[i], i, cards[i], cards[i], points[i], clearY);
                 }
                 using (last)
-                using (var completion = Reaction(x, last, area, $"level {level}: the completion clip"))
+                using (var completion = play.Reaction(last, area, "the completion clip"))
                     Keep(completion, level, "complete");
-                using (var win = x.WaitFor(WinPopup.IsOn, $"level {level}: the win popup"))
+                using (var win = play.Wait("the win popup", WinPopup.IsOn, null, 30))
                     Keep(win, level, "win");
                 x.Close();
             }, timeoutSeconds: 30);
@@ -131,50 +139,123 @@ namespace Corvane.Desktop.Tests.Levels
             }
         }
 
-        /// <summary>
-        /// Presses at <paramref name="from"/> (a card in the bar or an item lying on a point), moves
-        /// in steps to <paramref name="to"/>, sees the card under the pointer there and lets go; returns
-        /// the first capture with the card landed: gone from the pointer and not back in the bar.
-        /// </summary>
-        private SKBitmap Carry(XPlayer x, int level, CardLook look, int card, (int x, int y) slot, (int x, int y) from, (int x, int y) to)
+        /// <summary>The steps of one level's play, each waiting for what the window shows.</summary>
+        private sealed class Player
         {
-            string what = $"level {level}: card {card} from {from} to {to}";
-            x.MoveTo(from.x, from.y);
-            Thread.Sleep(50);
-            x.Press();
-            if (from != slot) x.WaitFor(s => look.IsNear(s, from), what + ": picked up from its point", 10).Dispose();
-            x.DragTo(from, to, press: false);
-            x.WaitFor(s => look.IsNear(s, to) && look.IsGoneFrom(s, slot), what + ": held over the point", 10).Dispose();
-            x.Release();
-            var landed = x.WaitFor(s => !look.IsNear(s, to) || !look.IsGoneFrom(s, slot), what + ": let go", 10);
-            if (!look.IsGoneFrom(landed, slot))
+            private readonly XPlayer x;
+            private readonly int level;
+            private readonly ITestOutputHelper output;
+
+            public Player(XPlayer x, int level, ITestOutputHelper output) => (this.x, this.level, this.output) = (x, level, output);
+
+            /// <summary>
+            /// Waits for <paramref name="seen"/>; on a timeout the message says what <paramref name="measure"/>
+            /// found on the last capture, which stays as level-N-failed.png.
+            /// </summary>
+            public SKBitmap Wait(string what, Func<SKBitmap, bool> seen, Func<SKBitmap, string> measure = null, int timeoutSeconds = 10)
             {
-                landed.Dispose();
-                Assert.Fail(what + ": the card went back to the bar instead of landing");
+                string found = null;
+                SKBitmap last = null;
+                try
+                {
+                    var shot = x.WaitFor(s =>
+                    {
+                        if (seen(s)) return true;
+                        found = measure?.Invoke(s);
+                        last?.Dispose();
+                        last = s.Copy();
+                        return false;
+                    }, $"level {level}: {what}", timeoutSeconds);
+                    last?.Dispose();
+                    return shot;
+                }
+                catch (TimeoutException e)
+                {
+                    if (last != null) XPlayer.Save(last, Shot(level, "failed"));
+                    last?.Dispose();
+                    throw new TimeoutException($"{e.Message}; on the last capture (level-{level}-failed.png): {found ?? "nothing measured"}", e);
+                }
             }
-            output.WriteLine(what + ": landed");
-            return landed;
+
+            /// <summary>
+            /// Presses at <paramref name="from"/> (a card in the bar or an item lying on a point), moves
+            /// in steps to <paramref name="to"/> by way of the strip above the bar and lets go; returns
+            /// the first capture with the card landed: the point changed, the card not back in the bar.
+            /// The card is looked for in that strip because the points' markers are drawn over a held card.
+            /// </summary>
+            public SKBitmap Carry(CardLook look, int card, (int x, int y) slot, (int x, int y) from, (int x, int y) to, int clearY)
+            {
+                string what = $"card {card} from {from} to {to}";
+                var via = ((from.x + to.x) / 2, clearY);
+                x.MoveTo(from.x, from.y);
+                Thread.Sleep(50);
+                x.Press();
+                x.DragTo(from, via, press: false);
+                Wait(what + ": held above the bar", s => look.IsNear(s, via) && !look.IsNear(s, slot),
+                    s => $"card {look.BestShare(s, via):P0} at the pointer, {look.BestShare(s, slot):P0} in the bar").Dispose();
+                x.DragTo(via, to, press: false);
+                // Over the point the card has come to rest when the point's surroundings stop changing.
+                SKBitmap previous = null;
+                var held = Wait(what + ": held over the point", s =>
+                {
+                    bool still = previous != null && !look.IsNear(s, via) && LocalChange(s, previous, to) <= 0.06f;
+                    previous?.Dispose();
+                    previous = s.Copy();
+                    return still;
+                });
+                previous?.Dispose();
+                x.Release();
+                SKBitmap landed;
+                using (held)
+                    landed = Wait(what + ": let go", s => LocalChange(s, held, to) > 0.12f || look.IsNear(s, slot),
+                        s => $"{LocalChange(s, held, to):P0} changed at the point, card {look.BestShare(s, slot):P0} in the bar");
+                if (look.IsNear(landed, slot))
+                {
+                    landed.Dispose();
+                    Assert.Fail($"level {level}: {what}: the card went back to the bar instead of landing");
+                }
+                output.WriteLine($"level {level}: {what}: landed");
+                return landed;
+            }
+
+            /// <summary>
+            /// Waits for the scene to move away from <paramref name="landed"/> (a clip playing), then for it
+            /// to come to rest or for three seconds of it, and returns that capture.
+            /// </summary>
+            public SKBitmap Reaction(SKBitmap landed, (int x, int y, int width, int height) area, string what)
+            {
+                Wait(what, s => SceneChange(s, landed, area) > Moving, s => $"scene changed {SceneChange(s, landed, area):P1}", 15).Dispose();
+                var clock = Stopwatch.StartNew();
+                SKBitmap previous = null;
+                float most = 0f;
+                var shot = Wait(what + " coming to rest", s =>
+                {
+                    float change = previous != null ? SceneChange(s, previous, area) : 1f;
+                    most = Math.Max(most, SceneChange(s, landed, area));
+                    previous?.Dispose();
+                    previous = s.Copy();
+                    return change <= Stirring || clock.Elapsed > TimeSpan.FromSeconds(3);
+                });
+                previous?.Dispose();
+                output.WriteLine($"level {level}: {what}: up to {most:P1} of the scene changed");
+                return shot;
+            }
         }
 
-        /// <summary>
-        /// Waits for the scene to move away from <paramref name="landed"/> (a clip playing), then for it
-        /// to come to rest or for three seconds of it, and returns that capture.
-        /// </summary>
-        private static SKBitmap Reaction(XPlayer x, SKBitmap landed, (int x, int y, int width, int height) area, string what)
+        /// <summary>The share of a 100 x 100 pixel box around <paramref name="centre"/> changed between two captures.</summary>
+        private static float LocalChange(SKBitmap a, SKBitmap b, (int x, int y) centre)
         {
-            x.WaitFor(s => SceneChange(s, landed, area) > Moving, what, 15).Dispose();
-            var clock = Stopwatch.StartNew();
-            SKBitmap previous = null;
-            var shot = x.WaitFor(s =>
-            {
-                bool still = previous != null && SceneChange(s, previous, area) <= Moving / 4;
-                previous?.Dispose();
-                previous = s.Copy();
-                return still || clock.Elapsed > TimeSpan.FromSeconds(3);
-            }, what + " coming to rest");
-            previous?.Dispose();
-            return shot;
+            int changed = 0, all = 0;
+            for (int y = Math.Max(0, centre.y - 50); y < Math.Min(a.Height, centre.y + 50); y += 3)
+                for (int x = Math.Max(0, centre.x - 50); x < Math.Min(a.Width, centre.x + 50); x += 3)
+                {
+                    all++;
+                    if (Differ(a.GetPixel(x, y), b.GetPixel(x, y))) changed++;
+                }
+            return (float)changed / all;
         }
+
+        private static bool Differ(SKColor p, SKColor q) => Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60;
 
         private static bool BarEmpty(SKBitmap shot, (int x, int y)[] cards) => Array.TrueForAll(cards, c => CardLook.BarEmptyAt(shot, c));
 
@@ -185,10 +266,8 @@ namespace Corvane.Desktop.Tests.Levels
             for (int y = area.y + area.height / 10; y < area.y + area.height * 77 / 100; y += 6)
                 for (int x = area.x; x < area.x + area.width; x += 6)
                 {
-                    var p = a.GetPixel(x, y);
-                    var q = b.GetPixel(x, y);
                     all++;
-                    if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60) changed++;
+                    if (Differ(a.GetPixel(x, y), b.GetPixel(x, y))) changed++;
                 }
             return (float)changed / all;
         }
