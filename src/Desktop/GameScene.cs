@@ -1,4 +1,5 @@
 using Corvane.Desktop.Host;
+using Corvane.Desktop.Platform;
 using Corvane.Engine.Assets;
 using Corvane.Engine.Localization;
 using Corvane.Engine.Templates;

@@ -5,6 +5,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Threading;
+using Corvane.Desktop.Platform;
 using Corvane.Engine;
 
 namespace Corvane.Desktop.Art
@@ -48,13 +49,7 @@ namespace Corvane.Desktop.Art
         public int Rasterizations => Volatile.Read(ref rasterizations);
 
         /// <summary>$XDG_CACHE_HOME/corvane/art, or ~/.cache/corvane/art when it is unset.</summary>
-        public static string DefaultDirectory()
-        {
-            string root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
-                root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            return Path.Combine(root, "corvane", "art");
-        }
+        public static string DefaultDirectory() => Path.Combine(XdgPaths.AppCache, "art");
 
         public PixelBuffer Load(string svgPath, RasterSize size)
         {

@@ -42,7 +42,6 @@ namespace Corvane.Desktop.Host
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
-        private readonly Action pressTopmostClose = () => CloseControl.PressTopmost();
 
         private SkiaArt art;
         private readonly FrameTrace trace = FrameTrace.FromEnvironment();
@@ -93,6 +92,8 @@ namespace Corvane.Desktop.Host
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
             Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
+            // Escape acts like the close control of the popup on top, as a phone's back button does.
+            Corvane.Engine.Input.EventSystem.onBack = () => CloseControl.PressTopmost();
             DeviceFacts.Apply(data);
             Application.internetReachability = reachability.Current;
             audio = new DesktopAudioBackend(options.contentRoot);
@@ -177,16 +178,12 @@ namespace Corvane.Desktop.Host
 
         private void HandleKeys()
         {
-            bool toggle = false, escape = false;
+            bool toggle = false;
             for (int i = 0; i < frameInput.Count; i++)
             {
                 if (frameInput[i].TogglesFullscreen) toggle = !toggle;
-                escape |= frameInput[i].IsEscape;
             }
-            if (!IsActive) return;
-            // In the frame's own order, before its input step, so the press meets the popups as drawn.
-            if (escape) MainThread.Post(pressTopmostClose);
-            if (!toggle) return;
+            if (!IsActive || !toggle) return;
             fullscreen.Toggle();
             OnResize();
         }

@@ -8,9 +8,10 @@ using NVector2 = System.Numerics.Vector2;
 namespace Corvane.Desktop.Host
 {
     /// <summary>
-    /// The frame's mouse events and the first touch become the engine's pointer actions, in
-    /// game-area pixels from the bottom-left corner, in the order they happened: a press and a
-    /// release inside one frame still make a click, and a held button still drags.
+    /// The frame's mouse events, the first touch and the Escape key become the engine's pointer
+    /// actions, in game-area pixels from the bottom-left corner, in the order they happened: a press
+    /// and a release inside one frame still make a click, a held button still drags, and Escape
+    /// right after a click meets what the click opened.
     /// </summary>
     public sealed class InputMapper
     {
@@ -55,7 +56,7 @@ namespace Corvane.Desktop.Host
             }
         }
 
-        /// <summary>Maps the mouse events of one frame, oldest first.</summary>
+        /// <summary>Maps the mouse and back-key events of one frame, oldest first.</summary>
         public void Map(List<InputEvent> events, Rectangle area)
         {
             for (int i = 0; i < events.Count; i++)
@@ -86,6 +87,9 @@ namespace Corvane.Desktop.Host
                         break;
                     case InputEvent.Kind.Wheel:
                         if (mouseSeen) scroll(ToScreen(lastMouse, area), e.lines);
+                        break;
+                    case InputEvent.Kind.Key:
+                        if (e.IsEscape) pointer(PointerAction.Back, NVector2.Zero);
                         break;
                 }
             }

@@ -2,7 +2,10 @@ using System;
 
 namespace Corvane.Desktop.Rendering
 {
-    /// <summary>Places rectangles on a page row by row; simple and enough for a level's pictures and text.</summary>
+    /// <summary>
+    /// Places rectangles on a page row by row, one at a time as they come: baked text, and pictures
+    /// uploaded ahead of their first frame. Pictures first drawn together are packed by the atlas packer instead.
+    /// </summary>
     public sealed class ShelfPacker
     {
         private readonly int width, height, padding;

@@ -13,7 +13,7 @@ namespace Corvane.Desktop.Services
         public const string RemoteConfigFileName = "remote-config.tsv";
 
         /// <summary>$XDG_CONFIG_HOME/corvane/remote-config.tsv, with the XDG default of ~/.config.</summary>
-        public static string DefaultRemoteConfigPath => Path.Combine(ConfigHome, XdgPaths.AppFolder, RemoteConfigFileName);
+        public static string DefaultRemoteConfigPath => Path.Combine(XdgPaths.AppConfig, RemoteConfigFileName);
 
         /// <summary>$XDG_DATA_HOME/corvane/analytics.jsonl.</summary>
         public static string AnalyticsLogPath => Path.Combine(XdgPaths.AppData, EventLog.FileName);
@@ -37,6 +37,7 @@ namespace Corvane.Desktop.Services
         {
             var log = new EventLog(analyticsLogPath ?? AnalyticsLogPath);
             string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);
+            GamePlatform.BuildSettings = BuildEnvironment.Read();
             var consentService = new DesktopConsent(consent);
             GamePlatform.Consent = consentService;
             GamePlatform.Mediation = new LocalAdNetwork { personalisationAllowed = () => consentService.Personalised };
@@ -51,17 +52,5 @@ namespace Corvane.Desktop.Services
             HostLog.Note($"services: consent {consent}, analytics log {log.Path}, remote config {configPath}");
         }
 
-        private static string ConfigHome
-        {
-            get
-            {
-                // As for the other XDG folders, a relative value is ignored.
-                string v = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-                if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-                string home = Environment.GetEnvironmentVariable("HOME");
-                if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-                return Path.Combine(home, ".config");
-            }
-        }
     }
 }

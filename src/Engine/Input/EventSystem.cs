@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvane.Engine.Rendering;
-using Corvane.Engine.UI;
 
 namespace Corvane.Engine.Input
 {
@@ -28,7 +27,6 @@ namespace Corvane.Engine.Input
         private static readonly object gate = new object();
         private static readonly List<QueuedAction> queue = new List<QueuedAction>();
         private static readonly List<QueuedAction> working = new List<QueuedAction>();
-        private static readonly UIDrawList drawList = new UIDrawList();
         private static readonly PointerEventData data = new PointerEventData();
 
         // True while a collider's press handlers run: only they may hand the press to UI.
@@ -36,6 +34,9 @@ namespace Corvane.Engine.Input
 
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
+
+        /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
+        public static Action onBack;
 
         static EventSystem()
         {
@@ -55,12 +56,7 @@ namespace Corvane.Engine.Input
         }
 
         /// <summary>The raycast target under a screen point, or null.</summary>
-        public static SceneObject RaycastUI(Vector2 screen)
-        {
-            drawList.Build();
-            int hit = drawList.Raycast(screen);
-            return hit < 0 ? null : drawList[hit].graphic.sceneObject;
-        }
+        public static SceneObject RaycastUI(Vector2 screen) => PointerLayer.current?.Raycast(screen);
 
         public void Tick()
         {
@@ -86,10 +82,10 @@ namespace Corvane.Engine.Input
                     case PointerAction.Up: Up(a.position); break;
                     case PointerAction.Scroll: Scroll(a.position, a.amount); break;
                     case PointerAction.Cancel: Cancel(); break;
+                    case PointerAction.Back: onBack?.Invoke(); break;
                 }
             }
-            // Widgets show the state the events left (a released button untinted) to this frame's steps.
-            if (working.Count > 0) UILayout.Run();
+            if (working.Count > 0) PointerLayer.current?.EventsHandled();
         }
 
         public void Reset()

@@ -33,7 +33,7 @@ namespace Corvane.Engine.Localization
 
         /// <summary>
         /// The system's locale name ("fr-FR", "pt_BR.UTF-8"). Engine resets make it "en" so runs
-        /// are alike everywhere; the desktop sets it from <see cref="SystemLocale.Read"/> after
+        /// are alike everywhere; the desktop sets it from the operating system's locale after
         /// making the frame driver.
         /// </summary>
         public static string systemLocale = "en";

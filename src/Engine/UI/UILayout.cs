@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Corvane.Engine.Input;
 
 namespace Corvane.Engine.UI
 {
@@ -18,6 +19,7 @@ namespace Corvane.Engine.UI
             if (registered) return;
             registered = true;
             FrameSystems.Register(FramePhase.Input, instance);
+            PointerLayer.current = new CanvasPointerLayer();
         }
 
         public void Tick() => Run();

@@ -14,22 +14,13 @@ namespace Corvane.Ads
     /// </summary>
     public sealed class GoogleMobileAdsManager : IAoaManager
     {
-        /// <summary>Environment variable that supplies <see cref="AoaUnitIds"/>: unit ids, comma-separated, in the order they are tried.</summary>
-        public const string AoaUnitIdsVariable = "CORVANE_AOA_UNIT_IDS";
-
-        /// <summary>Environment variable that supplies <see cref="TestDeviceId"/>.</summary>
-        public const string TestDeviceIdVariable = "CORVANE_AOA_TEST_DEVICE_ID";
-
         public const int AoaExpirationHours = 4;
 
         /// <summary>The SDK's name for every emulator, served test adverts outside production.</summary>
         public const string SimulatorDeviceId = "SIMULATOR";
 
-        /// <summary>Supplied with the build, never kept in the source; one empty unit when not supplied.</summary>
-        public static readonly List<string> AoaUnitIds = ReadUnitIds(Environment.GetEnvironmentVariable(AoaUnitIdsVariable));
-
-        /// <summary>The studio's test phone, served test adverts outside production; empty when not supplied.</summary>
-        public static readonly string TestDeviceId = Environment.GetEnvironmentVariable(TestDeviceIdVariable) ?? "";
+        // Requests still go out when the build has no units; the SDK decides what an empty unit gets.
+        private static readonly string[] NoUnitIds = { "" };
 
         internal static GoogleMobileAdsManager instance;
 
@@ -46,26 +37,16 @@ namespace Corvane.Ads
         /// <summary>The unit of the last load request, reported with the revenue of its advert.</summary>
         public string CurrentAoaUnitId => currentAoaUnitId;
 
-        internal static List<string> ReadUnitIds(string setting)
-        {
-            var ids = new List<string>();
-            foreach (string part in (setting ?? "").Split(','))
-            {
-                string id = part.Trim();
-                if (id.Length > 0) ids.Add(id);
-            }
-            // Requests still go out without the setting; the SDK decides what an empty unit gets.
-            if (ids.Count == 0) ids.Add("");
-            return ids;
-        }
+        private static IReadOnlyList<string> AoaUnitIds =>
+            Platform.BuildSettings.aoaUnitIds.Count > 0 ? Platform.BuildSettings.aoaUnitIds : NoUnitIds;
 
         public void InitializeAoaManager()
         {
             unitIdIndex = 0;
             aoaLoadedEvent = Signals.Get<AppOpenAdLoadedEvent>();
             aoaDismissedEvent = Signals.Get<AppOpenAdDismissedEvent>();
-            if (AoaUnitIds.Count == 1 && AoaUnitIds[0].Length == 0)
-                Log.Warning($"app-open adverts: {AoaUnitIdsVariable} is not set, so requests go out with an empty unit id");
+            if (Platform.BuildSettings.aoaUnitIds.Count == 0)
+                Log.Warning("app-open adverts: the build has no unit ids, so requests go out with an empty unit id");
 
             var sdk = Platform.AppOpenAds;
             sdk.SetiOSAppPauseOnBackground(true);
@@ -79,7 +60,8 @@ namespace Corvane.Ads
         public void AddTestDevices(AppOpenRequestConfiguration configuration)
         {
             configuration.testDeviceIds.Add(SimulatorDeviceId);
-            if (TestDeviceId.Length > 0) configuration.testDeviceIds.Add(TestDeviceId);
+            string testDevice = Platform.BuildSettings.aoaTestDeviceId;
+            if (testDevice.Length > 0) configuration.testDeviceIds.Add(testDevice);
         }
 
         public string GetAoaUnitID()

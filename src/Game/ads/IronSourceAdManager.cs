@@ -14,12 +14,6 @@ namespace Corvane.Ads
     /// </summary>
     public sealed class IronSourceAdManager : AAdManager
     {
-        /// <summary>Environment variable that supplies <see cref="AppKey"/>.</summary>
-        public const string AppKeyVariable = "CORVANE_MEDIATION_APP_KEY";
-
-        /// <summary>The mediation account's application key: supplied with the build, never kept in the source; empty when not supplied.</summary>
-        public static readonly string AppKey = Environment.GetEnvironmentVariable(AppKeyVariable) ?? "";
-
         /// <summary>Prefix of the ad-quality user id; the platform name follows it.</summary>
         public const string UserId = "Corvane_Tandrel_";
 
@@ -57,9 +51,10 @@ namespace Corvane.Ads
             bannerLoadedEvent = Signals.Get<BannerLoadedEvent>();
             intersCompletedEvent = Signals.Get<IntersShowCompletedEvent>();
 
-            if (AppKey.Length == 0) Log.Warning($"advert manager: {AppKeyVariable} is not set, so the mediation SDK gets an empty application key");
+            string appKey = Platform.BuildSettings.mediationAppKey;
+            if (appKey.Length == 0) Log.Warning("advert manager: the build has no mediation application key, so the mediation SDK gets an empty one");
 
-            Platform.AdQuality.Initialize(AppKey, new AdQualityConfig
+            Platform.AdQuality.Initialize(appKey, new AdQualityConfig
             {
                 adQualityInitListener = new AdQualitySdkInit(),
                 userId = UserId + Application.platform,
@@ -103,7 +98,7 @@ namespace Corvane.Ads
             sdk.BannerAdScreenDismissed += BannerOnAdScreenDismissedEvent;
             sdk.BannerAdLeftApplication += BannerOnAdLeftApplicationEvent;
 
-            sdk.Init(AppKey, AdFormats);
+            sdk.Init(appKey, AdFormats);
         }
 
         public override bool IsInterstitialAdAvailable() => Platform.Mediation.IsInterstitialReady();

@@ -21,12 +21,6 @@ namespace Corvane.Story
         public const float AoaShortRetryTimeInSeconds = 0.5f;
         public const float AoaRetryTimeInSeconds = 8.0f;
 
-        /// <summary>Environment variable that supplies <see cref="AppsFlyerDevKey"/>.</summary>
-        public const string AttributionDevKeyVariable = "CORVANE_ATTRIBUTION_DEV_KEY";
-
-        /// <summary>The attribution SDK's developer key: a secret supplied with the build, never kept in the source; empty when not supplied.</summary>
-        public static readonly string AppsFlyerDevKey = Environment.GetEnvironmentVariable(AttributionDevKeyVariable) ?? "";
-
         public const string AppleAppId = "unsupported";
         public const int FirstOpenAppLevelId = -100;
 

@@ -238,7 +238,7 @@ namespace Corvane.Story
             var attribution = Platform.Attribution;
             attribution.OnRequestResponse += AppsFlyerOnRequestResponse;
             attribution.SetCustomerUserId(DeviceInfo.uniqueIdentifier);
-            attribution.InitSDK(Utils.AppsFlyerDevKey, Utils.AppleAppId, this);
+            attribution.InitSDK(Platform.BuildSettings.attributionDevKey, Utils.AppleAppId, this);
             attribution.StartSDK();
         }
 

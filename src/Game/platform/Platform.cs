@@ -18,6 +18,7 @@ namespace Corvane.Core
         private static IAppOpenAdService appOpenAds;
         private static INotificationsPackage notifications;
         private static IAppStateNotifier appStateNotifier;
+        private static BuildSettings buildSettings;
 
         static Platform() => Reset();
 
@@ -94,6 +95,13 @@ namespace Corvane.Core
             set => appStateNotifier = value ?? new NullServices.AppStateNotifier();
         }
 
+        /// <summary>What came with the build; without a platform layer, every setting is empty.</summary>
+        public static BuildSettings BuildSettings
+        {
+            get => buildSettings;
+            set => buildSettings = value ?? new BuildSettings();
+        }
+
         /// <summary>Puts the silent stand-in back into every slot.</summary>
         public static void Reset()
         {
@@ -109,6 +117,7 @@ namespace Corvane.Core
             AppOpenAds = null;
             Notifications = null;
             AppStateNotifier = null;
+            BuildSettings = null;
         }
     }
 }

@@ -161,6 +161,7 @@ public class SettingPopup : Popup
         if (group != null)
         {
             group.alpha = 0f;
+            group.blocksRaycasts = true;
             Fade(group, 1f, PanelTime);
         }
         var canvas = contentLanguage.GetComponent<Canvas>();
@@ -182,8 +183,14 @@ public class SettingPopup : Popup
         var t = contentLanguage.transform;
         t.TweenScale(new Vector3(PanelStartScale, PanelStartScale, t.localScale.Z), PanelTime).SetTarget(contentLanguage);
         var group = contentLanguage.GetComponent<CanvasGroup>();
-        if (group != null) Fade(group, 0f, PanelTime).OnComplete(HideLanguagePanel);
-        else HideLanguagePanel();
+        if (group == null)
+        {
+            HideLanguagePanel();
+            return;
+        }
+        // Fading out it is already gone for the player: a tap or Escape meanwhile reaches the settings.
+        group.blocksRaycasts = false;
+        Fade(group, 0f, PanelTime).OnComplete(HideLanguagePanel);
     }
 
     private void HideLanguagePanel()

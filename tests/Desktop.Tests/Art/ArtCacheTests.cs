@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Corvane.Desktop.Art;
+using Corvane.Engine;
 using Xunit;
 
 namespace Corvane.Desktop.Tests.Art
@@ -87,7 +88,7 @@ namespace Corvane.Desktop.Tests.Art
             string entry = new ArtCache(cacheDir).EntryPath(File.ReadAllBytes(svg), RasterSize.AtScale(1f));
             File.WriteAllBytes(entry, spoil(File.ReadAllBytes(entry)));
 
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             var cache = new ArtCache(cacheDir);
             PixelBuffer rebuilt = cache.Load(svg, RasterSize.AtScale(1f));
 
@@ -107,29 +108,11 @@ namespace Corvane.Desktop.Tests.Art
             // A file where the folder should be: the folder cannot be made.
             string blocked = folder.Write("blocked", "");
 
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             PixelBuffer pixels = new ArtCache(Path.Combine(blocked, "art")).Load(svg, RasterSize.AtScale(1f));
 
             Assert.Equal(4, pixels.Width);
             Assert.Contains(log.Warnings, w => w.Contains("cannot write the art cache entry", StringComparison.Ordinal));
-        }
-
-        [Fact]
-        public void Default_folder_follows_xdg_cache_home()
-        {
-            string saved = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            try
-            {
-                Environment.SetEnvironmentVariable("XDG_CACHE_HOME", "/tmp/xdg-cache");
-                Assert.Equal("/tmp/xdg-cache/corvane/art", ArtCache.DefaultDirectory());
-                Environment.SetEnvironmentVariable("XDG_CACHE_HOME", null);
-                string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-                Assert.Equal(Path.Combine(home, ".cache", "corvane", "art"), ArtCache.DefaultDirectory());
-            }
-            finally
-            {
-                Environment.SetEnvironmentVariable("XDG_CACHE_HOME", saved);
-            }
         }
 
         private static byte[] Flip(byte[] bytes, int at)

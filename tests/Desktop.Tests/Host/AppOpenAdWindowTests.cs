@@ -6,7 +6,7 @@ using System.IO;
 using System.Linq;
 using System.Text.Json;
 using System.Threading;
-using Corvane.Ads;
+using Corvane.Desktop.Platform;
 using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
@@ -94,7 +94,7 @@ namespace Corvane.Desktop.Tests.Host
             string[] names = { "launch-1", "loading", "cold-start", "app-switch" };
             foreach (var n in names) File.Delete(Shot(n));
             game.ExtraEnvironment["DISPLAY"] = display.Name;
-            game.ExtraEnvironment[GoogleMobileAdsManager.AoaUnitIdsVariable] = Unit;
+            game.ExtraEnvironment[BuildEnvironment.AoaUnitIdsVariable] = Unit;
             string[] common = { "--consent", "yes", "--no-fill", "0" };
 
             // First opening: the count is 1, below the start of 2, though an advert loads.

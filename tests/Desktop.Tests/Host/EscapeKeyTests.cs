@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace Corvane.Desktop.Tests.Host
 {
-    /// <summary>Escape through the X server: it closes what is on top, and nothing else.</summary>
+    /// <summary>Escape through the X server: it closes what is on top, one layer at a time, and nothing else.</summary>
     public class EscapeKeyTests
     {
         private readonly ITestOutputHelper output;
@@ -27,8 +27,16 @@ namespace Corvane.Desktop.Tests.Host
         // The button, and the panel's cream where the language panel's flags fade out: no panel left at all.
         private static bool LanguageButtonShown(SKBitmap s) => Near(s, LanguageButton, 122, 183, 191) && Near(s, (270, 480), 247, 227, 195);
 
+        private static void CloseLanguagePanelByEscape(XPlayer x, string settings)
+        {
+            x.Click(LanguageButton.x, LanguageButton.y);
+            x.WaitFor(s => SettingsShown(s) && !LanguageButtonShown(s), $"the language panel over the {settings} settings").Dispose();
+            x.Tap("Escape");
+            x.WaitFor(s => SettingsShown(s) && LanguageButtonShown(s), $"the {settings} settings, only the language panel closed", 10).Dispose();
+        }
+
         [SkippableFact]
-        public void Escape_closes_the_settings_and_does_nothing_with_nothing_open()
+        public void Escape_closes_the_language_panel_then_the_settings_and_then_does_nothing()
         {
             using var game = new GameProcess();
             // Past the first level's tutorial, so the header's buttons show at once.
@@ -41,12 +49,14 @@ namespace Corvane.Desktop.Tests.Host
                 x.WaitFor(s => Near(s, HeaderButtonRing, 90, 165, 176) && Near(s, PillowCard, 255, 255, 255), "the level's header and item bar").Dispose();
                 x.Click(SettingsButton.x, SettingsButton.y);
                 x.WaitFor(s => SettingsShown(s) && LanguageButtonShown(s), "the settings popup").Dispose();
+                CloseLanguagePanelByEscape(x, "first");
                 x.Tap("Escape");
                 x.WaitFor(s => !SettingsShown(s), "the level, the settings closed", 10).Dispose();
                 // Nothing left to close: the key does nothing, and the level goes on answering.
                 x.Tap("Escape");
                 x.Click(SettingsButton.x, SettingsButton.y);
                 x.WaitFor(s => SettingsShown(s) && LanguageButtonShown(s), "the settings popup opened again", 10).Dispose();
+                CloseLanguagePanelByEscape(x, "reopened");
                 x.Close();
             });
             Assert.Equal(0, exit);

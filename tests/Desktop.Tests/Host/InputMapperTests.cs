@@ -21,6 +21,8 @@ namespace Corvane.Desktop.Tests.Host
                 "up" => InputEvent.Up(x, y),
                 "move" => InputEvent.Move(x, y),
                 "wheel" => InputEvent.Wheel(x),
+                "escape" => InputEvent.Key(InputEvent.ScancodeEscape, 0),
+                "f11" => InputEvent.Key(InputEvent.ScancodeF11, 0),
                 _ => throw new System.ArgumentException(e),
             };
         }
@@ -58,11 +60,13 @@ namespace Corvane.Desktop.Tests.Host
             new object[] { new[] { new[] { "down 100 700", "down 100 700", "up 100 700" } }, "Down 55,260 Up 55,260 |" },
             // The wheel scrolls where the pointer is; before the pointer was ever seen, nowhere.
             new object[] { new[] { new[] { "wheel 1", "move 100 700", "wheel -2" } }, "Move 55,260 Scroll 55,260 -2 |" },
+            // Escape right after a click comes after it, so it meets what the click opened; other keys are no pointer action.
+            new object[] { new[] { new[] { "down 100 700", "up 100 700", "escape", "f11" } }, "Down 55,260 Up 55,260 Back 0,0 |" },
         };
 
         [Theory]
         [MemberData(nameof(Cases))]
-        public void Mouse_events_become_pointer_actions_in_order(string[][] frames, string expected) =>
+        public void Mouse_events_and_escape_become_pointer_actions_in_order(string[][] frames, string expected) =>
             Assert.Equal(expected, Play(frames));
 
         [Fact]

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
 using Corvane.Desktop.Host;
+using Corvane.Engine;
 using Microsoft.Xna.Framework;
 using Xunit;
 
@@ -39,7 +40,7 @@ namespace Corvane.Desktop.Tests.Host
             var back = WindowPlacement.Load(path);
             Assert.Equal((5, 6, 700, 1200, true), (back.X, back.Y, back.Width, back.Height, back.Fullscreen));
 
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             foreach (string damaged in new[] { "{\"x\": 5, \"width\": ", "{\"width\": 0, \"height\": 900}", "[1, 2]" })
             {
                 File.WriteAllText(path, damaged);

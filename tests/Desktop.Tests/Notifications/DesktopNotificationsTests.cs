@@ -137,7 +137,7 @@ namespace Corvane.Desktop.Tests
         public async Task Later_reminders_go_to_the_service_manager_and_cancel_all_stops_them()
         {
             var package = Package(null);
-            using (new LogCapture()) await package.Server;
+            using (new RecordingLogSink()) await package.Server;
             PlaceGateway(1, 3);
             driver.RunSeconds(1.1f);
             Assert.Equal(2, package.Scheduled.Count);
@@ -154,7 +154,7 @@ namespace Corvane.Desktop.Tests
         [Fact]
         public async Task Without_a_bus_or_a_server_the_game_runs_on_and_logs_the_missing_part_once()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             var none = Package(null);
             Assert.Null(await none.Server);
             Assert.Contains("no session bus", Assert.Single(log.Warnings));

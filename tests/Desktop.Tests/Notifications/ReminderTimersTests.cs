@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Corvane.Desktop.Notifications;
+using Corvane.Engine;
 using Xunit;
 
 namespace Corvane.Desktop.Tests
@@ -42,7 +43,7 @@ namespace Corvane.Desktop.Tests
         [InlineData(-1, "systemd-run could not be started: No such file or directory")]
         public async System.Threading.Tasks.Task Without_a_user_service_manager_it_says_so_once_and_stops_trying(int exitCode, string error)
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             var runner = new RecordingRunner { answer = (exitCode, error) };
             var timers = Timers(runner);
 
@@ -60,7 +61,7 @@ namespace Corvane.Desktop.Tests
         [Fact]
         public async System.Threading.Tasks.Task Stopping_a_timer_that_is_already_gone_is_quiet_and_other_failures_are_logged()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             var runner = new RecordingRunner { answer = (5, "Failed to stop corvane-reminder-3.timer: Unit corvane-reminder-3.timer not loaded.") };
             var timers = Timers(runner);
             timers.Cancel(3);
@@ -78,24 +79,13 @@ namespace Corvane.Desktop.Tests
         {
             // The real programs, pointed away from any manager: a developer's own reminders stay untouched.
             using var temp = new TempFolder();
-            string runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-            string bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
-            Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", temp.Path);
-            Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", null);
-            try
-            {
-                using var log = new LogCapture();
-                var timers = new ReminderTimers(new ProcessCommandRunner(), Game, Array.Empty<KeyValuePair<string, string>>());
-                timers.CancelAll();
-                timers.Schedule(1, DateTime.Now.AddDays(1));
-                await timers.Idle.WaitAsync(TimeSpan.FromSeconds(30));
-                Assert.Contains("no user service manager", Assert.Single(log.Warnings));
-            }
-            finally
-            {
-                Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", runtime);
-                Environment.SetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS", bus);
-            }
+            using var env = new EnvironmentScope().Set("XDG_RUNTIME_DIR", temp.Path).Set("DBUS_SESSION_BUS_ADDRESS", null);
+            using var log = new RecordingLogSink();
+            var timers = new ReminderTimers(new ProcessCommandRunner(), Game, Array.Empty<KeyValuePair<string, string>>());
+            timers.CancelAll();
+            timers.Schedule(1, DateTime.Now.AddDays(1));
+            await timers.Idle.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Contains("no user service manager", Assert.Single(log.Warnings));
         }
 
         [Fact]

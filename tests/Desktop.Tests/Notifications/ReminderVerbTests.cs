@@ -122,21 +122,21 @@ namespace Corvane.Desktop.Tests
         [InlineData("00 01000000 00 14 4869 000000000000000000000000", "byte 7")]
         public async Task A_damaged_store_is_reported_with_its_file_and_offset(string hex, string where)
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             File.WriteAllBytes(Store, Convert.FromHexString(hex.Replace(" ", "")));
             using var bus = new PrivateSessionBus();
             using var server = await FakeNotificationServer.StartAsync(bus.Address);
 
             Assert.Equal(1, await Within(Verb(bus.Address).RunAsync(5)));
 
-            Assert.Contains(log.Warnings, w => w.Contains(Store + ": " + where + ":"));
+            Assert.Contains(log.Errors, w => w.Contains(Store + ": " + where + ":"));
             Assert.Empty(server.Notified);
         }
 
         [Fact]
         public async Task Without_a_bus_or_the_reminder_it_says_why_and_shows_nothing()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             Assert.Equal(0, await Within(Verb(null).RunAsync(5)));
             Assert.Contains("no session bus", Assert.Single(log.Warnings));
 

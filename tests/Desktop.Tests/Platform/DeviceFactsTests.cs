@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.IO;
 using Corvane.Desktop.Platform;
+using Corvane.Engine;
 using Xunit;
 
 namespace Corvane.Desktop.Tests.Platform
@@ -29,7 +30,7 @@ namespace Corvane.Desktop.Tests.Platform
             Assert.Equal(first, DeviceFacts.DeviceId(folder));
 
             File.WriteAllText(Path.Combine(folder, "device-id"), "broken");
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             string again = DeviceFacts.DeviceId(folder);
             Assert.NotEqual(first, again);
             Assert.Equal(again, DeviceFacts.DeviceId(folder));

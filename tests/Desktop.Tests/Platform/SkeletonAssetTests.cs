@@ -26,7 +26,7 @@ namespace Corvane.Desktop.Tests.Platform
         {
             _ = new FrameDriver();
             DesktopAssets.Register(ContentRoot);
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
 
             var data = Assets.Load<SkeletonData>(path);
             var so = new SceneObject(path);

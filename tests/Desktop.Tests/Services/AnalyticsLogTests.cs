@@ -27,8 +27,7 @@ namespace Corvane.Desktop.Tests.Services
         public void Every_call_is_one_json_line_in_the_data_folder_and_keys_stay_out()
         {
             using var temp = new TempFolder();
-            string before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", temp.Path);
+            using var env = new EnvironmentScope().Set("XDG_DATA_HOME", temp.Path);
             try
             {
                 var rig = new ServiceRig();
@@ -87,7 +86,6 @@ namespace Corvane.Desktop.Tests.Services
             }
             finally
             {
-                Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
                 GamePlatform.Reset();
             }
         }
@@ -104,7 +102,7 @@ namespace Corvane.Desktop.Tests.Services
             var rig = new ServiceRig();
             var log = new EventLog(Path.Combine(temp.Path, "log.jsonl"));
             var analytics = new LocalAnalytics(log);
-            using var capture = new LogCapture();
+            using var capture = new RecordingLogSink();
             analytics.LogEvent(name);
             analytics.LogEvent("ok", new[] { new AnalyticsParameter(name, 1.0) });
             int written = File.Exists(log.Path) ? File.ReadAllLines(log.Path).Length : 0;

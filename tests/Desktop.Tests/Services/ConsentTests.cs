@@ -115,7 +115,7 @@ namespace Corvane.Desktop.Tests.Services
             var rig = new ServiceRig();
             var consent = new DesktopConsent(ConsentSwitch.Ask);
             ConsentError error = null;
-            using (new LogCapture())
+            using (new RecordingLogSink())
                 rig.Call(() => consent.LoadAndShowConsentFormIfRequired(e =>
                 {
                     rig.Heard("dismissed");

@@ -102,7 +102,7 @@ namespace Corvane.Desktop.Tests.Services
             if (contents != null) File.WriteAllText(file, contents);
             var rig = new ServiceRig();
             var remote = new LocalRemoteConfig(file);
-            using var capture = new LogCapture();
+            using var capture = new RecordingLogSink();
             var fetch = remote.FetchAsync();
             Await(rig, fetch, "the fetch");
             Assert.True(fetch.IsFaulted);
@@ -169,7 +169,7 @@ namespace Corvane.Desktop.Tests.Services
             var rig = new ServiceRig(prefs: store);
             var remote = new LocalRemoteConfig(file);
             Await(rig, remote.SetDefaultsAsync(Defaults), "the defaults");
-            using var capture = new LogCapture();
+            using var capture = new RecordingLogSink();
 
             var fetch = remote.FetchAsync();
             Await(rig, fetch, "the fetch");

@@ -63,29 +63,15 @@ namespace Corvane.Desktop.Tests.Services
 
             var none = new FakeRumble();
             var quiet = new GamepadHaptics(none);
-            var notes = new NoteSink();
-            var previous = Log.sink;
-            Log.sink = notes;
-            try
+            using (var notes = new RecordingLogSink())
             {
                 quiet.Init();
                 quiet.Vibrate();
                 quiet.VibratePop();
+                rig.Seconds(0.5f);
+                Assert.Empty(none.Sets);
+                Assert.Single(notes.Texts, l => l.Contains("no gamepad"));
             }
-            finally
-            {
-                Log.sink = previous;
-            }
-            rig.Seconds(0.5f);
-            Assert.Empty(none.Sets);
-            Assert.Single(notes.Lines, l => l.Contains("no gamepad"));
-        }
-
-        private sealed class NoteSink : ILogSink
-        {
-            public System.Collections.Generic.List<string> Lines { get; } = new System.Collections.Generic.List<string>();
-
-            public void Write(LogLevel level, string text) => Lines.Add(text);
         }
     }
 }

@@ -3,6 +3,7 @@ using System.IO;
 using System.Text;
 using Corvane.Desktop.Art;
 using Corvane.Desktop.Text;
+using Corvane.Engine;
 using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
@@ -150,7 +151,7 @@ namespace Corvane.Desktop.Tests.Text
         [Fact]
         public void Unknown_family_is_logged_and_the_default_face_draws()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
 
             TextLayout layout = renderer.Layout("Nivel 12", new TextStyle { FontFamily = "No Such Family" });
 

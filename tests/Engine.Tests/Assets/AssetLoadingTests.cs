@@ -9,7 +9,7 @@ namespace Corvane.Engine.Tests.Assets
     {
         private readonly FrameDriver driver = new FrameDriver();
         private readonly ContentFolder content = new ContentFolder();
-        private readonly LogCapture log = new LogCapture();
+        private readonly RecordingLogSink log = new RecordingLogSink();
 
         public void Dispose()
         {
@@ -61,7 +61,7 @@ namespace Corvane.Engine.Tests.Assets
             Assert.Equal(AsyncLoadStatus.Failed, handle.Status);
             Assert.Null(handle.Result);
             Assert.StartsWith(expected, handle.Error);
-            var line = Assert.Single(log.lines);
+            var line = Assert.Single(log.Lines);
             Assert.Equal(LogLevel.Error, line.level);
             Assert.Contains(expected, line.text);
             Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<Template>(path));

@@ -9,7 +9,7 @@ namespace Corvane.Engine.Tests.Assets
     {
         private readonly FrameDriver driver = new FrameDriver();
         private readonly ContentFolder content = new ContentFolder();
-        private readonly LogCapture log = new LogCapture();
+        private readonly RecordingLogSink log = new RecordingLogSink();
 
         public AssetReferenceTests() => content.Template("levels/level_00.json", "{ \"name\": \"Level\" }");
 
@@ -54,7 +54,7 @@ namespace Corvane.Engine.Tests.Assets
             Assert.Null(reference.Asset);
             Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<Template>("levels/level_00.json"));
             Assert.False(instance.IsDestroyed);
-            Assert.Empty(log.lines);
+            Assert.Empty(log.Lines);
         }
 
         [Fact]
@@ -95,7 +95,7 @@ namespace Corvane.Engine.Tests.Assets
             Assert.Throws<InvalidOperationException>(() => new AssetReference("").LoadAssetAsync<Template>());
 
             new AssetReference("levels/level_00.json").ReleaseAsset();
-            Assert.Equal(LogLevel.Warning, Assert.Single(log.lines).level);
+            Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).level);
             Loads.RunUntil(driver, () => handle.IsDone);
         }
     }

@@ -36,12 +36,12 @@ namespace Corvane.Engine.Tests.Localization
         public void A_phrase_falls_back_to_English_then_to_the_given_text(string term, string fallback, string expected, bool warned)
         {
             LocalizationManager.CurrentLanguage = "French";
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
 
             Assert.Equal(expected, LocalizationManager.GetTranslation(term, fallback));
             Assert.Equal(expected, LocalizationManager.GetTranslation(term, fallback));
 
-            var warnings = log.lines.Where(l => l.level == LogLevel.Warning).ToList();
+            var warnings = log.Lines.Where(l => l.level == LogLevel.Warning).ToList();
             Assert.Equal(warned ? 1 : 0, warnings.Count);
             if (warned) Assert.Contains($"'{term}'", warnings[0].text);
         }
@@ -49,13 +49,13 @@ namespace Corvane.Engine.Tests.Localization
         [Fact]
         public void A_miss_is_logged_once_per_language()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             LocalizationManager.GetTranslation("Missing", "x");
             LocalizationManager.CurrentLanguage = "French";
             LocalizationManager.GetTranslation("Missing", "x");
             LocalizationManager.GetTranslation("Missing", "x");
 
-            var warnings = log.lines.Where(l => l.level == LogLevel.Warning).Select(l => l.text).ToList();
+            var warnings = log.Warnings;
             Assert.Equal(2, warnings.Count);
             Assert.Contains("English", warnings[0]);
             Assert.Contains("French", warnings[1]);
@@ -64,11 +64,11 @@ namespace Corvane.Engine.Tests.Localization
         [Fact]
         public void A_language_without_a_table_shows_English()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             LocalizationManager.CurrentLanguage = "German";
 
             Assert.Equal("Play", LocalizationManager.GetTranslation("Play", "fallback"));
-            Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.text.Contains("de.txt") && l.text.Contains("German"));
+            Assert.Contains(log.Lines, l => l.level == LogLevel.Warning && l.text.Contains("de.txt") && l.text.Contains("German"));
         }
 
         [Fact]
@@ -125,13 +125,13 @@ namespace Corvane.Engine.Tests.Localization
             LocalizationManager.CurrentLanguage = "French";
             int heard = 0;
             LocalizationManager.LanguageChanged += _ => heard++;
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
 
             LocalizationManager.CurrentLanguage = "Klingon";
 
             Assert.Equal("French", LocalizationManager.CurrentLanguage);
             Assert.Equal(0, heard);
-            Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.text.Contains("'Klingon'"));
+            Assert.Contains(log.Lines, l => l.level == LogLevel.Warning && l.text.Contains("'Klingon'"));
         }
 
         [Fact]
@@ -141,12 +141,12 @@ namespace Corvane.Engine.Tests.Localization
             var heard = new List<string>();
             LocalizationManager.LanguageChanged += _ => throw new InvalidOperationException("listener broke");
             LocalizationManager.LanguageChanged += l => heard.Add(l.Name);
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
 
             LocalizationManager.CurrentLanguage = "Turkish";
 
             Assert.Equal(new[] { "Turkish" }, heard);
-            Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.text.Contains("listener broke"));
+            Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.text.Contains("listener broke"));
         }
 
         [Theory]

@@ -60,7 +60,7 @@ namespace Corvane.Engine.Tests.Localization
         [Fact]
         public void With_no_translation_the_label_keeps_its_authored_text_unless_a_fallback_is_given()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             var (text, localized) = Label("", authored: "Level story");
 
             localized.Term = "99";
@@ -86,12 +86,12 @@ namespace Corvane.Engine.Tests.Localization
         [Fact]
         public void Without_a_text_label_the_component_warns_and_does_nothing()
         {
-            using var log = new LogCapture();
+            using var log = new RecordingLogSink();
             var go = new SceneObject("bare");
             var localized = go.AddComponent<LocalizedText>();
             localized.Term = "Play";
 
-            Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.text.Contains("bare") && l.text.Contains("no Text label"));
+            Assert.Contains(log.Lines, l => l.level == LogLevel.Warning && l.text.Contains("bare") && l.text.Contains("no Text label"));
         }
     }
 }

@@ -49,11 +49,11 @@ namespace Corvane.Engine.Tests.Localization
             try
             {
                 content.Write("i18n/en.txt", "Play = Play\nLevel = Level\n").Write("i18n/fr.txt", Broken);
-                using var log = new LogCapture();
+                using var log = new RecordingLogSink();
                 LocalizationManager.CurrentLanguage = "French";
 
                 Assert.Equal("Niveau", LocalizationManager.GetTranslation("Level", "Level"));
-                var errors = log.lines.Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
+                var errors = log.Errors;
                 Assert.Equal(6, errors.Count);
                 Assert.StartsWith("content/i18n/fr.txt:3: ", errors[0]);
             }

@@ -37,7 +37,7 @@ namespace Corvane.Engine.Tests.Skeletal
         [InlineData("ease", 1.25f, 190f)]
         [InlineData("ease", 1.5f, 90f)]
         [InlineData("ease", 1.9f, 90f)]
-        public void RotateTimelineSamples(string animation, float time, float rotation)
+        public void Rotate_timeline_samples(string animation, float time, float rotation)
         {
             state.SetAnimation(0, animation, false);
             At(time);
@@ -47,7 +47,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void TranslateAndScaleAreRelativeToSetup()
+        public void Translate_and_scale_are_relative_to_setup()
         {
             state.SetAnimation(0, "reach", true);
             Frame(0.1f);
@@ -62,7 +62,7 @@ namespace Corvane.Engine.Tests.Skeletal
         [InlineData(0.5f, "open")]
         [InlineData(0.99f, "open")]
         [InlineData(1f, null)]
-        public void AttachmentKeysAreStepped(float time, string attachment)
+        public void Attachment_keys_are_stepped(float time, string attachment)
         {
             state.SetAnimation(0, "wave", false);
             At(time);
@@ -71,7 +71,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void SlotColourKeysInterpolate()
+        public void Slot_colour_keys_interpolate()
         {
             state.SetAnimation(0, "wave", false);
             At(0.5f);
@@ -81,7 +81,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void HalfWayThroughTheMixTheBoneIsHalfWay()
+        public void Half_way_through_the_mix_the_bone_is_half_way()
         {
             state.Data.SetMix("down", "up", 0.2f);
             state.SetAnimation(0, "down", true);
@@ -98,7 +98,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void MixDurationComesFromPairDefaultOrCaller()
+        public void Mix_duration_comes_from_pair_default_or_caller()
         {
             state.Data.DefaultMix = 0.3f;
             state.Data.SetMix("down", "up", 0.1f);
@@ -117,7 +117,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void AnimationSetTwiceBeforeAnyUpdateReplacesTheFirst()
+        public void Animation_set_twice_before_any_update_replaces_the_first()
         {
             state.Data.DefaultMix = 0.2f;
             state.SetAnimation(0, "up", true);
@@ -131,7 +131,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void EmptyAnimationFadesTrackZeroToSetup()
+        public void Empty_animation_fades_track_zero_to_setup()
         {
             state.SetAnimation(0, "up", true);
             Frame(0.1f);
@@ -145,7 +145,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void EmptyAnimationFadesAHigherTrackBackToTheOneBelow()
+        public void Empty_animation_fades_a_higher_track_back_to_the_one_below()
         {
             state.SetAnimation(0, "raise", true);
             state.SetAnimation(1, "up", true);
@@ -161,7 +161,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void HigherTracksLayerOverLowerOnes()
+        public void Higher_tracks_layer_over_lower_ones()
         {
             state.SetAnimation(0, "down", true);
             state.SetAnimation(1, "reach", true);
@@ -180,7 +180,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void LoopingCompletesEveryLoopNonLoopingOnce()
+        public void Looping_completes_every_loop_non_looping_once()
         {
             var looped = new List<int>();
             var loop = state.SetAnimation(0, "raise", true);
@@ -201,7 +201,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void TimeScalesMultiply()
+        public void Time_scales_multiply()
         {
             state.TimeScale = 2f;
             var entry = state.SetAnimation(0, "raise", false);
@@ -212,7 +212,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void QueuedAnimationStartsWhenThePreviousEnds()
+        public void Queued_animation_starts_when_the_previous_ends()
         {
             state.SetAnimation(0, "raise", false);
             var next = state.AddAnimation(0, "down", true, 0f);
@@ -233,7 +233,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void UnknownAnimationThrowsOurExceptionAndKeepsTheTrack()
+        public void Unknown_animation_throws_our_exception_and_keeps_the_track()
         {
             var down = state.SetAnimation(0, "down", true);
 
@@ -245,7 +245,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void ApplyAfterSkinChangeShowsTheNewSkinAtOnce()
+        public void Apply_after_skin_change_shows_the_new_skin_at_once()
         {
             state.SetAnimation(0, "wave", true);
             Frame(0.1f);

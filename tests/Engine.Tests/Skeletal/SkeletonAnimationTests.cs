@@ -27,7 +27,7 @@ namespace Corvane.Engine.Tests.Skeletal
         private static float UpperRotation(SkeletonAnimation sa) => sa.Skeleton.FindBone("upper").Rotation;
 
         [Fact]
-        public void InitialAnimationAndSkinShowBeforeTheFirstFrame()
+        public void Initial_animation_and_skin_show_before_the_first_frame()
         {
             var sa = Character(skin: "gloved");
 
@@ -37,7 +37,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void AdvancesByGameTimeTimesItsTimeScale()
+        public void Advances_by_game_time_times_its_time_scale()
         {
             var normal = Character();
             var fast = Character();
@@ -54,7 +54,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void TimeScaleZeroFreezesAndDisabledSkeletonsStandStill()
+        public void Time_scale_zero_freezes_and_disabled_skeletons_stand_still()
         {
             var frozen = Character();
             var disabled = Character();
@@ -72,7 +72,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void DataSetAfterTheComponentWokeIsPickedUp()
+        public void Data_set_after_the_component_woke_is_picked_up()
         {
             var sa = new SceneObject("late").AddComponent<SkeletonAnimation>();
             Assert.Null(sa.Skeleton);
@@ -86,29 +86,20 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void UnknownInitialNamesAreLoggedNotThrown()
+        public void Unknown_initial_names_are_logged_not_thrown()
         {
-            var lines = new List<string>();
-            var old = Log.sink;
-            Log.sink = new ListSink(lines);
-            try
-            {
-                var sa = Character(animation: "dance", skin: "pirate");
-                driver.Step(0.1f);
+            using var log = new RecordingLogSink();
+            var sa = Character(animation: "dance", skin: "pirate");
+            driver.Step(0.1f);
 
-                Assert.Null(sa.AnimationState.GetCurrent(0));
-                Assert.Null(sa.Skeleton.Skin);
-            }
-            finally
-            {
-                Log.sink = old;
-            }
-            Assert.Contains(lines, l => l.Contains("'pirate'"));
-            Assert.Contains(lines, l => l.Contains("'dance'"));
+            Assert.Null(sa.AnimationState.GetCurrent(0));
+            Assert.Null(sa.Skeleton.Skin);
+            Assert.Contains(log.Texts, l => l.Contains("'pirate'"));
+            Assert.Contains(log.Texts, l => l.Contains("'dance'"));
         }
 
         [Fact]
-        public void CompletionHandlerMayDisableItsSkeleton()
+        public void Completion_handler_may_disable_its_skeleton()
         {
             var first = Character();
             var second = Character();
@@ -121,7 +112,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void EngineFadesDriveTheSkeletonAlpha()
+        public void Engine_fades_drive_the_skeleton_alpha()
         {
             var sa = Character();
             var fade = Tweens.To(() => sa.Skeleton.color, c => sa.Skeleton.color = c, Color.white.WithAlpha(0f), 1f).SetEase(Ease.Linear);
@@ -130,13 +121,6 @@ namespace Corvane.Engine.Tests.Skeletal
             Assert.True(sa.Skeleton.TryGetDrawItem(1, out var hand));
             Assert.Equal(0.5f, hand.Color.a, 2);
             fade.Kill();
-        }
-
-        private sealed class ListSink : ILogSink
-        {
-            private readonly List<string> lines;
-            public ListSink(List<string> lines) => this.lines = lines;
-            public void Write(LogLevel level, string text) => lines.Add($"{level}: {text}");
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Corvane.Engine.Tests.Skeletal
     public class SkeletonJsonTests
     {
         [Fact]
-        public void ReadsTheArm()
+        public void Reads_the_arm()
         {
             var d = ArmFixture.Data;
 
@@ -59,7 +59,7 @@ namespace Corvane.Engine.Tests.Skeletal
         [InlineData("{'bones':[{'name':'root'}],'animations':{'idle':{'bones':{'root':{'rotate':[{'curve':'bouncy'}]}}}}}", "$.animations.idle.bones.root.rotate[0].curve", "unknown curve 'bouncy'")]
         [InlineData("{'bones':[{'name':'root'}],'slots':[{'name':'s','bone':'root'}],'animations':{'idle':{'slots':{'s':{'attachment':[{'name':'gone'}]}}}}}", "$.animations.idle.slots.s.attachment[0].name", "no skin has an attachment 'gone'")]
         [InlineData("{'bones':[{'name':'root'}],'animations':{'idle':{'duration':0.5,'bones':{'root':{'rotate':[{'time':1}]}}}}}", "$.animations.idle.duration", "shorter than the last key at 1")]
-        public void FaultsNameTheFileAndPath(string json, string path, string problem)
+        public void Faults_name_the_file_and_path(string json, string path, string problem)
         {
             var e = Assert.Throws<SkeletonLoadException>(() => SkeletonJson.Read(json.Replace('\'', '"'), "content/skeletons/bad.json"));
 
@@ -70,7 +70,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void BrokenTextAndMissingFilesAreLoadFaultsToo()
+        public void Broken_text_and_missing_files_are_load_faults_too()
         {
             var broken = Assert.Throws<SkeletonLoadException>(() => SkeletonJson.Read("{\n  \"bones\": [ {\"name\": } ]\n}", "x.json"));
             Assert.Equal("line 2", broken.JsonPath);

@@ -13,7 +13,7 @@ namespace Corvane.Engine.Tests.Skeletal
         private const float Eps = 1e-4f;
         private readonly FrameDriver driver = new FrameDriver();
         private readonly PropFixture fixture = new PropFixture();
-        private readonly LogCapture log = new LogCapture();
+        private readonly RecordingLogSink log = new RecordingLogSink();
 
         public void Dispose()
         {
@@ -169,7 +169,7 @@ namespace Corvane.Engine.Tests.Skeletal
             Assert.Same(a.attachmentSprites[0], bodySprite);
             Assert.Equal(1, Corvane.Engine.Assets.Assets.HoldCount<Sprite>("props/body.svg"));
 
-            var errors = log.lines.FindAll(l => l.level == LogLevel.Error);
+            var errors = log.Lines.FindAll(l => l.level == LogLevel.Error);
             var line = Assert.Single(errors).text;
             Assert.Contains("'ghost'", line);
             Assert.Contains("content/props/ghost.svg", line);

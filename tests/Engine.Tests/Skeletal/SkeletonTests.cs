@@ -15,7 +15,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void SetupPoseWorldTransformsOfTheArm()
+        public void Setup_pose_world_transforms_of_the_arm()
         {
             var s = new Skeleton(ArmFixture.Data);
 
@@ -31,7 +31,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void DrawOrderGivesImageMatrixAndTint()
+        public void Draw_order_gives_image_matrix_and_tint()
         {
             var s = new Skeleton(ArmFixture.Data);
             s.color = s.color.WithAlpha(0.5f);
@@ -52,7 +52,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void SkinsSwapAttachmentsByName()
+        public void Skins_swap_attachments_by_name()
         {
             var s = new Skeleton(ArmFixture.Data);
             var hand = s.FindSlot("hand");
@@ -78,7 +78,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void UnknownNamesThrowOurException()
+        public void Unknown_names_throw_our_exception()
         {
             var s = new Skeleton(ArmFixture.Data);
             s.SetSkin("gloved");
@@ -90,7 +90,7 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
-        public void SetupPoseUndoesPoseChanges()
+        public void Setup_pose_undoes_pose_changes()
         {
             var s = new Skeleton(ArmFixture.Data);
             var upper = s.FindBone("upper");

@@ -25,15 +25,16 @@ namespace Corvane.Game.Tests.Ads
         [InlineData(false, true)]
         public void Init_starts_ad_quality_then_mediation_with_every_callback_in_place_before_the_sdk_starts(bool isProductionMode, bool canRequestAds)
         {
+            Platform.BuildSettings = new BuildSettings { mediationAppKey = "app-key" };
             ads.Init(isProductionMode, canRequestAds);
 
             var expected = new List<string> { "AdQuality.Initialize", $"SetConsent({canRequestAds})" };
             if (!isProductionMode) expected.AddRange(new[] { "ValidateIntegration", "SetAdaptersDebug(True)" });
             expected.AddRange(Subscriptions);
-            expected.Add($"Init({IronSourceAdManager.AppKey}; RewardedVideo, Interstitial, Banner)");
+            expected.Add("Init(app-key; RewardedVideo, Interstitial, Banner)");
             Assert.Equal(expected, calls);
 
-            Assert.Equal(IronSourceAdManager.AppKey, adQuality.appKey);
+            Assert.Equal("app-key", adQuality.appKey);
             Assert.Equal("Corvane_Tandrel_Desktop", adQuality.config.userId);
             Assert.Equal(!isProductionMode, adQuality.config.testMode);
             Assert.Equal(AdQualityLogLevel.Info, adQuality.config.logLevel);

@@ -25,7 +25,6 @@ namespace Corvane.Game.Tests.Ads
         private readonly ManualClock clock;
         private readonly GameManager game;
         private readonly Menu menu;
-        private readonly List<string> savedUnits;
         private AppOpenAdsLauncher launcher;
         private int dismissals;
 
@@ -34,7 +33,6 @@ namespace Corvane.Game.Tests.Ads
             Platform.AppOpenAds = sdk;
             Platform.AppStateNotifier = notifier;
             Platform.Analytics = analytics;
-            savedUnits = new List<string>(GoogleMobileAdsManager.AoaUnitIds);
             Units("unit-1");
             clock = (ManualClock)DeviceInfo.Clock;
             game = CreateGameManager();
@@ -44,8 +42,6 @@ namespace Corvane.Game.Tests.Ads
 
         public override void Dispose()
         {
-            GoogleMobileAdsManager.AoaUnitIds.Clear();
-            GoogleMobileAdsManager.AoaUnitIds.AddRange(savedUnits);
             GoogleMobileAdsManager.instance = null;
             Signals.Get<AppOpenAdLoadedEvent>().CleanHandlers();
             Signals.Get<AppOpenAdDismissedEvent>().CleanHandlers();
@@ -53,11 +49,8 @@ namespace Corvane.Game.Tests.Ads
             base.Dispose();
         }
 
-        private static void Units(params string[] ids)
-        {
-            GoogleMobileAdsManager.AoaUnitIds.Clear();
-            GoogleMobileAdsManager.AoaUnitIds.AddRange(ids);
-        }
+        private static void Units(params string[] ids) =>
+            Platform.BuildSettings = new BuildSettings { aoaUnitIds = ids, aoaTestDeviceId = "0123456789abcdef0123456789abcdef" };
 
         private GoogleMobileAdsManager Manager => GoogleMobileAdsManager.Instance;
 
@@ -298,6 +291,7 @@ namespace Corvane.Game.Tests.Ads
         }
 
         [Theory]
+        [InlineData(new string[0], new[] { "", "", "" }, new[] { 8.0, 8.0 })]
         [InlineData(new[] { "unit-1" }, new[] { "unit-1", "unit-1", "unit-1" }, new[] { 8.0, 8.0 })]
         [InlineData(new[] { "unit-1", "unit-2", "unit-3" }, new[] { "unit-1", "unit-2", "unit-3", "unit-1", "unit-2" }, new[] { 0.5, 0.5, 8.0, 0.5 })]
         public void Failed_loads_try_the_next_unit_soon_and_start_over_after_a_long_pause(string[] units, string[] tried, double[] waits)
@@ -374,7 +368,7 @@ namespace Corvane.Game.Tests.Ads
             if (testDevices)
             {
                 expected.Add(GoogleMobileAdsManager.SimulatorDeviceId);
-                if (GoogleMobileAdsManager.TestDeviceId.Length > 0) expected.Add(GoogleMobileAdsManager.TestDeviceId);
+                expected.Add("0123456789abcdef0123456789abcdef");
             }
             Assert.Equal(expected, sdk.configuration.testDeviceIds);
 
@@ -427,16 +421,6 @@ namespace Corvane.Game.Tests.Ads
             Launch(AppOpenAdsMode.None);
             DeviceInfo.regionCode = region;
             Assert.Equal(expected, launcher.DetectManagerIndex());
-        }
-
-        [Theory]
-        [InlineData(null, new[] { "" })]
-        [InlineData("", new[] { "" })]
-        [InlineData("pre~1/2", new[] { "pre~1/2" })]
-        [InlineData(" a , ,b,", new[] { "a", "b" })]
-        public void The_unit_id_setting_is_read_as_an_ordered_list_that_is_never_empty(string setting, string[] ids)
-        {
-            Assert.Equal(ids, GoogleMobileAdsManager.ReadUnitIds(setting));
         }
     }
 }

@@ -81,7 +81,7 @@ namespace Corvane.Game.Tests.Ads
 
             Assert.Same(MediationBannerSize.Standard, Assert.Single(sdk.bannerLoads));
             Assert.Equal(0, ads.GetBannerHeight());
-            Assert.Contains(log.Warnings(), w => w.Contains("standard size"));
+            Assert.Contains(log.Warnings, w => w.Contains("standard size"));
         }
     }
 }

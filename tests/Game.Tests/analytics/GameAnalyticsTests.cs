@@ -189,7 +189,7 @@ namespace Corvane.Game.Tests.Analytics
             GameAnalytics.LogAdImpressionEventFromGoogleAds(new AdValue(2000000, "USD"), "unit-1");
 
             Assert.Equal(2, attribution.revenues.Count);
-            Assert.Equal(2, log.Warnings().Count);
+            Assert.Equal(2, log.Warnings.Count);
         }
 
         [Fact]
@@ -200,7 +200,7 @@ namespace Corvane.Game.Tests.Analytics
             GameAnalytics.LogAdImpressionEventFromGoogleAds(new AdValue(2000000, "USD"), "unit-1");
 
             Assert.Single(analytics.events);
-            Assert.Contains(log.Warnings(), w => w.Contains("not started"));
+            Assert.Contains(log.Warnings, w => w.Contains("not started"));
         }
 
         [Theory]

@@ -127,8 +127,8 @@ namespace Corvane.Game.Tests.Analytics
 
             Assert.Equal((rate, start, step, aoa, capping, loading, longLoading), Fields());
             bool stopped = rate == 30 || loading == 2.8f;
-            Assert.Equal(stopped ? 1 : 0, log.Warnings().Count);
-            if (stopped) Assert.Contains($"'{key}'", log.Warnings()[0]);
+            Assert.Equal(stopped ? 1 : 0, log.Warnings.Count);
+            if (stopped) Assert.Contains($"'{key}'", log.Warnings[0]);
         }
     }
 }

@@ -24,7 +24,7 @@ namespace Corvane.Game.Tests.Audio
 
         public override void Dispose()
         {
-            // Scene resets do not disable components, so leftover listeners would outlive the test.
+            // The scene is torn down only when the next test makes its driver; until then the controller still hears these.
             Signals.Get<FullscreenAdsShownEvent>().CleanHandlers();
             Signals.Get<FullscreenAdsHiddenEvent>().CleanHandlers();
             AudioSystem.backend = null;

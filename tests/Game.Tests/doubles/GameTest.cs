@@ -12,11 +12,11 @@ namespace Corvane.Game.Tests
     {
         protected const float Frame = 1f / 60f;
         protected readonly FrameDriver driver;
-        protected readonly LogCapture log;
+        protected readonly RecordingLogSink log;
 
         protected GameTest(PreferenceStore prefs = null)
         {
-            log = new LogCapture();
+            log = new RecordingLogSink();
             driver = new FrameDriver(prefs: prefs);
             Platform.Reset();
             RemoteConfigsManager.instance = null;

@@ -3,7 +3,7 @@ using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Engine.Assets;
 using Corvane.Engine.Templates;
-using Corvane.Game.Tests.LevelLoop;
+using Corvane.Game.Tests.Gameflow;
 using Corvane.Story;
 using Xunit;
 
@@ -37,7 +37,7 @@ namespace Corvane.Game.Tests.Foundation
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (loadedEvents < n)
             {
-                Assert.True(clock.ElapsedMilliseconds < 10000, "the level load never finished: " + string.Join(" / ", log.lines));
+                Assert.True(clock.ElapsedMilliseconds < 10000, "the level load never finished: " + string.Join(" / ", log.Lines));
                 driver.Step(Frame);
                 System.Threading.Thread.Sleep(1);
             }
@@ -107,7 +107,7 @@ namespace Corvane.Game.Tests.Foundation
                 Assert.Equal(new[] { 3 }, failed);
                 Assert.Equal(0, loadedEvents);
                 // Numbered as the player sees it: the fourth level.
-                Assert.Contains(log.Warnings(), l => l.StartsWith("level 4:") && l.Contains("levels/missing.json"));
+                Assert.Contains(log.Warnings, l => l.StartsWith("level 4:") && l.Contains("levels/missing.json"));
                 Assert.Equal(-1, loader.GetCurrentLevelId());
             }
             finally

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Corvane.Game.Tests.Foundation
 {
-    /// <summary>Compiled without the logging symbol, as the shipped build is.</summary>
+    /// <summary>Compiled without the logging symbol (the game defines it; this project does not), so the calls here vanish.</summary>
     public sealed class PellanLoggerRemovedTests : GameTest
     {
         private int evaluated;
@@ -24,7 +24,7 @@ namespace Corvane.Game.Tests.Foundation
             PellanLogger.LogErrorFormat("{0}", Text());
 
             Assert.Equal(0, evaluated);
-            Assert.Empty(log.lines);
+            Assert.Empty(log.Lines);
         }
     }
 }

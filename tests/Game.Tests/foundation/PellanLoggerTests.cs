@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Corvane.Game.Tests.Foundation
 {
-    /// <summary>Compiled with the logging symbol, as a logging build is.</summary>
+    /// <summary>Compiled with the logging symbol, as the game is.</summary>
     public sealed class PellanLoggerTests : GameTest
     {
         [Fact]
@@ -21,7 +21,7 @@ namespace Corvane.Game.Tests.Foundation
             {
                 (LogLevel.Info, "info"), (LogLevel.Info, "3 of seven"), (LogLevel.Warning, "warn"),
                 (LogLevel.Error, "error"), (LogLevel.Error, "code 42"),
-            }, log.lines);
+            }, log.Lines);
         }
     }
 }

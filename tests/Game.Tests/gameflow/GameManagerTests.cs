@@ -15,7 +15,7 @@ namespace Corvane.Game.Tests.Gameflow
         [Fact]
         public void Creation_fixes_the_platform_settings_and_the_starting_state()
         {
-            var haptics = new CountingHaptics();
+            var haptics = new FakeHaptics();
             var consent = new FakeConsent();
             Platform.Haptics = haptics;
             Platform.Consent = consent;
@@ -58,7 +58,7 @@ namespace Corvane.Game.Tests.Gameflow
 
             Assert.Equal((4, false), (game.userData.appOpenCount, game.userData.firstOpen));
             Assert.Equal((7, 5, 6, 12), (game.levelData.lastProcessing, game.levelData.current, game.levelData.lastWin, game.levelData.count));
-            Assert.Empty(log.Warnings());
+            Assert.Empty(log.Warnings);
         }
 
         [Theory]
@@ -79,7 +79,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.Equal("{\"lastProcessing\":0,\"current\":0,\"lastWin\":-1,\"count\":40}", Prefs.GetString("DataLevelNormal"));
             Assert.True(game.userData.firstOpen);
             Assert.Equal(-1, game.levelData.lastWin);
-            var warning = Assert.Single(log.Warnings());
+            var warning = Assert.Single(log.Warnings);
             Assert.Contains($"'{key}'", warning);
             Assert.Contains($"'{key}.corrupt'", warning);
         }
@@ -95,7 +95,7 @@ namespace Corvane.Game.Tests.Gameflow
 
             Assert.Equal("first damage", Prefs.GetString("Data.corrupt"));
             Assert.Equal("second damage", Prefs.GetString("Data.corrupt.2"));
-            Assert.Contains("'Data.corrupt.2'", log.Warnings()[1]);
+            Assert.Contains("'Data.corrupt.2'", log.Warnings[1]);
         }
 
         [Fact]

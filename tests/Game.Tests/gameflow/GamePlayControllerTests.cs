@@ -3,7 +3,6 @@ using Corvane.Ads;
 using Corvane.Config;
 using Corvane.Core;
 using Corvane.Engine;
-using Corvane.Game.Tests.LevelLoop;
 using Corvane.Story;
 using Xunit;
 
@@ -168,7 +167,7 @@ namespace Corvane.Game.Tests.Gameflow
         [InlineData(100.0, 0.0, Navigation.NoWhere, true, true, false)]
         public void The_interstitial_rule(double now, double lastShown, Navigation navigation, bool testApp, bool available, bool eligible)
         {
-            var ads = new InterstitialAdManager { interstitialAvailable = available };
+            var ads = new FakeAdManager { interstitialAvailable = available };
             AdManagerFactory.adManager = ads;
             var game = CreateGameManager();
             game.isTestApp = testApp;
@@ -185,7 +184,7 @@ namespace Corvane.Game.Tests.Gameflow
         [Fact]
         public void The_interstitial_spacing_is_the_remote_value()
         {
-            AdManagerFactory.adManager = new InterstitialAdManager { interstitialAvailable = true };
+            AdManagerFactory.adManager = new FakeAdManager { interstitialAvailable = true };
             RemoteConfigsManager.Instance.startIntersTime = 5;
             RemoteConfigsManager.Instance.stepIntersTime = 3;
             var w = new LoopWorld(driver);

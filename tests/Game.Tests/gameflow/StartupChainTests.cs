@@ -25,6 +25,7 @@ namespace Corvane.Game.Tests.Gameflow
             Platform.Analytics = analytics;
             Platform.RemoteConfig = remote;
             Platform.SecondAdNetwork = secondNetwork;
+            Platform.BuildSettings = new BuildSettings { attributionDevKey = "dev-key" };
             AdManagerFactory.adManager = ads;
             Signals.Get<AoaInitializeEvent>().AddListener(CountAoaStart);
         }
@@ -81,7 +82,7 @@ namespace Corvane.Game.Tests.Gameflow
             ads.ReportInitialized();
 
             Assert.Equal(DeviceInfo.uniqueIdentifier, attribution.customerUserId);
-            Assert.Equal((Utils.AppsFlyerDevKey, "unsupported", (object)game), attribution.init);
+            Assert.Equal(("dev-key", "unsupported", (object)game), attribution.init);
             Assert.Equal(1, attribution.starts);
             Assert.Equal(AnalyticsLogLevel.Error, analytics.logLevel);
             Assert.Equal(1, secondNetwork.initializations);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Rendering;
-using Corvane.Game.Tests.LevelLoop;
+using Corvane.Game.Tests.Gameflow;
 using Corvane.Story;
 using Xunit;
 

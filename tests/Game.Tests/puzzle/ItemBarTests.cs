@@ -4,7 +4,7 @@ using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Input;
 using Corvane.Engine.Rendering;
-using Corvane.Game.Tests.LevelLoop;
+using Corvane.Game.Tests.Gameflow;
 using Corvane.Story;
 using Xunit;
 
@@ -69,14 +69,6 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.DoesNotContain(first[0], w.Bar.itemChooses);
         }
 
-        private sealed class PopCounter : IHapticsService
-        {
-            public int pops;
-            public void Init() { }
-            public void Vibrate() { }
-            public void VibratePop() => pops++;
-        }
-
         [Theory]
         [InlineData(true, 4)]
         [InlineData(false, 0)]
@@ -84,7 +76,7 @@ namespace Corvane.Game.Tests.Puzzle
         {
             var audio = new RecordingAudioBackend();
             AudioSystem.backend = audio;
-            var haptics = new PopCounter();
+            var haptics = new FakeHaptics();
             Platform.Haptics = haptics;
             SectionSettings.VibrateEnable = vibrate;
             try

@@ -82,8 +82,8 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(0.5f);
             AssertAbout(start, CompletedAt(move));
             Assert.Equal(new Vector3(4, 0, 0), box.transform.localPosition);
-            Assert.Single(log.Warnings());
-            Assert.Contains("is not a time of 0 or more; 0 is used", log.Warnings()[0]);
+            Assert.Single(log.Warnings);
+            Assert.Contains("is not a time of 0 or more; 0 is used", log.Warnings[0]);
         }
 
         [Fact]
@@ -340,7 +340,7 @@ namespace Corvane.Game.Tests.Story
             else AssertAbout(start + completesAfter.Value, CompletedAt(action));
             // Empty list entries are skipped as a matter of course; a missing reference is logged.
             bool missing = type is not (ActionType.Move or ActionType.Fade or ActionType.ReturnSoundBg);
-            Assert.Equal(missing, log.Warnings().Count == 1);
+            Assert.Equal(missing, log.Warnings.Count == 1);
         }
 
         [Fact]

@@ -79,7 +79,7 @@ namespace Corvane.Game.Tests.Story
             clip.OnEndClip();
             Assert.Equal(GameState.LevelIntro, game.currentState);
             Assert.Equal(1, Plays(sound.dingAudioClip));
-            Assert.Single(log.Warnings());
+            Assert.Single(log.Warnings);
         }
 
         [Theory]

@@ -34,7 +34,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(4f);
             AssertAbout(start + 0.25f + after, CompletedAt(anim));
             Assert.Equal(timeScale, skeleton.timeScale);
-            Assert.Equal(warns, log.Warnings().Count > 0);
+            Assert.Equal(warns, log.Warnings.Count > 0);
             if (nameAnim == "walk")
             {
                 var entry = skeleton.AnimationState.GetCurrent(0);
@@ -82,7 +82,7 @@ namespace Corvane.Game.Tests.Story
             Assert.Equal("wave", skeleton.AnimationState.GetCurrent(0).Animation.Name);
             Assert.Equal("<empty>", skeleton.AnimationState.GetCurrent(1).Animation.Name);
             Assert.Equal(3f, skeleton.timeScale);
-            Assert.Single(log.Warnings());
+            Assert.Single(log.Warnings);
 
             anim.nameAnim = "missing";
             anim.SetupAnim(true);
@@ -115,7 +115,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(1f);
             AssertAbout(start + 0.5f, CompletedAt(change));
             Assert.Null(skeleton.Skeleton.Skin);
-            Assert.Single(log.Warnings());
+            Assert.Single(log.Warnings);
         }
 
         [Fact]

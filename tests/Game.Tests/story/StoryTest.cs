@@ -19,7 +19,7 @@ namespace Corvane.Game.Tests.Story
     {
         protected const float Eps = 1e-4f;
         protected readonly RecordingAudioBackend audio = new RecordingAudioBackend();
-        protected readonly RecordingHaptics haptics = new RecordingHaptics();
+        protected readonly FakeHaptics haptics = new FakeHaptics();
         protected readonly SoundController sound;
         private readonly string previousContentRoot;
 

@@ -46,6 +46,21 @@ namespace Corvane.Game.Tests.Ui
         }
 
         [Fact]
+        public void A_second_escape_while_the_language_panel_fades_out_closes_the_settings()
+        {
+            var settings = w.Open<SettingPopup>(PopupType.SettingPopup);
+            settings.OnOpenLanguagePanel();
+            driver.RunSeconds(0.4f);
+
+            Assert.True(CloseControl.PressTopmost());
+            driver.RunSeconds(SettingPopup.PanelTime / 2);
+            Assert.True(settings.contentLanguage.activeSelf);
+            Assert.True(CloseControl.PressTopmost());
+            driver.RunSeconds(0.4f);
+            Assert.False(settings.IsOpening());
+        }
+
+        [Fact]
         public void A_popup_without_a_close_control_ignores_escape()
         {
             var soon = w.Open<ComingSoonPopup>(PopupType.ComingSoonPopup);

@@ -20,7 +20,7 @@ namespace Corvane.Game.Tests.Ui
 
             var bare = new SceneObject("Bare").AddComponent<ItemLanguageButton>();
             bare.EnableSelectButton();
-            Assert.Contains(log.Warnings(), l => l.Contains("Bare") && l.Contains("selection mark"));
+            Assert.Contains(log.Warnings, l => l.Contains("Bare") && l.Contains("selection mark"));
         }
     }
 }

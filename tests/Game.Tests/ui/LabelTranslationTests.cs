@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
-using Corvane.Game.Tests.Levels;
+using Corvane.Game.Tests.Gameflow;
 using Xunit;
 
 namespace Corvane.Game.Tests.UI

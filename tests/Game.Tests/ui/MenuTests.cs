@@ -226,7 +226,7 @@ namespace Corvane.Game.Tests.Ui
         public void An_earned_reward_shows_the_hint_and_restarts_the_interstitial_spacing()
         {
             var w = PlayingWithoutTutorial();
-            w.ads.rewardedShows = true;
+            w.ads.rewardedAvailable = true;
             int hints = 0;
             Signals.Get<OnStartShowHint>().AddListener(() => hints++);
 
@@ -248,7 +248,7 @@ namespace Corvane.Game.Tests.Ui
         public void A_dismissed_rewarded_advert_frees_the_hint_button_and_a_failed_one_explains_itself()
         {
             var w = PlayingWithoutTutorial();
-            w.ads.rewardedShows = true;
+            w.ads.rewardedAvailable = true;
             w.Menu.OnHintButtonClick();
             w.ads.DismissRewarded();
             Assert.False(PopupManager.Instance.GetClickReward());
@@ -338,7 +338,7 @@ namespace Corvane.Game.Tests.Ui
         // Beyond the last template the one before it loads, and if that is missing too, the first.
         public static IEnumerable<object[]> ProcessingLevels()
         {
-            int count = Levels.ShippedContent.Levels().Count;
+            int count = Gameflow.ShippedContent.Levels().Count;
             yield return new object[] { 3, 3 };
             yield return new object[] { count, count - 1 };
             yield return new object[] { count + 3, 0 };
@@ -374,7 +374,7 @@ namespace Corvane.Game.Tests.Ui
         public void The_hint_button_is_refused_while_a_hand_is_showing(StateHint hand)
         {
             var w = PlayingWithHand(hand);
-            w.ads.rewardedShows = true;
+            w.ads.rewardedAvailable = true;
             w.Menu.OnHintButtonClick();
             Assert.Empty(w.ads.rewardedRequests);
             Assert.False(PopupManager.Instance.GetClickReward());
@@ -502,7 +502,7 @@ namespace Corvane.Game.Tests.Ui
             holder.SetActive(true);
 
             driver.Step(ShellWorld.Frame);
-            Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.text == Menu.InfoNoticeMissing);
+            Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.text == Menu.InfoNoticeMissing);
             driver.Step(ShellWorld.Frame);
             Assert.Equal(new System.Numerics.Vector2(0f, 200f), menu.footerTransform.anchoredPosition);
         }

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Corvane.Engine;
 using Corvane.Engine.UI;
-using Corvane.Game.Tests.LevelLoop;
+using Corvane.Game.Tests.Gameflow;
 using Xunit;
 
 namespace Corvane.Game.Tests.Ui
@@ -106,7 +106,7 @@ namespace Corvane.Game.Tests.Ui
             driver.Run(10, Frame);
 
             Assert.Equal(0, Count<Popup>(true));
-            Assert.Contains(log.Warnings(), l => l.Contains("SettingPopup"));
+            Assert.Contains(log.Warnings, l => l.Contains("SettingPopup"));
         }
 
         [Fact]

@@ -28,7 +28,7 @@ namespace Corvane.Game.Tests.Ui
         public const string Scene = "scenes/main.json";
 
         public readonly FrameDriver driver;
-        public readonly ShellAdManager ads = new ShellAdManager();
+        public readonly FakeAdManager ads = new FakeAdManager();
 
         /// <param name="loadingTime">Seconds the loading bar takes on a first open; long by default so a test decides what arrives first.</param>
         public ShellWorld(FrameDriver driver, float loadingTime = 30f)

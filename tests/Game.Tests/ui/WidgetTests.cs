@@ -144,7 +144,7 @@ namespace Corvane.Game.Tests.Ui
         [Fact]
         public void The_advert_button_takes_its_no_advert_look_within_half_a_second_of_the_connection_dropping()
         {
-            var ads = new ShellAdManager { rewardedShows = true };
+            var ads = new FakeAdManager { rewardedAvailable = true };
             AdManagerFactory.adManager = ads;
             Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
             var o = new SceneObject("Hint");

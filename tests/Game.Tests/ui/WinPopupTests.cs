@@ -169,7 +169,7 @@ namespace Corvane.Game.Tests.Ui
             w.RunSeconds(0.5f);
             Assert.Same(first, w.Level);
 
-            ShellAdManager.CloseInterstitial();
+            FakeAdManager.CloseInterstitial();
             w.RunUntil(() => w.Level != first, "the next level after the advert");
             Assert.Equal(1, LevelManager.Instance.CurrentLevel.id);
 
@@ -204,7 +204,7 @@ namespace Corvane.Game.Tests.Ui
             win.OnRestartGameButtonClick();
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Same(first, w.Level);
-            ShellAdManager.CloseInterstitial();
+            FakeAdManager.CloseInterstitial();
             driver.Step(ShellWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.False(win.IsOpening());
@@ -215,11 +215,11 @@ namespace Corvane.Game.Tests.Ui
         {
             var win = Win();
             var first = w.Level;
-            ShellAdManager.CloseInterstitial();
+            FakeAdManager.CloseInterstitial();
             Assert.Same(first, w.Level);
             win.navigation = Navigation.RestartLevel;
             win.OnClose();
-            ShellAdManager.CloseInterstitial();
+            FakeAdManager.CloseInterstitial();
             Assert.Same(first, w.Level);
         }
 

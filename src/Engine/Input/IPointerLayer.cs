@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Corvane.Engine.Input
+{
+    /// <summary>What the pointer meets before the world: the UI plugs itself in as <see cref="PointerLayer.current"/>.</summary>
+    public interface IPointerLayer
+    {
+        /// <summary>The topmost raycast target under a screen point, or null.</summary>
+        SceneObject Raycast(Vector2 screen);
+
+        /// <summary>Called after an input step that handled pointer actions.</summary>
+        void EventsHandled();
+    }
+}
