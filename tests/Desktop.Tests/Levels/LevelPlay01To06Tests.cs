@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Corvane.Desktop.Tests.Levels
 {
     /// <summary>The player's path through levels 1 to 6: two or three cards.</summary>
+    [Collection(WallClockFirst.Prefix + nameof(LevelPlay01To06Tests))]
     public class LevelPlay01To06Tests : LevelPlaythrough
     {
         public LevelPlay01To06Tests(ITestOutputHelper output) : base(output) { }

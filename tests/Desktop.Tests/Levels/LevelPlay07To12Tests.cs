@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Corvane.Desktop.Tests.Levels
 {
     /// <summary>The player's path through levels 7 to 12: three cards.</summary>
+    [Collection(WallClockFirst.Prefix + nameof(LevelPlay07To12Tests))]
     public class LevelPlay07To12Tests : LevelPlaythrough
     {
         public LevelPlay07To12Tests(ITestOutputHelper output) : base(output) { }

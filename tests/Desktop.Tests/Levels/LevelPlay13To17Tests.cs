@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Corvane.Desktop.Tests.Levels
 {
     /// <summary>The player's path through levels 13 to 17: three or four cards.</summary>
+    [Collection(WallClockFirst.Prefix + nameof(LevelPlay13To17Tests))]
     public class LevelPlay13To17Tests : LevelPlaythrough
     {
         public LevelPlay13To17Tests(ITestOutputHelper output) : base(output) { }

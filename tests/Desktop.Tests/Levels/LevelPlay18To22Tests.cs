@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Corvane.Desktop.Tests.Levels
 {
     /// <summary>The player's path through levels 18 on: four or five cards, and any added after them.</summary>
+    [Collection(WallClockFirst.Prefix + nameof(LevelPlay18To22Tests))]
     public class LevelPlay18To22Tests : LevelPlaythrough
     {
         public LevelPlay18To22Tests(ITestOutputHelper output) : base(output) { }

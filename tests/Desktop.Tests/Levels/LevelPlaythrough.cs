@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -17,18 +16,16 @@ namespace Corvane.Desktop.Tests.Levels
     /// of its own: the intro, the cards dealt into the bar, the first card dropped on the second
     /// card's point and its reaction, that card picked up from the point and carried to its own,
     /// every other card from the bar to its point, the completion clip and the win popup. Each
-    /// step waits for what the window shows. The captures stay under screenshots/ as
+    /// step waits for the game's log to say it happened (picked up, put on a point, right or wrong),
+    /// so a drag the game did not take fails by name. The captures stay under screenshots/ as
     /// level-N-intro, -bar, -wrong, -complete and -win.
     /// </summary>
     public abstract class LevelPlaythrough
     {
         private static readonly string[] Stages = { "intro", "bar", "wrong", "complete", "win" };
 
-        // Shares of the scene's sampled pixels: a clip moving it changes more than Moving; an intro's
-        // first steps or a scene at rest with its small loops (blinks, steam) about Stirring.
-        private const float Moving = 0.004f, Stirring = 0.002f;
-
-        private const float ClearStrip = 0.74f;
+        // Into the intro and into a reaction, in milliseconds: far enough that they show, well before they end.
+        private const int IntroShotAfter = 1000, ReactionShotAfter = 1000;
 
         private readonly ITestOutputHelper output;
 
@@ -73,14 +70,15 @@ namespace Corvane.Desktop.Tests.Levels
             File.Delete(Shot(level, "failed"));
 
             using var display = new PrivateDisplay();
-            using var game = new GameProcess();
+            // On the wall clock: the intro and the reactions are captured while they play, which engine
+            // time at full speed would run past between two captures.
+            using var game = new GameProcess { FastForward = false };
             game.ExtraEnvironment["DISPLAY"] = display.Name;
             var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5", "--level", level.ToString() }, () =>
             {
                 using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(60), display.Name);
-                var play = new Player(x, level, output);
+                var play = new Player(x, game, level, output);
                 var window = x.Size;
-                var area = LevelLayout.Area(window);
                 var cards = new (int x, int y)[n];
                 var points = new (int x, int y)[n];
                 for (int i = 0; i < n; i++)
@@ -89,43 +87,27 @@ namespace Corvane.Desktop.Tests.Levels
                     points[i] = LevelLayout.Point(file, i, window);
                 }
 
-                // The intro: the level with its bar still empty, moving, until the bar deals the cards.
-                using var first = play.Wait("the scene with an empty bar", s => BarEmpty(s, cards), null, 60);
-                using (var intro = play.Wait("the intro moving", s => BarEmpty(s, cards) && SceneChange(s, first, area) > Stirring,
-                    s => $"bar empty {BarEmpty(s, cards)}, scene changed {SceneChange(s, first, area):P1}"))
-                    Keep(intro, level, "intro");
-                SKBitmap previous = null;
-                using var bar = play.Wait($"{n} cards settled in the bar", s =>
-                {
-                    bool settled = previous != null && Array.TrueForAll(cards, c => !CardLook.BarEmptyAt(s, c) && new CardLook(previous, c).IsNear(s, c));
-                    previous?.Dispose();
-                    previous = s.Copy();
-                    return settled;
-                }, null, 60);
-                previous?.Dispose();
-                Keep(bar, level, "bar");
-                var looks = Array.ConvertAll(cards, c => new CardLook(bar, c));
-                // Below the points' markers and above the bar's top edge, where a held card shows as it is.
-                int clearY = area.y + (int)(area.height * ClearStrip);
-                for (int i = 0; i < n; i++)
-                    Assert.True(looks[i].Found, $"level {level}: card {i} at {cards[i]} has only {looks[i].PixelCount} pixels to follow");
+                play.Next("intro starts", 60);
+                Thread.Sleep(IntroShotAfter);
+                play.Keep("intro");
+                Assert.False(game.Log().Contains("intro over", StringComparison.Ordinal),
+                    $"level {level}: the intro was over before its capture {IntroShotAfter} ms in");
+                var bar = play.Next(@"item bar open: (.*)", 60).Groups[1].Value.Split(", ");
+                Assert.True(bar.Length == n, $"level {level}: the bar holds {string.Join(", ", bar)}, the test knows the points of {n} cards");
+                play.Keep("bar");
 
                 // The first card on the second card's point: the reaction, then it is picked up from there.
-                using (var landed = play.Carry(looks[0], 0, cards[0], cards[0], points[1], clearY))
-                using (var reaction = play.Reaction(landed, area, "the reaction to card 0 on point 1"))
-                    Keep(reaction, level, "wrong");
-                play.Carry(looks[0], 0, cards[0], points[1], points[0], clearY).Dispose();
-                SKBitmap last = null;
+                Assert.Equal("wrong", play.Carry(0, bar[0], cards[0], "the bar", points[1]));
+                Thread.Sleep(ReactionShotAfter);
+                play.Keep("wrong");
+                Assert.Equal("right", play.Carry(0, bar[0], points[1], "point", points[0]));
                 for (int i = 1; i < n; i++)
-                {
-                    last?.Dispose();
-                    last = play.Carry(looks[i], i, cards[i], cards[i], points[i], clearY);
-                }
-                using (last)
-                using (var completion = play.Reaction(last, area, "the completion clip"))
-                    Keep(completion, level, "complete");
-                using (var win = play.Wait("the win popup", WinPopup.IsOn, null, 30))
-                    Keep(win, level, "win");
+                    Assert.True(play.Carry(i, bar[i], cards[i], "the bar", points[i]) == "right", $"level {level}: card {i} ({bar[i]}) landed on a wrong point");
+                play.Next("every item on its point: level won", 5);
+                Thread.Sleep(ReactionShotAfter);
+                play.Keep("complete");
+                play.Next("win popup open", 60);
+                play.Keep("win", WinPopup.IsOn, "the win popup");
                 x.Close();
             }, timeoutSeconds: 30);
             Assert.Equal(0, exit);
@@ -139,143 +121,106 @@ namespace Corvane.Desktop.Tests.Levels
             }
         }
 
-        /// <summary>The steps of one level's play, each waiting for what the window shows.</summary>
+        /// <summary>
+        /// The steps of one level's play. Each waits on what the game writes to its log as it happens,
+        /// read from where the last step stopped; on a timeout the window at that moment stays as level-N-failed.
+        /// </summary>
         private sealed class Player
         {
             private readonly XPlayer x;
+            private readonly GameProcess game;
             private readonly int level;
             private readonly ITestOutputHelper output;
+            private int read;
 
-            public Player(XPlayer x, int level, ITestOutputHelper output) => (this.x, this.level, this.output) = (x, level, output);
+            public Player(XPlayer x, GameProcess game, int level, ITestOutputHelper output) => (this.x, this.game, this.level, this.output) = (x, game, level, output);
 
-            /// <summary>
-            /// Waits for <paramref name="seen"/>; on a timeout the message says what <paramref name="measure"/>
-            /// found on the last capture, which stays as level-N-failed.png.
-            /// </summary>
-            public SKBitmap Wait(string what, Func<SKBitmap, bool> seen, Func<SKBitmap, string> measure = null, int timeoutSeconds = 10)
+            /// <summary>The next line of the log after the last one read that matches <paramref name="pattern"/>, waiting for it; null on a timeout.</summary>
+            public Match TryNext(string pattern, int timeoutSeconds)
             {
-                string found = null;
-                SKBitmap last = null;
-                try
+                var regex = new Regex(@"\[Info\] " + pattern + "$");
+                var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+                while (true)
                 {
-                    var shot = x.WaitFor(s =>
+                    var lines = game.Log().Split('\n');
+                    for (int i = read; i < lines.Length; i++)
                     {
-                        if (seen(s)) return true;
-                        found = measure?.Invoke(s);
-                        last?.Dispose();
-                        last = s.Copy();
-                        return false;
-                    }, $"level {level}: {what}", timeoutSeconds);
-                    last?.Dispose();
-                    return shot;
-                }
-                catch (TimeoutException e)
-                {
-                    if (last != null) XPlayer.Save(last, Shot(level, "failed"));
-                    last?.Dispose();
-                    throw new TimeoutException($"{e.Message}; on the last capture (level-{level}-failed.png): {found ?? "nothing measured"}", e);
+                        var m = regex.Match(lines[i]);
+                        // A last line without its end may still be being written.
+                        if (m.Success && i < lines.Length - 1)
+                        {
+                            read = i + 1;
+                            return m;
+                        }
+                    }
+                    if (DateTime.UtcNow > until) return null;
+                    Thread.Sleep(20);
                 }
             }
 
+            public Match Next(string pattern, int timeoutSeconds) =>
+                TryNext(pattern, timeoutSeconds) ?? Fail($"'{pattern}' not in the game's log within {timeoutSeconds} s");
+
             /// <summary>
-            /// Presses at <paramref name="from"/> (a card in the bar or an item lying on a point), moves
-            /// in steps to <paramref name="to"/> by way of the strip above the bar and lets go; returns
-            /// the first capture with the card landed: the point changed, the card not back in the bar.
-            /// The card is looked for in that strip because the points' markers are drawn over a held card.
+            /// Presses on <paramref name="from"/> (the card in the bar, or the item lying on a point),
+            /// carries it in steps to <paramref name="to"/> and lets go; returns whether the game took
+            /// it as right or wrong there.
             /// </summary>
-            public SKBitmap Carry(CardLook look, int card, (int x, int y) slot, (int x, int y) from, (int x, int y) to, int clearY)
+            public string Carry(int card, string name, (int x, int y) from, string fromWhere, (int x, int y) to)
             {
-                string what = $"card {card} from {from} to {to}";
-                var via = ((from.x + to.x) / 2, clearY);
+                string what = $"card {card} ({name}) from {fromWhere} at {from}";
                 x.MoveTo(from.x, from.y);
                 Thread.Sleep(50);
                 x.Press();
-                x.DragTo(from, via, press: false);
-                Wait(what + ": held above the bar", s => look.IsNear(s, via) && !look.IsNear(s, slot),
-                    s => $"card {look.BestShare(s, via):P0} at the pointer, {look.BestShare(s, slot):P0} in the bar").Dispose();
-                x.DragTo(via, to, press: false);
-                // Over the point the card has come to rest when the point's surroundings stop changing.
-                SKBitmap previous = null;
-                var held = Wait(what + ": held over the point", s =>
-                {
-                    bool still = previous != null && !look.IsNear(s, via) && LocalChange(s, previous, to) <= 0.06f;
-                    previous?.Dispose();
-                    previous = s.Copy();
-                    return still;
-                });
-                previous?.Dispose();
+                var picked = TryNext(@"item (.+): picked up from (the bar|point \d+)", 5)
+                    ?? Fail($"{what}: pressed, but the game picked nothing up");
+                Assert.True(picked.Groups[1].Value == name && picked.Groups[2].Value.StartsWith(fromWhere, StringComparison.Ordinal),
+                    $"level {level}: {what}: the press picked up {picked.Value}");
+                x.DragTo(from, to, press: false);
+                // The last step reaches the game before the release does.
+                Thread.Sleep(100);
                 x.Release();
-                SKBitmap landed;
-                using (held)
-                    landed = Wait(what + ": let go", s => LocalChange(s, held, to) > 0.12f || look.IsNear(s, slot),
-                        s => $"{LocalChange(s, held, to):P0} changed at the point, card {look.BestShare(s, slot):P0} in the bar");
-                if (look.IsNear(landed, slot))
-                {
-                    landed.Dispose();
-                    Assert.Fail($"level {level}: {what}: the card went back to the bar instead of landing");
-                }
-                output.WriteLine($"level {level}: {what}: landed");
-                return landed;
+                var dropped = TryNext($@"item {Regex.Escape(name)}: (put on point \d+, (right|wrong)|let go away from the points, back to the bar)", 5)
+                    ?? Fail($"{what}: carried to {to} and let go, but no drop in the game's log: the real drag did not land");
+                Assert.True(dropped.Groups[2].Success, $"level {level}: {what}: let go at {to}, away from every point: back to the bar");
+                output.WriteLine($"level {level}: {what} to {to}: {dropped.Groups[1].Value}");
+                return dropped.Groups[2].Value;
             }
 
-            /// <summary>
-            /// Waits for the scene to move away from <paramref name="landed"/> (a clip playing), then for it
-            /// to come to rest or for three seconds of it, and returns that capture.
-            /// </summary>
-            public SKBitmap Reaction(SKBitmap landed, (int x, int y, int width, int height) area, string what)
+            /// <summary>Captures the window as level-N-<paramref name="stage"/>, once <paramref name="seen"/> holds on it if given.</summary>
+            public void Keep(string stage, Func<SKBitmap, bool> seen = null, string what = null)
             {
-                Wait(what, s => SceneChange(s, landed, area) > Moving, s => $"scene changed {SceneChange(s, landed, area):P1}", 15).Dispose();
-                var clock = Stopwatch.StartNew();
-                SKBitmap previous = null;
-                float most = 0f;
-                var shot = Wait(what + " coming to rest", s =>
+                SKBitmap shot;
+                try
                 {
-                    float change = previous != null ? SceneChange(s, previous, area) : 1f;
-                    most = Math.Max(most, SceneChange(s, landed, area));
-                    previous?.Dispose();
-                    previous = s.Copy();
-                    return change <= Stirring || clock.Elapsed > TimeSpan.FromSeconds(3);
-                });
-                previous?.Dispose();
-                output.WriteLine($"level {level}: {what}: up to {most:P1} of the scene changed");
-                return shot;
+                    shot = x.WaitFor(seen ?? (_ => true), $"level {level}: {what ?? stage}", 10);
+                }
+                catch (TimeoutException e)
+                {
+                    Save(stage + " not seen");
+                    throw new TimeoutException(e.Message + $"; the window as it was: level-{level}-failed.png", e);
+                }
+                using (shot)
+                    XPlayer.Save(shot, Shot(level, stage));
+                output.WriteLine("capture " + Shot(level, stage));
             }
-        }
 
-        /// <summary>The share of a 100 x 100 pixel box around <paramref name="centre"/> changed between two captures.</summary>
-        private static float LocalChange(SKBitmap a, SKBitmap b, (int x, int y) centre)
-        {
-            int changed = 0, all = 0;
-            for (int y = Math.Max(0, centre.y - 50); y < Math.Min(a.Height, centre.y + 50); y += 3)
-                for (int x = Math.Max(0, centre.x - 50); x < Math.Min(a.Width, centre.x + 50); x += 3)
+            private Match Fail(string why)
+            {
+                Save(why);
+                Assert.Fail($"level {level}: {why}; the window as it was: level-{level}-failed.png; the log:\n{game.Log()}");
+                return null;
+            }
+
+            private void Save(string why)
+            {
+                try
                 {
-                    all++;
-                    if (Differ(a.GetPixel(x, y), b.GetPixel(x, y))) changed++;
+                    using var shot = x.WaitFor(_ => true, why, 5);
+                    XPlayer.Save(shot, Shot(level, "failed"));
                 }
-            return (float)changed / all;
-        }
-
-        private static bool Differ(SKColor p, SKColor q) => Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 60;
-
-        private static bool BarEmpty(SKBitmap shot, (int x, int y)[] cards) => Array.TrueForAll(cards, c => CardLook.BarEmptyAt(shot, c));
-
-        /// <summary>The share of the scene (between the level title and the bar) changed between two captures.</summary>
-        private static float SceneChange(SKBitmap a, SKBitmap b, (int x, int y, int width, int height) area)
-        {
-            int changed = 0, all = 0;
-            for (int y = area.y + area.height / 10; y < area.y + area.height * 77 / 100; y += 6)
-                for (int x = area.x; x < area.x + area.width; x += 6)
-                {
-                    all++;
-                    if (Differ(a.GetPixel(x, y), b.GetPixel(x, y))) changed++;
-                }
-            return (float)changed / all;
-        }
-
-        private void Keep(SKBitmap shot, int level, string stage)
-        {
-            XPlayer.Save(shot, Shot(level, stage));
-            output.WriteLine("capture " + Shot(level, stage));
+                catch (TimeoutException) { }
+            }
         }
     }
 }
