@@ -97,12 +97,12 @@ namespace Corvane.Desktop.Tests.Levels
                 play.Keep("bar");
 
                 // The first card on the second card's point: the reaction, then it is picked up from there.
-                Assert.Equal("wrong", play.Carry(0, bar[0], cards[0], "the bar", points[1]));
+                Assert.True(play.Carry(0, bar[0], cards[0], "the bar", points[1]) == "wrong", $"level {level}: card 0 ({bar[0]}) was right on card 1's point");
                 Thread.Sleep(ReactionShotAfter);
                 play.Keep("wrong");
-                Assert.Equal("right", play.Carry(0, bar[0], points[1], "point", points[0]));
-                for (int i = 1; i < n; i++)
-                    Assert.True(play.Carry(i, bar[i], cards[i], "the bar", points[i]) == "right", $"level {level}: card {i} ({bar[i]}) landed on a wrong point");
+                for (int i = 0; i < n; i++)
+                    Assert.True(play.Carry(i, bar[i], i == 0 ? points[1] : cards[i], i == 0 ? "point" : "the bar", points[i]) == "right",
+                        $"level {level}: card {i} ({bar[i]}) was wrong on its own point");
                 play.Next("every item on its point: level won", 5);
                 Thread.Sleep(ReactionShotAfter);
                 play.Keep("complete");
