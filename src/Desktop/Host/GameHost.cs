@@ -16,7 +16,7 @@ namespace Corvane.Desktop.Host
     /// one, plays due script steps and runs one engine frame (the engine does its fixed steps
     /// inside); each draw renders the scene into the letterboxed game area. Focus changes reach the
     /// components as focus and pause moments. Fast-forward (for tests) takes the same steps without
-    /// waiting for the clock, lets loads finish before the next step, and draws only every few steps
+    /// waiting for the clock, runs loads at the start of the next step, and draws only every few steps
     /// and the steps screenshots are taken on.
     /// </summary>
     public sealed class GameHost : Game
@@ -101,7 +101,8 @@ namespace Corvane.Desktop.Host
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
             Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
-            driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
+            // On engine time a load takes no frames of its own: its file work runs at the start of the next frame.
+            driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs, loadFrames: options.fastForward ? 1 : 0) { rethrowErrors = false };
             // Escape acts like the close control of the popup on top, as a phone's back button does.
             Corvane.Engine.Input.EventSystem.onBack = () => CloseControl.PressTopmost();
             DeviceFacts.Apply(data);
@@ -185,22 +186,12 @@ namespace Corvane.Desktop.Host
             }
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
-            if (focused || Application.runInBackground)
-            {
-                // On engine time a load takes no frames of its own: what started last frame completes in this one.
-                if (options.fastForward) WaitForLoads();
-                driver.Step((float)elapsed.TotalSeconds);
-            }
+            if (focused || Application.runInBackground) driver.Step((float)elapsed.TotalSeconds);
             // Presenting is most of a frame's cost under a software renderer; fast-forward shows every few
             // steps, and always the step a screenshot is taken on.
             if (options.fastForward && updates % FastForwardShowEvery != 0 && !ShotDue) SuppressDraw();
             base.Update(gameTime);
             trace?.EndUpdate();
-        }
-
-        private static void WaitForLoads()
-        {
-            while (Corvane.Engine.Assets.Assets.LoadsInFlight > 0) System.Threading.Thread.Sleep(1);
         }
 
         private void HandleKeys()

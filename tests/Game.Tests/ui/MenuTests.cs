@@ -10,7 +10,7 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class MenuTests : GameTest
     {
-        private ShellWorld World(float loadingTime = 30f) => new ShellWorld(driver, loadingTime);
+        private GameWorld World(float loadingTime = 30f) => new GameWorld(driver, WorldOptions.MainScene(loadingTime));
 
         private static int LevelsInScene()
         {
@@ -71,7 +71,7 @@ namespace Corvane.Game.Tests.Ui
             var w = World(loadingTime: 1f);
             int finishes = 0;
             Signals.Get<FinishLoadingEvent>().AddListener(() => finishes++);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             var loading = w.Loading;
             w.Menu.TerminateLoading();
 
@@ -88,7 +88,7 @@ namespace Corvane.Game.Tests.Ui
             var loader = Corvane.Core.AssetLoadManager.Instance;
             loader.levelAssetReferences[0] = new Corvane.Engine.Assets.AssetReference("levels/missing.json");
             string saved = Prefs.GetString(SectionSettings.LevelDataKey);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.False(w.Menu.infoNotice.sceneObject.activeSelf);
 
             w.RunUntil(() => w.Menu.infoNotice.sceneObject.activeSelf, "the notice");
@@ -110,7 +110,7 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = World();
             w.Game.gameConfig.runningMode = mode;
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.Equal(shown, w.Menu.contentStageBuildingBar.activeSelf);
         }
 
@@ -171,7 +171,7 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = World();
             w.ads.bannerAvailable = true;
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Signals.Get<BannerLoadedEvent>().Dispatch();
             Assert.Equal(0, w.ads.bannerDisplays);
         }
@@ -195,7 +195,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(260f, w.Menu.footerTransform.anchoredPosition.Y);
         }
 
-        private ShellWorld PlayingWithoutTutorial()
+        private GameWorld PlayingWithoutTutorial()
         {
             GameManager.SetDoneTutorial(true);
             var w = World();
@@ -302,7 +302,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(LevelLoadState.FromHome, w.Game.levelLoadState);
             // The held template answers on the next frame, as every load does.
             Assert.Same(first, w.Level);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.False(w.Menu.uiMenuObject.activeSelf);
@@ -356,7 +356,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         /// <summary>The first level with its tutorial hand up, or a later one with a hint bought.</summary>
-        private ShellWorld PlayingWithHand(StateHint hand)
+        private GameWorld PlayingWithHand(StateHint hand)
         {
             GameManager.SetDoneTutorial(hand != StateHint.ShowingTutorial);
             var w = World();
@@ -501,9 +501,9 @@ namespace Corvane.Game.Tests.Ui
             menu.footerTransform = new SceneObject("Footer").AddComponent<RectTransform>();
             holder.SetActive(true);
 
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.text == Menu.InfoNoticeMissing);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.Equal(new System.Numerics.Vector2(0f, 200f), menu.footerTransform.anchoredPosition);
         }
     }

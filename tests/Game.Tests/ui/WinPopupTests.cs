@@ -11,19 +11,13 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class WinPopupTests : GameTest
     {
-        private readonly ShellWorld w;
+        private readonly GameWorld w;
 
         public WinPopupTests()
         {
             GameManager.SetDoneTutorial(true);
-            w = new ShellWorld(driver);
+            w = new GameWorld(driver, WorldOptions.MainScene());
             w.StartFirstLevel();
-        }
-
-        public override void Dispose()
-        {
-            AudioSystem.backend = null;
-            base.Dispose();
         }
 
         /// <summary>A second level from the same file, so next has somewhere to go.</summary>
@@ -51,7 +45,7 @@ namespace Corvane.Game.Tests.Ui
             return Win();
         }
 
-        private static void Interstitials(ShellWorld world)
+        private static void Interstitials(GameWorld world)
         {
             world.ads.interstitialAvailable = true;
             RemoteConfigsManager.Instance.startIntersTime = 0;
@@ -189,7 +183,7 @@ namespace Corvane.Game.Tests.Ui
             var first = w.Level;
             win.OnRestartGameButtonClick();
             Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.Equal(0, LevelManager.Instance.CurrentLevel.id);
             Assert.False(win.IsOpening());
@@ -205,7 +199,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Same(first, w.Level);
             FakeAdManager.CloseInterstitial();
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.False(win.IsOpening());
         }
