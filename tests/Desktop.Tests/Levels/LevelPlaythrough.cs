@@ -25,7 +25,7 @@ namespace Corvane.Desktop.Tests.Levels
         private static readonly string[] Stages = { "intro", "bar", "wrong", "complete", "win" };
 
         // Into the intro and into a reaction, in milliseconds: far enough that they show, well before they end.
-        private const int IntroShotAfter = 1000, ReactionShotAfter = 1000;
+        private const int IntroShotAfter = 700, ReactionShotAfter = 1000;
 
         private readonly ITestOutputHelper output;
 
