@@ -13,18 +13,18 @@ namespace Corvane.Ads
         /// <summary>The game's placement name of the rewarded advert that pays for a hint.</summary>
         public const string ViewAdsToHint = "ViewAdsToHint";
 
-        public event EventHandler InterstitialAdReady;
-        public event EventHandler InterstitialAdNotAvailable;
-        public event EventHandler InterstitialAdOpening;
-        public event EventHandler InterstitialAdShowFailed;
-        public event EventHandler InterstitialAdShowSucceeded;
-        public event EventHandler InterstitialAdClosed;
-        public event EventHandler RewardedAdReady;
-        public event EventHandler RewardedAdShowFailed;
-        public event EventHandler RewardedAdOpened;
-        public event EventHandler RewardedAdDismissed;
-        public event EventHandler RewardedReceivedReward;
-        public event EventHandler RewardedAdsShowHint;
+        public event EventHandler? InterstitialAdReady;
+        public event EventHandler? InterstitialAdNotAvailable;
+        public event EventHandler? InterstitialAdOpening;
+        public event EventHandler? InterstitialAdShowFailed;
+        public event EventHandler? InterstitialAdShowSucceeded;
+        public event EventHandler? InterstitialAdClosed;
+        public event EventHandler? RewardedAdReady;
+        public event EventHandler? RewardedAdShowFailed;
+        public event EventHandler? RewardedAdOpened;
+        public event EventHandler? RewardedAdDismissed;
+        public event EventHandler? RewardedReceivedReward;
+        public event EventHandler? RewardedAdsShowHint;
 
         protected virtual void OnInterstitialAdReady(EventArgs e) => InterstitialAdReady?.Invoke(this, e);
 

@@ -4,7 +4,7 @@ namespace Corvane.Ads
     public static class AdManagerFactory
     {
         /// <summary>The manager; a test may put its own in before first use.</summary>
-        public static AAdManager adManager;
+        public static AAdManager? adManager;
 
         public static AAdManager GetAdManager() => adManager ??= new IronSourceAdManager();
     }

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Corvane.Config;
 using Corvane.Core;
@@ -15,18 +16,18 @@ namespace Corvane.Ads
     {
         public AppOpenAdsMode aoaMode = AppOpenAdsMode.None;
 
-        private FullscreenAdsHiddenEvent adsHiddenEvent;
-        private FullscreenAdsShownEvent adsShownEvent;
-        private AoaInitializeEvent aoaInitializeEvent;
-        private IAoaManager aoaManager;
-        private AppOpenAdDismissedEvent appOpenAdDismissedEvent;
-        private AppOpenAdLoadedEvent appOpenAdLoadedEvent;
+        private FullscreenAdsHiddenEvent? adsHiddenEvent;
+        private FullscreenAdsShownEvent? adsShownEvent;
+        private AoaInitializeEvent? aoaInitializeEvent;
+        private IAoaManager? aoaManager;
+        private AppOpenAdDismissedEvent? appOpenAdDismissedEvent;
+        private AppOpenAdLoadedEvent? appOpenAdLoadedEvent;
 
         /// <summary>Local clock: when the last app-open advert was closed.</summary>
         private DateTime timeLastAoaShowing;
 
         // The notifier the handler went to, so it comes off the same one.
-        private IAppStateNotifier appStateNotifier;
+        private IAppStateNotifier? appStateNotifier;
 
         /// <summary>An interstitial or rewarded video is on screen.</summary>
         public bool OtherFullscreenAdShowing { get; set; }
@@ -99,9 +100,11 @@ namespace Corvane.Ads
         private void OnFullscreenAdsHidden() => OtherFullscreenAdShowing = false;
 
         /// <summary>The checks run in this order and stop at the first that fails; the availability check may start a reload.</summary>
+        [MemberNotNullWhen(true, nameof(aoaManager))]
         public bool ShouldShowAoa(AppOpenAdsMode mode)
         {
             if (!IsSupportMode(mode)) return false;
+            if (aoaManager == null) throw new InvalidOperationException($"{sceneObject.name}: app-open mode {aoaMode} without a manager: {nameof(InitAoaManager)} has not run");
             if (GameManager.Instance.isTestApp) return false;
             if (OtherFullscreenAdShowing) return false;
             if (aoaManager.IsShowingAppOpenAd()) return false;

@@ -22,20 +22,18 @@ namespace Corvane.Ads
         // Requests still go out when the build has no units; the SDK decides what an empty unit gets.
         private static readonly string[] NoUnitIds = { "" };
 
-        internal static GoogleMobileAdsManager instance;
+        internal static GoogleMobileAdsManager? instance;
 
-        private AppOpenAdLoadedEvent aoaLoadedEvent;
-        private AppOpenAdDismissedEvent aoaDismissedEvent;
-        private IAppOpenAd appOpenAd;
+        private IAppOpenAd? appOpenAd;
         private bool isShowingAppOpenAd;
         private DateTime aoaLoadedTime;
         private int unitIdIndex;
-        private string currentAoaUnitId;
+        private string? currentAoaUnitId;
 
         public static GoogleMobileAdsManager Instance => instance ??= new GoogleMobileAdsManager();
 
         /// <summary>The unit of the last load request, reported with the revenue of its advert.</summary>
-        public string CurrentAoaUnitId => currentAoaUnitId;
+        public string? CurrentAoaUnitId => currentAoaUnitId;
 
         private static IReadOnlyList<string> AoaUnitIds =>
             Platform.BuildSettings.aoaUnitIds.Count > 0 ? Platform.BuildSettings.aoaUnitIds : NoUnitIds;
@@ -43,8 +41,6 @@ namespace Corvane.Ads
         public void InitializeAoaManager()
         {
             unitIdIndex = 0;
-            aoaLoadedEvent = Signals.Get<AppOpenAdLoadedEvent>();
-            aoaDismissedEvent = Signals.Get<AppOpenAdDismissedEvent>();
             if (Platform.BuildSettings.aoaUnitIds.Count == 0)
                 Log.Warning("app-open adverts: the build has no unit ids, so requests go out with an empty unit id");
 
@@ -80,11 +76,11 @@ namespace Corvane.Ads
 
         public void DestroyAppOpenAd()
         {
-            appOpenAd.Destroy();
+            appOpenAd?.Destroy();
             appOpenAd = null;
         }
 
-        private void OnAppOpenAdLoaded(IAppOpenAd ad, AppOpenAdError error)
+        private void OnAppOpenAdLoaded(IAppOpenAd? ad, AppOpenAdError? error)
         {
             if (error != null || ad == null)
             {
@@ -93,11 +89,11 @@ namespace Corvane.Ads
             }
             appOpenAd = ad;
             aoaLoadedTime = DeviceInfo.Clock.UtcNow;
-            aoaLoadedEvent.Dispatch();
+            Signals.Get<AppOpenAdLoadedEvent>().Dispatch();
         }
 
         /// <summary>The next unit after a short wait; after the last one, the first again after a long one.</summary>
-        private void HandleAoaLoadFailed(AppOpenAdError error)
+        private void HandleAoaLoadFailed(AppOpenAdError? error)
         {
             unitIdIndex += 1;
             float delay = Utils.AoaShortRetryTimeInSeconds;
@@ -141,7 +137,7 @@ namespace Corvane.Ads
         {
             appOpenAd = null;
             isShowingAppOpenAd = false;
-            aoaDismissedEvent.Dispatch();
+            Signals.Get<AppOpenAdDismissedEvent>().Dispatch();
             TaskUtil.Schedule(GameManager.Instance, LoadAppOpenAd, Utils.AoaShortRetryTimeInSeconds);
         }
 

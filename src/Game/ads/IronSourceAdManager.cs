@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using Corvane.Analytics;
 using Corvane.Core;
 using Corvane.Engine;
@@ -27,17 +28,14 @@ namespace Corvane.Ads
             { MediationAdFormat.RewardedVideo, MediationAdFormat.Interstitial, MediationAdFormat.Banner };
 
         private int intersRetryAttempt;
-        private string currentPlacement;
+        private string? currentPlacement;
         private RewardedItemId currentRewardedItemId;
         private bool hasLoadedBanner;
         private bool isInitialized;
         private bool isAdaptiveBanner;
         private bool canRequestAds;
-        private MediationBannerSize ironSourceBannerSize;
-        private FullscreenAdsShownEvent adsShownEvent;
-        private FullscreenAdsHiddenEvent adsHiddenEvent;
-        private BannerLoadedEvent bannerLoadedEvent;
-        private IntersShowCompletedEvent intersCompletedEvent;
+        private MediationBannerSize? ironSourceBannerSize;
+        private FullscreenAdsShownEvent? adsShownEvent;
 
         /// <summary>Once per process: a second call would register every callback again.</summary>
         public override void Init(bool isProductionMode, bool pCanRequestAds)
@@ -47,9 +45,6 @@ namespace Corvane.Ads
             canRequestAds = pCanRequestAds;
 
             adsShownEvent = Signals.Get<FullscreenAdsShownEvent>();
-            adsHiddenEvent = Signals.Get<FullscreenAdsHiddenEvent>();
-            bannerLoadedEvent = Signals.Get<BannerLoadedEvent>();
-            intersCompletedEvent = Signals.Get<IntersShowCompletedEvent>();
 
             string appKey = Platform.BuildSettings.mediationAppKey;
             if (appKey.Length == 0) Log.Warning("advert manager: the build has no mediation application key, so the mediation SDK gets an empty one");
@@ -130,7 +125,7 @@ namespace Corvane.Ads
         }
 
         /// <summary>Full screen width in density-independent units; any trouble with the scale falls back to the standard size.</summary>
-        private static bool TryCreateAdaptiveBannerSize(out MediationBannerSize size)
+        private static bool TryCreateAdaptiveBannerSize([NotNullWhen(true)] out MediationBannerSize? size)
         {
             size = null;
             float scale;
@@ -231,7 +226,7 @@ namespace Corvane.Ads
         private void InterstitialOnAdShowFailedEvent(MediationError error, MediationAdInfo adInfo)
         {
             OnInterstitialAdShowFailed(EventArgs.Empty);
-            adsHiddenEvent.Dispatch();
+            Signals.Get<FullscreenAdsHiddenEvent>().Dispatch();
             if (error.code == MediationError.NoInternetConnection) GameManager.Instance.NetStatus = NetworkStatus.Bad;
             LoadInterstitialAd();
         }
@@ -239,8 +234,8 @@ namespace Corvane.Ads
         private void InterstitialOnAdClosedEvent(MediationAdInfo adInfo)
         {
             OnInterstitialAdClosed(EventArgs.Empty);
-            adsHiddenEvent.Dispatch();
-            intersCompletedEvent.Dispatch();
+            Signals.Get<FullscreenAdsHiddenEvent>().Dispatch();
+            Signals.Get<IntersShowCompletedEvent>().Dispatch();
             LoadInterstitialAd();
         }
 
@@ -250,7 +245,7 @@ namespace Corvane.Ads
         private void RewardedVideoOnAdClosedEvent(MediationAdInfo adInfo)
         {
             OnRewardedAdDismissed(EventArgs.Empty);
-            adsHiddenEvent.Dispatch();
+            Signals.Get<FullscreenAdsHiddenEvent>().Dispatch();
         }
 
         private void RewardedVideoOnAdAvailable(MediationAdInfo adInfo) => OnRewardedAdReady(EventArgs.Empty);
@@ -262,7 +257,7 @@ namespace Corvane.Ads
         private void RewardedVideoOnAdShowFailedEvent(MediationError error, MediationAdInfo adInfo)
         {
             OnRewardedAdShowFailed(EventArgs.Empty);
-            adsHiddenEvent.Dispatch();
+            Signals.Get<FullscreenAdsHiddenEvent>().Dispatch();
         }
 
         private void RewardedVideoOnAdRewardedEvent(MediationPlacement placement, MediationAdInfo adInfo)
@@ -279,7 +274,7 @@ namespace Corvane.Ads
         private void BannerOnAdLoadedEvent(MediationAdInfo adInfo)
         {
             hasLoadedBanner = true;
-            bannerLoadedEvent.Dispatch();
+            Signals.Get<BannerLoadedEvent>().Dispatch();
             GameAnalytics.SendBannerDisplayedToAppsFlyer();
         }
 

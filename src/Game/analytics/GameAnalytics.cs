@@ -95,47 +95,47 @@ namespace Corvane.Analytics
         /// </summary>
         public static void LogAdImpressionEventFromIronSource(ImpressionData impression)
         {
-            if (impression?.revenue == null) return;
+            if (impression?.revenue is not { } revenue) return;
             try
             {
-                Platform.Analytics.LogEvent(FirebaseEventAdImpression, GenerateParametersForIronSource(impression));
+                Platform.Analytics.LogEvent(FirebaseEventAdImpression, GenerateParametersForIronSource(impression, revenue));
             }
             catch (Exception e)
             {
                 Log.Warning($"analytics: the {FirebaseEventAdImpression} event of a mediation impression was not logged ({e.Message})");
             }
-            SendRevenueFromIronSourceToAppsFlyer(impression);
+            SendRevenueFromIronSourceToAppsFlyer(impression, revenue);
         }
 
-        private static AnalyticsParameter[] GenerateParametersForIronSource(ImpressionData impression) => new[]
+        private static AnalyticsParameter[] GenerateParametersForIronSource(ImpressionData impression, double revenue) => new[]
         {
             new AnalyticsParameter(ParamAdPlatform, PlatformIronSource),
             new AnalyticsParameter(ParamAdSource, impression.adNetwork),
             new AnalyticsParameter(ParamAdUnitName, impression.adUnit),
             new AnalyticsParameter(ParamAdFormat, impression.instanceName),
-            new AnalyticsParameter(ParamValue, impression.revenue.Value),
+            new AnalyticsParameter(ParamValue, revenue),
             new AnalyticsParameter(ParamCurrency, CurrencyUsd),
             new AnalyticsParameter(ParamPlacement, impression.placement),
         };
 
-        private static void SendRevenueFromIronSourceToAppsFlyer(ImpressionData impression)
+        private static void SendRevenueFromIronSourceToAppsFlyer(ImpressionData impression, double revenue)
         {
-            var additional = new Dictionary<string, string>
+            var additional = new Dictionary<string, string?>
             {
                 [RevenueCountry] = impression.country,
                 [RevenueAdUnit] = impression.adUnit,
                 [RevenueAdType] = impression.instanceName,
                 [RevenuePlacement] = impression.placement,
             };
-            var revenue = new AdRevenueData(impression.adNetwork, AdRevenueMediationNetwork.Mediation, CurrencyUsd, impression.revenue.Value);
-            Platform.Attribution.LogAdRevenue(revenue, additional);
+            var data = new AdRevenueData(impression.adNetwork, AdRevenueMediationNetwork.Mediation, CurrencyUsd, revenue);
+            Platform.Attribution.LogAdRevenue(data, additional);
         }
 
         /// <summary>
         /// The micro-unit value is divided in single precision, as the app-open SDK reports it, so
         /// 1500 becomes the float 0.0015 widened. Failures of either service are logged and dropped.
         /// </summary>
-        public static void LogAdImpressionEventFromGoogleAds(AdValue adValue, string adUnitId)
+        public static void LogAdImpressionEventFromGoogleAds(AdValue adValue, string? adUnitId)
         {
             double revenue = adValue.Value / 1000000f;
             string currency = adValue.CurrencyCode;
@@ -150,7 +150,7 @@ namespace Corvane.Analytics
             SendAdmobAoaRevenueToAppsFlyer(adUnitId, revenue, currency);
         }
 
-        private static AnalyticsParameter[] GenerateParametersGoogleAds(string adUnitId, double revenue, string currency) => new[]
+        private static AnalyticsParameter[] GenerateParametersGoogleAds(string? adUnitId, double revenue, string currency) => new[]
         {
             new AnalyticsParameter(ParamAdPlatform, PlatformGoogleAds),
             new AnalyticsParameter(ParamAdSource, PlatformGoogleAds),
@@ -161,11 +161,11 @@ namespace Corvane.Analytics
             new AnalyticsParameter(ParamPlacement, AdFormatAoa),
         };
 
-        private static void SendAdmobAoaRevenueToAppsFlyer(string adUnitId, double revenue, string currencyStr)
+        private static void SendAdmobAoaRevenueToAppsFlyer(string? adUnitId, double revenue, string currencyStr)
         {
             try
             {
-                var additional = new Dictionary<string, string>
+                var additional = new Dictionary<string, string?>
                 {
                     [RevenueCountry] = DeviceInfo.regionCode,
                     [RevenueAdUnit] = adUnitId,

@@ -36,7 +36,7 @@ namespace Corvane.Config
         public float loadingTime;
         public float longLoadingTime;
 
-        internal static RemoteConfigsManager instance;
+        internal static RemoteConfigsManager? instance;
 
         internal RemoteConfigsManager()
         {

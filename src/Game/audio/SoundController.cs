@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Core.Utilities;
 using Corvane.Engine;
 using Corvane.Engine.Audio;
@@ -16,28 +17,28 @@ namespace Corvane.Story
     {
         public const float FirstMusicVolume = 0.7f;
 
-        public AudioSource bgSoundSource;
-        public AudioClip[] bgAudioClips = new AudioClip[0];
-        public AudioClip buttonAudioClip;
-        public AudioClip levelPassAudioClip;
-        public AudioClip stagePassAudioClip;
-        public AudioClip dingAudioClip;
+        public AudioSource? bgSoundSource;
+        public AudioClip?[]? bgAudioClips = new AudioClip?[0];
+        public AudioClip? buttonAudioClip;
+        public AudioClip? levelPassAudioClip;
+        public AudioClip? stagePassAudioClip;
+        public AudioClip? dingAudioClip;
         public List<AudioSource> audioSourcesLoop = new List<AudioSource>();
         public List<AudioSource> audioSources = new List<AudioSource>();
-        private FullscreenAdsHiddenEvent adsHiddenEvent;
-        private FullscreenAdsShownEvent adsShownEvent;
+        private FullscreenAdsHiddenEvent? adsHiddenEvent;
+        private FullscreenAdsShownEvent? adsShownEvent;
         [NonSerialized] public bool isShowingFullscreenAds;
 
         public static bool IsSound { get; private set; } = true;
         public static bool IsMusic { get; private set; } = true;
 
-        private Routine musicRoutine;
-        private AudioClip musicClip;
+        private Routine? musicRoutine;
+        private AudioClip? musicClip;
         private float musicVolume;
         private bool musicSetsVolume;
 
         // What the music routine was playing when an advert cut it off, so it can carry on afterwards.
-        private AudioClip heldClip;
+        private AudioClip? heldClip;
         private float heldVolume;
         private bool heldSetsVolume;
 
@@ -75,7 +76,7 @@ namespace Corvane.Story
             PlayMusicBg(bgAudioClips[0], FirstMusicVolume);
         }
 
-        public void PlayMusicBg(AudioClip clip, float volume)
+        public void PlayMusicBg(AudioClip? clip, float volume)
         {
             if (!IsMusic || isShowingFullscreenAds || clip == null || !HasMusicSource()) return;
             if (bgSoundSource.isPlaying && bgSoundSource.clip == clip)
@@ -86,7 +87,7 @@ namespace Corvane.Story
             StartMusicRoutine(clip, volume, true);
         }
 
-        public void PlayMusicBg(AudioClip[] clips)
+        public void PlayMusicBg(AudioClip?[]? clips)
         {
             // The advert check holds here too: no new music may start while an advert is shown.
             if (!IsMusic || isShowingFullscreenAds || clips == null || clips.Length == 0 || !HasMusicSource()) return;
@@ -96,12 +97,12 @@ namespace Corvane.Story
         }
 
         /// <summary>The music routine: plays the clip from the start every clip length while music is on.</summary>
-        public IEnumerator PlayMusic(AudioClip clip, float volume) => MusicLoop(clip, volume, true);
+        public IEnumerator PlayMusic(AudioClip? clip, float volume) => MusicLoop(clip, volume, true);
 
         /// <summary>The music routine at the music source's present volume.</summary>
-        public IEnumerator PlayMusic(AudioClip clip) => MusicLoop(clip, 0f, false);
+        public IEnumerator PlayMusic(AudioClip? clip) => MusicLoop(clip, 0f, false);
 
-        public float PlayRandomBgMusic(AudioClip clip, float volume)
+        public float PlayRandomBgMusic(AudioClip? clip, float volume)
         {
             if (!IsMusic)
             {
@@ -116,7 +117,7 @@ namespace Corvane.Story
             return clip.length;
         }
 
-        public float PlayRandomBgMusic(AudioClip clip)
+        public float PlayRandomBgMusic(AudioClip? clip)
         {
             if (!IsMusic)
             {
@@ -180,7 +181,7 @@ namespace Corvane.Story
             }
         }
 
-        private IEnumerator MusicLoop(AudioClip clip, float volume, bool setsVolume)
+        private IEnumerator MusicLoop(AudioClip? clip, float volume, bool setsVolume)
         {
             while (IsMusic)
             {
@@ -195,13 +196,13 @@ namespace Corvane.Story
             }
         }
 
-        private IEnumerator ContinueMusic(AudioClip clip, float volume, bool setsVolume, float wait)
+        private IEnumerator ContinueMusic(AudioClip? clip, float volume, bool setsVolume, float wait)
         {
             if (wait > 0f) yield return new WaitForSecondsRealtime(wait);
             yield return MusicLoop(clip, volume, setsVolume);
         }
 
-        private void StartMusicRoutine(AudioClip clip, float volume, bool setsVolume, float afterSeconds = -1f)
+        private void StartMusicRoutine(AudioClip? clip, float volume, bool setsVolume, float afterSeconds = -1f)
         {
             StopMusicRoutine();
             heldClip = null;
@@ -223,6 +224,7 @@ namespace Corvane.Story
 
         private bool IsMusicRoutineRunning() => musicRoutine != null && musicRoutine.IsRunning;
 
+        [MemberNotNullWhen(true, nameof(bgSoundSource))]
         private bool HasMusicSource()
         {
             if (bgSoundSource.IsAlive()) return true;
@@ -254,7 +256,7 @@ namespace Corvane.Story
             return created;
         }
 
-        public void PlayRandomSfx(AudioClip clip, float volume)
+        public void PlayRandomSfx(AudioClip? clip, float volume)
         {
             if (!IsSound || clip == null) return;
             var source = GetSfxSource();
@@ -263,9 +265,9 @@ namespace Corvane.Story
             source.Play();
         }
 
-        public void PlayRandomSfx(AudioClip clip) => PlayRandomSfx(clip, 1f);
+        public void PlayRandomSfx(AudioClip? clip) => PlayRandomSfx(clip, 1f);
 
-        public void PlayRandomSfx(AudioClip[] clips)
+        public void PlayRandomSfx(AudioClip?[]? clips)
         {
             if (!IsSound) return;
             var clip = PickClip(clips);
@@ -275,7 +277,7 @@ namespace Corvane.Story
             source.Play();
         }
 
-        public void PlaySfxIfExist(AudioClip clip, float volume)
+        public void PlaySfxIfExist(AudioClip? clip, float volume)
         {
             if (!IsSound || clip == null) return;
             var source = FindSource(clip);
@@ -291,7 +293,7 @@ namespace Corvane.Story
             source.Play();
         }
 
-        public void PlaySfxIfExist(AudioClip[] clips)
+        public void PlaySfxIfExist(AudioClip?[]? clips)
         {
             if (!IsSound) return;
             var clip = PickClip(clips);
@@ -307,10 +309,10 @@ namespace Corvane.Story
             if (!source.isPlaying) source.Play();
         }
 
-        public void PlaySfxFromList(AudioClip clip, float volume) => PlaySfxIfExist(clip, volume);
+        public void PlaySfxFromList(AudioClip? clip, float volume) => PlaySfxIfExist(clip, volume);
 
         /// <summary>Stops every instance of the clip, also while sound is off.</summary>
-        public void StopSoundEffect(AudioClip clip)
+        public void StopSoundEffect(AudioClip? clip)
         {
             if (clip == null) return;
             for (int i = 0; i < audioSources.Count; i++)
@@ -320,7 +322,7 @@ namespace Corvane.Story
             }
         }
 
-        public void PlayOneShot(AudioClip clip)
+        public void PlayOneShot(AudioClip? clip)
         {
             if (!IsSound || clip == null) return;
             GetSfxSource().PlayOneShot(clip);
@@ -335,7 +337,7 @@ namespace Corvane.Story
             StopAll(audioSourcesLoop);
         }
 
-        private AudioSource FindSource(AudioClip clip)
+        private AudioSource? FindSource(AudioClip clip)
         {
             for (int i = 0; i < audioSources.Count; i++)
             {
@@ -345,7 +347,7 @@ namespace Corvane.Story
             return null;
         }
 
-        private static AudioClip PickClip(AudioClip[] clips)
+        private static AudioClip? PickClip(AudioClip?[]? clips)
         {
             if (clips == null || clips.Length == 0) return null;
             return clips[SharedRandom.Range(0, clips.Length)];

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Core.Utilities;
 using Corvane.Engine;
 using Corvane.Engine.Assets;
@@ -15,17 +16,17 @@ namespace Corvane.Core
     public class AssetLoadManager : Singleton<AssetLoadManager>
     {
         /// <summary>Level templates; the index is the level id.</summary>
-        public List<AssetReference> levelAssetReferences = new List<AssetReference>();
+        public List<AssetReference?> levelAssetReferences = new List<AssetReference?>();
 
         private int currentLevelId;
         // Counts level requests, so an answer posted for one that was overtaken is dropped.
         private int levelRequests;
         private int lastLevelId;
-        private AsyncLoadHandle<Template> levelLoadOpHandle;
-        private LevelTemplateLoadedEvent levelTemplateLoadedEvent;
+        private AsyncLoadHandle<Template>? levelLoadOpHandle;
+        private LevelTemplateLoadedEvent? levelTemplateLoadedEvent;
         private LoadMode loadMode;
-        private AsyncLoadHandle<Template> popupLoadOpHandle;
-        private PopupTemplateLoadedEvent popupTemplateLoadedEvent;
+        private AsyncLoadHandle<Template>? popupLoadOpHandle;
+        private PopupTemplateLoadedEvent? popupTemplateLoadedEvent;
 
         // Own creation step: the base one does not run, so the first Instance read registers this one.
         protected override void Awake()
@@ -40,9 +41,13 @@ namespace Corvane.Core
             popupTemplateLoadedEvent = Signals.Get<PopupTemplateLoadedEvent>();
         }
 
-        public bool HasLevelId(int levelId) =>
-            levelId >= 0 && levelId < levelAssetReferences.Count
-            && levelAssetReferences[levelId] != null && levelAssetReferences[levelId].RuntimeKeyIsValid();
+        public bool HasLevelId(int levelId) => TryGetLevelReference(levelId, out _);
+
+        private bool TryGetLevelReference(int levelId, [NotNullWhen(true)] out AssetReference? reference)
+        {
+            reference = levelId >= 0 && levelId < levelAssetReferences.Count ? levelAssetReferences[levelId] : null;
+            return reference != null && reference.RuntimeKeyIsValid();
+        }
 
         /// <summary>
         /// Requests a level template; false (and nothing changes) for an id without one. The level
@@ -51,7 +56,7 @@ namespace Corvane.Core
         /// </summary>
         public bool LoadLevelTemplate(int levelId)
         {
-            if (!HasLevelId(levelId)) return false;
+            if (!TryGetLevelReference(levelId, out var reference)) return false;
             levelRequests++;
             if (levelId == currentLevelId)
             {
@@ -64,7 +69,7 @@ namespace Corvane.Core
             if (currentLevelId >= 0) lastLevelId = currentLevelId;
             currentLevelId = levelId;
             // A reference that still holds its load hands back the same handle: listen to it once.
-            levelLoadOpHandle = levelAssetReferences[levelId].LoadAssetAsync<Template>();
+            levelLoadOpHandle = reference.LoadAssetAsync<Template>();
             levelLoadOpHandle.Completed -= OnLevelLoadCompleted;
             // A finished load would report at once; a held template is answered on the next frame instead.
             if (levelLoadOpHandle.IsDone) AnswerNextFrame();
@@ -85,14 +90,14 @@ namespace Corvane.Core
             });
         }
 
-        public Template GetLoadedLevelTemplate() => levelLoadOpHandle?.Result;
+        public Template? GetLoadedLevelTemplate() => levelLoadOpHandle?.Result;
 
         public int GetCurrentLevelId() => currentLevelId;
 
         public int GetTotalLevelNum() => levelAssetReferences.Count;
 
         /// <summary>False for a reference without a valid key; a template already held is answered at once.</summary>
-        public bool LoadPopupTemplate(AssetReference assetReference)
+        public bool LoadPopupTemplate(AssetReference? assetReference)
         {
             if (assetReference == null || !assetReference.RuntimeKeyIsValid()) return false;
             if (assetReference.HoldsLoad)
@@ -109,7 +114,7 @@ namespace Corvane.Core
             return true;
         }
 
-        public Template GetLoadedPopupTemplate() => popupLoadOpHandle?.Result;
+        public Template? GetLoadedPopupTemplate() => popupLoadOpHandle?.Result;
 
         /// <summary>True while the latest popup load has not finished; a failed load has finished too.</summary>
         public bool IsPopupLoadRunning() => popupLoadOpHandle != null && !popupLoadOpHandle.IsDone;

@@ -9,7 +9,7 @@ namespace Core.Utilities
     /// </summary>
     public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
-        private static T instance;
+        private static T? instance;
 
         /// <summary>The registered manager, else the first one in the scene, else a bare new one.</summary>
         public static T Instance

@@ -9,24 +9,24 @@ namespace Corvane.Story
     public static class TaskUtil
     {
         /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of game time, never sooner than the next frame; not at all once the host's object is gone.</summary>
-        public static Routine Schedule(Component mon, Action action, float delay) => mon.StartRoutine(DelayRoutine(action, delay));
+        public static Routine Schedule(Component mon, Action? action, float delay) => mon.StartRoutine(DelayRoutine(action, delay));
 
-        public static IEnumerator DelayRoutine(Action action, float delay)
+        public static IEnumerator DelayRoutine(Action? action, float delay)
         {
             yield return new WaitForSeconds(delay);
             action?.Invoke();
         }
 
-        public static Routine RunInNextFrame(Component behaviour, Action action) => behaviour.StartRoutine(WaitForNextFrame(action));
+        public static Routine RunInNextFrame(Component behaviour, Action? action) => behaviour.StartRoutine(WaitForNextFrame(action));
 
-        public static IEnumerator WaitForNextFrame(Action action)
+        public static IEnumerator WaitForNextFrame(Action? action)
         {
             yield return null;
             action?.Invoke();
         }
 
         /// <summary>Fades alpha linearly from 0 (whatever it was) up to <paramref name="target"/>, keeping the colour it started with.</summary>
-        public static IEnumerator FadeIn(IColored image, float target, float time, Callback callback)
+        public static IEnumerator FadeIn(IColored image, float target, float time, Callback? callback)
         {
             var start = image.color;
             float elapsed = 0f;
@@ -44,7 +44,7 @@ namespace Corvane.Story
         /// Fades alpha from its current value towards 0. It never writes 0 itself: the last value
         /// written belongs to a step below the end, so callers hide the image in <paramref name="onComplete"/>.
         /// </summary>
-        public static IEnumerator FadeOut(IColored image, float time, Action onComplete)
+        public static IEnumerator FadeOut(IColored image, float time, Action? onComplete)
         {
             float startAlpha = image.color.a;
             float t = 0f;

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using Core.Utilities;
 using Corvane.Ads;
 using Corvane.Analytics;
@@ -27,21 +28,21 @@ namespace Corvane.Story
         public bool isTestApp;
         public GameState currentState;
         public LevelLoadState levelLoadState;
-        public UserData userData;
-        public LevelData levelData;
+        public UserData userData = null!;
+        public LevelData levelData = null!;
         public bool firebaseAppIsReady;
 
         /// <summary>Game time of the last closed interstitial or granted rewarded hint.</summary>
         public double lastTimeShowInters;
 
-        private AdManagerInitializedEvent adManagerInitializedEvent;
+        private AdManagerInitializedEvent? adManagerInitializedEvent;
         public bool canRequestAds;
-        private IntersShowCompletedEvent intersShowCompletedEvent;
+        private IntersShowCompletedEvent? intersShowCompletedEvent;
 
         /// <summary>Half the visible height in world units, shared by every game camera.</summary>
         public float mainCameraOrthographicSize;
 
-        private ReviewClient reviewClient;
+        private ReviewClient? reviewClient;
 
         public NetworkStatus NetStatus { get; set; }
 
@@ -98,14 +99,14 @@ namespace Corvane.Story
                 SaveUserData();
                 return;
             }
-            if (TryParseStored(SectionSettings.UserDataKey, SectionSettings.UserData, out UserData stored)) userData = stored;
+            if (TryParseStored(SectionSettings.UserDataKey, SectionSettings.UserData, out UserData? stored)) userData = stored;
             else SaveUserData();
         }
 
         public void LoadLevelData()
         {
             levelData = new LevelData();
-            if (SectionSettings.HasLevelData() && TryParseStored(SectionSettings.LevelDataKey, SectionSettings.LevelData, out LevelData stored))
+            if (SectionSettings.HasLevelData() && TryParseStored(SectionSettings.LevelDataKey, SectionSettings.LevelData, out LevelData? stored))
             {
                 levelData = stored;
                 return;
@@ -119,7 +120,7 @@ namespace Corvane.Story
         /// earlier one is kept there) and logged, and the caller starts from the default record: the
         /// player loses that progress, but the text stays for recovery.
         /// </summary>
-        private static bool TryParseStored<T>(string key, string text, out T record) where T : class, new()
+        private static bool TryParseStored<T>(string key, string text, [NotNullWhen(true)] out T? record) where T : class, new()
         {
             try
             {
@@ -199,7 +200,7 @@ namespace Corvane.Story
 
         public void GetConsentRequest() => Platform.Consent.RequestConsentInfoUpdate(OnConsentInfoUpdated);
 
-        public void OnConsentInfoUpdated(ConsentError consentError)
+        public void OnConsentInfoUpdated(ConsentError? consentError)
         {
             if (consentError != null)
             {
@@ -213,7 +214,7 @@ namespace Corvane.Story
         /// Without an error and without permission nothing more happens: the advert manager and the
         /// services behind it stay off until the next launch.
         /// </summary>
-        private void OnConsentFormDismissed(ConsentError formError)
+        private void OnConsentFormDismissed(ConsentError? formError)
         {
             if (formError != null) InitAdManager(false);
             else if (Platform.Consent.CanRequestAds) InitAdManager(true);
@@ -243,7 +244,7 @@ namespace Corvane.Story
         }
 
         /// <summary>Only the first answer ever counts: it reports the first open and clears the saved flag.</summary>
-        public void AppsFlyerOnRequestResponse(object sender, EventArgs e)
+        public void AppsFlyerOnRequestResponse(object? sender, EventArgs e)
         {
             if (!userData.firstOpen) return;
             GameAnalytics.SendLevelCompletionToAppsFlyer(Utils.FirstOpenAppLevelId);

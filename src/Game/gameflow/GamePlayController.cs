@@ -21,9 +21,9 @@ namespace Corvane.Story
         // 200 fixed steps of 0.02 s add up to a hair under 4 in single precision; they count as 4 s.
         private const float CheckTolerance = 1e-4f;
 
-        public Transform transParentLevel;
-        public LevelController currentLevel;
-        private FullscreenAdsHiddenEvent adsHiddenEvent;
+        public Transform? transParentLevel;
+        public LevelController? currentLevel;
+        private FullscreenAdsHiddenEvent? adsHiddenEvent;
         public int freeStageCounter;
         public GameStatus gameStatus = GameStatus.Playing;
         public float levelStartedTime;
@@ -50,7 +50,7 @@ namespace Corvane.Story
             adsHiddenEvent?.RemoveListener(OnFullscreenAdsHidden);
         }
 
-        public void SpawnLoadedLevelTemplate(Template levelGoResource, int levelId)
+        public void SpawnLoadedLevelTemplate(Template? levelGoResource, int levelId)
         {
             RemoveLevel();
             if (levelGoResource == null)

@@ -119,7 +119,7 @@ namespace Corvane.Story
             {
                 if (point == null) continue;
                 var at = new Vector2(point.transform.position.X, point.transform.position.Y);
-                string blocked = Unreachable(points, point, at, screen);
+                string? blocked = Unreachable(points, point, at, screen);
                 if (blocked != null) check.Fault(point, $"point '{point.sceneObject.name}' cannot be pressed at its centre: {blocked}");
             }
 
@@ -135,15 +135,16 @@ namespace Corvane.Story
                 for (int j = 0; j < item.animationForEachPoint.Count; j++)
                 {
                     var info = item.animationForEachPoint[j];
-                    var point = info == null || info.forID == ItemChooseButton.TakenOffClipId ? null : points.GetPointWithID(info.forID);
-                    if (point == null || info.clip == null) continue;
+                    if (info == null || info.forID == ItemChooseButton.TakenOffClipId || info.clip is not { } clip) continue;
+                    var point = points.GetPointWithID(info.forID);
+                    if (point == null) continue;
                     var staged = new StagedLevel(afterIntro);
-                    staged.Play(info.clip);
+                    staged.Play(clip);
                     foreach (var prop in renderers)
                     {
                         if (prop.sprite?.name != item.spriteItem.name || !staged.ActiveInHierarchy(prop.sceneObject)) continue;
                         shown = true;
-                        string blocked = null;
+                        string? blocked = null;
                         Vector2 where = default;
                         foreach (var sample in Samples(prop.sprite.bounds))
                         {
@@ -153,7 +154,7 @@ namespace Corvane.Story
                         }
                         if (blocked != null)
                             check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{i}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
-                                FormattableString.Invariant($"the reaction '{info.clip.sceneObject.name}' leaves the prop '{prop.sceneObject.name}' drawn where a press cannot pick the item up from point '{point.sceneObject.name}': at ({where.X:0.##}, {where.Y:0.##}) {blocked}"));
+                                FormattableString.Invariant($"the reaction '{clip.sceneObject.name}' leaves the prop '{prop.sceneObject.name}' drawn where a press cannot pick the item up from point '{point.sceneObject.name}': at ({where.X:0.##}, {where.Y:0.##}) {blocked}"));
                     }
                 }
                 if (!shown)
@@ -170,7 +171,7 @@ namespace Corvane.Story
         }
 
         /// <summary>Why a press at <paramref name="world"/> would not reach <paramref name="point"/>, or null when it would.</summary>
-        private static string Unreachable(PointInLevelController points, PointInLevel point, Vector2 world, Rect screen)
+        private static string? Unreachable(PointInLevelController points, PointInLevel point, Vector2 world, Rect screen)
         {
             if (!screen.Contains(world)) return "is off the screen";
             if (world.Y < screen.yMin + ItemBarHeight) return "is under the item bar";
@@ -208,13 +209,13 @@ namespace Corvane.Story
             yield return new Vector2(cx + qx, cy + qy);
         }
 
-        private static void CheckReactions(TemplateCheck check, LevelController level, int index, ChooseItem item)
+        private static void CheckReactions(TemplateCheck check, LevelController level, int index, ChooseItem? item)
         {
             if (item == null || !(level.stageIntroClip is ClipController intro)) return;
             for (int j = 0; j < item.animationForEachPoint.Count; j++)
             {
-                var reaction = item.animationForEachPoint[j]?.clip;
-                string through = EndsIntroThrough(reaction?.actionStart, intro);
+                if (item.animationForEachPoint[j]?.clip is not { } reaction) continue;
+                string? through = EndsIntroThrough(reaction.actionStart, intro);
                 if (through != null)
                     check.Fault(level, $"{nameof(LevelController.lstChooseItem)}[{index}].{nameof(ChooseItem.animationForEachPoint)}[{j}]",
                         $"the reaction '{reaction.sceneObject.name}' ends the intro clip again through action '{through}': the item bar would be rebuilt under the placed items");
@@ -222,7 +223,7 @@ namespace Corvane.Story
         }
 
         /// <summary>The action of the chain from <paramref name="start"/> that calls the intro's OnEndClip, or null.</summary>
-        private static string EndsIntroThrough(ActionController start, ClipController intro)
+        private static string? EndsIntroThrough(ActionController? start, ClipController intro)
         {
             var seen = new HashSet<ActionController>();
             var next = new Stack<ActionController>();
@@ -298,7 +299,7 @@ namespace Corvane.Story
 
         private static string Lacks(SkeletonData data, string what, string name) => $"the skeleton '{data.Name}' has no {what} '{name}'";
 
-        private static void CheckClip(TemplateCheck check, LevelController level, string field, ClipController clip, ClipType wanted, string consequence)
+        private static void CheckClip(TemplateCheck check, LevelController level, string field, ClipController? clip, ClipType wanted, string consequence)
         {
             if (clip == null) check.Fault(level, field, $"no clip: {consequence}");
             else if (clip.clipType != wanted) check.Fault(level, field, $"the clip is of type {clip.clipType}, not {wanted}: {consequence}");
@@ -306,8 +307,8 @@ namespace Corvane.Story
 
         private static void CheckFirstLevel(TemplateCheck check, AssetLoadManager loader)
         {
-            if (loader.levelAssetReferences.Count == 0 || loader.levelAssetReferences[0] == null) return;
-            string path = loader.levelAssetReferences[0].path;
+            // A first entry without a path has no level to look into.
+            if (loader.levelAssetReferences.Count == 0 || loader.levelAssetReferences[0]?.path is not { } path) return;
             int items = -1;
             check.Inspect(path, roots =>
             {

@@ -14,13 +14,13 @@ namespace Corvane.Story
     {
         public const float CameraSetupDelay = 0.01f;
 
-        public Camera cameraLevel;
-        public List<ChooseItem> lstChooseItem = new List<ChooseItem>();
-        public PointInLevelController pointInLevelController;
-        public ClipController stageIntroClip;
-        public ClipController completeClip;
+        public Camera? cameraLevel;
+        public List<ChooseItem?> lstChooseItem = new List<ChooseItem?>();
+        public PointInLevelController? pointInLevelController;
+        public ClipController? stageIntroClip;
+        public ClipController? completeClip;
 
-        private OnCheckWin onCheckWin;
+        private OnCheckWin? onCheckWin;
 
         protected override void OnEnable()
         {

@@ -13,9 +13,9 @@ namespace Corvane.Story
         /// <summary>Test switch: rewrite the saved progress so that every level is unlocked.</summary>
         public bool unlockAllLevelForTest;
 
-        public List<Level> Levels { get; set; }
+        public List<Level>? Levels { get; set; }
 
-        public Level CurrentLevel { get; set; }
+        public Level? CurrentLevel { get; set; }
 
         protected override void Start() => Instance.Load();
 
@@ -65,7 +65,7 @@ namespace Corvane.Story
         /// <summary>Does not save: the caller saves the progress record.</summary>
         public void UnlockLevel(int levelId) => Find(levelId)?.Unlock();
 
-        private Level Find(int levelId)
+        private Level? Find(int levelId)
         {
             if (Levels == null) return null;
             for (int i = 0; i < Levels.Count; i++)

@@ -36,7 +36,7 @@ namespace Corvane.Notifications
                     throw new ArgumentException($"entry {i} has no notification with a delivery time; {filename} is left as it was", nameof(notifications));
 
             string temp = filename + ".tmp";
-            string folder = Path.GetDirectoryName(Path.GetFullPath(filename));
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(filename));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -62,11 +62,12 @@ namespace Corvane.Notifications
             writer.Write(n.Group ?? "");
             writer.Write((byte)(n.BadgeNumber.HasValue ? 1 : 0));
             if (n.BadgeNumber.HasValue) writer.Write(n.BadgeNumber.Value);
-            writer.Write(n.DeliveryTime.Value.Ticks);
+            // Serialize refuses an entry without a time before the file is touched.
+            writer.Write((n.DeliveryTime ?? throw new InvalidOperationException("a notification without a delivery time reached the writer")).Ticks);
         }
 
         /// <summary>Null when there is no file. A damaged or unreadable one throws <see cref="NotificationStoreException"/>.</summary>
-        public IList<IGameNotification> Deserialize(IGameNotificationsPlatform platform)
+        public IList<IGameNotification>? Deserialize(IGameNotificationsPlatform platform)
         {
             if (!File.Exists(filename)) return null;
             byte[] bytes;

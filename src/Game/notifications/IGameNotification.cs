@@ -6,11 +6,11 @@ namespace Corvane.Notifications
     public interface IGameNotification
     {
         int? Id { get; set; }
-        string Title { get; set; }
-        string Body { get; set; }
-        string Subtitle { get; set; }
-        string Data { get; set; }
-        string Group { get; set; }
+        string? Title { get; set; }
+        string? Body { get; set; }
+        string? Subtitle { get; set; }
+        string? Data { get; set; }
+        string? Group { get; set; }
         int? BadgeNumber { get; set; }
         bool ShouldAutoCancel { get; set; }
         DateTime? DeliveryTime { get; set; }
@@ -18,7 +18,7 @@ namespace Corvane.Notifications
         /// <summary>The platform has accepted it.</summary>
         bool Scheduled { get; }
 
-        string SmallIcon { get; set; }
-        string LargeIcon { get; set; }
+        string? SmallIcon { get; set; }
+        string? LargeIcon { get; set; }
     }
 }

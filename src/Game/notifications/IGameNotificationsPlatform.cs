@@ -21,7 +21,7 @@ namespace Corvane.Notifications
         void DismissAllDisplayedNotifications();
 
         /// <summary>The notification the app was opened from, or null.</summary>
-        IGameNotification GetLastNotification();
+        IGameNotification? GetLastNotification();
 
         void OnForeground();
         void OnBackground();

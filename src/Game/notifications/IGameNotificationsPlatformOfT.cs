@@ -6,6 +6,6 @@ namespace Corvane.Notifications
     {
         new TNotification CreateNotification();
         void ScheduleNotification(TNotification notification);
-        new TNotification GetLastNotification();
+        new TNotification? GetLastNotification();
     }
 }

@@ -8,6 +8,6 @@ namespace Corvane.Notifications
         void Serialize(IList<PendingNotification> notifications);
 
         /// <summary>Fresh notifications of <paramref name="platform"/>; null when nothing was kept.</summary>
-        IList<IGameNotification> Deserialize(IGameNotificationsPlatform platform);
+        IList<IGameNotification>? Deserialize(IGameNotificationsPlatform platform);
     }
 }

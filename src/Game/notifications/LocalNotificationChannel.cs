@@ -29,7 +29,7 @@ namespace Corvane.Notifications
         public readonly bool HighPriority;
         public readonly NotificationStyle Style;
         public readonly PrivacyMode Privacy;
-        public readonly int[] VibrationPattern;
+        public readonly int[]? VibrationPattern;
 
         public LocalNotificationChannel(string id, string name, string description)
         {
@@ -46,7 +46,7 @@ namespace Corvane.Notifications
         }
 
         public LocalNotificationChannel(string id, string name, string description, NotificationStyle style, bool showsBadge,
-            bool showLights, bool vibrates, bool highPriority, PrivacyMode privacy, long[] vibrationPattern)
+            bool showLights, bool vibrates, bool highPriority, PrivacyMode privacy, long[]? vibrationPattern)
         {
             Id = id;
             Name = name;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.IO;
 using Corvane.Core;
@@ -34,12 +35,12 @@ namespace Corvane.Notifications
         public OperatingMode mode = OperatingMode.QueueClearAndReschedule;
         public bool autoBadging = true;
 
-        public event Action<IGameNotification> LocalNotificationDelivered;
-        public event Action<PendingNotification> LocalNotificationExpired;
+        public event Action<IGameNotification>? LocalNotificationDelivered;
+        public event Action<PendingNotification>? LocalNotificationExpired;
 
-        public IGameNotificationsPlatform Platform { get; private set; }
-        public List<PendingNotification> PendingNotifications { get; private set; }
-        public IPendingNotificationsSerializer Serializer { get; set; }
+        public IGameNotificationsPlatform? Platform { get; private set; }
+        public List<PendingNotification> PendingNotifications { get; private set; } = new List<PendingNotification>();
+        public IPendingNotificationsSerializer? Serializer { get; set; }
         public bool Initialized { get; private set; }
 
         private bool inForeground = true;
@@ -47,9 +48,10 @@ namespace Corvane.Notifications
         public OperatingMode Mode => mode;
         public bool AutoBadging => autoBadging;
 
+        [MemberNotNullWhen(true, nameof(Platform))]
         private bool Ready => Initialized && Platform != null;
 
-        public void Initialize(LocalNotificationChannel[] channels)
+        public void Initialize(LocalNotificationChannel[]? channels)
         {
             if (Initialized) return;
             Initialized = true;
@@ -65,14 +67,14 @@ namespace Corvane.Notifications
                 }
             }
             PendingNotifications = new List<PendingNotification>();
-            Platform.NotificationReceived += OnNotificationReceived;
+            android.NotificationReceived += OnNotificationReceived;
             Serializer ??= new DefaultSerializer(Path.Combine(Application.persistentDataPath, DefaultFilename));
-            OnForegrounding();
+            OnForegrounding(android);
         }
 
         private static NotificationChannelRecord ChannelRecord(LocalNotificationChannel channel)
         {
-            long[] pattern = null;
+            long[]? pattern = null;
             if (channel.VibrationPattern != null)
             {
                 pattern = new long[channel.VibrationPattern.Length];
@@ -93,9 +95,9 @@ namespace Corvane.Notifications
             };
         }
 
-        public IGameNotification CreateNotification() => Ready ? Platform.CreateNotification() : null;
+        public IGameNotification? CreateNotification() => Ready ? Platform.CreateNotification() : null;
 
-        public PendingNotification ScheduleNotification(IGameNotification notification)
+        public PendingNotification? ScheduleNotification(IGameNotification? notification)
         {
             if (notification == null || !Ready) return null;
             if ((mode & OperatingMode.Queue) != 0 && notification.DeliveryTime.HasValue)
@@ -165,11 +167,11 @@ namespace Corvane.Notifications
             if (Ready) Platform.DismissAllDisplayedNotifications();
         }
 
-        public IGameNotification GetLastNotification() => Ready ? Platform.GetLastNotification() : null;
+        public IGameNotification? GetLastNotification() => Ready ? Platform.GetLastNotification() : null;
 
         protected override void Update()
         {
-            if (PendingNotifications == null || PendingNotifications.Count == 0 || (mode & OperatingMode.Queue) == 0) return;
+            if (PendingNotifications.Count == 0 || (mode & OperatingMode.Queue) == 0) return;
             var now = DeviceInfo.Clock.Now;
             for (int i = PendingNotifications.Count - 1; i >= 0; i--)
             {
@@ -185,14 +187,14 @@ namespace Corvane.Notifications
         {
             if (!Ready) return;
             inForeground = hasFocus;
-            if (hasFocus) OnForegrounding();
+            if (hasFocus) OnForegrounding(Platform);
             else Platform.OnBackground();
         }
 
-        private void OnForegrounding()
+        private void OnForegrounding(IGameNotificationsPlatform platform)
         {
             PendingNotifications.Clear();
-            Platform.OnForeground();
+            platform.OnForeground();
         }
 
         private void OnNotificationReceived(IGameNotification delivered)
@@ -207,6 +209,7 @@ namespace Corvane.Notifications
         /// <summary>Hands every queued notification not yet scheduled to the platform, numbering badges in time order when none has one.</summary>
         public void ProcessQueueMode()
         {
+            if (Platform == null) throw new InvalidOperationException($"{nameof(ProcessQueueMode)} before {nameof(Initialize)}: there is no platform to hand the queue to");
             var now = DeviceInfo.Clock.Now;
             for (int i = PendingNotifications.Count - 1; i >= 0; i--)
             {

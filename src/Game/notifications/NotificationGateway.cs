@@ -26,7 +26,11 @@ namespace Corvane.Notifications
         /// <summary>Days from now of the reminders, fractions allowed.</summary>
         public List<float> notificationDays = new List<float>();
 
-        private LocalNotificationsManager notificationsManager;
+        private LocalNotificationsManager? notificationsManager;
+
+        // The scene puts the manager next to the gateway; without it there is nothing to schedule with.
+        private LocalNotificationsManager Manager =>
+            notificationsManager ?? throw new InvalidOperationException($"{sceneObject.name}: no {nameof(LocalNotificationsManager)} next to the notification gateway");
 
         protected override void Awake()
         {
@@ -46,29 +50,31 @@ namespace Corvane.Notifications
         protected override void Start()
         {
             var channel = new LocalNotificationChannel(ChannelId, "Default channel", "Default channel for local notifications");
-            notificationsManager.Initialize(new[] { channel });
+            Manager.Initialize(new[] { channel });
             TaskUtil.Schedule(this, ScheduleNotifications, ScheduleDelayTime);
         }
 
         public void ScheduleNotifications()
         {
-            notificationsManager.CancelAllNotifications();
+            var manager = Manager;
+            manager.CancelAllNotifications();
             if (notificationDays != null)
                 foreach (float day in notificationDays) ScheduleNotification(day);
             // A queue only reaches the platform through a flush; this is the one point where the
             // game has its whole reminder set, so queued reminders go out here and are kept on disk.
-            if ((notificationsManager.Mode & LocalNotificationsManager.OperatingMode.Queue) != 0 && notificationsManager.Initialized)
-                notificationsManager.ProcessQueueMode();
+            if ((manager.Mode & LocalNotificationsManager.OperatingMode.Queue) != 0 && manager.Initialized)
+                manager.ProcessQueueMode();
             SavePending();
         }
 
         private void SavePending()
         {
-            var serializer = notificationsManager.Serializer;
-            if (serializer == null || notificationsManager.PendingNotifications == null) return;
+            var manager = Manager;
+            var serializer = manager.Serializer;
+            if (serializer == null || !manager.Initialized) return;
             try
             {
-                serializer.Serialize(notificationsManager.PendingNotifications);
+                serializer.Serialize(manager.PendingNotifications);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
@@ -87,9 +93,10 @@ namespace Corvane.Notifications
         }
 
         public void SendNotification(string title, string body, DateTime deliveryTime, int? badgeNumber = null, bool reschedule = false,
-            string channelId = null, string smallIcon = null, string largeIcon = null)
+            string? channelId = null, string? smallIcon = null, string? largeIcon = null)
         {
-            var notification = notificationsManager.CreateNotification();
+            var manager = Manager;
+            var notification = manager.CreateNotification();
             if (notification == null) return;
             notification.Title = title;
             notification.Body = body;
@@ -98,13 +105,13 @@ namespace Corvane.Notifications
             notification.SmallIcon = string.IsNullOrEmpty(smallIcon) ? SmallIconIdentifier : smallIcon;
             notification.LargeIcon = string.IsNullOrEmpty(largeIcon) ? LargeIconIdentifier : largeIcon;
             if (badgeNumber.HasValue) notification.BadgeNumber = badgeNumber;
-            var pending = notificationsManager.ScheduleNotification(notification);
+            var pending = manager.ScheduleNotification(notification);
             if (pending != null) pending.Reschedule = reschedule;
         }
 
         public void OnLocalNotificationDelivered(IGameNotification notification)
         {
-            if (notification.Id.HasValue) notificationsManager.DismissNotification(notification.Id.Value);
+            if (notification.Id.HasValue) Manager.DismissNotification(notification.Id.Value);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Corvane.Notifications
     /// <summary>A pending-notification file that cannot be read, with where reading stopped.</summary>
     public sealed class NotificationStoreException : IOException
     {
-        public NotificationStoreException(string path, long offset, string problem, Exception inner = null)
+        public NotificationStoreException(string path, long offset, string problem, Exception? inner = null)
             : base($"{path}: byte {offset}: {problem}", inner)
         {
             Path = path;

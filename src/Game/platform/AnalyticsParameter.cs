@@ -6,11 +6,11 @@ namespace Corvane.Core
     public readonly struct AnalyticsParameter
     {
         public readonly string name;
-        public readonly string text;
+        public readonly string? text;
         public readonly double number;
         public readonly bool isNumber;
 
-        public AnalyticsParameter(string name, string text)
+        public AnalyticsParameter(string name, string? text)
         {
             this.name = name;
             this.text = text;

@@ -6,9 +6,9 @@ namespace Corvane.Core
     public sealed class AttributionResponseEventArgs : EventArgs
     {
         public readonly int statusCode;
-        public readonly string errorDescription;
+        public readonly string? errorDescription;
 
-        public AttributionResponseEventArgs(int statusCode, string errorDescription)
+        public AttributionResponseEventArgs(int statusCode, string? errorDescription)
         {
             this.statusCode = statusCode;
             this.errorDescription = errorDescription;

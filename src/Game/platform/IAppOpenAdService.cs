@@ -25,6 +25,6 @@ namespace Corvane.Core
         void PostToNextFrame(Action action);
 
         /// <summary>Answers once, with the loaded advert or with the error that stopped the load.</summary>
-        void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd, AppOpenAdError> onLoaded);
+        void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd?, AppOpenAdError?> onLoaded);
     }
 }

@@ -19,6 +19,6 @@ namespace Corvane.Core
         void SendEvent(string eventName, Dictionary<string, string> eventValues);
 
         /// <summary>Records one advert's revenue; <paramref name="additionalParameters"/> follow the SDK's ad-revenue scheme.</summary>
-        void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string> additionalParameters);
+        void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string?> additionalParameters);
     }
 }

@@ -6,10 +6,10 @@ namespace Corvane.Core
     public interface IConsentService
     {
         /// <summary>Updates the consent information with default request parameters.</summary>
-        void RequestConsentInfoUpdate(Action<ConsentError> onUpdated);
+        void RequestConsentInfoUpdate(Action<ConsentError?> onUpdated);
 
         /// <summary>Loads and shows the consent form when one is required; answers when it is dismissed or not needed.</summary>
-        void LoadAndShowConsentFormIfRequired(Action<ConsentError> onDismissed);
+        void LoadAndShowConsentFormIfRequired(Action<ConsentError?> onDismissed);
 
         bool CanRequestAds { get; }
     }

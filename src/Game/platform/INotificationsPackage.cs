@@ -15,10 +15,10 @@ namespace Corvane.Core
         void RegisterNotificationChannel(NotificationChannelRecord channel);
 
         /// <summary>Schedules the record on the channel and returns the id the package gave it.</summary>
-        int SendNotification(NotificationRecord notification, string channelId);
+        int SendNotification(NotificationRecord notification, string? channelId);
 
         /// <summary>Schedules the record under the caller's id, replacing a notification of that id.</summary>
-        void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id);
+        void SendNotificationWithExplicitId(NotificationRecord notification, string? channelId, int id);
 
         void CancelScheduledNotification(int id);
         void CancelDisplayedNotification(int id);
@@ -26,6 +26,6 @@ namespace Corvane.Core
         void CancelAllDisplayedNotifications();
 
         /// <summary>The notification the player chose to open the app, or null.</summary>
-        NotificationIntentData GetLastNotificationIntent();
+        NotificationIntentData? GetLastNotificationIntent();
     }
 }

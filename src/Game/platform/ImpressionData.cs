@@ -5,10 +5,10 @@ namespace Corvane.Core
     {
         /// <summary>In US dollars; null when the network did not report it.</summary>
         public double? revenue;
-        public string adNetwork;
-        public string adUnit;
-        public string instanceName;
-        public string placement;
-        public string country;
+        public string? adNetwork;
+        public string? adUnit;
+        public string? instanceName;
+        public string? placement;
+        public string? country;
     }
 }

@@ -12,7 +12,7 @@ namespace Corvane.Core
         public bool EnableLights;
         public bool EnableVibration;
         /// <summary>Alternating off and on times in milliseconds, or null.</summary>
-        public long[] VibrationPattern;
+        public long[]? VibrationPattern;
         public int LockScreenVisibility;
     }
 }

@@ -3,7 +3,7 @@ namespace Corvane.Core
     /// <summary>A notification as delivered or chosen: its id, channel and record.</summary>
     public sealed class NotificationIntentData
     {
-        public NotificationIntentData(int id, string channel, NotificationRecord notification)
+        public NotificationIntentData(int id, string? channel, NotificationRecord notification)
         {
             Id = id;
             Channel = channel;
@@ -11,7 +11,7 @@ namespace Corvane.Core
         }
 
         public int Id { get; }
-        public string Channel { get; }
+        public string? Channel { get; }
         public NotificationRecord Notification { get; }
     }
 }

@@ -12,8 +12,8 @@ namespace Corvane.Core
     {
         public sealed class Consent : IConsentService
         {
-            public void RequestConsentInfoUpdate(Action<ConsentError> onUpdated) { }
-            public void LoadAndShowConsentFormIfRequired(Action<ConsentError> onDismissed) { }
+            public void RequestConsentInfoUpdate(Action<ConsentError?> onUpdated) { }
+            public void LoadAndShowConsentFormIfRequired(Action<ConsentError?> onDismissed) { }
             public bool CanRequestAds => false;
         }
 
@@ -24,7 +24,7 @@ namespace Corvane.Core
             public void InitSDK(string devKey, string appId, object callbackObject) { }
             public void StartSDK() { }
             public void SendEvent(string eventName, Dictionary<string, string> eventValues) { }
-            public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string> additionalParameters) { }
+            public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string?> additionalParameters) { }
         }
 
         public sealed class Analytics : IAnalyticsService
@@ -117,7 +117,7 @@ namespace Corvane.Core
             public void SetRequestConfiguration(AppOpenRequestConfiguration configuration) { }
             public void Initialize(Action<AppOpenInitStatus> onInitialized) { }
             public void PostToNextFrame(Action action) => Corvane.Engine.MainThread.Post(action);
-            public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd, AppOpenAdError> onLoaded) { }
+            public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd?, AppOpenAdError?> onLoaded) { }
         }
 
         public sealed class AppStateNotifier : IAppStateNotifier
@@ -138,13 +138,13 @@ namespace Corvane.Core
             private int lastId;
             public event Action<NotificationIntentData> NotificationReceived { add { } remove { } }
             public void RegisterNotificationChannel(NotificationChannelRecord channel) { }
-            public int SendNotification(NotificationRecord notification, string channelId) => ++lastId;
-            public void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id) { }
+            public int SendNotification(NotificationRecord notification, string? channelId) => ++lastId;
+            public void SendNotificationWithExplicitId(NotificationRecord notification, string? channelId, int id) { }
             public void CancelScheduledNotification(int id) { }
             public void CancelDisplayedNotification(int id) { }
             public void CancelAllScheduledNotifications() { }
             public void CancelAllDisplayedNotifications() { }
-            public NotificationIntentData GetLastNotificationIntent() => null;
+            public NotificationIntentData? GetLastNotificationIntent() => null;
         }
     }
 }

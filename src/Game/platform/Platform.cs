@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Corvane.Core
 {
     /// <summary>
@@ -6,82 +8,91 @@ namespace Corvane.Core
     /// </summary>
     public static class Platform
     {
-        private static IConsentService consent;
-        private static IAttributionService attribution;
-        private static IAnalyticsService analytics;
-        private static IRemoteConfigService remoteConfig;
-        private static ISecondAdNetworkService secondAdNetwork;
-        private static IHapticsService haptics;
-        private static IMediationService mediation;
-        private static IStoreReviewService storeReview;
-        private static IAdQualityService adQuality;
-        private static IAppOpenAdService appOpenAds;
-        private static INotificationsPackage notifications;
-        private static IAppStateNotifier appStateNotifier;
-        private static BuildSettings buildSettings;
+        private static IConsentService consent = new NullServices.Consent();
+        private static IAttributionService attribution = new NullServices.Attribution();
+        private static IAnalyticsService analytics = new NullServices.Analytics();
+        private static IRemoteConfigService remoteConfig = new NullServices.RemoteConfig();
+        private static ISecondAdNetworkService secondAdNetwork = new NullServices.SecondAdNetwork();
+        private static IHapticsService haptics = new NullServices.Haptics();
+        private static IMediationService mediation = new NullServices.Mediation();
+        private static IStoreReviewService storeReview = new NullServices.StoreReview();
+        private static IAdQualityService adQuality = new NullServices.AdQuality();
+        private static IAppOpenAdService appOpenAds = new NullServices.AppOpenAds();
+        private static INotificationsPackage notifications = new NullServices.Notifications();
+        private static IAppStateNotifier appStateNotifier = new NullServices.AppStateNotifier();
+        private static BuildSettings buildSettings = new BuildSettings();
 
-        static Platform() => Reset();
-
+        [AllowNull]
         public static IConsentService Consent
         {
             get => consent;
             set => consent = value ?? new NullServices.Consent();
         }
 
+        [AllowNull]
         public static IAttributionService Attribution
         {
             get => attribution;
             set => attribution = value ?? new NullServices.Attribution();
         }
 
+        [AllowNull]
         public static IAnalyticsService Analytics
         {
             get => analytics;
             set => analytics = value ?? new NullServices.Analytics();
         }
 
+        [AllowNull]
         public static IRemoteConfigService RemoteConfig
         {
             get => remoteConfig;
             set => remoteConfig = value ?? new NullServices.RemoteConfig();
         }
 
+        [AllowNull]
         public static ISecondAdNetworkService SecondAdNetwork
         {
             get => secondAdNetwork;
             set => secondAdNetwork = value ?? new NullServices.SecondAdNetwork();
         }
 
+        [AllowNull]
         public static IHapticsService Haptics
         {
             get => haptics;
             set => haptics = value ?? new NullServices.Haptics();
         }
 
+        [AllowNull]
         public static IMediationService Mediation
         {
             get => mediation;
             set => mediation = value ?? new NullServices.Mediation();
         }
 
+        [AllowNull]
         public static IStoreReviewService StoreReview
         {
             get => storeReview;
             set => storeReview = value ?? new NullServices.StoreReview();
         }
 
+        [AllowNull]
         public static IAdQualityService AdQuality
         {
             get => adQuality;
             set => adQuality = value ?? new NullServices.AdQuality();
         }
 
+        [AllowNull]
         public static IAppOpenAdService AppOpenAds
         {
             get => appOpenAds;
             set => appOpenAds = value ?? new NullServices.AppOpenAds();
         }
 
+        [AllowNull]
         public static INotificationsPackage Notifications
         {
             get => notifications;
@@ -89,6 +100,7 @@ namespace Corvane.Core
         }
 
         /// <summary>The app-open advert SDK's notifier of the app coming to the front and going behind.</summary>
+        [AllowNull]
         public static IAppStateNotifier AppStateNotifier
         {
             get => appStateNotifier;
@@ -96,6 +108,7 @@ namespace Corvane.Core
         }
 
         /// <summary>What came with the build; without a platform layer, every setting is empty.</summary>
+        [AllowNull]
         public static BuildSettings BuildSettings
         {
             get => buildSettings;

@@ -7,6 +7,6 @@ namespace Corvane.Story
     public class AnimationInfo
     {
         public int forID;
-        public ClipController clip;
+        public ClipController? clip;
     }
 }

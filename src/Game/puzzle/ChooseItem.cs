@@ -9,15 +9,15 @@ namespace Corvane.Story
     [Serializable]
     public class ChooseItem
     {
-        public PointInLevel correctPoint;
-        public Sprite spriteItem;
-        public List<AnimationInfo> animationForEachPoint = new List<AnimationInfo>();
+        public PointInLevel? correctPoint;
+        public Sprite? spriteItem;
+        public List<AnimationInfo?> animationForEachPoint = new List<AnimationInfo?>();
 
-        public AnimationInfo GetAnimationInformationForPoint(int id)
+        public AnimationInfo? GetAnimationInformationForPoint(int id)
         {
             if (animationForEachPoint == null) return null;
             for (int i = 0; i < animationForEachPoint.Count; i++)
-                if (animationForEachPoint[i] != null && animationForEachPoint[i].forID == id) return animationForEachPoint[i];
+                if (animationForEachPoint[i] is { } info && info.forID == id) return info;
             return null;
         }
     }

@@ -19,9 +19,9 @@ namespace Corvane.Story
         public const float PopInTime = 0.5f;
         public const float TutorialDelay = 0.5f;
 
-        public Template itemButton;
+        public Template? itemButton;
         public List<ItemChooseButton> itemChooses = new List<ItemChooseButton>();
-        public HorizontalLayoutGroup horizontalLayoutGroup;
+        public HorizontalLayoutGroup? horizontalLayoutGroup;
 
         public override void Init()
         {
@@ -29,7 +29,7 @@ namespace Corvane.Story
             base.Init();
         }
 
-        public void OnInitListItemButton(List<ChooseItem> lstItem, PointInLevelController pointInLevelController)
+        public void OnInitListItemButton(List<ChooseItem?> lstItem, PointInLevelController? pointInLevelController)
         {
             base.OnOpen();
             SetupSpaceInItemPanel(lstItem);
@@ -49,7 +49,7 @@ namespace Corvane.Story
             Log.Note($"item bar open: {string.Join(", ", names)}");
         }
 
-        public void SetupSpaceInItemPanel(List<ChooseItem> lstItem)
+        public void SetupSpaceInItemPanel(List<ChooseItem?> lstItem)
         {
             if (horizontalLayoutGroup.IsAlive()) horizontalLayoutGroup.spacing = CalculateSpaceBetweenItems(lstItem.Count);
         }
@@ -80,7 +80,7 @@ namespace Corvane.Story
             for (int i = transform.childCount - 1; i >= 0; i--) EngineObject.Destroy(transform.GetChild(i).sceneObject);
         }
 
-        public void SpawnItems(List<ChooseItem> lstItem, PointInLevelController pointInLevelController)
+        public void SpawnItems(List<ChooseItem?> lstItem, PointInLevelController? pointInLevelController)
         {
             Utils.Shuffle(lstItem);
             if (itemButton == null)
@@ -90,6 +90,12 @@ namespace Corvane.Story
             }
             for (int i = 0; i < lstItem.Count; i++)
             {
+                // An empty entry in an authored list would fail inside the button; it needs no point, so the level stays winnable.
+                if (lstItem[i] is not { } item)
+                {
+                    Log.Error($"{sceneObject.name}: the level's item list has an empty entry; it gets no button");
+                    continue;
+                }
                 var made = itemButton.Instantiate(transform);
                 var button = made.GetComponent<ItemChooseButton>();
                 if (button == null)
@@ -98,7 +104,7 @@ namespace Corvane.Story
                     EngineObject.Destroy(made);
                     return;
                 }
-                button.SetupInformation(lstItem[i], pointInLevelController);
+                button.SetupInformation(item, pointInLevelController);
                 itemChooses.Add(button);
             }
         }
@@ -118,7 +124,7 @@ namespace Corvane.Story
             return false;
         }
 
-        public ItemChooseButton GetTheFirstItemChooseNotCorrect()
+        public ItemChooseButton? GetTheFirstItemChooseNotCorrect()
         {
             for (int i = 0; i < itemChooses.Count; i++)
                 if (itemChooses[i] != null && itemChooses[i].StateItem != StateItem.Correct) return itemChooses[i];

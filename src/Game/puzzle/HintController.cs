@@ -18,17 +18,17 @@ public class HintController : Singleton<HintController>
 {
     public const float HandMoveTime = 2.5f;
 
-    public SceneObject canvasObject;
-    public Template handTutTemplate;
+    public SceneObject? canvasObject;
+    public Template? handTutTemplate;
     public StateHint curState;
-    public SceneObject handObject;
+    public SceneObject? handObject;
     public Tween handTweener;
-    public RectTransform tutHandTransform;
-    public PointInLevel chosenPoint;
-    public ItemChooseButton chosenItem;
-    public Camera mainCamera;
+    public RectTransform? tutHandTransform;
+    public PointInLevel? chosenPoint;
+    public ItemChooseButton? chosenItem;
+    public Camera? mainCamera;
 
-    private Routine tutorialStep;
+    private Routine? tutorialStep;
 
     protected override void Start()
     {

@@ -21,24 +21,24 @@ namespace Corvane.Story
         /// <summary>Point id of the clip played when the item is taken off a point or sent back.</summary>
         public const int TakenOffClipId = 0;
 
-        public Image currentImage;
-        public Image draggingImage;
-        public List<AnimationInfo> animationInformation;
-        public ChooseItem chooseItem;
-        public PointInLevel currentPoint;
+        public Image? currentImage;
+        public Image? draggingImage;
+        public List<AnimationInfo?>? animationInformation;
+        public ChooseItem? chooseItem;
+        public PointInLevel? currentPoint;
         public Vector3 firstPosition;
         public bool isTheFirstClick;
         public Vector3 originalScale = Vector3.One;
-        public PointInLevelController pointInLevelController;
+        public PointInLevelController? pointInLevelController;
 
-        public PointInLevel CorrectPoint { get; set; }
+        public PointInLevel? CorrectPoint { get; set; }
         public StateItem StateItem { get; set; }
         public ItemControlStatus ItemControlStatus { get; set; }
 
         // The bar makes its buttons in the middle of a frame; a press may come before their first frame.
         private bool started;
 
-        public void SetupInformation(ChooseItem chosenItem, PointInLevelController pointController)
+        public void SetupInformation(ChooseItem chosenItem, PointInLevelController? pointController)
         {
             chooseItem = chosenItem;
             animationInformation = chosenItem.animationForEachPoint;
@@ -67,7 +67,7 @@ namespace Corvane.Story
             SetSprite(draggingImage, sprite);
         }
 
-        private static void SetSprite(Image image, Sprite sprite)
+        private static void SetSprite(Image? image, Sprite? sprite)
         {
             if (!image.IsAlive()) return;
             image.sprite = sprite;
@@ -117,7 +117,7 @@ namespace Corvane.Story
 
         // ---- placement ----
 
-        public PointInLevel GetCurrentPoint() => currentPoint;
+        public PointInLevel? GetCurrentPoint() => currentPoint;
 
         /// <summary>The item as the log names it: its picture's name.</summary>
         public string Name => string.IsNullOrEmpty(chooseItem?.spriteItem?.name) ? sceneObject.name : chooseItem.spriteItem.name;
@@ -214,16 +214,16 @@ namespace Corvane.Story
 
         public void CloseAnimationInPoint() => OpenAnimationInPoint(FindAnimation(TakenOffClipId));
 
-        public void OpenAnimationInPoint(AnimationInfo animInfo)
+        public void OpenAnimationInPoint(AnimationInfo? animInfo)
         {
             if (animInfo != null && animInfo.clip.IsAlive()) animInfo.clip.OnPlayClip();
         }
 
-        private AnimationInfo FindAnimation(int pointId)
+        private AnimationInfo? FindAnimation(int pointId)
         {
             if (animationInformation == null) return null;
             for (int i = 0; i < animationInformation.Count; i++)
-                if (animationInformation[i] != null && animationInformation[i].forID == pointId) return animationInformation[i];
+                if (animationInformation[i] is { } info && info.forID == pointId) return info;
             return null;
         }
 
@@ -231,7 +231,7 @@ namespace Corvane.Story
 
         public void HideCurrentImage() => SetAlpha(currentImage, 0f);
 
-        private static void SetAlpha(Image image, float alpha)
+        private static void SetAlpha(Image? image, float alpha)
         {
             if (image.IsAlive()) image.color = image.color.WithAlpha(alpha);
         }

@@ -10,8 +10,8 @@ namespace Lumbrook
         /// <summary>0 means unset: filled at start from the last character of the object's name.</summary>
         public int pointId;
         /// <summary>The marker, visible while the point is free.</summary>
-        public SceneObject bg;
-        public ItemChooseButton currentItem;
+        public SceneObject? bg;
+        public ItemChooseButton? currentItem;
         public StatePoint currentState;
 
         public int PointId => pointId;

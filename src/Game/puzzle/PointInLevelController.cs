@@ -10,7 +10,7 @@ namespace Lumbrook
         public const float MaxDropDistance = 3.0f;
 
         /// <summary>Authored order; it breaks ties between equally near points.</summary>
-        public List<PointInLevel> lsPointInLevel = new List<PointInLevel>();
+        public List<PointInLevel?> lsPointInLevel = new List<PointInLevel?>();
 
         /// <summary>Points no item needs count as satisfied from the start, so they never block the win.</summary>
         public void Init(List<PointInLevel> lsPointNeedItem)
@@ -26,13 +26,16 @@ namespace Lumbrook
         public void HideAllPoint()
         {
             for (int i = 0; i < lsPointInLevel.Count; i++)
-                if (lsPointInLevel[i].IsAlive()) lsPointInLevel[i].StopShow();
+            {
+                var p = lsPointInLevel[i];
+                if (p.IsAlive()) p.StopShow();
+            }
         }
 
-        public PointInLevel GetPointWithID(int id)
+        public PointInLevel? GetPointWithID(int id)
         {
             for (int i = 0; i < lsPointInLevel.Count; i++)
-                if (lsPointInLevel[i] != null && lsPointInLevel[i].pointId == id) return lsPointInLevel[i];
+                if (lsPointInLevel[i] is { } point && point.pointId == id) return point;
             return null;
         }
 
@@ -41,9 +44,9 @@ namespace Lumbrook
         /// wins a tie. Occupied and satisfied points are candidates too. A level without points has
         /// nowhere to drop, so the answer is none.
         /// </summary>
-        public PointInLevel GetNearestPoint(Vector3 position)
+        public PointInLevel? GetNearestPoint(Vector3 position)
         {
-            PointInLevel best = null;
+            PointInLevel? best = null;
             float bestDistance = float.PositiveInfinity;
             var at = new Vector2(position.X, position.Y);
             for (int i = 0; i < lsPointInLevel.Count; i++)
@@ -64,7 +67,7 @@ namespace Lumbrook
         public bool CheckAllPointCorrect()
         {
             for (int i = 0; i < lsPointInLevel.Count; i++)
-                if (lsPointInLevel[i] != null && lsPointInLevel[i].currentState != StatePoint.Correct) return false;
+                if (lsPointInLevel[i] is { } point && point.currentState != StatePoint.Correct) return false;
             return true;
         }
     }

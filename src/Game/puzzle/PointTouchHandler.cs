@@ -6,7 +6,7 @@ namespace Lumbrook
     /// <summary>Hands a press on the point's collider to the point.</summary>
     public class PointTouchHandler : Component, IPointerPressHandler
     {
-        public PointInLevel pointInLevel;
+        public PointInLevel? pointInLevel;
 
         public void OnPointerPress()
         {

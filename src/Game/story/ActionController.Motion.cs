@@ -15,38 +15,39 @@ namespace Corvane.Story
             bool firstAdd = true;
             for (int i = 0; i < goTarget.Count; i++)
             {
-                if (!goTarget[i].IsAlive()) continue;
+                var target = goTarget[i];
+                if (!target.IsAlive()) continue;
                 switch (actionType)
                 {
-                    case ActionType.Move: OnActionMove(firstAdd, i); break;
-                    case ActionType.MoveBy: OnActionMoveBy(firstAdd, i); break;
-                    case ActionType.Scale: OnActionScale(firstAdd, i); break;
-                    case ActionType.Rotation: OnActionRotate(firstAdd, i); break;
-                    case ActionType.Jump: OnActionJump(firstAdd, i); break;
+                    case ActionType.Move: OnActionMove(firstAdd, target); break;
+                    case ActionType.MoveBy: OnActionMoveBy(firstAdd, target); break;
+                    case ActionType.Scale: OnActionScale(firstAdd, target); break;
+                    case ActionType.Rotation: OnActionRotate(firstAdd, target); break;
+                    case ActionType.Jump: OnActionJump(firstAdd, target); break;
                 }
                 firstAdd = false;
             }
             sequence.OnComplete(CompleteSequence);
         }
 
-        public void OnActionMove(bool firstAdd, int i) =>
-            AddTargetTween(firstAdd, goTarget[i].transform.TweenLocalPosition(valueVectorTo, timeAction).SetEase(easeType));
+        public void OnActionMove(bool firstAdd, SceneObject target) =>
+            AddTargetTween(firstAdd, target.transform.TweenLocalPosition(valueVectorTo, timeAction).SetEase(easeType));
 
         /// <summary>The offset counts from where the target is now, before the delay.</summary>
-        public void OnActionMoveBy(bool firstAdd, int i)
+        public void OnActionMoveBy(bool firstAdd, SceneObject target)
         {
-            var t = goTarget[i].transform;
+            var t = target.transform;
             AddTargetTween(firstAdd, t.TweenLocalPosition(t.localPosition + valueVectorTo, timeAction).SetEase(easeType));
         }
 
-        public void OnActionScale(bool firstAdd, int i) =>
-            AddTargetTween(firstAdd, goTarget[i].transform.TweenScale(valueVectorTo, timeAction).SetEase(easeType));
+        public void OnActionScale(bool firstAdd, SceneObject target) =>
+            AddTargetTween(firstAdd, target.transform.TweenScale(valueVectorTo, timeAction).SetEase(easeType));
 
-        public void OnActionRotate(bool firstAdd, int i) =>
-            AddTargetTween(firstAdd, goTarget[i].transform.TweenRotation(valueVectorTo, timeAction).SetEase(easeType));
+        public void OnActionRotate(bool firstAdd, SceneObject target) =>
+            AddTargetTween(firstAdd, target.transform.TweenRotation(valueVectorTo, timeAction).SetEase(easeType));
 
-        public void OnActionJump(bool firstAdd, int i) =>
-            AddTargetTween(firstAdd, goTarget[i].transform.TweenLocalJump(valueVectorTo, jumpPower, numJump, timeAction).SetEase(easeType));
+        public void OnActionJump(bool firstAdd, SceneObject target) =>
+            AddTargetTween(firstAdd, target.transform.TweenLocalJump(valueVectorTo, jumpPower, numJump, timeAction).SetEase(easeType));
 
         private void AddTargetTween(bool firstAdd, Tween tween)
         {
@@ -60,8 +61,9 @@ namespace Corvane.Story
             int started = 0;
             for (int i = 0; i < goTarget.Count; i++)
             {
-                if (!goTarget[i].IsAlive()) continue;
-                var t = goTarget[i].transform;
+                var target = goTarget[i];
+                if (!target.IsAlive()) continue;
+                var t = target.transform;
                 t.TweenRotation(valueVectorTo3, timeAction);
                 t.TweenScale(valueVectorTo2, timeAction);
                 t.TweenLocalPosition(valueVectorTo, timeAction).SetEase(Ease.Linear).OnComplete(InvokeCallBack);
@@ -98,7 +100,7 @@ namespace Corvane.Story
             BeginSequence();
             if (animType == AnimType.End) sequence.AppendCallback(SetupAnimOnce);
             else sequence.AppendCallback(SetupAnimLooping);
-            float d = animType == AnimType.End ? EndAnimationDuration() : timeAction;
+            float d = animType == AnimType.End ? EndAnimationDuration(animationGO) : timeAction;
             var t = animationGO.transform;
             sequence.Append(t.TweenLocalPosition(valueVectorTo, d).SetEase(easeType));
             if (valueVectorTo2.LengthSquared() >= 1e-10f) sequence.Join(t.TweenScale(valueVectorTo2, d).SetEase(easeType));
@@ -253,7 +255,10 @@ namespace Corvane.Story
         public void OnActionActive()
         {
             for (int i = 0; i < goTarget.Count; i++)
-                if (goTarget[i].IsAlive()) goTarget[i].SetActive(valueBoolTo);
+            {
+                var target = goTarget[i];
+                if (target.IsAlive()) target.SetActive(valueBoolTo);
+            }
             Invoke(nameof(InvokeCallBack), timeAction);
         }
 

@@ -1,5 +1,6 @@
 using System;
 using Corvane.Engine;
+using Corvane.Engine.Skeletal;
 using Corvane.Engine.Tweening;
 
 namespace Corvane.Story
@@ -14,7 +15,7 @@ namespace Corvane.Story
                 if (animType == AnimType.End)
                 {
                     SetupAnim(false);
-                    Invoke(nameof(InvokeCallBack), EndAnimationDuration());
+                    Invoke(nameof(InvokeCallBack), EndAnimationDuration(animationGO));
                 }
                 else
                 {
@@ -37,7 +38,11 @@ namespace Corvane.Story
         {
             if (!animationGO.IsAlive()) return;
             animationGO.timeScale = timeScaleAnim;
-            var state = animationGO.AnimationState;
+            if (animationGO.AnimationState is not { } state)
+            {
+                WarnMissing("skeleton data", false);
+                return;
+            }
             try
             {
                 var entry = state.SetAnimation(0, nameAnim, isLoop);
@@ -56,20 +61,19 @@ namespace Corvane.Story
         /// time scale that never lets it end, falls back to <see cref="timeAction"/>: the chain goes on at the
         /// pace the author gave instead of hanging.
         /// </summary>
-        private float EndAnimationDuration()
+        private float EndAnimationDuration(SkeletonAnimation skeleton)
         {
-            var animation = animationGO.skeletonData?.FindAnimation(nameAnim);
+            var animation = skeleton.skeletonData?.FindAnimation(nameAnim);
             float d = animation == null ? float.NaN : animation.Duration / timeScaleAnim;
             if (float.IsFinite(d) && d >= 0f) return d;
-            Log.Warning($"action '{name}': '{animationGO.name}' cannot play '{nameAnim}' to an end at time scale {timeScaleAnim}; waiting {timeAction} s instead");
+            Log.Warning($"action '{name}': '{skeleton.name}' cannot play '{nameAnim}' to an end at time scale {timeScaleAnim}; waiting {timeAction} s instead");
             return timeAction;
         }
 
         /// <summary>Fades the skeleton's alpha. The tween is not stored, so a stop leaves it to complete the action.</summary>
         public void OnActionFadeSpine()
         {
-            var skeleton = animationGO.IsAlive() ? animationGO.Skeleton : null;
-            if (skeleton == null)
+            if (!animationGO.IsAlive() || animationGO.Skeleton is not { } skeleton)
             {
                 WarnMissing("skeleton", true);
                 return;
@@ -93,9 +97,8 @@ namespace Corvane.Story
         /// <summary>The new skin shows in this very frame, not after the next skeleton step.</summary>
         private void ChangeSkin()
         {
-            if (!animationGO.IsAlive()) return;
-            var skeleton = animationGO.Skeleton;
-            if (skeleton == null) return;
+            // The data builds the skeleton and its state together.
+            if (!animationGO.IsAlive() || animationGO.Skeleton is not { } skeleton || animationGO.AnimationState is not { } state) return;
             try
             {
                 skeleton.SetSkin(nameSkin);
@@ -106,7 +109,7 @@ namespace Corvane.Story
                 return;
             }
             skeleton.SetSlotsToSetupPose();
-            animationGO.AnimationState.Apply(skeleton);
+            state.Apply(skeleton);
         }
 
         public void OnChangeTimeScaleAnim()

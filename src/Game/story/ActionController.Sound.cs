@@ -49,8 +49,9 @@ namespace Corvane.Story
             {
                 PlaySoundLoop();
                 // A clip of no known length has no repeat interval; the one instance started is all it gets.
-                if (audioClip.length > 0f) InvokeRepeating(nameof(PlaySoundLoop), audioClip.length, audioClip.length);
-                else Log.Warning($"action '{name}': clip '{audioClip.name}' has no length to repeat at");
+                float length = audioClip?.length ?? 0f;
+                if (length > 0f) InvokeRepeating(nameof(PlaySoundLoop), length, length);
+                else Log.Warning($"action '{name}': clip '{audioClip?.name}' has no length to repeat at");
             }
             else if (countLoop > 0)
             {

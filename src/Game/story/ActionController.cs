@@ -32,7 +32,7 @@ namespace Corvane.Story
         public Vector3 valueVectorTo3;
         public AnimType animType = AnimType.Loop;
         public VisibleWithMask visibleWithMask = VisibleWithMask.None;
-        public SkeletonAnimation animationGO;
+        public SkeletonAnimation? animationGO;
         public string nameAnim = "";
         public bool HaveAnimTrack1;
         public string nameAnimTrack1 = "";
@@ -42,20 +42,20 @@ namespace Corvane.Story
         public float timeScaleAnim = 1f;
         public float jumpPower;
         public int numJump;
-        public List<SceneObject> goTarget = new List<SceneObject>();
+        public List<SceneObject?> goTarget = new List<SceneObject?>();
         public Ease easeType = Ease.Linear;
-        public List<SpriteRenderer> LstSprite = new List<SpriteRenderer>();
-        public Camera currentCamera;
+        public List<SpriteRenderer?> LstSprite = new List<SpriteRenderer?>();
+        public Camera? currentCamera;
         public float timeDuration;
         public int countLoop = 1;
         public LoopType loopType = LoopType.Restart;
         public int vibrato = 50;
         public int randomness;
-        public SceneObject goCamera;
+        public SceneObject? goCamera;
         public AuthoredEvent CallBackEvent = new AuthoredEvent();
-        public ActionController targetAction;
-        public AudioClip audioClip;
-        public List<ActionController> lsAction = new List<ActionController>();
+        public ActionController? targetAction;
+        public AudioClip? audioClip;
+        public List<ActionController?> lsAction = new List<ActionController?>();
 
         // Run-time state, never authored.
         [NonSerialized] public bool hasStopped;

@@ -13,8 +13,8 @@ namespace Corvane.Story
         public const float PassDelay = 0.5f;
 
         public ClipType clipType = ClipType.StageIntro;
-        public ActionController actionStart;
-        public LevelController levelController;
+        public ActionController? actionStart;
+        public LevelController? levelController;
 
         protected override void Start()
         {

@@ -7,9 +7,9 @@ namespace Corvane.Story
     /// <summary>Freezes its characters' skeletons when a level is won, and can set them going again.</summary>
     public class PellanCharacterController : Component
     {
-        public List<SkeletonAnimation> lstAnimation = new List<SkeletonAnimation>();
-        private StartAnimationEvent startAnimationEvent;
-        private StopAnimationEvent stopAnimationEvent;
+        public List<SkeletonAnimation?> lstAnimation = new List<SkeletonAnimation?>();
+        private StartAnimationEvent? startAnimationEvent;
+        private StopAnimationEvent? stopAnimationEvent;
 
         protected override void OnEnable()
         {
@@ -34,7 +34,10 @@ namespace Corvane.Story
         {
             if (lstAnimation == null) return;
             for (int i = 0; i < lstAnimation.Count; i++)
-                if (lstAnimation[i].IsAlive()) lstAnimation[i].timeScale = timeScale;
+            {
+                var animation = lstAnimation[i];
+                if (animation.IsAlive()) animation.timeScale = timeScale;
+            }
         }
     }
 }

@@ -48,13 +48,13 @@ namespace Corvane.Story
             foreach (var kv in from.poses) poses[kv.Key] = kv.Value;
         }
 
-        public void Play(ClipController clip)
+        public void Play(ClipController? clip)
         {
             if (clip?.actionStart == null) return;
             var changes = new List<Change>();
             var seen = new HashSet<ActionController>();
             // Earliest start first: an action called from several places runs from the first call.
-            var next = new PriorityQueue<(ActionController action, float start), float>();
+            var next = new PriorityQueue<(ActionController? action, float start), float>();
             next.Enqueue((clip.actionStart, 0f), 0f);
             while (next.Count > 0)
             {
@@ -86,9 +86,9 @@ namespace Corvane.Story
         public Vector2 WorldPoint(Transform t, Vector2 local)
         {
             var p = local;
-            for (; t != null; t = t == root ? null : t.parent)
+            for (Transform? at = t; at != null; at = at == root ? null : at.parent)
             {
-                var pose = PoseOf(t);
+                var pose = PoseOf(at);
                 p *= new Vector2(pose.scale.X, pose.scale.Y);
                 float r = pose.rotation * MathF.PI / 180f;
                 p = new Vector2(p.X * MathF.Cos(r) - p.Y * MathF.Sin(r), p.X * MathF.Sin(r) + p.Y * MathF.Cos(r));

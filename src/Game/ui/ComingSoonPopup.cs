@@ -13,10 +13,10 @@ public class ComingSoonPopup : Popup
     public const float CloseTime = 0.25f;
     public const float ClosedScale = 0.8f;
 
-    public SceneObject contentObject;
+    public SceneObject? contentObject;
     public bool shouldLoadFirstLevel = true;
-    private CanvasGroup contentCanvasGroup;
-    private CanvasGroup wholeCanvasGroup;
+    private CanvasGroup? contentCanvasGroup;
+    private CanvasGroup? wholeCanvasGroup;
 
     protected override void Awake()
     {
@@ -57,7 +57,7 @@ public class ComingSoonPopup : Popup
         if (shouldLoadFirstLevel) Menu.Instance.GoBackHomeResetCurrentLevel();
     }
 
-    private static Tween Fade(CanvasGroup group, float to, float time, float delay)
+    private static Tween Fade(CanvasGroup? group, float to, float time, float delay)
     {
         if (!group.IsAlive()) return default;
         Tweens.Kill(group);

@@ -4,7 +4,7 @@ using Corvane.Engine;
 public class ItemLanguageButton : Component
 {
     /// <summary>The selection mark; the button's second child when not authored.</summary>
-    public SceneObject selectGo;
+    public SceneObject? selectGo;
 
     public void EnableSelectButton() => SetSelected(true);
 

@@ -5,8 +5,8 @@ namespace Corvane.Interface
     /// <summary>Picks the spinner art of the platform; the desktop uses the phone look.</summary>
     public class LoadingIcon : Component
     {
-        public SceneObject androidLoadingIcon;
-        public SceneObject iOSLoadingIcon;
+        public SceneObject? androidLoadingIcon;
+        public SceneObject? iOSLoadingIcon;
 
         protected override void Start()
         {

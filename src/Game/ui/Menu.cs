@@ -43,49 +43,49 @@ namespace Corvane.Story
         public const string LevelFailedTerm = "This level could not be opened.";
         public const float NoticeMovingTime = 2.5f;
 
-        public CanvasScaler canvasScaler;
-        public SceneObject uiMenuObject;
-        public SceneObject btnSettingObject;
-        public SceneObject contentStageBuildingBar;
-        public SceneObject logoObject;
-        public SceneObject uiGameplayObject;
-        public RectTransform footerTransform;
-        public ChooseStagePopup selectStagePopup;
+        public CanvasScaler? canvasScaler;
+        public SceneObject? uiMenuObject;
+        public SceneObject? btnSettingObject;
+        public SceneObject? contentStageBuildingBar;
+        public SceneObject? logoObject;
+        public SceneObject? uiGameplayObject;
+        public RectTransform? footerTransform;
+        public ChooseStagePopup? selectStagePopup;
         /// <summary>Full-screen fade panel of the scene-fade story action; its colour comes from its image.</summary>
-        public SceneObject panel;
-        public Popup loadingPanel;
-        public UIInfoNotice infoNotice;
-        public UILoading gameLoadingPopup;
-        public Button btnHint;
-        public Button btnSettingInGame;
-        public Button btnBackHomeInGame;
-        public Button btnPlay;
-        public Button btnShowListLevel;
-        public Button btnHideShowUI;
-        public Text txtLevel;
-        public Text txtDescription;
-        public RectTransform rectTopPanel;
-        public ParticleEffect psFirework;
-        public UIFooterController footerController;
+        public SceneObject? panel;
+        public Popup? loadingPanel;
+        public UIInfoNotice? infoNotice;
+        public UILoading? gameLoadingPopup;
+        public Button? btnHint;
+        public Button? btnSettingInGame;
+        public Button? btnBackHomeInGame;
+        public Button? btnPlay;
+        public Button? btnShowListLevel;
+        public Button? btnHideShowUI;
+        public Text? txtLevel;
+        public Text? txtDescription;
+        public RectTransform? rectTopPanel;
+        public ParticleEffect? psFirework;
+        public UIFooterController? footerController;
 
         private float bannerHeightInPixels;
-        private BannerLoadedEvent bannerLoadedEvent;
-        private FinishLoadingEvent finishLoadingEvent;
-        private Image imgRectTopPanel;
+        private BannerLoadedEvent? bannerLoadedEvent;
+        private FinishLoadingEvent? finishLoadingEvent;
+        private Image? imgRectTopPanel;
         private bool isLoadedLevelTemplate;
         private bool isPlayingAnimShow;
-        private LevelTemplateLoadedEvent levelTemplateLoadedEvent;
-        private LevelTemplateFailedEvent levelTemplateFailedEvent;
-        private PopupManager popupManager;
-        private ResetAllChooseItemButtonEvent resetAllChooseItemButtonEvent;
-        private ShowNoAdsPopupEvent showNoAdsPopupEvent;
+        private LevelTemplateLoadedEvent? levelTemplateLoadedEvent;
+        private LevelTemplateFailedEvent? levelTemplateFailedEvent;
+        private PopupManager? popupManager;
+        private ResetAllChooseItemButtonEvent? resetAllChooseItemButtonEvent;
+        private ShowNoAdsPopupEvent? showNoAdsPopupEvent;
         private Tween tweenerLogo;
 
         /// <summary>The loading bar has filled, or loading was cut short; only the menu sets it.</summary>
         public bool IsLoadingProgressBarDone { get; private set; }
 
         // The ad manager the handlers were added to, so they come off the same one.
-        private AAdManager adManager;
+        private AAdManager? adManager;
 
         // The menu has a creation step of its own, so the base one (self-registration) does not run.
         protected override void Awake()
@@ -495,20 +495,20 @@ namespace Corvane.Story
         }
 
         /// <summary>The interstitial spacing counts from a granted hint too.</summary>
-        private void OnRewardAdsShowHint(object sender, EventArgs e)
+        private void OnRewardAdsShowHint(object? sender, EventArgs e)
         {
             Signals.Get<OnStartShowHint>().Dispatch();
             GameManager.Instance.lastTimeShowInters = Time.timeAsDouble;
             Popups.ResetClickReward();
         }
 
-        private void OnRewardedAdsReady(object sender, EventArgs e)
+        private void OnRewardedAdsReady(object? sender, EventArgs e)
         {
         }
 
-        private void OnRewardedShowFail(object sender, EventArgs e) => OnShowPopupNoAds();
+        private void OnRewardedShowFail(object? sender, EventArgs e) => OnShowPopupNoAds();
 
-        private void OnRewardedDismissed(object sender, EventArgs e) => Popups.ResetClickReward();
+        private void OnRewardedDismissed(object? sender, EventArgs e) => Popups.ResetClickReward();
 
         private void OnShowPopupNoAds() => Popups.OpenPopup(PopupType.NoAdsPopup, PopupManager.KeepLevelId);
 
@@ -562,14 +562,14 @@ namespace Corvane.Story
         {
             if (!panel.IsAlive()) return;
             panel.SetActive(true);
-            var image = PanelImage();
+            var image = PanelImage(panel);
             if (image != null) StartRoutine(TaskUtil.FadeIn(image, value, PanelFadeTime, null));
         }
 
         public void FadeOutPanel()
         {
             if (!panel.IsAlive()) return;
-            var image = PanelImage();
+            var image = PanelImage(panel);
             if (image != null) StartRoutine(TaskUtil.FadeOut(image, PanelFadeTime, HidePanel));
             else HidePanel();
         }
@@ -579,31 +579,31 @@ namespace Corvane.Story
             if (panel.IsAlive()) panel.SetActive(false);
         }
 
-        private IColored PanelImage()
+        private IColored? PanelImage(SceneObject fadePanel)
         {
-            var image = panel.GetComponent<IColored>();
-            if (image == null) Log.Warning($"{sceneObject.name}: fade panel '{panel.name}' has no image to fade");
+            var image = fadePanel.GetComponent<IColored>();
+            if (image == null) Log.Warning($"{sceneObject.name}: fade panel '{fadePanel.name}' has no image to fade");
             return image;
         }
 
         // ---- helpers ----
 
-        private static void AddClick(Button button, Action handler)
+        private static void AddClick(Button? button, Action handler)
         {
             if (button.IsAlive()) button.onClick.AddListener(handler);
         }
 
-        private static void RemoveClick(Button button, Action handler)
+        private static void RemoveClick(Button? button, Action handler)
         {
             if (button.IsAlive()) button.onClick.RemoveListener(handler);
         }
 
-        private static void SetInteractable(Button button, bool value)
+        private static void SetInteractable(Button? button, bool value)
         {
             if (button.IsAlive()) button.interactable = value;
         }
 
-        private static void SetActive(Component c, bool value)
+        private static void SetActive(Component? c, bool value)
         {
             if (c.IsAlive()) c.sceneObject.SetActive(value);
         }

@@ -11,12 +11,12 @@ public class NoAdsPopup : Popup
     public const float ShownAlpha = 0.9f;
     public const float HiddenAlpha = 0.3f;
 
-    public Image imageBg;
-    public SceneObject textContent;
+    public Image? imageBg;
+    public SceneObject? textContent;
     public float timeShowed = 2.5f;
 
     private Sequence showing;
-    private Action onHidden;
+    private Action? onHidden;
 
     /// <summary>The wait counts from the start of the fade-in, so the notice is up for timeShowed plus the fade-out.</summary>
     public void Show(Action callback)

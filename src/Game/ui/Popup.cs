@@ -9,7 +9,7 @@ using Corvane.Story;
 public class Popup : Component, IPopup
 {
     private bool needInit = true;
-    protected Canvas popupCanvas;
+    protected Canvas? popupCanvas;
 
     public bool NeedInit() => needInit;
 

@@ -6,5 +6,5 @@ using Corvane.Engine.Assets;
 public class PopupData
 {
     public PopupType popupType;
-    public AssetReference levelAssetReference;
+    public AssetReference? levelAssetReference;
 }

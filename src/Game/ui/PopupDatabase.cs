@@ -5,13 +5,13 @@ using System.Collections.Generic;
 [Serializable]
 public class PopupDatabase
 {
-    public List<PopupData> popupsData = new List<PopupData>();
+    public List<PopupData?> popupsData = new List<PopupData?>();
 
     /// <summary>The first entry of that type, or null.</summary>
-    public PopupData GetPopupDataByPopupType(PopupType type)
+    public PopupData? GetPopupDataByPopupType(PopupType type)
     {
         for (int i = 0; i < popupsData.Count; i++)
-            if (popupsData[i] != null && popupsData[i].popupType == type) return popupsData[i];
+            if (popupsData[i] is { } data && data.popupType == type) return data;
         return null;
     }
 }

@@ -16,26 +16,25 @@ public class PopupManager : Singleton<PopupManager>
     /// <summary>Keeps the stored level id when passed to <see cref="OpenPopup"/>.</summary>
     public const int KeepLevelId = -5;
 
-    [Authored] private PopupDatabase popupDatabase;
-    [Authored] private Transform popupParentTransform;
-    private WinPopup winPopup;
-    private ComingSoonPopup comingSoonPopup;
-    private RatingPopup ratingPopup;
-    private SettingPopup settingPopup;
-    private NoAdsPopup noAdsPopup;
-    private NoInternetPopup noInternetPopup;
-    private UILevelsPopup levelPopup;
+    [Authored] private PopupDatabase? popupDatabase;
+    [Authored] private Transform? popupParentTransform;
+    private WinPopup? winPopup;
+    private ComingSoonPopup? comingSoonPopup;
+    private RatingPopup? ratingPopup;
+    private SettingPopup? settingPopup;
+    private NoAdsPopup? noAdsPopup;
+    private NoInternetPopup? noInternetPopup;
+    private UILevelsPopup? levelPopup;
     private PopupType choosingPopupType;
     private int currentLevelId;
     private bool isClickReward;
-    private PopupData popupData;
-    private PopupTemplateLoadedEvent popupTemplateLoadedEvent;
+    private PopupData? popupData;
+    private PopupTemplateLoadedEvent? popupTemplateLoadedEvent;
 
     /// <summary>Set when the current level changed, so the level list is built again the next time it opens.</summary>
     public bool forceInitLevelPopup;
 
-    // The template load in flight (its entry is popupData) and the requests waiting behind it.
-    private bool isLoadingTemplate;
+    // The requests waiting behind the template load in flight, whose entry is popupData (null when none is loading).
     private int loadingLevelId;
     private readonly List<(PopupType type, int levelId)> waitingRequests = new List<(PopupType, int)>();
 
@@ -68,7 +67,7 @@ public class PopupManager : Singleton<PopupManager>
         if (p.NeedInit()) p.Init();
         p.SetLayerOrder(CountNumberOfActivePopups() + Utils.BaseSortingLayerPopup);
         p.OnOpen();
-        if (type == PopupType.NoAdsPopup) noAdsPopup.Show(OnHidePopupNoAds);
+        if (p is NoAdsPopup noAds) noAds.Show(OnHidePopupNoAds);
     }
 
     public void OpenComingSoonPopup(bool isLoadFirstLevel) => OpenPopup(PopupType.ComingSoonPopup, KeepLevelId);
@@ -120,9 +119,9 @@ public class PopupManager : Singleton<PopupManager>
         return n;
     }
 
-    private Popup GetPopupByType(PopupType type)
+    private Popup? GetPopupByType(PopupType type)
     {
-        Popup p = type switch
+        Popup? p = type switch
         {
             PopupType.WinPopup => winPopup,
             PopupType.SettingPopup => settingPopup,
@@ -138,13 +137,13 @@ public class PopupManager : Singleton<PopupManager>
 
     private void RequestTemplate(PopupType type, int levelId)
     {
-        if (isLoadingTemplate && !AssetLoadManager.Instance.IsPopupLoadRunning())
+        if (popupData != null && !AssetLoadManager.Instance.IsPopupLoadRunning())
         {
             // The load ended without a template (the loader logged why): stop waiting for it.
             Log.Warning($"popup {popupData.popupType}: its template never arrived; the request is dropped");
-            isLoadingTemplate = false;
+            popupData = null;
         }
-        if (!isLoadingTemplate)
+        if (popupData == null)
         {
             LoadPopupTemplate(type, levelId);
             return;
@@ -164,29 +163,28 @@ public class PopupManager : Singleton<PopupManager>
             return;
         }
         popupData = data;
-        isLoadingTemplate = true;
         loadingLevelId = levelId;
         // The answer may come inside this call, when the template is still held.
         if (AssetLoadManager.Instance.LoadPopupTemplate(data.levelAssetReference)) choosingPopupType = type;
         else
         {
-            isLoadingTemplate = false;
+            popupData = null;
             Log.Warning($"popup {type}: template reference '{data.levelAssetReference}' names no template");
         }
     }
 
     private void OnPopupTemplateLoaded()
     {
-        if (!isLoadingTemplate) return;
+        if (popupData == null) return;
         var template = AssetLoadManager.Instance.GetLoadedPopupTemplate();
         if (template == null) return;
-        SpawnAndBindingPopup(template);
+        SpawnAndBindingPopup(template, popupData);
     }
 
-    private void SpawnAndBindingPopup(Template template)
+    private void SpawnAndBindingPopup(Template template, PopupData data)
     {
-        var type = popupData.popupType;
-        Popup made = type switch
+        var type = data.popupType;
+        Popup? made = type switch
         {
             PopupType.WinPopup => winPopup = InstantiateAndGet<WinPopup>(template),
             PopupType.SettingPopup => settingPopup = InstantiateAndGet<SettingPopup>(template),
@@ -197,9 +195,9 @@ public class PopupManager : Singleton<PopupManager>
             PopupType.NoInternetPopup => noInternetPopup = InstantiateAndGet<NoInternetPopup>(template),
             _ => null,
         };
-        if (type == PopupType.LevelListPopup && made != null) HandleLevelPopup();
-        popupData.levelAssetReference.ReleaseAsset();
-        isLoadingTemplate = false;
+        if (made is UILevelsPopup levelList) HandleLevelPopup(levelList);
+        data.levelAssetReference?.ReleaseAsset();
+        popupData = null;
         if (made != null) OpenPopup(type, loadingLevelId);
         OpenWaitingRequests();
     }
@@ -207,7 +205,7 @@ public class PopupManager : Singleton<PopupManager>
     /// <summary>Serves the waiting requests in order until one of them starts a load of its own.</summary>
     private void OpenWaitingRequests()
     {
-        while (!isLoadingTemplate && waitingRequests.Count > 0)
+        while (popupData == null && waitingRequests.Count > 0)
         {
             var (type, levelId) = waitingRequests[0];
             waitingRequests.RemoveAt(0);
@@ -215,7 +213,7 @@ public class PopupManager : Singleton<PopupManager>
         }
     }
 
-    private T InstantiateAndGet<T>(Template template) where T : Popup
+    private T? InstantiateAndGet<T>(Template template) where T : Popup
     {
         var instance = template.Instantiate(popupParentTransform);
         var popup = instance.GetComponent<T>();
@@ -226,10 +224,10 @@ public class PopupManager : Singleton<PopupManager>
         return null;
     }
 
-    private void HandleLevelPopup()
+    private static void HandleLevelPopup(UILevelsPopup levelList)
     {
-        if (!levelPopup.NeedInit()) levelPopup.ResetData();
-        levelPopup.Init();
+        if (!levelList.NeedInit()) levelList.ResetData();
+        levelList.Init();
     }
 
     private void OnHidePopupNoAds() => isClickReward = false;

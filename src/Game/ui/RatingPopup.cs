@@ -22,13 +22,13 @@ public class RatingPopup : Popup
     public const float PanelOutScale = 0.8f;
     public const float ThankYouShown = 1f;
 
-    public SceneObject contentObject;
-    public SceneObject contentObjectThankYou;
+    public SceneObject? contentObject;
+    public SceneObject? contentObjectThankYou;
     /// <summary>The star buttons in order; each one's first child is its lit overlay.</summary>
     public List<SceneObject> listButton = new List<SceneObject>();
-    private CanvasGroup canvasGroup;
-    private CanvasGroup canvasGroupContent;
-    private CanvasGroup canvasGroupContentThankYou;
+    private CanvasGroup? canvasGroup;
+    private CanvasGroup? canvasGroupContent;
+    private CanvasGroup? canvasGroupContentThankYou;
 
     private int highestStar = -1;
     private bool answering;
@@ -107,7 +107,7 @@ public class RatingPopup : Popup
     }
 
     /// <summary>The panel grows from nothing while the popup fades in; its own group fades in a little later.</summary>
-    private void ShowPanel(SceneObject panel, CanvasGroup panelGroup, System.Action shown)
+    private void ShowPanel(SceneObject? panel, CanvasGroup? panelGroup, System.Action? shown)
     {
         if (panel.IsAlive())
         {
@@ -124,7 +124,7 @@ public class RatingPopup : Popup
         else shown?.Invoke();
     }
 
-    private void HidePanel(SceneObject panel, System.Action hidden)
+    private void HidePanel(SceneObject? panel, System.Action hidden)
     {
         if (panel.IsAlive())
             panel.transform.TweenScale(new Vector3(PanelOutScale, PanelOutScale, PanelOutScale), PanelOutTime).SetEase(Ease.OutExpo).SetTarget(panel);
@@ -139,7 +139,7 @@ public class RatingPopup : Popup
         star.transform.GetChild(0).sceneObject.SetActive(lit);
     }
 
-    private static void SetActive(SceneObject o, bool value)
+    private static void SetActive(SceneObject? o, bool value)
     {
         if (o.IsAlive()) o.SetActive(value);
     }

@@ -7,8 +7,8 @@ namespace Corvane.Story
     /// <summary>Asks the store's review service for its review sheet: request a flow, then launch it.</summary>
     public class ReviewClient : Component
     {
-        public IStoreReviewClient reviewManager;
-        public object playReviewInfo;
+        public IStoreReviewClient? reviewManager;
+        public object? playReviewInfo;
 
         public void StartRequestReview() => StartRoutine(RequestReview());
 

@@ -11,8 +11,8 @@ using Corvane.Engine.UI;
 /// </summary>
 public class RightToLeftMirror : Component
 {
-    private readonly List<(RectTransform rect, float x, Text text, TextAnchor alignment)> authored = new List<(RectTransform, float, Text, TextAnchor)>();
-    private Action<Language> onLanguageChanged;
+    private readonly List<(RectTransform rect, float x, Text? text, TextAnchor alignment)> authored = new List<(RectTransform, float, Text?, TextAnchor)>();
+    private Action<Language> onLanguageChanged = null!;
 
     protected override void Awake()
     {

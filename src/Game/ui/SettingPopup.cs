@@ -20,16 +20,16 @@ public class SettingPopup : Popup
     public const float PanelStartScale = 0.8f;
     public const float ButtonClickVolume = 1.3f;
 
-    public SceneObject soundEnableObj;
-    public SceneObject soundDisableObj;
-    public SceneObject musicEnableObj;
-    public SceneObject musicDisableObj;
-    public SceneObject vibrateEnableObj;
-    public SceneObject vibrateDisableObj;
-    public SceneObject content;
-    public SceneObject textTitleSetting;
+    public SceneObject? soundEnableObj;
+    public SceneObject? soundDisableObj;
+    public SceneObject? musicEnableObj;
+    public SceneObject? musicDisableObj;
+    public SceneObject? vibrateEnableObj;
+    public SceneObject? vibrateDisableObj;
+    public SceneObject? content;
+    public SceneObject? textTitleSetting;
     public List<ItemLanguageButton> itemLanguageButtons = new List<ItemLanguageButton>();
-    public SceneObject contentLanguage;
+    public SceneObject? contentLanguage;
     private Vector3 musicDisablePosition;
     private Vector3 musicEnablePosition;
     private Vector3 soundDisablePosition;
@@ -37,8 +37,8 @@ public class SettingPopup : Popup
     private Vector3 vibrateDisablePosition;
     private Vector3 vibrateEnablePosition;
 
-    private Action onSoundSwitched;
-    private Action onMusicSwitched;
+    private Action? onSoundSwitched;
+    private Action? onMusicSwitched;
 
     public override void Init()
     {
@@ -118,8 +118,8 @@ public class SettingPopup : Popup
     /// The value is read at the press and written when the slide ends, so a second press during
     /// the slide reads the old value again and lands on the same new one: a quick double press toggles once.
     /// </summary>
-    private void ToggleSetting(Func<bool> getter, Action<bool> setter, SceneObject enableObj, SceneObject disableObj,
-        Vector3 enablePos, Vector3 disablePos, Action onComplete)
+    private void ToggleSetting(Func<bool> getter, Action<bool> setter, SceneObject? enableObj, SceneObject? disableObj,
+        Vector3 enablePos, Vector3 disablePos, Action? onComplete)
     {
         bool cur = getter();
         bool next = !cur;
@@ -135,7 +135,7 @@ public class SettingPopup : Popup
             return;
         }
         Tweens.To(() => rt.anchoredPosition, p => rt.anchoredPosition = p, new Vector2(otherRest.X, otherRest.Y), SlideTime)
-            .SetTarget(moving)
+            .SetTarget(rt.sceneObject)
             .OnComplete(Finish);
 
         void Finish()
@@ -208,7 +208,7 @@ public class SettingPopup : Popup
     }
 
     /// <summary>Position of a language in the flag list; a name the game does not have gives the first (English).</summary>
-    public static int LanguageIndex(string languageName)
+    public static int LanguageIndex(string? languageName)
     {
         var language = Language.Find(languageName);
         return language == null ? 0 : language.Index;
@@ -226,19 +226,19 @@ public class SettingPopup : Popup
         }
     }
 
-    private static Vector3 RestPosition(SceneObject knob)
+    private static Vector3 RestPosition(SceneObject? knob)
     {
         var rt = knob.IsAlive() ? knob.GetComponent<RectTransform>() : null;
         return rt == null ? Vector3.Zero : new Vector3(rt.anchoredPosition.X, rt.anchoredPosition.Y, 0f);
     }
 
-    private static void ShowKnobs(bool on, SceneObject enableObj, SceneObject disableObj)
+    private static void ShowKnobs(bool on, SceneObject? enableObj, SceneObject? disableObj)
     {
         SetActive(enableObj, on);
         SetActive(disableObj, !on);
     }
 
-    private static void SetActive(SceneObject o, bool value)
+    private static void SetActive(SceneObject? o, bool value)
     {
         if (o.IsAlive()) o.SetActive(value);
     }

@@ -11,11 +11,11 @@ namespace Corvane.Interface
         public static readonly Color SpecialColor = new Color(0.2352941f, 0.6745098f, 0.9411765f, 1f);
         public static readonly Color ExtraColor = new Color(0.8588235f, 0.5960785f, 0.9529412f, 1f);
 
-        public Sprite normalSprite;
-        public Sprite specialSprite;
-        public Sprite extraSprite;
-        public Image lineImage;
-        public Image coverImage;
+        public Sprite? normalSprite;
+        public Sprite? specialSprite;
+        public Sprite? extraSprite;
+        public Image? lineImage;
+        public Image? coverImage;
         public FooterMode footerMode;
 
         /// <summary>A value outside the three looks is only stored.</summary>
@@ -34,7 +34,7 @@ namespace Corvane.Interface
             }
         }
 
-        private void Apply(Sprite line, Color cover)
+        private void Apply(Sprite? line, Color cover)
         {
             if (lineImage.IsAlive()) lineImage.sprite = line;
             if (coverImage.IsAlive()) coverImage.color = cover;

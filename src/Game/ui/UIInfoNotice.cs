@@ -14,10 +14,10 @@ namespace Corvane.Interface
         public const float EndYMultiplier = 0.1f;
         public const float FadeDurationTime = 0.5f;
 
-        public Text notice;
+        public Text? notice;
         public Sequence sequence;
 
-        private Image backing;
+        private Image? backing;
         private float backingAlpha;
 
         public void Init()

@@ -14,19 +14,19 @@ public class UILevelItem : Component
     public const float PulseScale = 1.15f;
     public const float PulseTime = 1f;
 
-    public SceneObject lockedComponent;
-    public SceneObject inProgressComponent;
-    public SceneObject doneComponent;
-    public Text inProgressTitle;
-    public Text doneTitle;
-    public Text lockedTitle;
-    public Popup popup;
-    public Level levelData;
+    public SceneObject? lockedComponent;
+    public SceneObject? inProgressComponent;
+    public SceneObject? doneComponent;
+    public Text? inProgressTitle;
+    public Text? doneTitle;
+    public Text? lockedTitle;
+    public Popup? popup;
+    public Level? levelData;
 
     /// <summary>Level numbers show at least two digits: 01 … 09, 10, 123.</summary>
     public static string Number(int oneBased) => oneBased.ToString("00", CultureInfo.InvariantCulture);
 
-    public void UpdateDisplay(Level data, int id)
+    public void UpdateDisplay(Level? data, int id)
     {
         levelData = data;
         if (data == null)
@@ -60,19 +60,19 @@ public class UILevelItem : Component
         if (!AssetLoadManager.Instance.LoadLevelTemplate(levelData.id)) PopupManager.Instance.OpenComingSoonPopup(false);
     }
 
-    private void Show(SceneObject look)
+    private void Show(SceneObject? look)
     {
         SetActive(lockedComponent, look == lockedComponent);
         SetActive(inProgressComponent, look == inProgressComponent);
         SetActive(doneComponent, look == doneComponent);
     }
 
-    private static void SetActive(SceneObject o, bool value)
+    private static void SetActive(SceneObject? o, bool value)
     {
         if (o.IsAlive()) o.SetActive(value);
     }
 
-    private static void SetTitle(Text title, int oneBased)
+    private static void SetTitle(Text? title, int oneBased)
     {
         if (title.IsAlive()) title.text = Number(oneBased);
     }

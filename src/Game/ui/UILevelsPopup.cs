@@ -21,12 +21,12 @@ public class UILevelsPopup : Popup
     public const float CloseTime = 0.25f;
     public const float CloseScale = 0.8f;
 
-    public SceneObject contentContainer;
-    public Template levelItemTemplate;
-    public SceneObject contentObject;
-    public ScrollRect scrollRect;
-    public Button buttonPlayRandomLevel;
-    private CanvasGroup canvasGroup;
+    public SceneObject? contentContainer;
+    public Template? levelItemTemplate;
+    public SceneObject? contentObject;
+    public ScrollRect? scrollRect;
+    public Button? buttonPlayRandomLevel;
+    private CanvasGroup? canvasGroup;
     private int totalLevelNum;
 
     private bool closing;
@@ -39,7 +39,7 @@ public class UILevelsPopup : Popup
         base.Init();
     }
 
-    private void InitData(List<Level> levels)
+    private void InitData(List<Level>? levels)
     {
         canvasGroup = GetComponent<CanvasGroup>();
         if (buttonPlayRandomLevel.IsAlive())
@@ -54,7 +54,6 @@ public class UILevelsPopup : Popup
             if (totalLevelNum > 0) Log.Warning($"{name}: the level list has no item template or no container; no items are built");
             return;
         }
-        int known = levels?.Count ?? 0;
         for (int i = 0; i < totalLevelNum; i++)
         {
             var made = levelItemTemplate.Instantiate(contentContainer.transform);
@@ -65,7 +64,7 @@ public class UILevelsPopup : Popup
                 EngineObject.Destroy(made);
                 return;
             }
-            item.UpdateDisplay(i < known ? levels[i] : null, i);
+            item.UpdateDisplay(levels != null && i < levels.Count ? levels[i] : null, i);
             item.popup = this;
         }
     }

@@ -16,9 +16,9 @@ namespace Corvane.Interface
         public const float TitlePulseScale = 1.1f;
         public const float TitlePulseTime = 1.2f;
 
-        public Slider loadingBar;
-        public SceneObject gameTitle;
-        private FinishLoadingEvent finishLoadingEvent;
+        public Slider? loadingBar;
+        public SceneObject? gameTitle;
+        private FinishLoadingEvent? finishLoadingEvent;
         private Tween tweenerGameTitle;
         private Tween tweenerLoadingBar;
         private bool shouldSendFinishSignal;

@@ -10,11 +10,11 @@ namespace Corvane.Interface
     {
         public const float TimeStep = 0.5f;
 
-        public Image imageBut;
-        public Sprite spriteHasAds;
-        public Sprite spriteNoAds;
-        public SceneObject panelHasAds;
-        public SceneObject panelNoAds;
+        public Image? imageBut;
+        public Sprite? spriteHasAds;
+        public Sprite? spriteNoAds;
+        public SceneObject? panelHasAds;
+        public SceneObject? panelNoAds;
         public float timeCounter;
 
         protected override void FixedUpdate()

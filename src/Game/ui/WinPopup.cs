@@ -27,12 +27,12 @@ public class WinPopup : Popup
     public const float NextButtonX = 197f;
     public const float RestartButtonX = -282f;
 
-    public SceneObject btnNextObject;
-    public SceneObject btnRestartObject;
-    public CanvasGroup canvasGroupCurrent;
-    public CanvasGroup canvasGroupParentContinue;
+    public SceneObject? btnNextObject;
+    public SceneObject? btnRestartObject;
+    public CanvasGroup? canvasGroupCurrent;
+    public CanvasGroup? canvasGroupParentContinue;
     public int nextLevelId;
-    private FullscreenAdsHiddenEvent adsHiddenEvent;
+    private FullscreenAdsHiddenEvent? adsHiddenEvent;
     public List<SkeletonAnimation> emotionAnim = new List<SkeletonAnimation>();
     public bool isClickEnabled;
     public Navigation navigation;
@@ -165,12 +165,12 @@ public class WinPopup : Popup
     private static void FadeIn(CanvasGroup group) =>
         Tweens.To(() => group.alpha, a => group.alpha = a, 1f, BlockFadeTime).SetTarget(group);
 
-    private static void SetActive(SceneObject o, bool value)
+    private static void SetActive(SceneObject? o, bool value)
     {
         if (o.IsAlive()) o.SetActive(value);
     }
 
-    private static void Place(SceneObject o, Vector2 anchored)
+    private static void Place(SceneObject? o, Vector2 anchored)
     {
         if (!o.IsAlive()) return;
         var rt = o.GetComponent<RectTransform>();

@@ -35,6 +35,7 @@ namespace Corvane.Game.Tests.Ads
             Assert.Equal(expected, calls);
 
             Assert.Equal("app-key", adQuality.appKey);
+            Assert.NotNull(adQuality.config);
             Assert.Equal("Corvane_Tandrel_Desktop", adQuality.config.userId);
             Assert.Equal(!isProductionMode, adQuality.config.testMode);
             Assert.Equal(AdQualityLogLevel.Info, adQuality.config.logLevel);

@@ -27,7 +27,7 @@ namespace Corvane.Game.Tests.Ads
         protected readonly IronSourceAdManager ads;
 
         /// <summary>Every event of the manager heard, with its sender and arguments.</summary>
-        protected readonly List<(string name, object sender, EventArgs args)> adEvents = new List<(string, object, EventArgs)>();
+        protected readonly List<(string name, object? sender, EventArgs args)> adEvents = new List<(string, object?, EventArgs)>();
 
         private readonly List<Action> unsubscribe = new List<Action>();
 

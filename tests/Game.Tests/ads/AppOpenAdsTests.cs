@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Corvane.Ads;
 using Corvane.Analytics;
 using Corvane.Config;
@@ -25,7 +26,7 @@ namespace Corvane.Game.Tests.Ads
         private readonly ManualClock clock;
         private readonly GameManager game;
         private readonly Menu menu;
-        private AppOpenAdsLauncher launcher;
+        private AppOpenAdsLauncher? launcher;
         private int dismissals;
 
         public AppOpenAdsTests()
@@ -55,6 +56,7 @@ namespace Corvane.Game.Tests.Ads
         private GoogleMobileAdsManager Manager => GoogleMobileAdsManager.Instance;
 
         /// <summary>The launcher placed with <paramref name="mode"/>, through its first frame, with the saved count set as given.</summary>
+        [MemberNotNull(nameof(launcher))]
         private void Launch(AppOpenAdsMode mode = AppOpenAdsMode.Both, int count = 5)
         {
             game.userData.appOpenCount = count;
@@ -341,6 +343,7 @@ namespace Corvane.Game.Tests.Ads
             Step();
             var (name, parameters) = Assert.Single(analytics.events);
             Assert.Equal(GameAnalytics.FirebaseEventAdImpression, name);
+            Assert.NotNull(parameters);
             Assert.Equal(
                 new[] { "ad_platform=\"GoogleMobileAds\"", "ad_source=\"GoogleMobileAds\"", "ad_unit_name=\"unit-2\"", "ad_format=\"AOA\"",
                         "value=" + ((double)(1500 / 1000000f)).ToString("R", System.Globalization.CultureInfo.InvariantCulture), "currency=\"EUR\"", "placement=\"AOA\"" },
@@ -370,6 +373,7 @@ namespace Corvane.Game.Tests.Ads
                 expected.Add(GoogleMobileAdsManager.SimulatorDeviceId);
                 expected.Add("0123456789abcdef0123456789abcdef");
             }
+            Assert.NotNull(sdk.configuration);
             Assert.Equal(expected, sdk.configuration.testDeviceIds);
 
             sdk.AnswerInit();

@@ -61,18 +61,18 @@ namespace Corvane.Game.Tests.Ads
             Assert.Equal(new[] { 0, 60, 0 }, heights);
         }
 
-        public static IEnumerable<object[]> BrokenScales()
+        public static IEnumerable<object?[]> BrokenScales()
         {
-            yield return new object[] { 0f, null };
-            yield return new object[] { -2f, null };
-            yield return new object[] { float.NaN, null };
-            yield return new object[] { 1e-30f, null };
-            yield return new object[] { 2f, new InvalidOperationException("utility not ready") };
+            yield return new object?[] { 0f, null };
+            yield return new object?[] { -2f, null };
+            yield return new object?[] { float.NaN, null };
+            yield return new object?[] { 1e-30f, null };
+            yield return new object?[] { 2f, new InvalidOperationException("utility not ready") };
         }
 
         [Theory]
         [MemberData(nameof(BrokenScales))]
-        public void A_device_scale_that_gives_no_width_falls_back_to_the_standard_size(float scale, Exception failure)
+        public void A_device_scale_that_gives_no_width_falls_back_to_the_standard_size(float scale, Exception? failure)
         {
             appOpenAds.deviceScale = scale;
             appOpenAds.scaleFailure = failure;

@@ -6,8 +6,8 @@ namespace Corvane.Game.Tests.Ads
     public sealed class FakeAdQuality : IAdQualityService
     {
         private readonly List<string> calls;
-        public string appKey;
-        public AdQualityConfig config;
+        public string? appKey;
+        public AdQualityConfig? config;
 
         public FakeAdQuality(List<string> calls) => this.calls = calls;
 

@@ -14,12 +14,12 @@ namespace Corvane.Game.Tests.Ads
         public float deviceScale = 2.625f;
 
         /// <summary>When set, reading the scale throws it.</summary>
-        public Exception scaleFailure;
+        public Exception? scaleFailure;
 
         public readonly List<string> calls = new List<string>();
-        public readonly List<(string unit, double at, Action<IAppOpenAd, AppOpenAdError> answer)> loads = new List<(string, double, Action<IAppOpenAd, AppOpenAdError>)>();
-        public AppOpenRequestConfiguration configuration;
-        private Action<AppOpenInitStatus> pendingInit;
+        public readonly List<(string unit, double at, Action<IAppOpenAd?, AppOpenAdError?> answer)> loads = new List<(string, double, Action<IAppOpenAd?, AppOpenAdError?>)>();
+        public AppOpenRequestConfiguration? configuration;
+        private Action<AppOpenInitStatus>? pendingInit;
 
         public float GetDeviceScale() => scaleFailure != null ? throw scaleFailure : deviceScale;
         public void SetiOSAppPauseOnBackground(bool pause) => calls.Add($"PauseOnBackground({pause})");
@@ -39,13 +39,13 @@ namespace Corvane.Game.Tests.Ads
 
         public void PostToNextFrame(Action action) => MainThread.Post(action);
 
-        public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd, AppOpenAdError> onLoaded)
+        public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd?, AppOpenAdError?> onLoaded)
         {
             calls.Add($"Load({adUnitId})");
             loads.Add((adUnitId, Time.timeAsDouble, onLoaded));
         }
 
-        public void AnswerInit() => pendingInit(new AppOpenInitStatus("fake"));
+        public void AnswerInit() => (pendingInit ?? throw new InvalidOperationException("the SDK was not initialised"))(new AppOpenInitStatus("fake"));
 
         /// <summary>Answers the latest load with a new advert, which it returns.</summary>
         public FakeAppOpenAd Fill()
@@ -68,11 +68,11 @@ namespace Corvane.Game.Tests.Ads
         public void Show() => shows++;
         public void Destroy() => destroyed = true;
 
-        public event Action OnAdFullScreenContentOpened;
-        public event Action OnAdFullScreenContentClosed;
-        public event Action<AppOpenAdError> OnAdFullScreenContentFailed;
-        public event Action OnAdImpressionRecorded;
-        public event Action<AdValue> OnAdPaid;
+        public event Action? OnAdFullScreenContentOpened;
+        public event Action? OnAdFullScreenContentClosed;
+        public event Action<AppOpenAdError>? OnAdFullScreenContentFailed;
+        public event Action? OnAdImpressionRecorded;
+        public event Action<AdValue>? OnAdPaid;
 
         public void Open()
         {
@@ -87,7 +87,7 @@ namespace Corvane.Game.Tests.Ads
 
     public sealed class FakeAppStateNotifier : IAppStateNotifier
     {
-        private Action<AppState> handlers;
+        private Action<AppState>? handlers;
 
         public int Listeners => handlers?.GetInvocationList().Length ?? 0;
 

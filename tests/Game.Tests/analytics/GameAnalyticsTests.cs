@@ -101,7 +101,7 @@ namespace Corvane.Game.Tests.Analytics
         [InlineData("en-US", 0f, "0.00")]
         public void Played_time_has_two_decimals_and_grouped_digits_of_the_current_culture(string culture, float seconds, string expected)
         {
-            string text = null;
+            string? text = null;
             InCulture(culture, () => text = GameAnalytics.FormatPlayedTime(seconds));
             Assert.Equal(expected, text);
         }
@@ -123,7 +123,7 @@ namespace Corvane.Game.Tests.Analytics
             return result;
         }
 
-        private static List<string> Pairs(Dictionary<string, string> values)
+        private static List<string> Pairs(Dictionary<string, string?> values)
         {
             var result = new List<string>();
             foreach (var pair in values) result.Add(pair.Key + "=" + pair.Value);
@@ -136,6 +136,7 @@ namespace Corvane.Game.Tests.Analytics
             GameAnalytics.LogAdImpressionEventFromIronSource(Impression(0.0123));
 
             var (name, parameters) = Assert.Single(analytics.events);
+            Assert.NotNull(parameters);
             Assert.Equal("ad_impression", name);
             Assert.Equal(new[]
             {
@@ -165,6 +166,7 @@ namespace Corvane.Game.Tests.Analytics
             GameAnalytics.LogAdImpressionEventFromGoogleAds(new AdValue(1500, "EUR"), "unit-1");
 
             var (name, parameters) = Assert.Single(analytics.events);
+            Assert.NotNull(parameters);
             Assert.Equal("ad_impression", name);
             double value = (double)0.0015f;
             Assert.NotEqual(0.0015, value);

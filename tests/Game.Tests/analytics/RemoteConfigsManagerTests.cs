@@ -27,6 +27,7 @@ namespace Corvane.Game.Tests.Analytics
         private void StartFetch()
         {
             config.InitFirebaseDefaultConfigs();
+            Assert.NotNull(remote.registration);
             remote.registration.SetResult();
             driver.Step(Frame);
             Assert.NotNull(remote.fetch);
@@ -90,6 +91,7 @@ namespace Corvane.Game.Tests.Analytics
         {
             remote.remote["app_open_ad_start"] = "4";
             config.InitFirebaseDefaultConfigs();
+            Assert.NotNull(remote.registration);
             remote.registration.SetException(new System.InvalidOperationException("no defaults"));
             driver.Step(Frame);
             remote.FinishFetch(LastFetchStatus.Success);

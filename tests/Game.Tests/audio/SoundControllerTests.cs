@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Story;
@@ -15,13 +16,14 @@ namespace Corvane.Game.Tests.Audio
         private readonly AudioClip ding = new AudioClip("sfx/ding.ogg", 0.2f);
         private readonly AudioClip pop = new AudioClip("sfx/pop.ogg", 0.1f);
         private readonly RecordingAudioBackend backend = new RecordingAudioBackend();
-        private SoundController sound;
+        private SoundController? sound;
 
         public SoundControllerTests()
         {
             AudioSystem.backend = backend;
         }
 
+        [MemberNotNull(nameof(sound))]
         private SoundController Create()
         {
             var holder = new SceneObject("SoundController");
@@ -36,7 +38,7 @@ namespace Corvane.Game.Tests.Audio
             return controller;
         }
 
-        private AudioSource Music => sound.bgSoundSource;
+        private AudioSource Music => sound?.bgSoundSource ?? throw new InvalidOperationException("the test made no sound controller with a music source");
 
         private int Plays(AudioClip clip)
         {
@@ -630,16 +632,16 @@ namespace Corvane.Game.Tests.Audio
         {
             Create();
 
-            sound.PlayRandomSfx((AudioClip)null, 1f);
-            sound.PlayRandomSfx((AudioClip)null);
+            sound.PlayRandomSfx((AudioClip?)null, 1f);
+            sound.PlayRandomSfx((AudioClip?)null);
             sound.PlayRandomSfx(new AudioClip[0]);
-            sound.PlayRandomSfx((AudioClip[])null);
+            sound.PlayRandomSfx((AudioClip?[]?)null);
             sound.PlaySfxIfExist(null, 1f);
             sound.PlaySfxIfExist(new AudioClip[0]);
             sound.PlaySfxFromList(null, 1f);
             sound.PlayOneShot(null);
             sound.StopSoundEffect(null);
-            sound.PlayMusicBg((AudioClip)null, 1f);
+            sound.PlayMusicBg((AudioClip?)null, 1f);
             sound.PlayMusicBg(new AudioClip[0]);
 
             Assert.Empty(backend.calls);

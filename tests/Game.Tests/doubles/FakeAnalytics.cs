@@ -10,15 +10,15 @@ namespace Corvane.Game.Tests
         public readonly TaskCompletionSource<DependencyStatus> dependencyCheck = new TaskCompletionSource<DependencyStatus>();
         public AnalyticsLogLevel? logLevel;
         public bool collectionEnabled;
-        public string userId;
+        public string? userId;
         public int defaultAppRequests;
 
         /// <summary>Logged events in order; parameters null for an event logged without a list.</summary>
-        public readonly List<(string name, AnalyticsParameter[] parameters)> events = new List<(string, AnalyticsParameter[])>();
+        public readonly List<(string name, AnalyticsParameter[]? parameters)> events = new List<(string, AnalyticsParameter[]?)>();
         public readonly List<(string name, string value)> userProperties = new List<(string, string)>();
 
         /// <summary>When set, logging an event throws it, as an SDK in trouble would.</summary>
-        public Exception logEventFailure;
+        public Exception? logEventFailure;
 
         public bool ReportUncaughtExceptionsAsFatal { get; set; }
 
@@ -29,7 +29,7 @@ namespace Corvane.Game.Tests
         public void SetUserId(string id) => userId = id;
         public void LogEvent(string name) => LogEvent(name, null);
 
-        public void LogEvent(string name, AnalyticsParameter[] parameters)
+        public void LogEvent(string name, AnalyticsParameter[]? parameters)
         {
             if (logEventFailure != null) throw logEventFailure;
             events.Add((name, parameters));

@@ -9,10 +9,10 @@ namespace Corvane.Game.Tests
     /// <summary>A remote-config SDK whose operations finish only when the test says so.</summary>
     public sealed class FakeRemoteConfig : IRemoteConfigService
     {
-        public IReadOnlyList<KeyValuePair<string, object>> defaults;
-        public TaskCompletionSource registration;
-        public TaskCompletionSource fetch;
-        public TaskCompletionSource<bool> activation;
+        public IReadOnlyList<KeyValuePair<string, object>>? defaults;
+        public TaskCompletionSource? registration;
+        public TaskCompletionSource? fetch;
+        public TaskCompletionSource<bool>? activation;
 
         /// <summary>Values the next fetch brings; they count only once activated.</summary>
         public readonly Dictionary<string, string> remote = new Dictionary<string, string>();
@@ -44,15 +44,17 @@ namespace Corvane.Game.Tests
         public void FinishFetch(LastFetchStatus status, bool fault = false)
         {
             LastFetchStatus = status;
-            if (fault) fetch.SetException(new InvalidOperationException("fetch failed"));
-            else fetch.SetResult();
+            var pending = fetch ?? throw new InvalidOperationException("no fetch was started");
+            if (fault) pending.SetException(new InvalidOperationException("fetch failed"));
+            else pending.SetResult();
         }
 
         public void FinishActivation(bool fault = false)
         {
             foreach (var pair in remote) active[pair.Key] = pair.Value;
-            if (fault) activation.SetException(new InvalidOperationException("activation failed"));
-            else activation.SetResult(true);
+            var pending = activation ?? throw new InvalidOperationException("no activation was started");
+            if (fault) pending.SetException(new InvalidOperationException("activation failed"));
+            else pending.SetResult(true);
         }
 
         public RemoteConfigValue GetValue(string key)
@@ -60,7 +62,7 @@ namespace Corvane.Game.Tests
             if (active.TryGetValue(key, out var text)) return new RemoteConfigValue(text);
             if (defaults != null)
                 foreach (var pair in defaults)
-                    if (pair.Key == key) return new RemoteConfigValue(Convert.ToString(pair.Value, CultureInfo.InvariantCulture));
+                    if (pair.Key == key) return new RemoteConfigValue(Convert.ToString(pair.Value, CultureInfo.InvariantCulture) ?? "");
             return new RemoteConfigValue("");
         }
     }

@@ -7,7 +7,7 @@ namespace Corvane.Game.Tests
     public sealed class FakeStoreReview : IStoreReviewService, IStoreReviewClient
     {
         public int clients;
-        public TaskCompletionSource<object> request;
+        public TaskCompletionSource<object>? request;
         public readonly List<object> launches = new List<object>();
 
         public IStoreReviewClient CreateClient()

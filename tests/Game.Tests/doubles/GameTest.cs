@@ -11,7 +11,7 @@ namespace Corvane.Game.Tests
         protected readonly FrameDriver driver;
         protected readonly RecordingLogSink log;
 
-        protected GameTest(PreferenceStore prefs = null)
+        protected GameTest(PreferenceStore? prefs = null)
         {
             log = new RecordingLogSink();
             // A new run resets the engine's and the game's process-wide state; loads land on the next frame.
@@ -19,7 +19,7 @@ namespace Corvane.Game.Tests
         }
 
         /// <summary>A game manager whose authored fields are set before its creation step runs.</summary>
-        protected static GameManager CreateGameManager(GameConfig config = null, bool withReviewClient = false)
+        protected static GameManager CreateGameManager(GameConfig? config = null, bool withReviewClient = false)
         {
             var holder = new SceneObject("GameManager");
             holder.SetActive(false);

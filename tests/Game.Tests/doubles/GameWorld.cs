@@ -18,6 +18,7 @@ using Corvane.Game.Tests.Gameflow;
 using Corvane.Interface;
 using Corvane.Story;
 using Lumbrook;
+using Xunit;
 
 namespace Corvane.Game.Tests
 {
@@ -33,12 +34,12 @@ namespace Corvane.Game.Tests
         public readonly FrameDriver driver;
         public readonly RecordingAudioBackend audio = new RecordingAudioBackend();
         /// <summary>The advert manager of a phone world, else null.</summary>
-        public readonly FakeAdManager ads;
-        public readonly SoundController sound;
+        public readonly FakeAdManager? ads;
+        public readonly SoundController? sound;
         public readonly AudioClip click = new AudioClip("sfx/click.ogg", 0.1f);
         public readonly AudioClip music = new AudioClip("music/theme.ogg", 2f);
         /// <summary>A temporary content folder of links and written files, else null.</summary>
-        private readonly string root;
+        private readonly string? root;
 
         public GameWorld(FrameDriver driver, WorldOptions options)
         {
@@ -61,7 +62,7 @@ namespace Corvane.Game.Tests
                 RemoteConfigsManager.Instance.loadingTime = loadingTime;
             }
 
-            if (options.config != null) MakeGameManager(options);
+            if (options.config != null) MakeGameManager(options, options.config);
             sound = MakeSoundController(options.sound);
             if (options.config != null) new SceneObject("LevelManager").AddComponent<LevelManager>();
 
@@ -69,7 +70,7 @@ namespace Corvane.Game.Tests
             Assets.Release<Template>(options.scene);
             if (options.shippedLevelList)
             {
-                var loader = made.GetComponent<AssetLoadManager>();
+                var loader = made.GetComponent<AssetLoadManager>().Present();
                 foreach (var p in ShippedContent.Levels()) loader.levelAssetReferences.Add(new AssetReference(p));
             }
             // The main scene's first frame is the test's to take.
@@ -80,36 +81,36 @@ namespace Corvane.Game.Tests
         }
 
         /// <summary>The game-flow fixtures: a small interface scene, a two-item level, two popups.</summary>
-        public static string FixtureRoot => Path.Combine(Path.GetDirectoryName(ShippedContent.Root), "tests", "Game.Tests", "gameflow", "Fixtures");
+        public static string FixtureRoot => Path.Combine(Path.GetDirectoryName(ShippedContent.Root).Present(), "tests", "Game.Tests", "gameflow", "Fixtures");
 
         public GameManager Game => GameManager.Instance;
         public LevelManager Levels => LevelManager.Instance;
         public Menu Menu => Menu.Instance;
-        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup;
+        public ChooseStagePopup Bar => Menu.Instance.selectStagePopup.Present();
         public GamePlayController GamePlay => GamePlayController.Instance;
         public HintController Hint => HintController.Instance;
         public PopupManager Popups => PopupManager.Instance;
-        public LevelController Level => GamePlayController.Instance.currentLevel;
-        public UILoading Loading => Menu.gameLoadingPopup;
+        public LevelController? Level => GamePlayController.Instance.currentLevel;
+        public UILoading Loading => Menu.gameLoadingPopup.Present();
 
-        private void MakeGameManager(WorldOptions options)
+        private void MakeGameManager(WorldOptions options, GameConfig config)
         {
             var holder = new SceneObject("GameManager");
             holder.SetActive(false);
             var game = holder.AddComponent<GameManager>();
-            game.gameConfig = options.config;
+            game.gameConfig = config;
             if (options.reviewClient) holder.AddComponent<ReviewClient>();
             holder.SetActive(true);
             if (options.progress is var (lastProcessing, current, lastWin))
             {
-                game.levelData.count = options.config.levelCount;
+                game.levelData.count = config.levelCount;
                 game.levelData.lastProcessing = lastProcessing;
                 game.levelData.current = current;
                 game.levelData.lastWin = lastWin;
             }
         }
 
-        private SoundController MakeSoundController(WorldSound clips)
+        private SoundController? MakeSoundController(WorldSound clips)
         {
             if (clips == WorldSound.None) return null;
             var holder = new SceneObject("SoundController");
@@ -146,7 +147,7 @@ namespace Corvane.Game.Tests
             foreach (var (path, text) in options.files)
             {
                 string full = Path.Combine(dir, path);
-                Directory.CreateDirectory(Path.GetDirectoryName(full));
+                Directory.CreateDirectory(Path.GetDirectoryName(full).Present());
                 File.WriteAllText(full, text);
             }
             return dir;
@@ -204,22 +205,22 @@ namespace Corvane.Game.Tests
         public T Open<T>(PopupType type) where T : Popup
         {
             Popups.OpenPopup(type, PopupManager.KeepLevelId);
-            T popup = null;
+            T? popup = null;
             RunUntil(() => (popup = FindAlive<T>()) != null && popup.IsOpening(), $"{typeof(T).Name} opening");
-            return popup;
+            return popup.Present();
         }
 
         // ---- finding things ----
 
         public PointInLevel Point(int n) => Find<PointInLevel>($"Points/Point{n}");
 
-        public SceneObject Flag(string name) => Level.transform.Find("Flags/" + name).sceneObject;
+        public SceneObject Flag(string name) => Level.Present().transform.Find("Flags/" + name).Present().sceneObject;
 
-        public T Find<T>(string path) where T : Component => Level.transform.Find(path).sceneObject.GetComponent<T>();
+        public T Find<T>(string path) where T : Component => Level.Present().transform.Find(path).Present().sceneObject.GetComponent<T>().Present();
 
-        public T Popup<T>() where T : Component => Menu.transform.Find("Popups").sceneObject.GetComponentInChildren<T>(true);
+        public T? Popup<T>() where T : Component => Menu.transform.Find("Popups").Present().sceneObject.GetComponentInChildren<T>(true);
 
-        public static T FindAlive<T>() where T : Component
+        public static T? FindAlive<T>() where T : Component
         {
             var list = new List<T>();
             Scene.FindComponents(list);
@@ -246,6 +247,7 @@ namespace Corvane.Game.Tests
         /// <summary>Screen position of a world point through the main camera.</summary>
         public static Vector2 ScreenOf(Vector3 world)
         {
+            Assert.NotNull(Camera.main);
             var s = Camera.main.WorldToScreenPoint(world);
             return new Vector2(s.X, s.Y);
         }
@@ -295,7 +297,7 @@ namespace Corvane.Game.Tests
         /// <summary>A press and release over the middle of a UI object, as the host sends it.</summary>
         public void Tap(SceneObject target)
         {
-            var at = target.GetComponent<RectTransform>().worldRect.center;
+            var at = target.GetComponent<RectTransform>().Present().worldRect.center;
             EventSystem.Queue(PointerAction.Down, at);
             EventSystem.Queue(PointerAction.Up, at);
             driver.Step(Frame);

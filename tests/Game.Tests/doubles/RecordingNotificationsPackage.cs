@@ -9,11 +9,11 @@ namespace Corvane.Game.Tests
     {
         public readonly List<string> calls = new List<string>();
         public readonly List<NotificationChannelRecord> channels = new List<NotificationChannelRecord>();
-        public readonly List<(int id, string channel, NotificationRecord record)> sent = new List<(int, string, NotificationRecord)>();
-        public NotificationIntentData lastIntent;
+        public readonly List<(int id, string? channel, NotificationRecord record)> sent = new List<(int, string?, NotificationRecord)>();
+        public NotificationIntentData? lastIntent;
         private int nextId = 100;
 
-        public event Action<NotificationIntentData> NotificationReceived;
+        public event Action<NotificationIntentData>? NotificationReceived;
 
         public int ReceivedListeners => NotificationReceived?.GetInvocationList().Length ?? 0;
 
@@ -25,7 +25,7 @@ namespace Corvane.Game.Tests
             channels.Add(channel);
         }
 
-        public int SendNotification(NotificationRecord notification, string channelId)
+        public int SendNotification(NotificationRecord notification, string? channelId)
         {
             int id = nextId++;
             calls.Add($"send {channelId} -> {id}");
@@ -33,7 +33,7 @@ namespace Corvane.Game.Tests
             return id;
         }
 
-        public void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id)
+        public void SendNotificationWithExplicitId(NotificationRecord notification, string? channelId, int id)
         {
             calls.Add($"send {channelId} as {id}");
             sent.Add((id, channelId, notification));
@@ -43,6 +43,6 @@ namespace Corvane.Game.Tests
         public void CancelDisplayedNotification(int id) => calls.Add($"dismiss {id}");
         public void CancelAllScheduledNotifications() => calls.Add("cancel all");
         public void CancelAllDisplayedNotifications() => calls.Add("dismiss all");
-        public NotificationIntentData GetLastNotificationIntent() => lastIntent;
+        public NotificationIntentData? GetLastNotificationIntent() => lastIntent;
     }
 }

@@ -16,14 +16,14 @@ namespace Corvane.Game.Tests
         public bool loaders;
 
         /// <summary>Config of a game manager made before the scene; null when the scene brings its own managers.</summary>
-        public GameConfig config;
+        public GameConfig? config;
         public bool reviewClient;
         /// <summary>Saved progress the game manager starts with (highest unlocked, current, last won); null keeps its own.</summary>
         public (int lastProcessing, int current, int lastWin)? progress;
         public WorldSound sound;
 
         /// <summary>The scene template made after the managers.</summary>
-        public string scene;
+        public required string scene;
         /// <summary>Fill the scene's asset loader with the shipped level list.</summary>
         public bool shippedLevelList;
         /// <summary>The menu's first level load is over before the test starts, so its arrival answers nothing the test asks.</summary>

@@ -20,7 +20,7 @@ namespace Corvane.Game.Tests.Foundation
         {
             Assets.ContentRoot = GameWorld.FixtureRoot;
             loader = new SceneObject("loader").AddComponent<AssetLoadManager>();
-            loader.levelAssetReferences = new List<AssetReference> { new AssetReference(Level0), new AssetReference(Level1), new AssetReference(""), new AssetReference("levels/missing.json") };
+            loader.levelAssetReferences = new List<AssetReference?> { new AssetReference(Level0), new AssetReference(Level1), new AssetReference(""), new AssetReference("levels/missing.json") };
             Signals.Get<LevelTemplateLoadedEvent>().AddListener(CountLoaded);
         }
 
@@ -52,7 +52,7 @@ namespace Corvane.Game.Tests.Foundation
             int held0 = Assets.HoldCount<Template>(Level0), held1 = Assets.HoldCount<Template>(Level1);
             Assert.True(loader.LoadLevelTemplate(0));
             WaitForEvents(1);
-            Assert.Equal(Level0, loader.GetLoadedLevelTemplate().ContentPath);
+            Assert.Equal(Level0, loader.GetLoadedLevelTemplate().Present().ContentPath);
             Assert.Equal(held0 + 1, Assets.HoldCount<Template>(Level0));
 
             Assert.True(loader.LoadLevelTemplate(1));
@@ -66,7 +66,7 @@ namespace Corvane.Game.Tests.Foundation
             Assert.Equal(2, loadedEvents);
             driver.Step(Frame);
             Assert.Equal(3, loadedEvents);
-            Assert.Equal(Level1, loader.GetLoadedLevelTemplate().ContentPath);
+            Assert.Equal(Level1, loader.GetLoadedLevelTemplate().Present().ContentPath);
         }
 
         [Fact]
@@ -115,15 +115,15 @@ namespace Corvane.Game.Tests.Foundation
             WaitForEvents(2);
 
             Assert.Equal(held0 + 1, Assets.HoldCount<Template>(Level0));
-            Assert.True(loader.levelAssetReferences[0].HoldsLoad);
+            Assert.True(loader.levelAssetReferences[0].Present().HoldsLoad);
             // Back to the level kept in memory: answered from it at once, and the level left is let go.
             Assert.True(loader.LoadLevelTemplate(0));
             Assert.Equal(2, loadedEvents);
             driver.Step(Frame);
             Assert.Equal(3, loadedEvents);
-            Assert.Equal(Level0, loader.GetLoadedLevelTemplate().ContentPath);
-            Assert.True(loader.levelAssetReferences[0].HoldsLoad);
-            Assert.False(loader.levelAssetReferences[1].HoldsLoad);
+            Assert.Equal(Level0, loader.GetLoadedLevelTemplate().Present().ContentPath);
+            Assert.True(loader.levelAssetReferences[0].Present().HoldsLoad);
+            Assert.False(loader.levelAssetReferences[1].Present().HoldsLoad);
             popup.ReleaseAsset();
             loader.ReleaseLastLevelAsset(0);
         }

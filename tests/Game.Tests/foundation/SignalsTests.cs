@@ -17,7 +17,7 @@ namespace Corvane.Game.Tests.Foundation
         {
             private readonly string name;
             private readonly List<string> calls;
-            public Action onCall;
+            public Action? onCall;
 
             public Listener(string name, List<string> calls)
             {

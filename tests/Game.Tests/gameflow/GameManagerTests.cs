@@ -193,11 +193,12 @@ namespace Corvane.Game.Tests.Gameflow
 
             driver.Step(Frame);
             game.RequestInAppReview();
+            Assert.NotNull(review.request);
             review.request.SetResult("handle");
             driver.Run(2, Frame);
 
             Assert.Equal(new object[] { "handle" }, review.launches);
-            Assert.Null(game.GetComponent<ReviewClient>().playReviewInfo);
+            Assert.Null(game.GetComponent<ReviewClient>().Present().playReviewInfo);
         }
 
         [Fact]
@@ -209,6 +210,7 @@ namespace Corvane.Game.Tests.Gameflow
             driver.Step(Frame);
 
             game.RequestInAppReview();
+            Assert.NotNull(review.request);
             review.request.SetException(new InvalidOperationException("no store"));
             driver.Run(2, Frame);
 

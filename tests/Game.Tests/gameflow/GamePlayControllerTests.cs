@@ -66,6 +66,7 @@ namespace Corvane.Game.Tests.Gameflow
             w.Game.levelData.current = won;
             Prefs.DeleteKey("DataLevelNormal");
 
+            Assert.NotNull(w.Levels.Levels);
             GamePlayController.UpdateLevelData(w.Levels.Levels[won]);
 
             Assert.Equal(lastWinAfter, w.Game.levelData.lastWin);
@@ -73,7 +74,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.True(Prefs.HasKey("DataLevelNormal"));
             if (completion) Assert.Equal(("af_level_achieved", (won + 1).ToString()), (attribution.sent[0].name, attribution.sent[0].values["level_id"]));
             else Assert.Empty(attribution.sent);
-            if (unlocked >= 0) Assert.True(w.Levels.Levels[unlocked].unlocked);
+            if (unlocked >= 0) Assert.True(w.Levels.Levels.Present()[unlocked].unlocked);
         }
 
         [Fact]
@@ -101,8 +102,10 @@ namespace Corvane.Game.Tests.Gameflow
         {
             var w = PlayUntilBarOpen();
             Application.internetReachability = NetworkReachability.NotReachable;
+            Assert.NotNull(w.Level);
             var clip = w.Level.completeClip;
 
+            Assert.NotNull(clip);
             clip.InvokeOnSuccess();
 
             Assert.Equal(GameStatus.CheckInternet, w.GamePlay.gameStatus);

@@ -36,7 +36,7 @@ namespace Corvane.Game.Tests.Gameflow
         public void The_main_scene_plays_every_level_file_once_and_counts_them()
         {
             using var scene = ShippedContent.ReadJson(ShippedContent.MainScene);
-            var config = ShippedContent.FindComponentFields(scene.RootElement, "GameManager").Value.GetProperty("gameConfig");
+            var config = Assert.NotNull(ShippedContent.FindComponentFields(scene.RootElement, "GameManager")).GetProperty("gameConfig");
             var levels = ShippedContent.Levels();
             Assert.Equal(levels.Count, config.GetProperty("levelCount").GetInt32());
             var files = new List<string>();
@@ -51,8 +51,8 @@ namespace Corvane.Game.Tests.Gameflow
         public void Every_item_has_a_clip_for_every_point_and_for_being_taken_off(int id, string path)
         {
             using var doc = ShippedContent.ReadJson(path);
-            var level = ShippedContent.FindComponentFields(doc.RootElement, "LevelController").Value;
-            int points = ShippedContent.FindComponentFields(doc.RootElement, "PointInLevelController").Value.GetProperty("lsPointInLevel").GetArrayLength();
+            var level = Assert.NotNull(ShippedContent.FindComponentFields(doc.RootElement, "LevelController"));
+            int points = Assert.NotNull(ShippedContent.FindComponentFields(doc.RootElement, "PointInLevelController")).GetProperty("lsPointInLevel").GetArrayLength();
             int items = 0;
             foreach (var item in level.GetProperty("lstChooseItem").EnumerateArray())
             {
@@ -81,10 +81,10 @@ namespace Corvane.Game.Tests.Gameflow
         {
             if (node.ValueKind == JsonValueKind.Object)
             {
-                if (node.TryGetProperty("type", out var t) && t.GetString().EndsWith("ActionController", StringComparison.Ordinal)
+                if (node.TryGetProperty("type", out var t) && t.GetString().Present().EndsWith("ActionController", StringComparison.Ordinal)
                     && node.TryGetProperty("fields", out var f))
                     // A field left out keeps the class's default, Anim.
-                    found.Add(f.TryGetProperty("actionType", out var a) ? a.GetString() : nameof(ActionType.Anim));
+                    found.Add((f.TryGetProperty("actionType", out var a) ? a.GetString() : nameof(ActionType.Anim)).Present());
                 foreach (var p in node.EnumerateObject()) Collect(p.Value, found);
             }
             else if (node.ValueKind == JsonValueKind.Array)

@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Corvane.Engine;
 using Corvane.Story;
 using Xunit;
@@ -6,11 +9,12 @@ namespace Corvane.Game.Tests.Gameflow
 {
     public sealed class LevelManagerTests : GameTest
     {
-        private GameManager game;
-        private LevelManager levels;
+        private GameManager? game;
+        private LevelManager? levels;
 
         /// <summary>Starts the scene with the stored progress record (none when null) and runs the first frame.</summary>
-        private void Start(int levelCount, string stored, bool unlockAll = false)
+        [MemberNotNull(nameof(game), nameof(levels))]
+        private void Start(int levelCount, string? stored, bool unlockAll = false)
         {
             if (stored != null) Prefs.SetString("DataLevelNormal", stored);
             game = CreateGameManager(new GameConfig { levelCount = levelCount });
@@ -22,10 +26,13 @@ namespace Corvane.Game.Tests.Gameflow
             driver.Step(Frame);
         }
 
+        // The catalogue the first frame built; reading it before then fails the test here.
+        private List<Level> Catalogue => levels?.Levels ?? throw new InvalidOperationException("no level catalogue was built");
+
         private int UnlockedCount()
         {
             int n = 0;
-            foreach (var level in levels.Levels)
+            foreach (var level in Catalogue)
                 if (level.unlocked) n++;
             return n;
         }
@@ -42,17 +49,17 @@ namespace Corvane.Game.Tests.Gameflow
             "{\"lastProcessing\":40,\"current\":39,\"lastWin\":39,\"count\":40}", 40)]
         [InlineData(10, "{\"lastProcessing\":3,\"current\":2,\"lastWin\":2,\"count\":40}", true,
             "{\"lastProcessing\":9,\"current\":2,\"lastWin\":8,\"count\":10}", 10)]
-        public void Load_reconciles_the_saved_progress_with_the_configuration(int levelCount, string stored, bool unlockAll, string after, int unlocked)
+        public void Load_reconciles_the_saved_progress_with_the_configuration(int levelCount, string? stored, bool unlockAll, string after, int unlocked)
         {
             Start(levelCount, stored, unlockAll);
 
             Assert.Equal(after, Prefs.GetString("DataLevelNormal"));
-            Assert.Equal(levelCount, levels.Levels.Count);
+            Assert.Equal(levelCount, Catalogue.Count);
             for (int i = 0; i < levelCount; i++)
             {
-                Assert.Equal(i, levels.Levels[i].id);
-                Assert.Equal(i < unlocked, levels.Levels[i].unlocked);
-                Assert.False(levels.Levels[i].inProgress);
+                Assert.Equal(i, Catalogue[i].id);
+                Assert.Equal(i < unlocked, Catalogue[i].unlocked);
+                Assert.False(Catalogue[i].inProgress);
             }
             Assert.Equal(unlocked, UnlockedCount());
             Assert.Null(levels.CurrentLevel);
@@ -73,7 +80,7 @@ namespace Corvane.Game.Tests.Gameflow
 
             Assert.Equal("sentinel", Prefs.GetString("DataLevelNormal"));
             Assert.False(popups.forceInitLevelPopup);
-            Assert.True(levels.Levels[3].inProgress);
+            Assert.True(Catalogue[3].inProgress);
         }
 
         [Theory]
@@ -89,14 +96,14 @@ namespace Corvane.Game.Tests.Gameflow
 
             levels.UpdateCurrentLevel(next);
 
-            Assert.Same(levels.Levels[current], levels.CurrentLevel);
+            Assert.Same(Catalogue[current], levels.CurrentLevel);
             Assert.Equal(saved, game.levelData.current);
             Assert.Contains($"\"current\":{saved},", Prefs.GetString("DataLevelNormal"));
             int inProgress = 0;
-            foreach (var level in levels.Levels)
+            foreach (var level in Catalogue)
                 if (level.inProgress) inProgress++;
             Assert.Equal(current == next ? 1 : 0, inProgress);
-            Assert.Equal(current == next, levels.Levels[current].inProgress);
+            Assert.Equal(current == next, Catalogue[current].inProgress);
         }
 
         [Fact]
@@ -108,7 +115,7 @@ namespace Corvane.Game.Tests.Gameflow
             levels.UnlockLevel(5);
             levels.UnlockLevel(40);
 
-            Assert.True(levels.Levels[5].unlocked);
+            Assert.True(Catalogue[5].unlocked);
             Assert.Equal(2, UnlockedCount());
             Assert.Equal(before, Prefs.GetString("DataLevelNormal"));
         }

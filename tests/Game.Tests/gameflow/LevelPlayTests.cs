@@ -27,6 +27,8 @@ namespace Corvane.Game.Tests.Gameflow
             using var w = new GameWorld(driver, WorldOptions.ShippedLevels());
             w.LoadAndStartLevel(id);
             var level = w.Level;
+            Assert.NotNull(level);
+            Assert.NotNull(level.pointInLevelController);
             var points = level.pointInLevelController.lsPointInLevel;
             Assert.Equal(GameState.LevelIntro, w.Game.currentState);
 
@@ -43,10 +45,12 @@ namespace Corvane.Game.Tests.Gameflow
                 if (wrong == b.CorrectPoint) continue;
                 var home = GameWorld.HomeOf(b);
                 int heard = w.audio.calls.Count;
+                Assert.NotNull(wrong);
                 w.Drag(home, GameWorld.ScreenOf(wrong));
                 Assert.Equal(StateItem.Wrong, b.StateItem);
                 Assert.Same(b, wrong.currentItem);
                 driver.RunSeconds(2f, Frame);
+                Assert.NotNull(b.chooseItem);
                 Assert.True(StorySoundSince(w, heard), $"{path}: dropping '{b.chooseItem.spriteItem?.name}' on {wrong.sceneObject.name} plays no story sound");
                 Assert.Equal(GameState.GamePlay, w.Game.currentState);
                 Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
@@ -60,6 +64,7 @@ namespace Corvane.Game.Tests.Gameflow
             for (int i = 0; i < buttons.Count; i++)
             {
                 var b = buttons[i];
+                Assert.NotNull(b.CorrectPoint);
                 w.Drag(GameWorld.HomeOf(b), GameWorld.ScreenOf(b.CorrectPoint));
                 Assert.Equal(StateItem.Correct, b.StateItem);
                 if (i < buttons.Count - 1)
@@ -73,7 +78,8 @@ namespace Corvane.Game.Tests.Gameflow
             driver.RunUntil(() => w.GamePlay.gameStatus == GameStatus.Win, 30 * 60, Frame);
             Assert.True(Time.time - passStart >= 1.5f, $"{path}: the completion is over after {Time.time - passStart:0.00} s: too short to pay off the story");
             Assert.Equal(id, w.Game.levelData.lastWin);
-            Assert.True(w.Levels.Levels.Count <= id + 1 || w.Levels.Levels[id + 1].unlocked);
+            Assert.NotNull(w.Levels.Levels);
+            Assert.True(w.Levels.Levels.Count <= id + 1 || w.Levels.Levels.Present()[id + 1].unlocked);
             Assert.Empty(Problems());
         }
 

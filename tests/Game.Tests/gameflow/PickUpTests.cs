@@ -26,21 +26,25 @@ namespace Corvane.Game.Tests.Gameflow
             driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 30 * 60, Frame);
             driver.RunSeconds(0.6f, Frame);
             var renderers = new List<SpriteRenderer>();
+            Assert.NotNull(w.Level);
             w.Level.GetComponentsInChildren(renderers, true);
 
             foreach (var b in new List<ItemChooseButton>(w.Bar.itemChooses))
             {
-                foreach (var point in w.Level.pointInLevelController.lsPointInLevel)
+                foreach (var point in w.Level.Present().pointInLevelController.Present().lsPointInLevel)
                 {
+                    Assert.NotNull(point);
                     var presses = new List<Vector2> { GameWorld.ScreenOf(point) };
                     Place(w, b, point);
                     foreach (var prop in renderers)
-                        if (prop.isVisible && prop.sprite.name == b.chooseItem.spriteItem.name)
+                        if (prop.isVisible && prop.sprite.Present().name == b.chooseItem.Present().spriteItem.Present().name)
                             foreach (var at in Samples(prop)) presses.Add(GameWorld.ScreenOf(at));
 
                     for (int i = 0; i < presses.Count; i++)
                     {
-                        if (i > 0) Place(w, b, point);
+                        if (i > 0) Place(w, b, point.Present());
+                        Assert.NotNull(b.chooseItem);
+                        Assert.NotNull(b.chooseItem.spriteItem);
                         string where = $"{path} ({w.Level.name}): '{b.chooseItem.spriteItem.name}' on {point.sceneObject.name}, pressed at {presses[i]}";
                         var home = GameWorld.HomeOf(b);
                         EventSystem.Queue(PointerAction.Down, presses[i]);
@@ -71,12 +75,15 @@ namespace Corvane.Game.Tests.Gameflow
             if (point == b.CorrectPoint) return;
             bool buzzed = false;
             for (int i = heard; i < w.audio.calls.Count; i++) buzzed |= w.audio.calls[i].StartsWith("play sfx_wrong", System.StringComparison.Ordinal);
+            Assert.NotNull(b.chooseItem);
+            Assert.NotNull(b.chooseItem.spriteItem);
             Assert.True(buzzed, $"'{b.chooseItem.spriteItem.name}' on {point.sceneObject.name} is wrong but does not say so");
         }
 
         /// <summary>The middle of the prop's picture and the middles of its quarters, in the world.</summary>
         private static IEnumerable<Vector3> Samples(SpriteRenderer prop)
         {
+            Assert.NotNull(prop.sprite);
             var r = prop.sprite.bounds;
             float cx = r.x + r.width / 2f, cy = r.y + r.height / 2f, qx = r.width / 4f, qy = r.height / 4f;
             foreach (var (dx, dy) in new[] { (0f, 0f), (-qx, -qy), (qx, -qy), (-qx, qy), (qx, qy) })

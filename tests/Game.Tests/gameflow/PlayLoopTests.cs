@@ -32,6 +32,7 @@ namespace Corvane.Game.Tests.Gameflow
             var p3 = w.Point(3);
             Assert.Equal(GameState.LevelIntro, w.Game.currentState);
             Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
+            Assert.NotNull(w.Menu.txtLevel);
             Assert.Equal("Level 1", w.Menu.txtLevel.text);
             Assert.Equal((StatePoint.None, StatePoint.None, StatePoint.Correct), (p1.currentState, p2.currentState, p3.currentState));
             Assert.False(w.Bar.sceneObject.activeSelf);
@@ -39,7 +40,11 @@ namespace Corvane.Game.Tests.Gameflow
             driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 120, Frame);
             Assert.True(w.Flag("introShown").activeSelf);
             Assert.Equal((1, 2, 3), (p1.PointId, p2.PointId, p3.PointId));
+            Assert.NotNull(p1.bg);
+            Assert.NotNull(p2.bg);
+            Assert.NotNull(p3.bg);
             Assert.True(p1.bg.activeSelf && p2.bg.activeSelf && p3.bg.activeSelf);
+            Assert.NotNull(Camera.main);
             Assert.Equal(w.Game.mainCameraOrthographicSize, Camera.main.orthographicSize);
 
             // Two items always change places in the shuffle: B (for Point2) comes first.
@@ -49,15 +54,20 @@ namespace Corvane.Game.Tests.Gameflow
             var a = w.Bar.itemChooses[1];
             Assert.Same(p2, b.CorrectPoint);
             Assert.Same(p1, a.CorrectPoint);
+            Assert.NotNull(w.Level);
             Assert.Same(b.chooseItem, w.Level.lstChooseItem[0]);
 
             // ---- the tutorial hand, half a second after the bar opened ----
             driver.RunSeconds(0.6f, Frame);
             Assert.Equal(Vector3.One, w.Bar.transform.localScale);
             Assert.Equal(StateHint.ShowingTutorial, w.Hint.curState);
+            Assert.NotNull(w.Menu.btnHint);
             Assert.False(w.Menu.btnHint.sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.btnSettingInGame);
             Assert.False(w.Menu.btnSettingInGame.sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.btnBackHomeInGame);
             Assert.False(w.Menu.btnBackHomeInGame.sceneObject.activeSelf);
+            Assert.NotNull(w.Hint.handObject);
             Assert.True(w.Hint.handObject.activeSelf);
             Assert.Same(b, w.Hint.chosenItem);
 
@@ -72,6 +82,7 @@ namespace Corvane.Game.Tests.Gameflow
             // ---- wrong item first: B onto Point1 ----
             w.Press(bHome);
             Assert.Equal(ItemControlStatus.Controlling, b.ItemControlStatus);
+            Assert.NotNull(b.draggingImage);
             Assert.True(b.draggingImage.enabled);
             Assert.False(w.Hint.handObject.activeSelf);
             Assert.Equal(StateHint.ShowingTutorial, w.Hint.curState);
@@ -87,6 +98,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.Same(b, p1.currentItem);
             Assert.Equal(StatePoint.None, p1.currentState);
             Assert.False(p1.bg.activeSelf);
+            Assert.NotNull(b.currentImage);
             Assert.Equal(0f, b.currentImage.color.a);
             Assert.Equal(atP1, GameWorld.ScreenOfUi(b));
             Assert.True(w.Flag("B1").activeSelf);
@@ -118,6 +130,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.True(p1.bg.activeSelf);
             driver.Step(Frame);
             Assert.True(w.Flag("A0").activeSelf);
+            Assert.NotNull(a.currentImage);
             Assert.Equal(1f, a.currentImage.color.a);
             w.Move(atP1 + new Vector2(60f, 60f));
             w.Release(atP1 + new Vector2(60f, 60f));
@@ -130,6 +143,8 @@ namespace Corvane.Game.Tests.Gameflow
             void AtWinCheck()
             {
                 seen.Add($"bar open {w.Bar.sceneObject.activeSelf}");
+                Assert.NotNull(p2.bg);
+                Assert.NotNull(p3.bg);
                 seen.Add($"markers {p1.bg.activeSelf} {p2.bg.activeSelf} {p3.bg.activeSelf}");
                 seen.Add($"complete clip {Invoking("completeAction")}");
                 seen.Add($"B2 clip {Invoking("actionB2")}");
@@ -157,10 +172,11 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.True(w.Flag("celebration").activeSelf);
             Assert.Equal(1, freezes);
             driver.RunUntil(() => Scene.FindFirstComponent<WinPopup>() != null, maxFrames: 600, what: "the win popup");
-            Assert.True(Scene.FindFirstComponent<WinPopup>().IsOpening());
+            Assert.True(Scene.FindFirstComponent<WinPopup>().Present().IsOpening());
 
             // ---- the progress record ----
             Assert.Equal("{\"lastProcessing\":1,\"current\":0,\"lastWin\":0,\"count\":2}", Prefs.GetString("DataLevelNormal"));
+            Assert.NotNull(w.Levels.Levels);
             Assert.True(w.Levels.Levels[1].unlocked);
             Assert.Collection(attribution.sent,
                 e => Assert.Equal(("af_level_achieved", "1"), (e.name, e.values["level_id"])),
@@ -173,7 +189,8 @@ namespace Corvane.Game.Tests.Gameflow
         private static ActionController FindAction(GameWorld w, string id)
         {
             var list = new List<ActionController>();
-            w.Level.transform.Find("Actions").sceneObject.GetComponents(list);
+            Assert.NotNull(w.Level);
+            w.Level.transform.Find("Actions").Present().sceneObject.GetComponents(list);
             return list[ActionIndex(id)];
         }
 

@@ -14,7 +14,7 @@ namespace Corvane.Game.Tests.Gameflow
         public static string Root => Path.Combine(RepositoryRoot(), "content");
 
         private static string RepositoryRoot([CallerFilePath] string here = "") =>
-            Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here), "..", "..", ".."));
+            Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here).Present(), "..", "..", ".."));
 
         public static JsonDocument ReadJson(string contentPath) =>
             JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, contentPath)),
@@ -32,7 +32,7 @@ namespace Corvane.Game.Tests.Gameflow
                 var fields = FindComponentFields(scene.RootElement, "AssetLoadManager")
                     ?? throw new InvalidDataException($"{MainScene}: no AssetLoadManager");
                 var list = new List<string>();
-                foreach (var e in fields.GetProperty("levelAssetReferences").EnumerateArray()) list.Add(e.GetString());
+                foreach (var e in fields.GetProperty("levelAssetReferences").EnumerateArray()) list.Add(e.GetString().Present());
                 return list;
             }
             var files = new List<string>();
@@ -47,7 +47,7 @@ namespace Corvane.Game.Tests.Gameflow
             if (node.ValueKind == JsonValueKind.Object)
             {
                 if (node.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String
-                    && (type.GetString() == shortType || type.GetString().EndsWith("." + shortType, StringComparison.Ordinal)))
+                    && (type.GetString() == shortType || type.GetString().Present().EndsWith("." + shortType, StringComparison.Ordinal)))
                     return node.TryGetProperty("fields", out var f) ? f : default(JsonElement);
                 foreach (var p in node.EnumerateObject())
                 {

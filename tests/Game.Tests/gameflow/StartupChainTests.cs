@@ -34,16 +34,16 @@ namespace Corvane.Game.Tests.Gameflow
 
         private static readonly ConsentError Failure = new ConsentError(3, "offline");
 
-        public static IEnumerable<object[]> ConsentBranches()
+        public static IEnumerable<object?[]> ConsentBranches()
         {
             // update answer, form answer (not asked when the update failed), consent permission, advert manager init
-            yield return new object[] { Failure, null, true, (bool?)false };
-            yield return new object[] { null, Failure, true, (bool?)false };
-            yield return new object[] { null, null, true, (bool?)true };
-            yield return new object[] { null, null, false, null };
+            yield return new object?[] { Failure, null, true, (bool?)false };
+            yield return new object?[] { null, Failure, true, (bool?)false };
+            yield return new object?[] { null, null, true, (bool?)true };
+            yield return new object?[] { null, null, false, null };
         }
 
-        private GameManager Launch(ConsentError update, ConsentError form, bool permission, RunningMode mode = RunningMode.Production)
+        private GameManager Launch(ConsentError? update, ConsentError? form, bool permission, RunningMode mode = RunningMode.Production)
         {
             var game = CreateGameManager(new GameConfig { runningMode = mode });
             consent.CanRequestAds = permission;
@@ -54,7 +54,7 @@ namespace Corvane.Game.Tests.Gameflow
 
         [Theory]
         [MemberData(nameof(ConsentBranches))]
-        public void Consent_decides_whether_and_how_the_advert_manager_starts(ConsentError update, ConsentError form, bool permission, bool? init)
+        public void Consent_decides_whether_and_how_the_advert_manager_starts(ConsentError? update, ConsentError? form, bool permission, bool? init)
         {
             var game = Launch(update, form, permission);
 
@@ -156,6 +156,7 @@ namespace Corvane.Game.Tests.Gameflow
             analytics.dependencyCheck.SetResult(DependencyStatus.Available);
             driver.Step(Frame);
             remote.remote["loading_time"] = "4.5";
+            Assert.NotNull(remote.registration);
             remote.registration.SetResult();
             driver.Step(Frame);
             remote.FinishFetch(LastFetchStatus.Success);

@@ -57,8 +57,8 @@ namespace Corvane.Game.Tests
         public void Scheduling_nothing_or_a_foreign_notification_is_refused()
         {
             var platform = new AndroidNotificationsPlatform(package);
-            Assert.Equal("gameNotification", Assert.Throws<ArgumentNullException>(() => platform.ScheduleNotification((IGameNotification)null)).ParamName);
-            Assert.Equal("gameNotification", Assert.Throws<ArgumentNullException>(() => platform.ScheduleNotification((AndroidGameNotification)null)).ParamName);
+            Assert.Equal("gameNotification", Assert.Throws<ArgumentNullException>(() => platform.ScheduleNotification((IGameNotification?)null)).ParamName);
+            Assert.Equal("gameNotification", Assert.Throws<ArgumentNullException>(() => platform.ScheduleNotification((AndroidGameNotification?)null)).ParamName);
             var e = Assert.Throws<InvalidOperationException>(() => platform.ScheduleNotification(new ForeignNotification()));
             Assert.Equal("Notification provided to ScheduleNotification isn't an AndroidGameNotification.", e.Message);
             Assert.Empty(package.calls);
@@ -86,14 +86,16 @@ namespace Corvane.Game.Tests
             package.lastIntent = new NotificationIntentData(5, "ch", record);
 
             var last = platform.GetLastNotification();
-            Assert.Equal((5, "ch", "Hi", (int?)null), (last.Id.Value, last.Group, last.Title, last.BadgeNumber));
+            Assert.NotNull(last);
+            Assert.Equal((5, "ch", "Hi", (int?)null), (Assert.NotNull(last.Id), last.Group, last.Title, last.BadgeNumber));
 
             // Nobody listening: nothing is built.
             package.Deliver(new NotificationIntentData(6, "ch", record));
-            IGameNotification received = null;
+            IGameNotification? received = null;
             platform.NotificationReceived += n => received = n;
             package.Deliver(new NotificationIntentData(6, "ch", record));
-            Assert.Equal((6, "Hi"), (received.Id.Value, received.Title));
+            Assert.NotNull(received);
+            Assert.Equal((6, "Hi"), (Assert.NotNull(received.Id), received.Title));
 
             platform.Dispose();
             Assert.Equal(0, package.ReceivedListeners);
@@ -108,6 +110,7 @@ namespace Corvane.Game.Tests
         {
             var channel = new LocalNotificationChannel("id", "n", "d", LocalNotificationChannel.NotificationStyle.Default, true, false, true, false,
                 LocalNotificationChannel.PrivacyMode.Private, new[] { given });
+            Assert.NotNull(channel.VibrationPattern);
             Assert.Equal(kept, Assert.Single(channel.VibrationPattern));
         }
 
@@ -123,17 +126,17 @@ namespace Corvane.Game.Tests
         private sealed class ForeignNotification : IGameNotification
         {
             public int? Id { get; set; }
-            public string Title { get; set; }
-            public string Body { get; set; }
-            public string Subtitle { get; set; }
-            public string Data { get; set; }
-            public string Group { get; set; }
+            public string? Title { get; set; }
+            public string? Body { get; set; }
+            public string? Subtitle { get; set; }
+            public string? Data { get; set; }
+            public string? Group { get; set; }
             public int? BadgeNumber { get; set; }
             public bool ShouldAutoCancel { get; set; }
             public DateTime? DeliveryTime { get; set; }
             public bool Scheduled => false;
-            public string SmallIcon { get; set; }
-            public string LargeIcon { get; set; }
+            public string? SmallIcon { get; set; }
+            public string? LargeIcon { get; set; }
         }
     }
 }

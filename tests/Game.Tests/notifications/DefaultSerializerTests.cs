@@ -75,10 +75,11 @@ namespace Corvane.Game.Tests
 
             var read = Store.Deserialize(platform);
 
+            Assert.NotNull(read);
             Assert.Equal(2, read.Count);
             var a = Assert.IsType<AndroidGameNotification>(read[0]);
             Assert.Equal((7, "Grüße, Twigling! 你好", "Jetzt spielen!", "notification_channel", 3, NineOClock),
-                (a.Id.Value, a.Title, a.Body, a.Group, a.BadgeNumber.Value, a.DeliveryTime.Value));
+                (Assert.NotNull(a.Id), a.Title, a.Body, a.Group, Assert.NotNull(a.BadgeNumber), Assert.NotNull(a.DeliveryTime)));
             var b = read[1];
             Assert.Null(b.Id);
             // The platform's default for a badge that was not stored.
@@ -91,14 +92,14 @@ namespace Corvane.Game.Tests
         public void Any_version_byte_is_accepted_and_any_non_zero_flag_is_true()
         {
             File.WriteAllBytes(StorePath, Bytes("07 01000000 FF 05000000 00 00 00 00 02 09000000" + Ticks(NineOClock)));
-            var n = Assert.Single(Store.Deserialize(new AndroidNotificationsPlatform(package)));
-            Assert.Equal((5, 9), (n.Id.Value, n.BadgeNumber.Value));
+            var n = Assert.Single(Store.Deserialize(new AndroidNotificationsPlatform(package)).Present());
+            Assert.Equal((5, 9), (Assert.NotNull(n.Id), Assert.NotNull(n.BadgeNumber)));
         }
 
         [Fact]
         public void Local_ticks_come_back_as_the_same_wall_clock_time_in_another_zone()
         {
-            string zone = Environment.GetEnvironmentVariable("TZ");
+            string? zone = Environment.GetEnvironmentVariable("TZ");
             try
             {
                 SetZone("Asia/Tokyo");
@@ -107,7 +108,7 @@ namespace Corvane.Game.Tests
                 SetZone("America/New_York");
                 Assert.Equal(TimeSpan.FromHours(-5), TimeZoneInfo.Local.BaseUtcOffset);
                 Assert.Equal(TimeSpan.FromHours(-5), TimeZoneInfo.Local.BaseUtcOffset);
-                var back = Assert.Single(Store.Deserialize(new AndroidNotificationsPlatform(package))).DeliveryTime.Value;
+                var back = Assert.NotNull(Assert.Single(Store.Deserialize(new AndroidNotificationsPlatform(package)).Present()).DeliveryTime);
                 Assert.Equal(NineOClock.Ticks, back.Ticks);
                 Assert.Equal(DateTimeKind.Local, back.Kind);
                 Assert.Equal(9, back.Hour);
@@ -118,7 +119,7 @@ namespace Corvane.Game.Tests
             }
         }
 
-        private static void SetZone(string zone)
+        private static void SetZone(string? zone)
         {
             Environment.SetEnvironmentVariable("TZ", zone);
             TimeZoneInfo.ClearCachedData();
@@ -173,17 +174,17 @@ namespace Corvane.Game.Tests
         private sealed class FakeNotification : IGameNotification
         {
             public int? Id { get; set; }
-            public string Title { get; set; }
-            public string Body { get; set; }
-            public string Subtitle { get; set; }
-            public string Data { get; set; }
-            public string Group { get; set; }
+            public string? Title { get; set; }
+            public string? Body { get; set; }
+            public string? Subtitle { get; set; }
+            public string? Data { get; set; }
+            public string? Group { get; set; }
             public int? BadgeNumber { get; set; }
             public bool ShouldAutoCancel { get; set; }
             public DateTime? DeliveryTime { get; set; }
             public bool Scheduled => false;
-            public string SmallIcon { get; set; }
-            public string LargeIcon { get; set; }
+            public string? SmallIcon { get; set; }
+            public string? LargeIcon { get; set; }
         }
     }
 }

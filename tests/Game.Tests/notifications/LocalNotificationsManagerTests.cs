@@ -52,9 +52,9 @@ namespace Corvane.Game.Tests
             // Kept to 32 bits by the channel, then sign-extended back on registration.
             Assert.Equal(new long[] { 100, -1, 5 }, f.VibrationPattern);
             var s = package.channels[1];
-            Assert.Equal((4, false, true, false, true, 1, (long[])null), (s.Importance, s.CanBypassDnd, s.CanShowBadge, s.EnableLights, s.EnableVibration, s.LockScreenVisibility, s.VibrationPattern));
-            Assert.Equal("first", ((AndroidNotificationsPlatform)manager.Platform).DefaultChannelId);
-            Assert.Equal("first", manager.CreateNotification().Group);
+            Assert.Equal((4, false, true, false, true, 1, (long[]?)null), (s.Importance, s.CanBypassDnd, s.CanShowBadge, s.EnableLights, s.EnableVibration, s.LockScreenVisibility, s.VibrationPattern));
+            Assert.Equal("first", ((AndroidNotificationsPlatform)manager.Platform.Present()).DefaultChannelId);
+            Assert.Equal("first", manager.CreateNotification().Present().Group);
             Assert.IsType<DefaultSerializer>(manager.Serializer);
         }
 
@@ -62,6 +62,7 @@ namespace Corvane.Game.Tests
         public void The_default_store_is_notifications_bin_in_the_data_folder()
         {
             var manager = Manager(Mode.Queue);
+            Assert.NotNull(manager.Serializer);
             manager.Serializer.Serialize(new List<PendingNotification>());
             Assert.Equal(new byte[5], System.IO.File.ReadAllBytes(StorePath));
         }
@@ -88,6 +89,7 @@ namespace Corvane.Game.Tests
 
             var pending = manager.ScheduleNotification(n);
 
+            Assert.NotNull(pending);
             Assert.Same(n, pending.Notification);
             Assert.Same(pending, Assert.Single(manager.PendingNotifications));
             Assert.DoesNotContain(package.calls, c => c.StartsWith("send"));
@@ -199,11 +201,12 @@ namespace Corvane.Game.Tests
             // The foregrounding step empties the queue; queue again to see the match removed.
             driver.SetFocused(true);
             manager.ScheduleNotification(Reminder(manager, TimeSpan.FromDays(1), id: 7));
+            Assert.NotNull(other);
             manager.ScheduleNotification(other.Notification);
             package.Deliver(data);
 
             var relayed = Assert.Single(delivered);
-            Assert.Equal((7, "Hello", "channel"), (relayed.Id.Value, relayed.Title, relayed.Group));
+            Assert.Equal((7, "Hello", "channel"), (Assert.NotNull(relayed.Id), relayed.Title, relayed.Group));
             Assert.Same(other.Notification, Assert.Single(manager.PendingNotifications).Notification);
         }
 
@@ -230,6 +233,7 @@ namespace Corvane.Game.Tests
 
             Assert.Same(tenSeconds, Assert.Single(manager.PendingNotifications));
             var sent = Assert.Single(package.sent);
+            Assert.NotNull(tenSeconds);
             Assert.Equal(tenSeconds.Notification.Id, sent.id);
             Assert.Equal(1, sent.record.Number);
             Assert.Null(tenSeconds.Notification.BadgeNumber);
@@ -244,7 +248,7 @@ namespace Corvane.Game.Tests
             var early = manager.ScheduleNotification(Reminder(manager, TimeSpan.FromDays(1)));
             manager.ProcessQueueMode();
             // Numbered in time order, handed over from the last to the first.
-            Assert.Equal(new List<(int, int)> { (late.Notification.Id.Value, 2), (early.Notification.Id.Value, 1) },
+            Assert.Equal(new List<(int, int)> { (Assert.NotNull(late.Present().Notification.Id), 2), (Assert.NotNull(early.Present().Notification.Id), 1) },
                 package.sent.ConvertAll(s => (s.id, s.record.Number)));
 
             package.sent.Clear();

@@ -61,13 +61,15 @@ namespace Corvane.Game.Tests
             var (manager, _) = Place(Mode.QueueClearAndReschedule, 1, 3, 7);
             driver.RunSeconds(1.1f);
 
+            Assert.NotNull(manager.Platform);
             var kept = new DefaultSerializer(StorePath).Deserialize(manager.Platform);
 
+            Assert.NotNull(kept);
             Assert.Equal(3, kept.Count);
             var sentIds = new HashSet<int>(package.sent.ConvertAll(s => s.id));
             foreach (var n in kept)
             {
-                Assert.Contains(n.Id.Value, sentIds);
+                Assert.Contains(Assert.NotNull(n.Id), sentIds);
                 Assert.Equal("notification_channel", n.Group);
             }
         }

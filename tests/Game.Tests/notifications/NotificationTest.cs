@@ -3,6 +3,7 @@ using System.IO;
 using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Notifications;
+using Xunit;
 
 namespace Corvane.Game.Tests
 {
@@ -39,6 +40,7 @@ namespace Corvane.Game.Tests
         protected IGameNotification Reminder(LocalNotificationsManager manager, TimeSpan fromNow, int? id = null)
         {
             var n = manager.CreateNotification();
+            Assert.NotNull(n);
             n.Title = "Title";
             n.Body = "Body";
             n.DeliveryTime = Now + fromNow;

@@ -18,7 +18,7 @@ namespace Corvane.Game.Tests.Puzzle
         private static PointInLevelController MakeController(params PointInLevel[] points)
         {
             var c = new SceneObject("points").AddComponent<PointInLevelController>();
-            c.lsPointInLevel = new List<PointInLevel>(points);
+            c.lsPointInLevel = new List<PointInLevel?>(points);
             return c;
         }
 

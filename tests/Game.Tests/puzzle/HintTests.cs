@@ -18,7 +18,11 @@ namespace Corvane.Game.Tests.Puzzle
             return w;
         }
 
-        private static Vector2 HandAt(GameWorld w) => new Vector2(w.Hint.handObject.transform.position.X, w.Hint.handObject.transform.position.Y);
+        private static Vector2 HandAt(GameWorld w)
+        {
+            var at = w.Hint.handObject.Present().transform.position;
+            return new Vector2(at.X, at.Y);
+        }
 
         [Fact]
         public void A_hint_follows_its_item_until_it_is_correct_and_hides_while_an_item_is_held()
@@ -31,8 +35,10 @@ namespace Corvane.Game.Tests.Puzzle
 
             Signals.Get<OnStartShowHint>().Dispatch();
             Assert.Equal(StateHint.ShowingHint, w.Hint.curState);
+            Assert.NotNull(w.Menu.btnHint);
             Assert.False(w.Menu.btnHint.interactable);
             Assert.Same(b, w.Hint.chosenItem);
+            Assert.NotNull(w.Hint.handObject);
             Assert.True(w.Hint.handObject.activeSelf);
             Assert.Equal(GameWorld.ScreenOfUi(b), HandAt(w));
             driver.RunSeconds(1.25f, Frame);
@@ -84,6 +90,7 @@ namespace Corvane.Game.Tests.Puzzle
 
             w.Drag(aHome, atP1);
             Assert.Equal(StateHint.None, w.Hint.curState);
+            Assert.NotNull(w.Hint.handObject);
             Assert.False(w.Hint.handObject.activeSelf);
             Assert.Equal(1, Corvane.Engine.Prefs.GetInt(GameManager.DoneTutorialKey));
         }
@@ -117,9 +124,11 @@ namespace Corvane.Game.Tests.Puzzle
         public void Without_a_main_camera_no_hand_shows_but_the_hint_state_is_set()
         {
             var w = PlayUntilBarOpen();
+            Assert.NotNull(Camera.main);
             Camera.main.enabled = false;
             Signals.Get<OnStartShowHint>().Dispatch();
             Assert.Equal(StateHint.ShowingHint, w.Hint.curState);
+            Assert.NotNull(w.Hint.handObject);
             Assert.False(w.Hint.handObject.activeSelf);
         }
     }

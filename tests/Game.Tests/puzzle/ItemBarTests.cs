@@ -60,6 +60,7 @@ namespace Corvane.Game.Tests.Puzzle
             driver.RunSeconds(1f, Frame);
             Assert.Equal(StateHint.None, w.Hint.curState);
 
+            Assert.NotNull(w.Level);
             w.Level.OnShowItemButtonEndIntro();
             driver.Step(Frame);
 
@@ -67,6 +68,21 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Equal(2, w.Bar.transform.childCount);
             foreach (var old in first) Assert.True(old.IsDestroyed);
             Assert.DoesNotContain(first[0], w.Bar.itemChooses);
+        }
+
+        [Fact]
+        public void An_empty_entry_in_the_level_s_item_list_gets_no_button_and_an_error()
+        {
+            GameManager.SetDoneTutorial(true);
+            var w = PlayUntilBarOpen();
+            Assert.NotNull(w.Level);
+            w.Level.lstChooseItem.Insert(1, null);
+
+            w.Level.OnShowItemButtonEndIntro();
+            driver.Step(Frame);
+
+            Assert.Equal(2, w.Bar.itemChooses.Count);
+            Assert.Contains(log.Errors, e => e.Contains("empty entry"));
         }
 
         [Theory]
@@ -144,6 +160,7 @@ namespace Corvane.Game.Tests.Puzzle
             var item = w.Bar.itemChooses[0];
             var home = GameWorld.ScreenOfUi(item);
             w.Press(home);
+            Assert.NotNull(Camera.main);
             Camera.main.enabled = false;
             w.Move(new Vector2(300f, 1000f));
             w.Release(new Vector2(300f, 1000f));

@@ -141,7 +141,7 @@ namespace Corvane.Game.Tests.Story
             var target = Make(ActionType.None);
             var clip = new AudioClip("sfx/bell.ogg", 1f);
             var skeleton = MakeSkeleton();
-            Func<bool> happened = null;
+            Func<bool>? happened = null;
             var action = Make(TypeOf(step), a =>
             {
                 a.timeDelay = 1f;
@@ -159,7 +159,7 @@ namespace Corvane.Game.Tests.Story
                 case PendingStep.StopsItsTarget: happened = () => target.hasStopped; break;
                 case PendingStep.ResetsItsTarget: target.hasStopped = true; happened = () => !target.hasStopped; break;
                 case PendingStep.PlaysASound: happened = () => Plays(clip) > 0; break;
-                case PendingStep.ChangesASkin: happened = () => skeleton.Skeleton.Skin != null; break;
+                case PendingStep.ChangesASkin: happened = () => skeleton.Skeleton.Present().Skin != null; break;
                 case PendingStep.SetsATimeScale: happened = () => skeleton.timeScale != 1f; break;
             }
             action.OnAction();
@@ -168,6 +168,7 @@ namespace Corvane.Game.Tests.Story
             action.StopAction();
             Assert.Equal(Time.time, CompletedAt(action));
             driver.RunSeconds(2f);
+            Assert.NotNull(happened);
             Assert.False(happened());
             Assert.Equal(1, Completed(action));
         }
@@ -303,29 +304,29 @@ namespace Corvane.Game.Tests.Story
         }
 
         /// <summary>What a missing reference does: null = the chain ends here, else seconds after OnAction to completion.</summary>
-        public static IEnumerable<object[]> MissingReferences => new[]
+        public static IEnumerable<object?[]> MissingReferences => new[]
         {
-            new object[] { ActionType.FadeSpine, null },
-            new object[] { ActionType.ChangeSkinAnim, null },
-            new object[] { ActionType.SoundIfExist, null },
-            new object[] { ActionType.SoundRepeat, null },
-            new object[] { ActionType.PlaySoundBg, null },
-            new object[] { ActionType.StopAction, null },
-            new object[] { ActionType.ResetAction, null },
-            new object[] { ActionType.StopMultiAction, null },
-            new object[] { ActionType.ResetMultiAction, null },
-            new object[] { ActionType.BgLoop, null },
-            new object[] { ActionType.BgLoopY, null },
-            new object[] { ActionType.Init, null },
-            new object[] { ActionType.ChangeVisibleWithMask, null },
-            new object[] { ActionType.Anim, 0.75f },
-            new object[] { ActionType.MoveCombo, 0.25f },
-            new object[] { ActionType.TimeScaleAnim, 0.5f },
-            new object[] { ActionType.Move, 0.25f },
-            new object[] { ActionType.Fade, 0.25f },
-            new object[] { ActionType.ReturnSoundBg, 0.75f },
-            new object[] { ActionType.Shake, 0.75f },
-            new object[] { ActionType.ZoomCamera, 0.75f },
+            new object?[] { ActionType.FadeSpine, null },
+            new object?[] { ActionType.ChangeSkinAnim, null },
+            new object?[] { ActionType.SoundIfExist, null },
+            new object?[] { ActionType.SoundRepeat, null },
+            new object?[] { ActionType.PlaySoundBg, null },
+            new object?[] { ActionType.StopAction, null },
+            new object?[] { ActionType.ResetAction, null },
+            new object?[] { ActionType.StopMultiAction, null },
+            new object?[] { ActionType.ResetMultiAction, null },
+            new object?[] { ActionType.BgLoop, null },
+            new object?[] { ActionType.BgLoopY, null },
+            new object?[] { ActionType.Init, null },
+            new object?[] { ActionType.ChangeVisibleWithMask, null },
+            new object?[] { ActionType.Anim, 0.75f },
+            new object?[] { ActionType.MoveCombo, 0.25f },
+            new object?[] { ActionType.TimeScaleAnim, 0.5f },
+            new object?[] { ActionType.Move, 0.25f },
+            new object?[] { ActionType.Fade, 0.25f },
+            new object?[] { ActionType.ReturnSoundBg, 0.75f },
+            new object?[] { ActionType.Shake, 0.75f },
+            new object?[] { ActionType.ZoomCamera, 0.75f },
         };
 
         [Theory]

@@ -66,6 +66,7 @@ namespace Corvane.Game.Tests.Story
             game.currentState = GameState.LevelIntro;
             clip.OnEndClip();
             Assert.Equal(GameState.GamePlay, game.currentState);
+            Assert.NotNull(sound.dingAudioClip);
             Assert.Equal(1, Plays(sound.dingAudioClip));
             Assert.Empty(wins);
         }

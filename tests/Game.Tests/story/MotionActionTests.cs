@@ -109,8 +109,9 @@ namespace Corvane.Game.Tests.Story
             float start = Time.time;
             combo.OnAction();
             driver.RunSeconds(0.25f + 2 * Frame);
-            Assert.Equal("walk", skeleton.AnimationState.GetCurrent(0).Animation.Name);
-            Assert.Equal(animType == AnimType.Loop, skeleton.AnimationState.GetCurrent(0).Loop);
+            Assert.NotNull(skeleton.AnimationState);
+            Assert.Equal("walk", skeleton.AnimationState.GetCurrent(0).Present().Animation.Name);
+            Assert.Equal(animType == AnimType.Loop, skeleton.AnimationState.GetCurrent(0).Present().Loop);
             Assert.Equal(2f, skeleton.timeScale);
 
             driver.RunSeconds(2f);

@@ -37,7 +37,9 @@ namespace Corvane.Game.Tests.Story
             Assert.Equal(warns, log.Warnings.Count > 0);
             if (nameAnim == "walk")
             {
+                Assert.NotNull(skeleton.AnimationState);
                 var entry = skeleton.AnimationState.GetCurrent(0);
+                Assert.NotNull(entry);
                 Assert.Equal("walk", entry.Animation.Name);
                 Assert.Equal(animType == AnimType.Loop, entry.Loop);
             }
@@ -49,11 +51,12 @@ namespace Corvane.Game.Tests.Story
         public void The_mix_of_track_0_is_the_runtimes_unless_the_action_sets_its_own(bool isSetMixForAnim, float mix)
         {
             var skeleton = MakeSkeleton();
-            skeleton.AnimationState.Data.DefaultMix = 0.3f;
+            var state = skeleton.AnimationState.Present();
+            state.Data.DefaultMix = 0.3f;
             driver.Step(Frame);
             var anim = Make(ActionType.Anim, a => { a.animationGO = skeleton; a.nameAnim = "wave"; a.isSetMixForAnim = isSetMixForAnim; });
             anim.SetupAnim(true);
-            Assert.Equal(mix, skeleton.AnimationState.GetCurrent(0).MixDuration, 4);
+            Assert.Equal(mix, state.GetCurrent(0).Present().MixDuration, 4);
         }
 
         [Theory]
@@ -62,11 +65,12 @@ namespace Corvane.Game.Tests.Story
         public void Track_1_is_faded_out_unless_the_action_sets_it(bool haveTrack1)
         {
             var skeleton = MakeSkeleton();
-            skeleton.AnimationState.SetAnimation(1, "blink", true);
+            var state = skeleton.AnimationState.Present();
+            state.SetAnimation(1, "blink", true);
             driver.Step(Frame);
             var anim = Make(ActionType.Anim, a => { a.animationGO = skeleton; a.nameAnim = "wave"; a.HaveAnimTrack1 = haveTrack1; a.nameAnimTrack1 = "blink"; });
             anim.SetupAnim(false);
-            var track1 = skeleton.AnimationState.GetCurrent(1);
+            var track1 = state.GetCurrent(1).Present();
             Assert.Equal(haveTrack1 ? "blink" : "<empty>", track1.Animation.Name);
             Assert.Equal(!haveTrack1 ? 0.1f : 0f, track1.MixDuration, 4);
             if (haveTrack1) Assert.False(track1.Loop);
@@ -76,25 +80,27 @@ namespace Corvane.Game.Tests.Story
         public void A_runtime_failure_leaves_the_tracks_as_far_as_they_got_and_is_logged()
         {
             var skeleton = MakeSkeleton();
-            skeleton.AnimationState.SetAnimation(1, "blink", true);
+            var state = skeleton.AnimationState.Present();
+            state.SetAnimation(1, "blink", true);
             var anim = Make(ActionType.Anim, a => { a.animationGO = skeleton; a.nameAnim = "wave"; a.HaveAnimTrack1 = true; a.nameAnimTrack1 = "missing"; a.timeScaleAnim = 3f; });
             anim.SetupAnim(true);
-            Assert.Equal("wave", skeleton.AnimationState.GetCurrent(0).Animation.Name);
-            Assert.Equal("<empty>", skeleton.AnimationState.GetCurrent(1).Animation.Name);
+            Assert.Equal("wave", state.GetCurrent(0).Present().Animation.Name);
+            Assert.Equal("<empty>", state.GetCurrent(1).Present().Animation.Name);
             Assert.Equal(3f, skeleton.timeScale);
             Assert.Single(log.Warnings);
 
             anim.nameAnim = "missing";
             anim.SetupAnim(true);
-            Assert.Equal("wave", skeleton.AnimationState.GetCurrent(0).Animation.Name);
+            Assert.Equal("wave", state.GetCurrent(0).Present().Animation.Name);
         }
 
         [Fact]
         public void ChangeSkinAnim_shows_the_new_skin_in_the_frame_it_is_set()
         {
             var skeleton = MakeSkeleton();
-            var body = skeleton.Skeleton.FindSlot("body");
-            string seen = null;
+            Assert.NotNull(skeleton.Skeleton);
+            var body = skeleton.Skeleton.FindSlot("body").Present();
+            string? seen = null;
             var change = Make(ActionType.ChangeSkinAnim, a => { a.animationGO = skeleton; a.nameSkin = "red"; a.timeDelay = 0.25f; });
             change.CallBackEvent.AddListener(() => seen = body.Attachment?.Image);
             float start = Time.time;
@@ -102,6 +108,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunSeconds(0.5f);
             AssertAbout(start + 0.25f, CompletedAt(change));
             Assert.Equal("hero/body_red", seen);
+            Assert.NotNull(skeleton.Skeleton.Skin);
             Assert.Equal("red", skeleton.Skeleton.Skin.Name);
         }
 
@@ -114,7 +121,7 @@ namespace Corvane.Game.Tests.Story
             change.OnAction();
             driver.RunSeconds(1f);
             AssertAbout(start + 0.5f, CompletedAt(change));
-            Assert.Null(skeleton.Skeleton.Skin);
+            Assert.Null(skeleton.Skeleton.Present().Skin);
             Assert.Single(log.Warnings);
         }
 
@@ -136,6 +143,7 @@ namespace Corvane.Game.Tests.Story
         public void FadeSpine_tweens_the_skeleton_alpha_and_completes_at_the_tweens_end()
         {
             var skeleton = MakeSkeleton();
+            Assert.NotNull(skeleton.Skeleton);
             skeleton.Skeleton.color = skeleton.Skeleton.color.WithAlpha(0.2f);
             var fade = Make(ActionType.FadeSpine, a => { a.animationGO = skeleton; a.valueFloatTo = 1f; a.timeAction = 0.5f; });
             float start = Time.time;
@@ -159,9 +167,10 @@ namespace Corvane.Game.Tests.Story
             Signals.Get<StopAnimationEvent>().Dispatch();
             Assert.Equal(0f, fast.timeScale);
             Assert.Equal(0f, slow.timeScale);
-            var pose = fast.AnimationState.GetCurrent(0).TrackTime;
+            Assert.NotNull(fast.AnimationState);
+            var pose = fast.AnimationState.GetCurrent(0).Present().TrackTime;
             driver.RunSeconds(0.5f);
-            Assert.Equal(pose, fast.AnimationState.GetCurrent(0).TrackTime);
+            Assert.Equal(pose, fast.AnimationState.GetCurrent(0).Present().TrackTime);
 
             Signals.Get<StartAnimationEvent>().Dispatch();
             Assert.Equal(1f, fast.timeScale);

@@ -122,6 +122,7 @@ namespace Corvane.Game.Tests.Story
         public void Music_actions_switch_the_music_while_it_is_on_and_complete_either_way(ActionType type, bool musicOn)
         {
             var tune = new AudioClip("music/tune.ogg", 8f);
+            Assert.NotNull(sound.bgAudioClips);
             var theme = sound.bgAudioClips[0];
             if (!musicOn) sound.TurnMusicBackGround(false);
             else sound.PlayMusicBg(type == ActionType.PlaySoundBg ? theme : tune, 0.7f);
@@ -132,6 +133,7 @@ namespace Corvane.Game.Tests.Story
 
             AssertAbout(start + 0.75f, CompletedAt(action));
             var expected = type == ActionType.PlaySoundBg ? tune : theme;
+            Assert.NotNull(sound.bgSoundSource);
             Assert.Equal(musicOn, sound.bgSoundSource.isPlaying && sound.bgSoundSource.clip == expected);
             if (!musicOn) Assert.Equal(0, Plays(expected));
         }

@@ -25,7 +25,7 @@ namespace Corvane.Game.Tests.Story
         {
             game = CreateGameManager();
             level = Assets.Load<Template>(LevelPath).Instantiate();
-            probe = level.GetComponent<StoryProbe>();
+            probe = level.GetComponent<StoryProbe>().Present();
             Signals.Get<WinEvent>().AddListener(() => wins.Add(Time.time));
             driver.Step(Frame);
             game.mainCameraOrthographicSize = 6f;
@@ -37,16 +37,16 @@ namespace Corvane.Game.Tests.Story
             base.Dispose();
         }
 
-        private T Find<T>(string objectName) where T : class => level.transform.Find(objectName).sceneObject.GetComponent<T>();
+        private T Find<T>(string objectName) where T : class => level.transform.Find(objectName).Present().sceneObject.GetComponent<T>().Present();
 
         private ActionController Action(string objectName, ActionType type)
         {
             var all = new List<ActionController>();
-            level.transform.Find(objectName).sceneObject.GetComponents(all);
-            return all.Find(a => a.actionType == type);
+            level.transform.Find(objectName).Present().sceneObject.GetComponents(all);
+            return all.Find(a => a.actionType == type).Present();
         }
 
-        private Transform Box => level.transform.Find("Box");
+        private Transform Box => level.transform.Find("Box").Present();
         private SkeletonAnimation Hero => Find<SkeletonAnimation>("Hero");
 
         private float Mark(string what)
@@ -70,7 +70,7 @@ namespace Corvane.Game.Tests.Story
         }
 
         /// <summary>Each link of the chain took its authored time, give or take one frame.</summary>
-        private void AssertLinks(float start, (string what, string after, float seconds)[] links)
+        private void AssertLinks(float start, (string what, string? after, float seconds)[] links)
         {
             foreach (var (what, after, seconds) in links)
             {
@@ -87,7 +87,7 @@ namespace Corvane.Game.Tests.Story
             Find<ClipController>("IntroClip").OnPlayClip();
             driver.RunUntil(() => game.currentState == GameState.GamePlay, 300);
             Assert.Equal(new[] { "introMove", "introAnim", "introOrder", "introFade", "introSound" }, Order());
-            AssertLinks(start, new (string, string, float)[]
+            AssertLinks(start, new (string, string?, float)[]
             {
                 ("introMove", null, 0.75f),
                 ("introAnim", "introMove", 0.25f),
@@ -105,13 +105,15 @@ namespace Corvane.Game.Tests.Story
 
             Assert.Equal(Mark("introSound"), Time.time, 3);
             Assert.Equal(new Vector3(2, 0, 0), Box.localPosition);
-            Assert.Equal(5, Box.sceneObject.GetComponent<SpriteRenderer>().sortingOrder);
-            Assert.Equal(0.5f, Box.sceneObject.GetComponent<SpriteRenderer>().color.a, 4);
-            Assert.Equal("wave", Hero.AnimationState.GetCurrent(0).Animation.Name);
+            Assert.Equal(5, Box.sceneObject.GetComponent<SpriteRenderer>().Present().sortingOrder);
+            Assert.Equal(0.5f, Box.sceneObject.GetComponent<SpriteRenderer>().Present().color.a, 4);
+            Assert.NotNull(Hero.AnimationState);
+            Assert.Equal("wave", Hero.AnimationState.GetCurrent(0).Present().Animation.Name);
             Assert.Equal(4f, Hero.timeScale);
             // The whoosh is a second long but the action stops it after half of that.
             Assert.Equal(1, Plays(whoosh));
             Assert.False(IsPlaying(whoosh));
+            Assert.NotNull(sound.dingAudioClip);
             Assert.Equal(1, Plays(sound.dingAudioClip));
             Assert.True(IsPlaying(sound.dingAudioClip));
         }
@@ -129,7 +131,7 @@ namespace Corvane.Game.Tests.Story
             Find<ClipController>("DropClip").OnPlayClip();
             driver.RunUntil(() => probe.marks.Count == before + 5, 300);
             Assert.Equal(new[] { "dropJump", "dropScroll", "dropZoom", "dropStop", "dropReset" }, Order().GetRange(before, 5));
-            AssertLinks(start, new (string, string, float)[]
+            AssertLinks(start, new (string, string?, float)[]
             {
                 ("dropJump", null, 0.5f),
                 ("dropScroll", "dropJump", 0f),
@@ -141,6 +143,7 @@ namespace Corvane.Game.Tests.Story
             Assert.Equal(new Vector3(0, 1, 0), Box.localPosition);
             Assert.Equal(game.mainCameraOrthographicSize - 1f, camera.orthographicSize, 4);
             Assert.Equal(new Vector3(3, 4, 0), scroll.valueVectorTo);
+            Assert.NotNull(bg);
             Assert.Equal(new[] { 0f, 10f, 20f }, new[] { bg.GetChild(0).localPosition.X, bg.GetChild(1).localPosition.X, bg.GetChild(2).localPosition.X });
             // Stopped half-way through its one-second cycle, when the zoom ended: the scroll stands where the
             // stop found it, and the reset made it ready again.
@@ -164,7 +167,7 @@ namespace Corvane.Game.Tests.Story
             driver.RunUntil(() => wins.Count > 0, 300);
 
             Assert.Equal(new[] { "passInit", "passVibrate", "passSpine" }, Order().GetRange(before, 3));
-            AssertLinks(start, new (string, string, float)[]
+            AssertLinks(start, new (string, string?, float)[]
             {
                 ("passInit", null, 0.5f),
                 ("passVibrate", "passInit", 0.25f),
@@ -172,6 +175,7 @@ namespace Corvane.Game.Tests.Story
             });
             Assert.Equal(Mark("passSpine") + ClipController.PassDelay, wins[0], 3);
             Assert.Equal(1, haptics.vibrations);
+            Assert.NotNull(Hero.Skeleton);
             Assert.Equal(0f, Hero.Skeleton.color.a);
             Assert.Equal(new Vector3(2, 2, 1), Box.localScale);
             Assert.Equal(90f, Box.eulerAngles.Z, 3);
@@ -208,6 +212,7 @@ namespace Corvane.Game.Tests.Story
             Assert.Equal(0, TweenManager.Instance.ActiveCount);
             Assert.Equal(0, Plays(whoosh));
             Assert.NotEqual(GameState.GamePlay, game.currentState);
+            Assert.NotNull(sound.dingAudioClip);
             Assert.Equal(0, Plays(sound.dingAudioClip));
         }
     }

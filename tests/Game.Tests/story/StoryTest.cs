@@ -8,6 +8,7 @@ using Corvane.Engine.Assets;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Skeletal;
 using Corvane.Story;
+using Xunit;
 
 namespace Corvane.Game.Tests.Story
 {
@@ -43,7 +44,7 @@ namespace Corvane.Game.Tests.Story
         }
 
         protected static string FixtureRoot([CallerFilePath] string source = "") =>
-            Path.Combine(Path.GetDirectoryName(source), "Fixtures");
+            Path.Combine(Path.GetDirectoryName(source).Present(), "Fixtures");
 
         private static AudioClip ReadClip(string fullPath) =>
             new AudioClip(fullPath, float.Parse(File.ReadAllText(fullPath).Trim(), System.Globalization.CultureInfo.InvariantCulture));
@@ -51,7 +52,7 @@ namespace Corvane.Game.Tests.Story
         protected static SkeletonData HeroData => SkeletonJson.ReadFile(Path.Combine(FixtureRoot(), "skeletons", "hero.skel.json"));
 
         /// <summary>An action on its own object, set up by <paramref name="setup"/>, whose completions are recorded.</summary>
-        protected ActionController Make(ActionType type, Action<ActionController> setup = null, string name = null)
+        protected ActionController Make(ActionType type, Action<ActionController>? setup = null, string? name = null)
         {
             var action = new SceneObject(name ?? type.ToString()).AddComponent<ActionController>();
             action.actionType = type;
@@ -88,15 +89,16 @@ namespace Corvane.Game.Tests.Story
         }
 
         /// <summary>How many times <paramref name="clip"/> was started on the audio backend.</summary>
-        protected int Plays(AudioClip clip)
+        protected int Plays(AudioClip? clip)
         {
+            Assert.NotNull(clip);
             string prefix = $"play {clip.name} ";
             int n = 0;
             foreach (var call in audio.calls) if (call.StartsWith(prefix, StringComparison.Ordinal)) n++;
             return n;
         }
 
-        protected bool IsPlaying(AudioClip clip)
+        protected bool IsPlaying(AudioClip? clip)
         {
             foreach (var source in sound.audioSources)
                 if (source.clip == clip && source.isPlaying) return true;

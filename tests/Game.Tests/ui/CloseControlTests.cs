@@ -31,6 +31,7 @@ namespace Corvane.Game.Tests.Ui
 
             Assert.True(CloseControl.PressTopmost());
             driver.RunSeconds(0.4f);
+            Assert.NotNull(settings.contentLanguage);
             Assert.False(settings.contentLanguage.activeSelf);
             Assert.True(settings.IsOpening());
 
@@ -54,7 +55,7 @@ namespace Corvane.Game.Tests.Ui
 
             Assert.True(CloseControl.PressTopmost());
             driver.RunSeconds(SettingPopup.PanelTime / 2);
-            Assert.True(settings.contentLanguage.activeSelf);
+            Assert.True(settings.contentLanguage.Present().activeSelf);
             Assert.True(CloseControl.PressTopmost());
             driver.RunSeconds(0.4f);
             Assert.False(settings.IsOpening());

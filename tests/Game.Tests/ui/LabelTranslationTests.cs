@@ -38,15 +38,15 @@ namespace Corvane.Game.Tests.UI
             if (node.ValueKind != JsonValueKind.Object) return;
             if (node.TryGetProperty("components", out var components))
             {
-                string shown = null, term = null;
+                string? shown = null, term = null;
                 foreach (var c in components.EnumerateArray())
                 {
-                    string type = c.TryGetProperty("type", out var t) ? t.GetString() : "";
+                    string type = (c.TryGetProperty("type", out var t) ? t.GetString() : "").Present();
                     bool hasFields = c.TryGetProperty("fields", out var f);
                     if (IsType(type, "Text") && hasFields && f.TryGetProperty("text", out var text)) shown = text.GetString();
                     if (IsType(type, "LocalizedText") && hasFields && f.TryGetProperty("term", out var named)) term = named.GetString();
                 }
-                string name = node.TryGetProperty("name", out var n) ? n.GetString() : "?";
+                string? name = node.TryGetProperty("name", out var n) ? n.GetString() : "?";
                 if (shown != null && phrases.Contains(shown) && term != shown) untranslated.Add($"{path} '{name}' (\"{shown}\")");
             }
             foreach (var p in node.EnumerateObject()) Walk(p.Value, path, phrases, untranslated);

@@ -38,7 +38,9 @@ namespace Corvane.Game.Tests.Ui
         {
             var loading = Loading(firstOpen);
             driver.RunSeconds(0.05f);
+            Assert.NotNull(loading.loadingBar);
             Assert.True(loading.loadingBar.value < 0.01f);
+            Assert.NotNull(loading.gameTitle);
             Assert.True(loading.gameTitle.transform.localScale.X > 1f);
 
             driver.RunSeconds(seconds + 0.1f);
@@ -67,6 +69,7 @@ namespace Corvane.Game.Tests.Ui
             loading.ShouldSendFinishSignal = false;
             driver.RunSeconds(3f);
             Assert.Equal(0, finishes);
+            Assert.NotNull(loading.loadingBar);
             Assert.Equal(1f, loading.loadingBar.value);
         }
 

@@ -37,6 +37,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(w.Level.IsAlive());
             Assert.InRange(Time.time, 29.9f, 30.2f);
             var level = w.Level;
+            Assert.NotNull(w.Menu.uiGameplayObject);
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.NotNull(w.Menu.gameLoadingPopup);
 
@@ -89,11 +90,15 @@ namespace Corvane.Game.Tests.Ui
             loader.levelAssetReferences[0] = new Corvane.Engine.Assets.AssetReference("levels/missing.json");
             string saved = Prefs.GetString(SectionSettings.LevelDataKey);
             driver.Step(GameWorld.Frame);
+            Assert.NotNull(w.Menu.infoNotice);
             Assert.False(w.Menu.infoNotice.sceneObject.activeSelf);
 
-            w.RunUntil(() => w.Menu.infoNotice.sceneObject.activeSelf, "the notice");
+            w.RunUntil(() => w.Menu.infoNotice.Present().sceneObject.activeSelf, "the notice");
+            Assert.NotNull(w.Menu.infoNotice.notice);
             Assert.Equal("This level could not be opened.", w.Menu.infoNotice.notice.text);
+            Assert.NotNull(w.Menu.uiMenuObject);
             Assert.True(w.Menu.uiMenuObject.activeSelf);
+            Assert.NotNull(w.Menu.uiGameplayObject);
             Assert.False(w.Menu.uiGameplayObject.activeSelf);
             w.RunSeconds(0.5f);
             Assert.Null(w.Menu.gameLoadingPopup);
@@ -111,6 +116,7 @@ namespace Corvane.Game.Tests.Ui
             var w = World();
             w.Game.gameConfig.runningMode = mode;
             driver.Step(GameWorld.Frame);
+            Assert.NotNull(w.Menu.contentStageBuildingBar);
             Assert.Equal(shown, w.Menu.contentStageBuildingBar.activeSelf);
         }
 
@@ -124,6 +130,7 @@ namespace Corvane.Game.Tests.Ui
             Screen.width = width;
             Screen.height = height;
             w.RunSeconds(0.05f);
+            Assert.NotNull(w.Menu.canvasScaler);
             Assert.Equal(match, w.Menu.canvasScaler.matchWidthOrHeight);
         }
 
@@ -138,12 +145,14 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = World();
             Screen.dpi = dpi;
+            Assert.NotNull(w.ads);
             w.ads.bannerAvailable = true;
             w.ads.bannerHeight = bannerHeight;
             w.StartFirstLevel();
             w.RunSeconds(0.35f);
 
             Assert.True(w.ads.bannerDisplays >= 1);
+            Assert.NotNull(w.Menu.footerTransform);
             Assert.Equal(footerY, w.Menu.footerTransform.anchoredPosition.Y);
             Assert.Equal(footerY, SectionSettings.OptionPosY);
         }
@@ -153,6 +162,7 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = World();
             Screen.dpi = 320f;
+            Assert.NotNull(w.ads);
             w.ads.bannerAvailable = true;
             w.ads.bannerHeight = 90;
             w.StartFirstLevel();
@@ -162,6 +172,7 @@ namespace Corvane.Game.Tests.Ui
             Signals.Get<BannerLoadedEvent>().Dispatch();
             w.RunSeconds(0.35f);
 
+            Assert.NotNull(w.ads);
             Assert.Equal(2, w.ads.bannerDisplays);
             Assert.Equal(250f, SectionSettings.OptionPosY);
         }
@@ -170,6 +181,7 @@ namespace Corvane.Game.Tests.Ui
         public void A_banner_loaded_during_the_loading_screen_waits_for_the_level()
         {
             var w = World();
+            Assert.NotNull(w.ads);
             w.ads.bannerAvailable = true;
             driver.Step(GameWorld.Frame);
             Signals.Get<BannerLoadedEvent>().Dispatch();
@@ -180,9 +192,11 @@ namespace Corvane.Game.Tests.Ui
         public void Every_level_start_puts_the_footer_in_its_normal_look()
         {
             var w = World();
+            Assert.NotNull(w.Menu.footerController);
             w.Menu.footerController.CurrentMode = FooterMode.Extra;
             w.StartFirstLevel();
             Assert.Equal(FooterMode.Normal, w.Menu.footerController.CurrentMode);
+            Assert.NotNull(w.Menu.footerController.coverImage);
             Assert.Equal(UIFooterController.NormalColor, w.Menu.footerController.coverImage.color);
         }
 
@@ -192,6 +206,7 @@ namespace Corvane.Game.Tests.Ui
             SectionSettings.OptionPosY = 260f;
             var w = World();
             w.RunSeconds(0.05f);
+            Assert.NotNull(w.Menu.footerTransform);
             Assert.Equal(260f, w.Menu.footerTransform.anchoredPosition.Y);
         }
 
@@ -209,14 +224,15 @@ namespace Corvane.Game.Tests.Ui
             var w = PlayingWithoutTutorial();
             w.Menu.OnHintButtonClick();
             w.Menu.OnHintButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Single(w.ads.rewardedRequests);
             Assert.True(PopupManager.Instance.GetClickReward());
 
-            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().IsOpening(), "the no-ads notice");
+            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().Present().IsOpening(), "the no-ads notice");
             float shownAt = Time.time;
             w.RunUntil(() => !PopupManager.Instance.GetClickReward(), "the hint guard's release");
             Assert.InRange(Time.time - shownAt, 2.65f, 2.8f);
-            Assert.False(w.Popup<NoAdsPopup>().IsOpening());
+            Assert.False(w.Popup<NoAdsPopup>().Present().IsOpening());
 
             w.Menu.OnHintButtonClick();
             Assert.Equal(2, w.ads.rewardedRequests.Count);
@@ -226,6 +242,7 @@ namespace Corvane.Game.Tests.Ui
         public void An_earned_reward_shows_the_hint_and_restarts_the_interstitial_spacing()
         {
             var w = PlayingWithoutTutorial();
+            Assert.NotNull(w.ads);
             w.ads.rewardedAvailable = true;
             int hints = 0;
             Signals.Get<OnStartShowHint>().AddListener(() => hints++);
@@ -234,6 +251,7 @@ namespace Corvane.Game.Tests.Ui
             w.Menu.OnHintButtonClick();
             w.RunSeconds(1f);
             Assert.Equal(0, hints);
+            Assert.NotNull(w.ads);
             w.ads.EarnReward();
 
             Assert.Equal(1, hints);
@@ -248,6 +266,7 @@ namespace Corvane.Game.Tests.Ui
         public void A_dismissed_rewarded_advert_frees_the_hint_button_and_a_failed_one_explains_itself()
         {
             var w = PlayingWithoutTutorial();
+            Assert.NotNull(w.ads);
             w.ads.rewardedAvailable = true;
             w.Menu.OnHintButtonClick();
             w.ads.DismissRewarded();
@@ -255,7 +274,7 @@ namespace Corvane.Game.Tests.Ui
 
             w.Menu.OnHintButtonClick();
             w.ads.FailRewarded();
-            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().IsOpening(), "the no-ads notice");
+            w.RunUntil(() => w.Popup<NoAdsPopup>() != null && w.Popup<NoAdsPopup>().Present().IsOpening(), "the no-ads notice");
         }
 
         [Fact]
@@ -267,6 +286,7 @@ namespace Corvane.Game.Tests.Ui
             Signals.Get<OnStartShowHint>().AddListener(() => hints++);
             w.Menu.OnHintButtonClick();
             Assert.Equal(1, hints);
+            Assert.NotNull(w.ads);
             Assert.Empty(w.ads.rewardedRequests);
             Assert.False(PopupManager.Instance.GetClickReward());
         }
@@ -276,23 +296,30 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             var first = w.Level;
+            Assert.NotNull(w.Menu.logoObject);
             var logo = w.Menu.logoObject.GetComponent<CanvasGroup>();
+            Assert.NotNull(w.Menu.btnSettingObject);
             var settings = w.Menu.btnSettingObject.GetComponent<CanvasGroup>();
+            Assert.NotNull(logo);
             logo.alpha = 0f;
+            Assert.NotNull(settings);
             settings.alpha = 0f;
             w.Menu.OnShowMain();
+            Assert.NotNull(w.Menu.uiGameplayObject);
             Assert.False(w.Menu.uiGameplayObject.activeSelf);
+            Assert.NotNull(w.Menu.uiMenuObject);
             Assert.True(w.Menu.uiMenuObject.activeSelf);
-            Assert.Equal(Menu.MenuSortingOrder, w.Menu.uiMenuObject.GetComponent<Canvas>().sortingOrder);
+            Assert.Equal(Menu.MenuSortingOrder, w.Menu.uiMenuObject.GetComponent<Canvas>().Present().sortingOrder);
+            Assert.NotNull(w.Menu.btnPlay);
             Assert.Equal(0f, w.Menu.btnPlay.transform.localScale.X);
-            Assert.Equal(0f, w.Menu.btnPlay.GetComponent<CanvasGroup>().alpha);
+            Assert.Equal(0f, w.Menu.btnPlay.GetComponent<CanvasGroup>().Present().alpha);
 
             // The level list waits for the entrance animation.
             w.Menu.OnLevelButtonClick();
             w.RunSeconds(0.8f);
             Assert.Null(w.Popup<UILevelsPopup>());
             Assert.InRange(w.Menu.btnPlay.transform.localScale.X, 1f, 1.1f);
-            Assert.Equal(1f, w.Menu.btnPlay.GetComponent<CanvasGroup>().alpha);
+            Assert.Equal(1f, w.Menu.btnPlay.GetComponent<CanvasGroup>().Present().alpha);
             Assert.Equal(1f, settings.alpha);
             Assert.InRange(logo.alpha, 0.1f, 0.99f);
             w.RunSeconds(0.25f);
@@ -307,6 +334,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.False(w.Menu.uiMenuObject.activeSelf);
             w.RunSeconds(0.1f);
+            Assert.NotNull(first);
             Assert.True(first.IsDestroyed);
         }
 
@@ -314,7 +342,9 @@ namespace Corvane.Game.Tests.Ui
         public void The_caption_reads_level_and_the_number_and_the_description_follows_the_level()
         {
             var w = PlayingWithoutTutorial();
+            Assert.NotNull(w.Menu.txtLevel);
             Assert.Equal("Level 1", w.Menu.txtLevel.text);
+            Assert.NotNull(w.Menu.txtDescription);
             Assert.Equal("Help the sleepy cat get to bed", w.Menu.txtDescription.text);
 
             Corvane.Engine.Localization.LocalizationManager.CurrentLanguage = "French";
@@ -327,11 +357,16 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             w.Menu.HideShowAllUIGameplay();
+            Assert.NotNull(w.Menu.txtLevel);
             Assert.False(w.Menu.txtLevel.sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.btnHint);
             Assert.False(w.Menu.btnHint.sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.btnSettingInGame);
             Assert.False(w.Menu.btnSettingInGame.sceneObject.activeSelf);
             w.Menu.HideShowAllUIGameplay();
+            Assert.NotNull(w.Menu.txtDescription);
             Assert.True(w.Menu.txtDescription.sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.btnBackHomeInGame);
             Assert.True(w.Menu.btnBackHomeInGame.sceneObject.activeSelf);
         }
 
@@ -352,6 +387,7 @@ namespace Corvane.Game.Tests.Ui
             w.Game.levelData.lastProcessing = lastProcessing;
             w.Game.levelData.current = lastProcessing;
             w.StartFirstLevel();
+            Assert.NotNull(LevelManager.Instance.CurrentLevel);
             Assert.Equal(loaded, LevelManager.Instance.CurrentLevel.id);
         }
 
@@ -364,6 +400,7 @@ namespace Corvane.Game.Tests.Ui
             w.RunSeconds(0.6f);
             if (hand == StateHint.ShowingHint) Signals.Get<OnStartShowHint>().Dispatch();
             Assert.Equal(hand, HintController.Instance.curState);
+            Assert.NotNull(HintController.Instance.handObject);
             Assert.True(HintController.Instance.handObject.activeSelf);
             return w;
         }
@@ -374,6 +411,7 @@ namespace Corvane.Game.Tests.Ui
         public void The_hint_button_is_refused_while_a_hand_is_showing(StateHint hand)
         {
             var w = PlayingWithHand(hand);
+            Assert.NotNull(w.ads);
             w.ads.rewardedAvailable = true;
             w.Menu.OnHintButtonClick();
             Assert.Empty(w.ads.rewardedRequests);
@@ -387,11 +425,13 @@ namespace Corvane.Game.Tests.Ui
         public void Back_home_hides_the_hand_pausing_a_tutorial_and_ending_a_hint(StateHint hand, StateHint after, bool hintButtonOn)
         {
             var w = PlayingWithHand(hand);
-            if (hand == StateHint.ShowingTutorial) w.Menu.btnHint.interactable = false;
+            if (hand == StateHint.ShowingTutorial) w.Menu.btnHint.Present().interactable = false;
             w.Menu.OnShowMain();
             var hint = HintController.Instance;
             Assert.Equal(after, hint.curState);
+            Assert.NotNull(hint.handObject);
             Assert.False(hint.handObject.activeSelf);
+            Assert.NotNull(w.Menu.btnHint);
             Assert.Equal(hintButtonOn, w.Menu.btnHint.interactable);
         }
 
@@ -399,6 +439,9 @@ namespace Corvane.Game.Tests.Ui
         public void The_buttons_the_tutorial_hid_come_back_when_the_win_popup_closes()
         {
             var w = PlayingWithHand(StateHint.ShowingTutorial);
+            Assert.NotNull(w.Menu.btnHint);
+            Assert.NotNull(w.Menu.btnSettingInGame);
+            Assert.NotNull(w.Menu.btnBackHomeInGame);
             var hidden = new Component[] { w.Menu.btnHint, w.Menu.btnSettingInGame, w.Menu.btnBackHomeInGame };
             Assert.All(hidden, b => Assert.False(b.sceneObject.activeSelf));
 
@@ -414,12 +457,19 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             var m = w.Menu;
+            Assert.NotNull(m.btnHint);
+            Assert.NotNull(m.btnBackHomeInGame);
+            Assert.NotNull(m.txtLevel);
+            Assert.NotNull(m.txtDescription);
+            Assert.NotNull(m.btnSettingInGame);
             var stripped = new Component[] { m.btnHint, m.btnBackHomeInGame, m.txtLevel, m.txtDescription, m.btnSettingInGame };
+            Assert.NotNull(m.rectTopPanel);
             var topImage = m.rectTopPanel.GetComponent<Image>();
 
             m.HideAllUIExceptUIGamePlay();
             Assert.All(stripped, c => Assert.False(c.sceneObject.activeSelf));
             w.RunSeconds(0.6f);
+            Assert.NotNull(topImage);
             Assert.InRange(topImage.color.a, 0.01f, 0.99f);
             Assert.True(m.rectTopPanel.sceneObject.activeSelf);
             w.RunSeconds(0.7f);
@@ -441,8 +491,10 @@ namespace Corvane.Game.Tests.Ui
         public void The_firework_plays_in_front_of_the_camera()
         {
             var w = PlayingWithoutTutorial();
+            Assert.NotNull(Corvane.Engine.Rendering.Camera.main);
             var c = Corvane.Engine.Rendering.Camera.main.transform.localPosition;
             w.Menu.OpenWinPopup(0);
+            Assert.NotNull(w.Menu.psFirework);
             Assert.True(w.Menu.psFirework.sceneObject.activeSelf);
             Assert.True(w.Menu.psFirework.isPlaying);
             Assert.Equal(new System.Numerics.Vector3(c.X, c.Y, 6f), w.Menu.psFirework.transform.localPosition);
@@ -453,11 +505,14 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             w.RunSeconds(0.1f);
+            Assert.NotNull(w.Menu.selectStagePopup);
             var items = w.Menu.selectStagePopup.itemChooses;
             Assert.True(items.Count >= 2);
             var first = items[0];
             var second = items[1];
+            Assert.NotNull(second.CorrectPoint);
             first.HandleValidNearestPoint(second.CorrectPoint);
+            Assert.NotNull(first.CorrectPoint);
             second.HandleValidNearestPoint(first.CorrectPoint);
             w.RunSeconds(0.05f);
             Assert.Equal((StateItem.Wrong, StateItem.Wrong), (first.StateItem, second.StateItem));
@@ -468,6 +523,7 @@ namespace Corvane.Game.Tests.Ui
                 Assert.Equal(StateItem.None, item.StateItem);
                 Assert.Null(item.currentPoint);
                 Assert.Equal(item.firstPosition, item.transform.position);
+                Assert.NotNull(item.currentImage);
                 Assert.Equal(1f, item.currentImage.color.a);
             }
             Assert.Null(second.CorrectPoint.currentItem);
@@ -478,10 +534,12 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             var panel = w.Menu.panel;
+            Assert.NotNull(panel);
             var image = panel.GetComponent<Image>();
             w.Menu.FadeInPanel(0.6f);
             Assert.True(panel.activeSelf);
             w.RunSeconds(0.3f);
+            Assert.NotNull(image);
             Assert.Equal(0.6f, image.color.a, 3);
 
             w.Menu.FadeOutPanel();

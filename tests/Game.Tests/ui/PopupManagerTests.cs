@@ -15,7 +15,7 @@ namespace Corvane.Game.Tests.Ui
             w = new GameWorld(driver, WorldOptions.FixtureLevel());
         }
 
-        private static T Only<T>() where T : Component
+        private static T? Only<T>() where T : Component
         {
             var list = new List<T>();
             Scene.FindComponents(list);
@@ -25,7 +25,7 @@ namespace Corvane.Game.Tests.Ui
         private static int Count<T>(bool includeInactive) where T : Component
         {
             var list = new List<T>();
-            PopupManager.Instance.transform.Find("Popups").sceneObject.GetComponentsInChildren(list, includeInactive);
+            PopupManager.Instance.transform.Find("Popups").Present().sceneObject.GetComponentsInChildren(list, includeInactive);
             return list.Count;
         }
 
@@ -37,6 +37,7 @@ namespace Corvane.Game.Tests.Ui
 
             driver.RunUntil(() => Only<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             var first = Only<WinPopup>();
+            Assert.NotNull(first);
             Assert.True(first.IsOpening());
             first.OnClose();
             Assert.False(first.IsOpening());
@@ -54,16 +55,18 @@ namespace Corvane.Game.Tests.Ui
             driver.RunUntil(() => Only<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             m.OpenPopup(PopupType.NoInternetPopup, PopupManager.KeepLevelId);
             driver.RunUntil(() => Only<NoInternetPopup>() != null, maxFrames: 600, what: "the no-internet popup");
-            var win = Only<WinPopup>().GetComponent<Canvas>();
-            var offline = Only<NoInternetPopup>().GetComponent<Canvas>();
+            var win = Only<WinPopup>().Present().GetComponent<Canvas>();
+            var offline = Only<NoInternetPopup>().Present().GetComponent<Canvas>();
 
+            Assert.NotNull(win);
             Assert.Equal((true, 10), (win.overrideSorting, win.sortingOrder));
+            Assert.NotNull(offline);
             Assert.Equal((true, 11), (offline.overrideSorting, offline.sortingOrder));
             m.OpenPopup(PopupType.WinPopup, PopupManager.KeepLevelId);
             Assert.Equal(12, win.sortingOrder);
 
-            win.GetComponent<WinPopup>().OnClose();
-            offline.GetComponent<NoInternetPopup>().OnClose();
+            win.GetComponent<WinPopup>().Present().OnClose();
+            offline.GetComponent<NoInternetPopup>().Present().OnClose();
             Assert.Equal((10, 10), (win.sortingOrder, offline.sortingOrder));
         }
 

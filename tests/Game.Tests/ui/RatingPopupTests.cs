@@ -36,11 +36,13 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(SectionSettings.HasRate);
             Assert.Equal(1, Prefs.GetInt(SectionSettings.RateKey));
             Assert.Equal(".....", Lit(p));
+            Assert.NotNull(p.contentObject);
             Assert.True(p.contentObject.activeSelf);
+            Assert.NotNull(p.contentObjectThankYou);
             Assert.False(p.contentObjectThankYou.activeSelf);
 
             driver.RunSeconds(0.8f);
-            w.Tap(p.transform.Find("Stars/Close").sceneObject);
+            w.Tap(p.transform.Find("Stars/Close").Present().sceneObject);
             driver.Step(GameWorld.Frame);
             Assert.True(p.IsDestroyed);
             Assert.True(SectionSettings.HasRate);
@@ -81,7 +83,9 @@ namespace Corvane.Game.Tests.Ui
 
             // 0.5 s held, 0.25 s out: the thank-you panel takes the star panel's place.
             driver.RunSeconds(0.8f);
+            Assert.NotNull(p.contentObject);
             Assert.False(p.contentObject.activeSelf);
+            Assert.NotNull(p.contentObjectThankYou);
             Assert.True(p.contentObjectThankYou.activeSelf);
 
             // 0.75 s in, 1 s shown, 0.25 s out: about 2.75 s after the press in all.

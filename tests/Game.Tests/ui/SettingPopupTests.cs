@@ -32,12 +32,13 @@ namespace Corvane.Game.Tests.Ui
 
         private SettingPopup Open() => w.Open<SettingPopup>(PopupType.SettingPopup);
 
-        private static string Text(SettingPopup p, string path) => p.transform.Find(path).sceneObject.GetComponent<Text>().text;
+        private static string Text(SettingPopup p, string path) => p.transform.Find(path).Present().sceneObject.GetComponent<Text>().Present().text;
 
         /// <summary>Which knob shows, per switch: "on" or "off".</summary>
         private static string Knobs(SettingPopup p) =>
             string.Join(" ", new[] { (p.soundEnableObj, p.soundDisableObj), (p.musicEnableObj, p.musicDisableObj), (p.vibrateEnableObj, p.vibrateDisableObj) }
-                .Select(k => k.Item1.activeSelf && !k.Item2.activeSelf ? "on" : !k.Item1.activeSelf && k.Item2.activeSelf ? "off" : "both?"));
+                .Select(k => (on: k.Item1.Present(), off: k.Item2.Present()))
+                .Select(k => k.on.activeSelf && !k.off.activeSelf ? "on" : !k.on.activeSelf && k.off.activeSelf ? "off" : "both?"));
 
         [Fact]
         public void Opening_shows_each_switch_as_saved()
@@ -45,6 +46,7 @@ namespace Corvane.Game.Tests.Ui
             SectionSettings.MusicEnable = false;
             var p = Open();
             Assert.Equal("on off on", Knobs(p));
+            Assert.NotNull(p.contentLanguage);
             Assert.False(p.contentLanguage.activeSelf);
         }
 
@@ -52,11 +54,14 @@ namespace Corvane.Game.Tests.Ui
         public void A_switch_saves_when_its_slide_ends_and_the_knob_goes_back_to_its_rest_place()
         {
             var p = Open();
+            Assert.NotNull(p.soundEnableObj);
             var knob = p.soundEnableObj.GetComponent<RectTransform>();
+            Assert.NotNull(knob);
             var rest = knob.anchoredPosition;
-            var across = p.soundDisableObj.GetComponent<RectTransform>().anchoredPosition;
+            Assert.NotNull(p.soundDisableObj);
+            var across = p.soundDisableObj.GetComponent<RectTransform>().Present().anchoredPosition;
 
-            w.Tap(p.transform.Find("Content/SoundSwitch").sceneObject);
+            w.Tap(p.transform.Find("Content/SoundSwitch").Present().sceneObject);
             driver.RunSeconds(0.15f);
             Assert.True(SectionSettings.SoundEnable);
             Assert.True(knob.anchoredPosition.X < rest.X && knob.anchoredPosition.X > across.X);
@@ -108,12 +113,14 @@ namespace Corvane.Game.Tests.Ui
         [Fact]
         public void Music_off_stops_the_music_and_on_plays_it_again()
         {
+            Assert.NotNull(w.sound);
             w.sound.PlayFirstBackgroundMusic();
             driver.Step(GameWorld.Frame);
             var p = Open();
             p.OnMusicButtonClick();
             driver.RunSeconds(0.4f);
             Assert.False(SoundController.IsMusic);
+            Assert.NotNull(w.sound.bgSoundSource);
             Assert.False(w.sound.bgSoundSource.isPlaying);
 
             p.OnMusicButtonClick();
@@ -133,7 +140,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         private static int[] Selected(SettingPopup p) =>
-            Enumerable.Range(0, p.itemLanguageButtons.Count).Where(i => p.itemLanguageButtons[i].selectGo.activeSelf).ToArray();
+            Enumerable.Range(0, p.itemLanguageButtons.Count).Where(i => p.itemLanguageButtons[i].selectGo.Present().activeSelf).ToArray();
 
         [Theory]
         [InlineData("English", 0)]
@@ -141,7 +148,7 @@ namespace Corvane.Game.Tests.Ui
         [InlineData("Turkish", 8)]
         [InlineData("Klingon", 0)]
         [InlineData(null, 0)]
-        public void A_language_outside_the_table_marks_the_first_flag(string name, int index) =>
+        public void A_language_outside_the_table_marks_the_first_flag(string? name, int index) =>
             Assert.Equal(index, SettingPopup.LanguageIndex(name));
 
         [Fact]
@@ -152,7 +159,7 @@ namespace Corvane.Game.Tests.Ui
             driver.RunSeconds(0.3f);
             Assert.Equal("Settings", Text(p, "Content/Ribbon/Title"));
 
-            w.Tap(p.transform.Find("LanguagePanel/Flags/Arabic").sceneObject);
+            w.Tap(p.transform.Find("LanguagePanel/Flags/Arabic").Present().sceneObject);
             Assert.Equal("Arabic", LocalizationManager.CurrentLanguage);
             string arabicSettings = LocalizationManager.GetTranslation("Settings");
             Assert.NotEqual("Settings", arabicSettings);
@@ -160,6 +167,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(LocalizationManager.GetTranslation("Sound"), Text(p, "Content/SoundLabel"));
             Assert.Equal(new[] { 1 }, Selected(p));
             // The HUD caption is rebuilt by the menu from the same call.
+            Assert.NotNull(Menu.Instance.txtLevel);
             Assert.False(string.IsNullOrEmpty(Menu.Instance.txtLevel.text));
 
             // The title hidden behind the panel is translated as it shows again.
@@ -182,8 +190,8 @@ namespace Corvane.Game.Tests.Ui
         public void Arabic_lays_the_rows_out_right_to_left_and_another_language_brings_the_authored_layout_back()
         {
             var p = Open();
-            RectTransform Rect(string path) => p.transform.Find(path).sceneObject.GetComponent<RectTransform>();
-            string Layout() => $"{Rect("Content/SoundLabel").anchoredPosition.X} {p.transform.Find("Content/SoundLabel").sceneObject.GetComponent<Text>().alignment} " +
+            RectTransform Rect(string path) => p.transform.Find(path).Present().sceneObject.GetComponent<RectTransform>().Present();
+            string Layout() => $"{Rect("Content/SoundLabel").anchoredPosition.X} {p.transform.Find("Content/SoundLabel").Present().sceneObject.GetComponent<Text>().Present().alignment} " +
                                $"{Rect("Content/SoundSwitch").anchoredPosition.X} {Rect("Content/Close").anchoredPosition.X} {Rect("Content/LanguageButton").anchoredPosition.X}";
             Assert.Equal("-170 MiddleLeft 250 385 0", Layout());
 
@@ -200,10 +208,13 @@ namespace Corvane.Game.Tests.Ui
             w.Open<UILevelsPopup>(PopupType.LevelListPopup);
             var p = Open();
             var popupCanvas = p.GetComponent<Canvas>();
+            Assert.NotNull(popupCanvas);
             Assert.Equal(11, popupCanvas.sortingOrder);
 
             p.OnOpenLanguagePanel();
-            Assert.Equal((true, 12), (p.contentLanguage.GetComponent<Canvas>().overrideSorting, p.contentLanguage.GetComponent<Canvas>().sortingOrder));
+            Assert.NotNull(p.contentLanguage);
+            Assert.Equal((true, 12), (p.contentLanguage.GetComponent<Canvas>().Present().overrideSorting, p.contentLanguage.GetComponent<Canvas>().Present().sortingOrder));
+            Assert.NotNull(p.textTitleSetting);
             Assert.False(p.textTitleSetting.activeSelf);
 
             p.OnCloseLanguagePanel();
@@ -222,16 +233,19 @@ namespace Corvane.Game.Tests.Ui
             p.OnOpenLanguagePanel();
             p.OnClose();
             Assert.False(p.IsOpening());
-            Assert.Equal(10, p.GetComponent<Canvas>().sortingOrder);
+            Assert.Equal(10, p.GetComponent<Canvas>().Present().sortingOrder);
 
             // Opened again before the close has faded out: it stays open, main panel and title shown.
             driver.RunSeconds(0.1f);
             Assert.Same(p, Open());
             driver.RunSeconds(0.4f);
             Assert.True(p.IsOpening());
+            Assert.NotNull(p.contentLanguage);
             Assert.False(p.contentLanguage.activeSelf);
+            Assert.NotNull(p.textTitleSetting);
             Assert.True(p.textTitleSetting.activeSelf);
-            Assert.Equal(1f, p.content.GetComponent<CanvasGroup>().alpha, 3);
+            Assert.NotNull(p.content);
+            Assert.Equal(1f, p.content.GetComponent<CanvasGroup>().Present().alpha, 3);
             Assert.Equal(1, GameWorld.CountAlive<SettingPopup>());
         }
     }

@@ -1,6 +1,8 @@
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq;
 using Corvane.Engine;
+using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Story;
 using Xunit;
@@ -9,8 +11,9 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class UILevelsPopupTests : GameTest
     {
-        private GameWorld w;
+        private GameWorld? w;
 
+        [MemberNotNull(nameof(w))]
         private GameWorld World(GameConfig config, int lastProcessing = 0, int current = 0, int lastWin = -1, int withTemplates = 2)
         {
             w = new GameWorld(driver, WorldOptions.ShippedPopups(config, lastProcessing, current, lastWin, withTemplates));
@@ -27,22 +30,25 @@ namespace Corvane.Game.Tests.Ui
         private static List<UILevelItem> Items(UILevelsPopup list)
         {
             var items = new List<UILevelItem>();
+            Assert.NotNull(list.contentContainer);
             list.contentContainer.GetComponentsInChildren(items, true);
             return items.Where(i => !i.IsDestroyed).ToList();
         }
 
         private static string Look(UILevelItem item)
         {
-            string shown = item.lockedComponent.activeSelf ? "locked" : item.inProgressComponent.activeSelf ? "progress" : item.doneComponent.activeSelf ? "done" : "none";
+            Assert.NotNull(item.lockedComponent);
+            string shown = item.lockedComponent.activeSelf ? "locked" : item.inProgressComponent.Present().activeSelf ? "progress" : item.doneComponent.Present().activeSelf ? "done" : "none";
             var title = shown == "locked" ? item.lockedTitle : shown == "progress" ? item.inProgressTitle : item.doneTitle;
-            int visible = (item.lockedComponent.activeSelf ? 1 : 0) + (item.inProgressComponent.activeSelf ? 1 : 0) + (item.doneComponent.activeSelf ? 1 : 0);
-            return visible == 1 ? $"{title.text} {shown}" : $"{visible} looks shown";
+            int visible = (item.lockedComponent.activeSelf ? 1 : 0) + (item.inProgressComponent.Present().activeSelf ? 1 : 0) + (item.doneComponent.Present().activeSelf ? 1 : 0);
+            return visible == 1 ? $"{title.Present().text} {shown}" : $"{visible} looks shown";
         }
 
         [Fact]
         public void The_list_shows_every_level_in_its_look_numbered_with_two_digits_and_placeholders_past_the_real_ones()
         {
             World(new GameConfig { levelCount = 5, useFakeLevel = true, totalLevelNumber = 7 }, lastProcessing: 3, current: 2);
+            Assert.NotNull(w);
             var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
 
             var items = Items(list);
@@ -77,14 +83,17 @@ namespace Corvane.Game.Tests.Ui
         public void Opening_scrolls_the_grid_to_the_current_level_once_the_panel_has_grown()
         {
             World(new GameConfig { levelCount = 40 }, lastProcessing: 30, current: 30);
+            Assert.NotNull(w);
             var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
 
             driver.RunSeconds(0.4f);
+            Assert.NotNull(list.scrollRect);
             Assert.Equal(UILevelsPopup.ScrollPositionFor(30, 40, 3), list.scrollRect.verticalNormalizedPosition, 3);
+            Assert.NotNull(list.contentObject);
             Assert.Equal(Vector3One, list.contentObject.transform.localScale);
             driver.RunSeconds(0.4f);
-            Assert.Equal(1f, list.GetComponent<CanvasGroup>().alpha, 3);
-            Assert.Equal(1f, list.contentObject.GetComponent<CanvasGroup>().alpha, 3);
+            Assert.Equal(1f, list.GetComponent<CanvasGroup>().Present().alpha, 3);
+            Assert.Equal(1f, list.contentObject.GetComponent<CanvasGroup>().Present().alpha, 3);
         }
 
         private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
@@ -113,12 +122,13 @@ namespace Corvane.Game.Tests.Ui
         public void An_unlocked_level_without_a_template_opens_the_coming_soon_popup_over_the_list()
         {
             World(new GameConfig { levelCount = 3 }, lastProcessing: 2, withTemplates: 2);
+            Assert.NotNull(w);
             var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
 
             Items(list)[2].OnLevelSelected();
             w.RunUntil(() => GameWorld.FindAlive<ComingSoonPopup>()?.IsOpening() == true, "the coming-soon popup");
             Assert.True(list.IsOpening());
-            Assert.Equal(11, GameWorld.FindAlive<ComingSoonPopup>().GetComponent<Canvas>().sortingOrder);
+            Assert.Equal(11, GameWorld.FindAlive<ComingSoonPopup>().Present().GetComponent<Canvas>().Present().sortingOrder);
         }
 
         [Theory]
@@ -133,7 +143,8 @@ namespace Corvane.Game.Tests.Ui
             var drawn = new HashSet<int>();
             for (int i = 0; i < 60; i++)
             {
-                list.buttonPlayRandomLevel.OnPointerClick(null);
+                Assert.NotNull(list.buttonPlayRandomLevel);
+                list.buttonPlayRandomLevel.OnPointerClick(new PointerEventData());
                 drawn.Add(loader.GetCurrentLevelId());
             }
             Assert.Equal(possible, drawn.OrderBy(x => x));
@@ -144,13 +155,14 @@ namespace Corvane.Game.Tests.Ui
         public void The_close_button_shrinks_and_fades_the_list_then_destroys_it_and_the_next_opening_makes_a_new_one()
         {
             World(new GameConfig { levelCount = 4 }, lastProcessing: 1);
+            Assert.NotNull(w);
             var first = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
             driver.RunSeconds(0.8f);
 
-            w.Tap(first.transform.Find("Content/Close").sceneObject);
+            w.Tap(first.transform.Find("Content/Close").Present().sceneObject);
             driver.RunSeconds(0.1f);
             Assert.True(first.IsOpening());
-            Assert.True(first.GetComponent<CanvasGroup>().alpha < 1f);
+            Assert.True(first.GetComponent<CanvasGroup>().Present().alpha < 1f);
             driver.RunSeconds(0.2f);
             Assert.True(first.IsDestroyed);
 
@@ -176,6 +188,7 @@ namespace Corvane.Game.Tests.Ui
         public void A_new_current_level_throws_the_items_away_and_the_next_opening_builds_them_again()
         {
             World(new GameConfig { levelCount = 4 }, lastProcessing: 3, current: 0);
+            Assert.NotNull(w);
             var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
 
             w.Levels.UpdateCurrentLevel(2);
@@ -185,6 +198,7 @@ namespace Corvane.Game.Tests.Ui
 
             Assert.Same(list, w.Open<UILevelsPopup>(PopupType.LevelListPopup));
             Assert.Equal(new[] { "01 done", "02 done", "03 progress", "04 done" }, Items(list).Select(Look));
+            Assert.NotNull(list.buttonPlayRandomLevel);
             Assert.Equal(1, list.buttonPlayRandomLevel.onClick.ListenerCount);
         }
     }

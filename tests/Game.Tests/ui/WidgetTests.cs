@@ -36,7 +36,10 @@ namespace Corvane.Game.Tests.Ui
             var footer = Footer();
             footer.CurrentMode = mode;
             Assert.Equal(mode, footer.CurrentMode);
+            Assert.NotNull(footer.lineImage);
+            Assert.NotNull(footer.lineImage.sprite);
             Assert.Equal(line, footer.lineImage.sprite.artPath);
+            Assert.NotNull(footer.coverImage);
             var c = footer.coverImage.color;
             Assert.Equal((r, g, b, 255), ((int)System.MathF.Round(c.r * 255), (int)System.MathF.Round(c.g * 255), (int)System.MathF.Round(c.b * 255), (int)System.MathF.Round(c.a * 255)));
         }
@@ -48,8 +51,8 @@ namespace Corvane.Game.Tests.Ui
             footer.CurrentMode = FooterMode.Special;
             footer.CurrentMode = (FooterMode)7;
             Assert.Equal((FooterMode)7, footer.CurrentMode);
-            Assert.Same(Special, footer.lineImage.sprite);
-            Assert.Equal(UIFooterController.SpecialColor, footer.coverImage.color);
+            Assert.Same(Special, footer.lineImage.Present().sprite);
+            Assert.Equal(UIFooterController.SpecialColor, footer.coverImage.Present().color);
         }
 
         private static UIInfoNotice Notice()
@@ -69,6 +72,7 @@ namespace Corvane.Game.Tests.Ui
             var notice = Notice();
             notice.ShowNotice(100f, 1000f, "Saved", NoticeFlyingDirection.Up, 1f);
             Assert.True(notice.sceneObject.activeSelf);
+            Assert.NotNull(notice.notice);
             Assert.Equal("Saved", notice.notice.text);
             Assert.Equal(new EColor(0f, 0f, 0f, 1f), notice.notice.color);
 
@@ -86,6 +90,7 @@ namespace Corvane.Game.Tests.Ui
             var notice = Notice();
             notice.ShowNotice(100f, 1000f, "One", (NoticeFlyingDirection)3, 0.5f);
             driver.RunSeconds(0.7f);
+            Assert.NotNull(notice.notice);
             Assert.True(notice.notice.color.a < 1f);
             var first = notice.sequence;
 

@@ -34,19 +34,21 @@ namespace Corvane.Game.Tests.Ui
             w.Menu.HideAllUIExceptUIGamePlay();
             w.Menu.OpenWinPopup(0);
             w.RunUntil(() => w.Popup<WinPopup>() != null, "the win popup");
-            return w.Popup<WinPopup>();
+            return w.Popup<WinPopup>().Present();
         }
 
         /// <summary>The win popup opened over the last shipped level, whose next has no template.</summary>
         private WinPopup WinOnLastLevel()
         {
             var levels = LevelManager.Instance.Levels;
+            Assert.NotNull(levels);
             LevelManager.Instance.UpdateCurrentLevel(levels[levels.Count - 1].id);
             return Win();
         }
 
         private static void Interstitials(GameWorld world)
         {
+            Assert.NotNull(world.ads);
             world.ads.interstitialAvailable = true;
             RemoteConfigsManager.Instance.startIntersTime = 0;
             RemoteConfigsManager.Instance.stepIntersTime = 0;
@@ -60,15 +62,20 @@ namespace Corvane.Game.Tests.Ui
             var continued = win.canvasGroupParentContinue;
             Assert.True(win.IsOpening());
             Assert.Equal(1, win.nextLevelId);
+            Assert.NotNull(continued);
             Assert.False(continued.sceneObject.activeSelf);
+            Assert.NotNull(win.btnNextObject);
             Assert.False(win.btnNextObject.activeSelf);
+            Assert.NotNull(win.btnRestartObject);
             Assert.False(win.btnRestartObject.activeSelf);
+            Assert.NotNull(w.Menu.psFirework);
             Assert.True(w.Menu.psFirework.isPlaying);
 
             win.OnNextLevelButtonClick();
             Assert.Equal(LevelLoadState.FirstStart, w.Game.levelLoadState);
 
             w.RunSeconds(0.26f);
+            Assert.NotNull(current);
             Assert.Equal(1f, current.alpha);
             Assert.True(continued.sceneObject.activeSelf);
             Assert.True(win.isClickEnabled);
@@ -82,9 +89,10 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(1f, win.btnNextObject.transform.localScale.X, 2);
 
             var footer = w.Menu.footerTransform;
+            Assert.NotNull(footer);
             float y = footer.anchoredPosition.Y + footer.rect.height / 2f;
-            Assert.Equal(new System.Numerics.Vector2(197f, y), win.btnNextObject.GetComponent<RectTransform>().anchoredPosition);
-            Assert.Equal(new System.Numerics.Vector2(-282f, y), win.btnRestartObject.GetComponent<RectTransform>().anchoredPosition);
+            Assert.Equal(new System.Numerics.Vector2(197f, y), win.btnNextObject.GetComponent<RectTransform>().Present().anchoredPosition);
+            Assert.Equal(new System.Numerics.Vector2(-282f, y), win.btnRestartObject.GetComponent<RectTransform>().Present().anchoredPosition);
 
             w.RunSeconds(1f);
             float pulse = win.btnNextObject.transform.localScale.X;
@@ -125,7 +133,7 @@ namespace Corvane.Game.Tests.Ui
             }
             w.RunUntil(() => w.Popup<RatingPopup>() != null, "the rating popup", 3f);
             Assert.True(Time.time - openedAt >= 1.25f - 1e-3f);
-            Assert.True(w.Popup<RatingPopup>().IsOpening());
+            Assert.True(w.Popup<RatingPopup>().Present().IsOpening());
         }
 
         [Fact]
@@ -142,9 +150,13 @@ namespace Corvane.Game.Tests.Ui
             w.RunUntil(() => w.Level != first, "the next level");
 
             Assert.False(win.IsOpening());
+            Assert.NotNull(LevelManager.Instance.CurrentLevel);
             Assert.Equal(1, LevelManager.Instance.CurrentLevel.id);
+            Assert.NotNull(w.Menu.btnHint);
             Assert.True(w.Menu.btnHint.sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.rectTopPanel);
             Assert.True(w.Menu.rectTopPanel.sceneObject.activeSelf);
+            Assert.NotNull(w.ads);
             Assert.Equal(0, w.ads.interstitialShows);
         }
 
@@ -158,6 +170,7 @@ namespace Corvane.Game.Tests.Ui
             w.RunSeconds(0.3f);
 
             win.OnNextLevelButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Equal(Navigation.NextLevel, win.navigation);
             w.RunSeconds(0.5f);
@@ -165,6 +178,7 @@ namespace Corvane.Game.Tests.Ui
 
             FakeAdManager.CloseInterstitial();
             w.RunUntil(() => w.Level != first, "the next level after the advert");
+            Assert.NotNull(LevelManager.Instance.CurrentLevel);
             Assert.Equal(1, LevelManager.Instance.CurrentLevel.id);
 
             w.Menu.HideAllUIExceptUIGamePlay();
@@ -173,6 +187,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(Navigation.NoWhere, win.navigation);
             win.OnNextLevelButtonClick();
             win.OnNextLevelButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Equal(2, w.ads.interstitialShows);
         }
 
@@ -185,6 +200,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
             driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
+            Assert.NotNull(LevelManager.Instance.CurrentLevel);
             Assert.Equal(0, LevelManager.Instance.CurrentLevel.id);
             Assert.False(win.IsOpening());
         }
@@ -196,6 +212,7 @@ namespace Corvane.Game.Tests.Ui
             var win = Win();
             var first = w.Level;
             win.OnRestartGameButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Same(first, w.Level);
             FakeAdManager.CloseInterstitial();
@@ -227,17 +244,22 @@ namespace Corvane.Game.Tests.Ui
             Assert.False(win.IsOpening());
             w.RunUntil(() => w.Popup<ComingSoonPopup>() != null, "the coming-soon popup");
             var soon = w.Popup<ComingSoonPopup>();
+            Assert.NotNull(soon);
             Assert.True(soon.IsOpening());
             var whole = soon.GetComponent<CanvasGroup>();
             w.RunSeconds(0.8f);
+            Assert.NotNull(whole);
             Assert.Equal(1f, whole.alpha);
+            Assert.NotNull(soon.contentObject);
             Assert.Equal(1f, soon.contentObject.transform.localScale.X, 2);
 
             soon.OnClose();
             Assert.True(soon.IsOpening());
             w.RunSeconds(0.3f);
             Assert.False(soon.IsOpening());
+            Assert.NotNull(w.Menu.uiMenuObject);
             Assert.True(w.Menu.uiMenuObject.activeSelf);
+            Assert.NotNull(w.Menu.uiGameplayObject);
             Assert.False(w.Menu.uiGameplayObject.activeSelf);
             Assert.Equal(0, w.Game.levelData.current);
         }
@@ -250,10 +272,12 @@ namespace Corvane.Game.Tests.Ui
             win.OnNextLevelButtonClick();
             w.RunUntil(() => w.Popup<ComingSoonPopup>() != null, "the coming-soon popup");
             var soon = w.Popup<ComingSoonPopup>();
+            Assert.NotNull(soon);
             soon.shouldLoadFirstLevel = false;
             soon.OnClose();
             w.RunSeconds(0.3f);
             Assert.False(soon.IsOpening());
+            Assert.NotNull(w.Menu.uiMenuObject);
             Assert.False(w.Menu.uiMenuObject.activeSelf);
         }
     }

@@ -9,7 +9,7 @@ namespace Corvane.Story
     /// </summary>
     public abstract class APellanEvent : IPellanEvent
     {
-        public Action callback;
+        public Action? callback;
 
         public void AddListener(Action handler) => callback += handler;
 

@@ -5,7 +5,7 @@ namespace Corvane.Story
     /// <summary>An event with three arguments; same list rules as <see cref="APellanEvent"/>.</summary>
     public abstract class APellanEvent<T1, T2, T3> : IPellanEvent
     {
-        public Action<T1, T2, T3> callback;
+        public Action<T1, T2, T3>? callback;
 
         public void AddListener(Action<T1, T2, T3> handler) => callback += handler;
 

@@ -5,7 +5,7 @@ namespace Corvane.Story
     /// <summary>An event with two arguments; same list rules as <see cref="APellanEvent"/>.</summary>
     public abstract class APellanEvent<T1, T2> : IPellanEvent
     {
-        public Action<T1, T2> callback;
+        public Action<T1, T2>? callback;
 
         public void AddListener(Action<T1, T2> handler) => callback += handler;
 

@@ -5,7 +5,7 @@ namespace Corvane.Story
     /// <summary>An event with one argument; same list rules as <see cref="APellanEvent"/>.</summary>
     public abstract class APellanEvent<T> : IPellanEvent
     {
-        public Action<T> callback;
+        public Action<T>? callback;
 
         public void AddListener(Action<T> handler) => callback += handler;
 

@@ -16,7 +16,7 @@ namespace Corvane.Notifications.Android
         {
         }
 
-        internal AndroidGameNotification(NotificationRecord record, int id, string channel)
+        internal AndroidGameNotification(NotificationRecord record, int id, string? channel)
         {
             internalNotification = record;
             Id = id;
@@ -26,38 +26,38 @@ namespace Corvane.Notifications.Android
         public int? Id { get; set; }
 
         /// <summary>The channel it is sent on or arrived through.</summary>
-        public string DeliveredChannel { get; set; }
+        public string? DeliveredChannel { get; set; }
 
         public bool Scheduled { get; private set; }
 
         /// <summary>A copy of the package's record.</summary>
         public NotificationRecord InternalNotification => internalNotification;
 
-        public string Title
+        public string? Title
         {
             get => internalNotification.Title;
             set => internalNotification.Title = value;
         }
 
-        public string Body
+        public string? Body
         {
             get => internalNotification.Text;
             set => internalNotification.Text = value;
         }
 
-        public string Subtitle
+        public string? Subtitle
         {
             get => null;
             set { }
         }
 
-        public string Data
+        public string? Data
         {
             get => internalNotification.IntentData;
             set => internalNotification.IntentData = value;
         }
 
-        public string Group
+        public string? Group
         {
             get => DeliveredChannel;
             set => DeliveredChannel = value;
@@ -81,13 +81,13 @@ namespace Corvane.Notifications.Android
             set => internalNotification.FireTime = value ?? throw new ArgumentNullException(nameof(value));
         }
 
-        public string SmallIcon
+        public string? SmallIcon
         {
             get => internalNotification.SmallIcon;
             set => internalNotification.SmallIcon = value;
         }
 
-        public string LargeIcon
+        public string? LargeIcon
         {
             get => internalNotification.LargeIcon;
             set => internalNotification.LargeIcon = value;

@@ -8,7 +8,7 @@ namespace Corvane.Notifications.Android
     {
         private readonly INotificationsPackage package;
 
-        public event Action<IGameNotification> NotificationReceived;
+        public event Action<IGameNotification>? NotificationReceived;
 
         public AndroidNotificationsPlatform(INotificationsPackage package)
         {
@@ -17,13 +17,13 @@ namespace Corvane.Notifications.Android
         }
 
         /// <summary>Channel of new notifications; the manager sets it to the first channel it registers.</summary>
-        public string DefaultChannelId { get; set; }
+        public string? DefaultChannelId { get; set; }
 
         public AndroidGameNotification CreateNotification() => new AndroidGameNotification { DeliveredChannel = DefaultChannelId };
 
         IGameNotification IGameNotificationsPlatform.CreateNotification() => CreateNotification();
 
-        public void ScheduleNotification(IGameNotification gameNotification)
+        public void ScheduleNotification(IGameNotification? gameNotification)
         {
             if (gameNotification == null) throw new ArgumentNullException(nameof(gameNotification));
             if (gameNotification is not AndroidGameNotification android)
@@ -31,7 +31,7 @@ namespace Corvane.Notifications.Android
             ScheduleNotification(android);
         }
 
-        public void ScheduleNotification(AndroidGameNotification gameNotification)
+        public void ScheduleNotification(AndroidGameNotification? gameNotification)
         {
             if (gameNotification == null) throw new ArgumentNullException(nameof(gameNotification));
             if (gameNotification.Id.HasValue)
@@ -49,13 +49,13 @@ namespace Corvane.Notifications.Android
 
         public void DismissAllDisplayedNotifications() => package.CancelAllDisplayedNotifications();
 
-        public AndroidGameNotification GetLastNotification()
+        public AndroidGameNotification? GetLastNotification()
         {
             var intent = package.GetLastNotificationIntent();
             return intent == null ? null : new AndroidGameNotification(intent.Notification, intent.Id, intent.Channel);
         }
 
-        IGameNotification IGameNotificationsPlatform.GetLastNotification() => GetLastNotification();
+        IGameNotification? IGameNotificationsPlatform.GetLastNotification() => GetLastNotification();
 
         public void OnForeground() { }
 
