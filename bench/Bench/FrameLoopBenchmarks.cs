@@ -8,7 +8,7 @@ namespace Corvane.Bench
     [MemoryDiagnoser]
     public class FrameLoopBenchmarks
     {
-        private FrameDriver driver;
+        private FrameDriver driver = null!;
 
         private sealed class Spinner : Component
         {

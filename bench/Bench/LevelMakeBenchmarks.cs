@@ -16,11 +16,11 @@ namespace Corvane.Bench
     public class LevelMakeBenchmarks
     {
         [Params("levels/level_02.json", "levels/level_06.json")]
-        public string level;
+        public string level = null!;
 
-        private FrameDriver driver;
-        private Template template;
-        private Transform parent;
+        private FrameDriver driver = null!;
+        private Template template = null!;
+        private Transform parent = null!;
 
         [GlobalSetup]
         public void Setup()

@@ -9,7 +9,7 @@ namespace Corvane.Bench
     [MemoryDiagnoser]
     public class NotificationFrameBenchmarks
     {
-        private FrameDriver driver;
+        private FrameDriver driver = null!;
 
         [GlobalSetup]
         public void Setup()
@@ -20,7 +20,7 @@ namespace Corvane.Bench
             manager.Initialize(new[] { new LocalNotificationChannel("channel", "Channel", "Reminders") });
             foreach (int day in new[] { 1, 3, 7 })
             {
-                var n = manager.CreateNotification();
+                var n = manager.CreateNotification() ?? throw new InvalidOperationException("the notifications manager is not ready");
                 n.Title = "Title";
                 n.DeliveryTime = DeviceInfo.Clock.Now.AddDays(day);
                 manager.ScheduleNotification(n);

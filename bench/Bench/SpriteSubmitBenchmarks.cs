@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using BenchmarkDotNet.Attributes;
@@ -27,14 +28,14 @@ namespace Corvane.Bench
         [Params(100, 1_000, 10_000)]
         public int sprites;
 
-        private GraphicsWindow window;
-        private SceneRenderer renderer;
-        private SpriteBatch batch;
-        private Texture2D page;
-        private XRect[] sources;
-        private XVector2[] positions;
-        private SpriteRenderer[] drawn;
-        private Camera cam;
+        private GraphicsWindow window = null!;
+        private SceneRenderer renderer = null!;
+        private SpriteBatch batch = null!;
+        private Texture2D page = null!;
+        private XRect[] sources = null!;
+        private XVector2[] positions = null!;
+        private SpriteRenderer[] drawn = null!;
+        private Camera cam = null!;
 
         [GlobalSetup]
         public void Setup()
@@ -72,7 +73,7 @@ namespace Corvane.Bench
                 var s = cam.WorldToScreenPoint(o.transform.position);
                 positions[i] = new XVector2(s.X - Cell / 2f, 960 - s.Y - Cell / 2f);
             }
-            renderer = new SceneRenderer(device, new TextureStore(device, null, "."), new TextCache(device, null));
+            renderer = new SceneRenderer(device, new TextureStore(device, NoArt.Instance, "."), new TextCache(device, NoArt.Instance));
             renderer.Draw();
         }
 
@@ -87,8 +88,8 @@ namespace Corvane.Bench
             for (int i = 0; i < drawn.Length; i++)
             {
                 var sr = drawn[i];
-                var sprite = sr.sprite;
-                var region = (TextureRegion)sprite.hostTexture;
+                var sprite = sr.sprite ?? throw new InvalidOperationException("a benchmark sprite has no picture");
+                var region = sprite.hostTexture as TextureRegion ?? throw new InvalidOperationException("a benchmark sprite is not on the page");
                 var m = sr.transform.localToWorldMatrix;
                 var size = sprite.size;
                 var pictureToWorld = new Matrix3x2(size.X, 0f, 0f, size.Y, -sprite.pivot.X * size.X, -sprite.pivot.Y * size.Y)
@@ -113,6 +114,18 @@ namespace Corvane.Bench
         public void SceneRenderer()
         {
             renderer.Draw();
+        }
+
+        /// <summary>Every sprite is on the page before the run, so nothing is rasterised or baked.</summary>
+        private sealed class NoArt : IArtRasterizer, ITextBaker
+        {
+            public static readonly NoArt Instance = new NoArt();
+
+            public RgbaImage Rasterize(string path, int width, int height) =>
+                throw new System.InvalidOperationException($"the benchmark rasterises nothing, asked for {path}");
+
+            public TextBake Bake(in TextRequest request) =>
+                throw new System.InvalidOperationException("the benchmark bakes no text");
         }
     }
 }

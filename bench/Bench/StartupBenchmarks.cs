@@ -16,8 +16,8 @@ namespace Corvane.Bench
     public class StartupBenchmarks
     {
         private static readonly string[] GameArgs = { "--consent", "yes", "--seed", "5" };
-        private string root;
-        private WindowProcess running;
+        private string root = null!;
+        private WindowProcess? running;
         private int run;
 
         [GlobalSetup]

@@ -12,8 +12,8 @@ namespace Corvane.Bench
     [MemoryDiagnoser]
     public class TweenStartBenchmarks
     {
-        private FrameDriver driver;
-        private Transform a, b;
+        private FrameDriver driver = null!;
+        private Transform a = null!, b = null!;
         private float value;
 
         [GlobalSetup]

@@ -17,11 +17,12 @@ namespace Corvane.Bench
         [Params(1_000, 10_000, 100_000)]
         public int tweens;
 
-        private Transform[] targets;
-        private Vector3[] from, to;
-        private float[] length, clock;
+        // Each benchmark's own setup makes the fields it reads.
+        private Transform[] targets = null!;
+        private Vector3[] from = null!, to = null!;
+        private float[] length = null!, clock = null!;
 
-        private FrameDriver driver;
+        private FrameDriver driver = null!;
 
         [GlobalSetup(Target = nameof(PlainLerp))]
         public void Setup()

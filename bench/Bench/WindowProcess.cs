@@ -46,13 +46,13 @@ namespace Corvane.Bench
             start.Environment["ALSOFT_DRIVERS"] = "null";
             string trace = Path.Combine(work, "frames.csv");
             start.Environment["CORVANE_FRAME_TRACE"] = trace;
-            return new WindowProcess(Process.Start(start), trace);
+            return new WindowProcess(Process.Start(start) ?? throw new InvalidOperationException($"{app} did not start"), trace);
         }
 
         /// <summary>Waits for the trace's first-frame line; returns its milliseconds after process start.</summary>
         public double WaitForFirstFrame()
         {
-            string line;
+            string? line;
             while ((line = process.StandardOutput.ReadLine()) != null)
             {
                 const string prefix = "first frame drawn ";

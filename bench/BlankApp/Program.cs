@@ -12,10 +12,10 @@ namespace Corvane.Bench.Blank
     /// </summary>
     public sealed class BlankApp : Game
     {
-        private readonly FrameTrace trace = FrameTrace.FromEnvironment();
+        private readonly FrameTrace? trace = FrameTrace.FromEnvironment();
         private readonly double seconds;
-        private SpriteBatch batch;
-        private Texture2D white;
+        private SpriteBatch batch = null!;
+        private Texture2D white = null!;
 
         private BlankApp(double seconds)
         {

@@ -49,7 +49,7 @@ namespace Corvane.Desktop
                 Console.Error.WriteLine($"--script: {e.Message}");
                 return BadSwitches;
             }
-            string noDisplay = DisplayCheck.Missing();
+            string? noDisplay = DisplayCheck.Missing();
             if (noDisplay != null)
             {
                 Console.Error.WriteLine(noDisplay);
@@ -79,14 +79,14 @@ namespace Corvane.Desktop
             HostLog.Note($"log {sink?.FilePath ?? "on the console only"}; switches: {string.Join(' ', args)}");
             try
             {
-                LevelAuthoring authoring = null;
+                LevelAuthoring? authoring = null;
                 void Build(HostServices host)
                 {
                     GameScene.Build(host);
                     authoring = LevelAuthoring.Start(options);
                 }
                 using var game = new GameHost(options, options.demo ? DemoScene.Build : Build);
-                string unusable = DisplayCheck.Unusable();
+                string? unusable = DisplayCheck.Unusable();
                 if (unusable != null)
                 {
                     Log.Warning(unusable); // the log echoes warnings to the terminal
@@ -106,7 +106,7 @@ namespace Corvane.Desktop
         }
 
         /// <summary>The run's log file; without a usable state folder the game runs with its log on the console only.</summary>
-        private static FileLogSink OpenLog()
+        private static FileLogSink? OpenLog()
         {
             string folder = Path.Combine(XdgPaths.AppState, "logs");
             try

@@ -41,7 +41,7 @@ namespace Corvane.Desktop.Tests
         /// </summary>
         public bool FastForward { get; set; } = true;
 
-        private PrivateDisplay display;
+        private PrivateDisplay? display;
 
         /// <summary>
         /// The X display the game opens its window on: the DISPLAY in <see cref="ExtraEnvironment"/>
@@ -59,7 +59,7 @@ namespace Corvane.Desktop.Tests
         }
 
         /// <summary>Runs the game to its end; <paramref name="whileRunning"/> acts on it from the test meanwhile.</summary>
-        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action whileRunning = null, int timeoutSeconds = 90)
+        public (int exit, string log) Run(ITestOutputHelper output, IEnumerable<string> args, Action? whileRunning = null, int timeoutSeconds = 90)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
@@ -78,7 +78,7 @@ namespace Corvane.Desktop.Tests
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
             start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
             foreach (var pair in ExtraEnvironment) start.Environment[pair.Key] = pair.Value;
-            using var game = Process.Start(start);
+            using var game = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             Pid = game.Id;
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();

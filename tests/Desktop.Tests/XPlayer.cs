@@ -14,10 +14,10 @@ namespace Corvane.Desktop.Tests
     public sealed class XPlayer : IDisposable
     {
         private readonly IntPtr display;
-        private readonly string displayName;
+        private readonly string? displayName;
 
         /// <summary>Finds the window of process <paramref name="pid"/> on <paramref name="displayName"/> (the one the process was started on unless given).</summary>
-        public XPlayer(int pid, TimeSpan timeout, string displayName = null)
+        public XPlayer(int pid, TimeSpan timeout, string? displayName = null)
         {
             this.displayName = displayName ?? DisplayOf(pid);
             // Xlib's default error handler ends the process; a failed read must only fail the call.
@@ -40,7 +40,7 @@ namespace Corvane.Desktop.Tests
         }
 
         /// <summary>The DISPLAY in the environment process <paramref name="pid"/> was started with, else the test's own.</summary>
-        private static string DisplayOf(int pid)
+        private static string? DisplayOf(int pid)
         {
             try
             {
@@ -137,7 +137,7 @@ namespace Corvane.Desktop.Tests
         /// The window's pixels as the X server shows them; null while the window reaches past the
         /// screen's edge, as it may for a moment while a window manager moves it.
         /// </summary>
-        private SKBitmap TryCapture()
+        private SKBitmap? TryCapture()
         {
             var (w, h) = Size;
             IntPtr image = XGetImage(display, Window, 0, 0, (uint)w, (uint)h, ~0UL, ZPixmap);
@@ -187,7 +187,7 @@ namespace Corvane.Desktop.Tests
         {
             var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
             start.Environment["DISPLAY"] = displayName;
-            using var p = Process.Start(start);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             return output;
@@ -225,7 +225,7 @@ namespace Corvane.Desktop.Tests
         private static readonly ErrorHandler ignoreErrors = (_, _) => 0;
 
         [DllImport("libX11.so.6")] private static extern IntPtr XSetErrorHandler(ErrorHandler handler);
-        [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
+        [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string? name);
         [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
         [DllImport("libX11.so.6")] private static extern int XGetWindowAttributes(IntPtr display, ulong window, ref XWindowAttributes attributes);
         [DllImport("libX11.so.6")] private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planes, int format);

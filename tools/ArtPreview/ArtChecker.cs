@@ -15,7 +15,7 @@ namespace Corvane.Tools.ArtPreview
         private static readonly Regex Hex = new Regex("#[0-9A-Fa-f]{6}\\b");
 
         /// <summary>Rules of every SVG: own size, plain shapes only, colours from the palette.</summary>
-        public static void CheckSvg(string path, string relative, ISet<string> palette, List<string> faults)
+        public static void CheckSvg(string path, string relative, ISet<string>? palette, List<string> faults)
         {
             XDocument doc;
             try
@@ -52,7 +52,7 @@ namespace Corvane.Tools.ArtPreview
         }
 
         /// <summary>Loads the skeleton, finds every image it names and plays each animation through.</summary>
-        public static SkeletonData CheckSkeleton(string path, string relative, ArtLibrary art, List<string> faults)
+        public static SkeletonData? CheckSkeleton(string path, string relative, ArtLibrary art, List<string> faults)
         {
             SkeletonData data;
             try
@@ -71,7 +71,8 @@ namespace Corvane.Tools.ArtPreview
                         foreach (var slot in skin.Value.EnumerateObject())
                             foreach (var att in slot.Value.EnumerateObject())
                             {
-                                string image = att.Value.TryGetProperty("image", out var i) ? i.GetString() : att.Name;
+                                // A null image names the attachment itself, as the skeleton loader reads it.
+                                string image = (att.Value.TryGetProperty("image", out var i) ? i.GetString() : null) ?? att.Name;
                                 if (!File.Exists(art.PathOf(image))) faults.Add($"{relative}: skins.{skin.Name}.{slot.Name}.{att.Name}: image '{image}' does not exist");
                             }
             }

@@ -46,7 +46,7 @@ art-preview icons CONTENT NAME OUTDIR SIZE... the square image NAME as OUTDIR/SI
         {
             var faults = new List<string>();
             string style = Path.Combine(content, "art", "STYLE.md");
-            HashSet<string> palette = File.Exists(style)
+            HashSet<string>? palette = File.Exists(style)
                 ? new HashSet<string>(Regex.Matches(File.ReadAllText(style), "#[0-9A-Fa-f]{6}\\b").Select(m => m.Value.ToUpperInvariant()))
                 : null;
             if (palette == null) faults.Add("art/STYLE.md: missing, colours not checked");
@@ -124,7 +124,7 @@ art-preview icons CONTENT NAME OUTDIR SIZE... the square image NAME as OUTDIR/SI
         {
             var data = SkeletonJson.ReadFile(art.PathOf(skeletonName));
             const int cell = 360, columns = 5;
-            var rows = new List<(string skin, string anim)>();
+            var rows = new List<(string? skin, string? anim)>();
             foreach (var skin in data.Skins) rows.Add((skin.Name, null));
             foreach (var anim in data.Animations) rows.Add((null, anim.Name));
             using var surface = SKSurface.Create(new SKImageInfo(cell * columns, cell * rows.Count));
@@ -134,13 +134,14 @@ art-preview icons CONTENT NAME OUTDIR SIZE... the square image NAME as OUTDIR/SI
             for (int r = 0; r < rows.Count; r++)
             {
                 canvas.DrawLine(0, (r + 1) * cell - 40, cell * columns, (r + 1) * cell - 40, line);
-                var anim = rows[r].anim == null ? null : data.FindAnimation(rows[r].anim);
+                var (rowSkin, rowAnim) = rows[r];
+                var anim = rowAnim == null ? null : data.FindAnimation(rowAnim);
                 for (int c = 0; c < columns; c++)
                 {
                     if (anim == null && c > 0) break;
                     float t = anim == null ? 0f : anim.Duration * c / columns;
-                    string skin = rows[r].skin == SkeletonData.DefaultSkinName ? null : rows[r].skin;
-                    var skeleton = SkeletonPainter.Pose(data, skin, rows[r].anim, t);
+                    string? skin = rowSkin == SkeletonData.DefaultSkinName ? null : rowSkin;
+                    var skeleton = SkeletonPainter.Pose(data, skin, rowAnim, t);
                     float scale = 0.5f;
                     SkeletonPainter.Paint(canvas, art, skeleton, Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(c * cell + cell / 2f, (r + 1) * cell - 40));
                 }

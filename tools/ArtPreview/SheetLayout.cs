@@ -13,7 +13,8 @@ namespace Corvane.Tools.ArtPreview
     {
         public sealed class Entry
         {
-            public string Kind, Name, Skin, Animation;
+            public required string Kind, Name;
+            public string? Skin, Animation;
             public float X, Y, Scale = 1f, Rotation, Time;
         }
 
@@ -30,7 +31,7 @@ namespace Corvane.Tools.ArtPreview
                 string line = raw;
                 int hash = line.IndexOf('#');
                 if (hash >= 0) line = line.Substring(0, hash);
-                var w = line.Split((char[])null, System.StringSplitOptions.RemoveEmptyEntries);
+                var w = line.Split((char[]?)null, System.StringSplitOptions.RemoveEmptyEntries);
                 if (w.Length == 0) continue;
                 try
                 {

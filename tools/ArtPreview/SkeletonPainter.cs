@@ -22,7 +22,7 @@ namespace Corvane.Tools.ArtPreview
             }
         }
 
-        public static Skeleton Pose(SkeletonData data, string skin, string animation, float time)
+        public static Skeleton Pose(SkeletonData data, string? skin, string? animation, float time)
         {
             var skeleton = new Skeleton(data);
             if (!string.IsNullOrEmpty(skin))

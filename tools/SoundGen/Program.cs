@@ -16,7 +16,7 @@ namespace Corvane.SoundGen
         private static int Main(string[] args)
         {
             bool check = false;
-            string dir = null, only = null;
+            string? dir = null, only = null;
             for (int i = 0; i < args.Length; i++)
             {
                 switch (args[i])
@@ -54,7 +54,7 @@ namespace Corvane.SoundGen
             return 0;
         }
 
-        private static string DefaultDir()
+        private static string? DefaultDir()
         {
             for (var d = new DirectoryInfo(Environment.CurrentDirectory); d != null; d = d.Parent)
                 if (File.Exists(Path.Combine(d.FullName, "Corvane.slnx"))) return Path.Combine(d.FullName, "content", "audio");

@@ -28,7 +28,7 @@ namespace Corvane.Desktop.Art
         private int hits;
         private int rasterizations;
 
-        public ArtCache(string directory = null, string shipped = null)
+        public ArtCache(string? directory = null, string? shipped = null)
         {
             Directory = directory ?? DefaultDirectory();
             Shipped = shipped;
@@ -37,7 +37,7 @@ namespace Corvane.Desktop.Art
         public string Directory { get; }
 
         /// <summary>Entries that came with the game, looked in before <see cref="Directory"/>; null when none.</summary>
-        public string Shipped { get; }
+        public string? Shipped { get; }
 
         /// <summary>art-cache next to the executable, where the build puts the shipped art.</summary>
         public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "art-cache");
@@ -62,7 +62,7 @@ namespace Corvane.Desktop.Art
                 string shippedEntry = Path.Combine(Shipped, Path.GetFileName(entry));
                 if (File.Exists(shippedEntry))
                 {
-                    PixelBuffer cached = TryRead(shippedEntry, out string fault);
+                    PixelBuffer? cached = TryRead(shippedEntry, out string? fault);
                     if (cached != null)
                     {
                         Interlocked.Increment(ref hits);
@@ -74,7 +74,7 @@ namespace Corvane.Desktop.Art
 
             if (File.Exists(entry))
             {
-                PixelBuffer cached = TryRead(entry, out string fault);
+                PixelBuffer? cached = TryRead(entry, out string? fault);
                 if (cached != null)
                 {
                     Interlocked.Increment(ref hits);
@@ -98,7 +98,7 @@ namespace Corvane.Desktop.Art
             return Path.Combine(Directory, Convert.ToHexStringLower(hash.GetHashAndReset()) + ".px");
         }
 
-        private static PixelBuffer TryRead(string entry, out string fault)
+        private static PixelBuffer? TryRead(string entry, out string? fault)
         {
             try
             {
@@ -136,7 +136,7 @@ namespace Corvane.Desktop.Art
             }
         }
 
-        private static PixelBuffer Fail(string reason, out string fault)
+        private static PixelBuffer? Fail(string reason, out string? fault)
         {
             fault = reason;
             return null;

@@ -81,8 +81,7 @@ namespace Corvane.Desktop.Art
                 using var pixmap = new SKPixmap(ImageInfo(Width, Height), handle.AddrOfPinnedObject(), Stride);
                 using var data = pixmap.Encode(SKEncodedImageFormat.Png, 100)
                     ?? throw new IOException($"{path}: cannot encode {Width}x{Height} pixels as PNG");
-                string folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                Directory.CreateDirectory(folder);
+                if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
                 using var file = File.Create(path);
                 data.SaveTo(file);
             }

@@ -54,7 +54,7 @@ namespace Corvane.Desktop.Art
             : Width.ToString(CultureInfo.InvariantCulture) + "x" + Height.ToString(CultureInfo.InvariantCulture);
 
         public bool Equals(RasterSize other) => Scale == other.Scale && Width == other.Width && Height == other.Height;
-        public override bool Equals(object obj) => obj is RasterSize other && Equals(other);
+        public override bool Equals(object? obj) => obj is RasterSize other && Equals(other);
         public override int GetHashCode() => HashCode.Combine(Scale, Width, Height);
         public static bool operator ==(RasterSize a, RasterSize b) => a.Equals(b);
         public static bool operator !=(RasterSize a, RasterSize b) => !a.Equals(b);

@@ -25,7 +25,7 @@ namespace Corvane.Desktop.Art
             ArgumentNullException.ThrowIfNull(svg);
             ArgumentNullException.ThrowIfNull(path);
             using var document = new SKSvg();
-            SKPicture picture;
+            SKPicture? picture;
             try
             {
                 using var stream = new MemoryStream(svg, writable: false);
@@ -63,7 +63,7 @@ namespace Corvane.Desktop.Art
             return pixels;
         }
 
-        private static bool HasOwnSize(SvgDocument svg)
+        private static bool HasOwnSize(SvgDocument? svg)
         {
             if (svg == null)
                 return false;

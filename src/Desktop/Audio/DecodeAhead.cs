@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Threading;
 
 namespace Corvane.Desktop.Audio
@@ -20,7 +21,7 @@ namespace Corvane.Desktop.Audio
         private volatile bool loop;
         private bool stopping;
         private volatile bool reachedEnd;
-        private volatile Exception fault;
+        private volatile Exception? fault;
 
         public DecodeAhead(PcmSource source, bool loop, int blockBytes, int blocks)
         {
@@ -47,7 +48,7 @@ namespace Corvane.Desktop.Audio
         }
 
         /// <summary>Why decoding stopped early, if it did.</summary>
-        public Exception Fault => fault;
+        public Exception? Fault => fault;
 
         /// <summary>Waits up to <paramref name="limit"/> for the first block, so a stream starts with sound queued.</summary>
         public void WaitForFirst(TimeSpan limit)
@@ -68,7 +69,7 @@ namespace Corvane.Desktop.Audio
         /// The oldest decoded block, if one is ready; copy it out and hand it back with <see cref="Return"/>
         /// before taking the next.
         /// </summary>
-        public bool TryTake(out byte[] block, out int count)
+        public bool TryTake([NotNullWhen(true)] out byte[]? block, out int count)
         {
             lock (gate)
             {

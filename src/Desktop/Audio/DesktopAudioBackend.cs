@@ -21,10 +21,10 @@ namespace Corvane.Desktop.Audio
 
         private sealed class Voice
         {
-            public AudioClip clip;
-            public SoundEffectInstance instance;
-            public DynamicSoundEffectInstance stream;
-            public DecodeAhead decoder;
+            public required AudioClip clip;
+            public SoundEffectInstance? instance;
+            public DynamicSoundEffectInstance? stream;
+            public DecodeAhead? decoder;
             public bool loop;
             public bool paused;
             public bool ended;
@@ -34,13 +34,13 @@ namespace Corvane.Desktop.Audio
 
         private sealed class Decoded
         {
-            public SoundEffect effect;
+            public SoundEffect? effect;
             public bool failed;
         }
 
         private readonly string contentRoot;
-        private readonly SilentAudioBackend silent;
-        private readonly List<Voice> voices = new List<Voice>();
+        private readonly SilentAudioBackend? silent;
+        private readonly List<Voice?> voices = new List<Voice?>();
 
         public bool HasDevice => silent == null;
 
@@ -84,7 +84,7 @@ namespace Corvane.Desktop.Audio
         {
             if (clip == null) return -1;
             Load(clip);
-            var d = (Decoded)clip.hostData;
+            var d = clip.hostData as Decoded ?? throw new InvalidOperationException($"sound {clip.path} was not loaded by this backend");
             if (d.failed) return -1;
             if (silent != null) return silent.Play(clip, volume, loop, startTime);
             var v = new Voice { clip = clip, loop = loop, offset = 0, since = Stopwatch.GetTimestamp() };
@@ -102,7 +102,7 @@ namespace Corvane.Desktop.Audio
                 }
                 else
                 {
-                    v.instance = d.effect.CreateInstance();
+                    v.instance = (d.effect ?? throw new InvalidOperationException($"sound {clip.path} was not decoded")).CreateInstance();
                     v.instance.IsLooped = loop;
                     v.instance.Volume = Math.Clamp(volume, 0f, 1f);
                     v.instance.Play();
@@ -120,7 +120,7 @@ namespace Corvane.Desktop.Audio
             return voices.Count - 1;
         }
 
-        private Voice Get(int voice) => voice >= 0 && voice < voices.Count ? voices[voice] : null;
+        private Voice? Get(int voice) => voice >= 0 && voice < voices.Count ? voices[voice] : null;
 
         public void Stop(int voice)
         {
@@ -212,13 +212,15 @@ namespace Corvane.Desktop.Audio
 
         private void Feed(Voice v)
         {
-            while (!v.ended && v.stream.PendingBufferCount < StreamBuffersAhead && v.decoder.TryTake(out var block, out int n))
+            if (v.stream is not { } stream || v.decoder is not { } decoder)
+                throw new InvalidOperationException($"sound {v.clip.path} is not streamed");
+            while (!v.ended && stream.PendingBufferCount < StreamBuffersAhead && decoder.TryTake(out var block, out int n))
             {
-                v.stream.SubmitBuffer(block, 0, n);
-                v.decoder.Return(block);
+                stream.SubmitBuffer(block, 0, n);
+                decoder.Return(block);
             }
-            if (!v.decoder.Finished || v.stream.PendingBufferCount > 0) return;
-            if (v.decoder.Fault != null && !v.ended) Log.Warning($"sound {v.clip.path} stopped: {v.decoder.Fault.Message}");
+            if (!decoder.Finished || stream.PendingBufferCount > 0) return;
+            if (decoder.Fault != null && !v.ended) Log.Warning($"sound {v.clip.path} stopped: {decoder.Fault.Message}");
             v.ended = true;
         }
 
@@ -241,7 +243,7 @@ namespace Corvane.Desktop.Audio
         public void Dispose()
         {
             for (int i = 0; i < voices.Count; i++)
-                if (voices[i] != null) Dispose(voices[i]);
+                if (voices[i] is { } v) Dispose(v);
             voices.Clear();
         }
     }

@@ -20,7 +20,7 @@ namespace Corvane.Desktop.Audio
 
         public static void Quiet(string library, Action action)
         {
-            FileStream sink = null;
+            FileStream? sink = null;
             int saved = -1;
             try
             {

@@ -11,7 +11,7 @@ namespace Corvane.Desktop.Audio
     public sealed class PcmSource : IDisposable
     {
         private readonly Stream stream;
-        private readonly VorbisReader vorbis;
+        private readonly VorbisReader? vorbis;
         private readonly long dataStart;
         private readonly long dataLength;
         private long dataRead;

@@ -12,17 +12,18 @@ namespace Corvane.Desktop.Demo
     /// <summary>Moves the demo along: fades the scene in, fills the bars, slides the masked picture, fires fireworks, cheers the creature on a tap.</summary>
     public sealed class DemoDirector : Component
     {
-        public Transform night;
-        public ParticleEffect firework;
-        public Image ring;
-        public Slider slider;
-        public Image fade;
-        public UIText buttonLabel;
-        public AudioSource music;
-        public AudioClip click;
-        public SkeletonAnimation puffball;
+        // The demo scene wires all of these up as it builds.
+        public Transform? night;
+        public ParticleEffect firework = null!;
+        public Image ring = null!;
+        public Slider slider = null!;
+        public Image fade = null!;
+        public UIText buttonLabel = null!;
+        public AudioSource? music;
+        public AudioClip click = null!;
+        public SkeletonAnimation puffball = null!;
 
-        private AudioSource effects;
+        private AudioSource effects = null!;
         private int taps;
         private float nextFirework = 0.3f;
 
@@ -39,8 +40,9 @@ namespace Corvane.Desktop.Demo
             effects.PlayOneShot(click);
             firework.Play();
             // The creature cheers once, then goes back to breathing.
-            puffball.AnimationState.SetAnimation(0, "happy", false);
-            puffball.AnimationState.AddAnimation(0, "idle", true, 0f);
+            var state = puffball.AnimationState ?? throw new InvalidOperationException("the puffball has no skeleton data");
+            state.SetAnimation(0, "happy", false);
+            state.AddAnimation(0, "idle", true, 0f);
             HostLog.Note($"demo: button clicked {taps}");
         }
 

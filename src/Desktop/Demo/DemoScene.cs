@@ -58,7 +58,7 @@ namespace Corvane.Desktop.Demo
             puff.skeletonData = Assets.Load<SkeletonData>("demo/puffball.skel.json");
             puff.initialAnimation = "idle";
             puff.Initialize(true);
-            puff.AnimationState.Data.DefaultMix = 0.15f;
+            (puff.AnimationState ?? throw new InvalidOperationException("the puffball has no skeleton data")).Data.DefaultMix = 0.15f;
             puffObject.AddComponent<SkeletonRenderer>().sortingOrder = 6;
             SpriteObject("Grass", "demo/grass_tuft.svg", 240, 60, new Vector3(4.1f, -9.5f, 0f), 7);
             director.puffball = puff;
@@ -222,7 +222,7 @@ namespace Corvane.Desktop.Demo
             text.rectTransform.Stretch(10f, 10f, 10f, 10f);
         }
 
-        private static SpriteRenderer SpriteObject(string name, string art, int w, int h, Vector3 position, int order, Transform parent = null)
+        private static SpriteRenderer SpriteObject(string name, string art, int w, int h, Vector3 position, int order, Transform? parent = null)
         {
             var so = new SceneObject(name, parent);
             so.transform.localPosition = position;
@@ -232,7 +232,7 @@ namespace Corvane.Desktop.Demo
             return sr;
         }
 
-        private static Image UIImage(string name, Transform parent, string art, int w, int h, Color color)
+        private static Image UIImage(string name, Transform parent, string? art, int w, int h, Color color)
         {
             var so = new SceneObject(name, parent);
             so.AddComponent<RectTransform>();

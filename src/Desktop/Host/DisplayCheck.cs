@@ -15,11 +15,11 @@ namespace Corvane.Desktop.Host
         private static extern IntPtr SDL_GetCurrentVideoDriver();
 
         /// <summary>Before the window opens: the one line to print when no display is named at all, else null.</summary>
-        public static string Missing() =>
+        public static string? Missing() =>
             IsSet("DISPLAY") || IsSet("WAYLAND_DISPLAY") || IsSet("SDL_VIDEODRIVER") ? null : Advice + "; neither is set";
 
         /// <summary>Once the window is made: the one line to print when it went to no real display, else null.</summary>
-        public static string Unusable()
+        public static string? Unusable()
         {
             // Someone who picked a driver by hand (a console, a test rig) knows what they asked for.
             if (IsSet("SDL_VIDEODRIVER")) return null;

@@ -29,7 +29,7 @@ namespace Corvane.Desktop.Host
             public int collections;
         }
 
-        private static FrameTrace active;
+        private static FrameTrace? active;
 
         private readonly string path;
         private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -46,9 +46,9 @@ namespace Corvane.Desktop.Host
         }
 
         /// <summary>A trace when the environment asks for one, else null.</summary>
-        public static FrameTrace FromEnvironment()
+        public static FrameTrace? FromEnvironment()
         {
-            string path = Environment.GetEnvironmentVariable("CORVANE_FRAME_TRACE");
+            string? path = Environment.GetEnvironmentVariable("CORVANE_FRAME_TRACE");
             if (string.IsNullOrEmpty(path)) return null;
             return active = new FrameTrace(path);
         }

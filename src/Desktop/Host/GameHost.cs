@@ -31,24 +31,25 @@ namespace Corvane.Desktop.Host
         private readonly WindowFullscreen fullscreen;
         private readonly WindowMemory windowMemory;
         private readonly Reachability reachability;
-        private readonly ScriptPlayer script;
-        private FrameDriver driver;
-        private DesktopAudioBackend audio;
-        private TextureStore textures;
-        private TextCache texts;
-        private SceneRenderer renderer;
+        private readonly ScriptPlayer? script;
+        // LoadContent makes these before the first frame.
+        private FrameDriver driver = null!;
+        private DesktopAudioBackend audio = null!;
+        private TextureStore textures = null!;
+        private TextCache texts = null!;
+        private SceneRenderer renderer = null!;
         private Rectangle area;
         private int appliedFrameRate = -1;
         private TimeSpan hostTime;
         private long updates;
         private bool screenshotTaken;
-        private string pendingShot;
+        private string? pendingShot;
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
         private readonly Action<ScriptPlayer.Step> runStep;
 
-        private SkiaArt art;
-        private readonly FrameTrace trace = FrameTrace.FromEnvironment();
+        private SkiaArt art = null!;
+        private readonly FrameTrace? trace = FrameTrace.FromEnvironment();
         /// <summary>Under fast-forward, one step in this many is drawn and shown.</summary>
         private const int FastForwardShowEvery = 16;
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
@@ -88,7 +89,7 @@ namespace Corvane.Desktop.Host
             Window.ClientSizeChanged += (_, _) => OnResize();
         }
 
-        public string ContentRoot => options.contentRoot;
+        public string ContentRoot => options.ContentFolder;
 
         protected override void LoadContent()
         {
@@ -107,12 +108,12 @@ namespace Corvane.Desktop.Host
             Corvane.Engine.Input.EventSystem.onBack = () => CloseControl.PressTopmost();
             DeviceFacts.Apply(data);
             Application.internetReachability = reachability.Current;
-            audio = new DesktopAudioBackend(options.contentRoot);
+            audio = new DesktopAudioBackend(options.ContentFolder);
             AudioSystem.backend = audio;
             art = new SkiaArt();
-            textures = new TextureStore(GraphicsDevice, art, options.contentRoot);
+            textures = new TextureStore(GraphicsDevice, art, options.ContentFolder);
             // Art starts rasterising as soon as a template has read it, ahead of its first frame.
-            DesktopAssets.Register(options.contentRoot, textures.Prepare);
+            DesktopAssets.Register(options.ContentFolder, textures.Prepare);
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
@@ -121,7 +122,7 @@ namespace Corvane.Desktop.Host
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             Corvane.Desktop.Services.DesktopServices.Install(options, appState);
-            buildScene(new HostServices(options.contentRoot));
+            buildScene(new HostServices(options.ContentFolder));
             WindowTitle.Follow(Window);
         }
 
@@ -237,10 +238,10 @@ namespace Corvane.Desktop.Host
                 SaveShot(pendingShot);
                 pendingShot = null;
             }
-            if (ScreenshotAfterDue)
+            if (ScreenshotAfterDue && options.screenshotPath is { } shot)
             {
                 screenshotTaken = true;
-                ShotWritten = SaveShot(options.screenshotPath);
+                ShotWritten = SaveShot(shot);
                 Exit();
             }
             GraphicsDevice.Viewport = full;
@@ -274,7 +275,7 @@ namespace Corvane.Desktop.Host
         public void BringToFront(string why)
         {
             HostLog.Note($"{why}; coming to the front");
-            string fault = WindowRaise.Raise(Window.Handle);
+            string? fault = WindowRaise.Raise(Window.Handle);
             if (fault != null) Log.Warning($"the window could not be brought to the front: {fault}");
         }
 

@@ -10,29 +10,31 @@ namespace Corvane.Desktop.Host
         /// <summary>Report no internet whatever the network says, for testing the offline paths.</summary>
         public bool offline;
         /// <summary>Write a PNG of the game area here after <see cref="screenshotAfter"/> seconds, then exit.</summary>
-        public string screenshotPath;
+        public string? screenshotPath;
         public float screenshotAfter = 2f;
         /// <summary>A file of timed pointer actions to play (see <see cref="ScriptPlayer"/>).</summary>
-        public string scriptPath;
+        public string? scriptPath;
         /// <summary>That file, read by the program before the window opens, so a fault in it stops the run at once.</summary>
-        public ScriptPlayer script;
+        public ScriptPlayer? script;
         public int width = 540;
         public int height = 960;
         public bool fullscreen;
         /// <summary>Size or full screen asked for on the command line, over what the last run left.</summary>
         public bool placementGiven;
         /// <summary>Content folder; next to the executable unless given.</summary>
-        public string contentRoot;
+        public string? contentRoot;
+        /// <summary>The content folder, which the program fills in before the window opens.</summary>
+        public string ContentFolder => contentRoot ?? throw new InvalidOperationException("no content folder: the program sets contentRoot before the window opens");
         /// <summary>Start the scene that shows what the host can draw instead of the game.</summary>
         public bool demo;
         /// <summary>Answer to the consent question instead of asking, for automation.</summary>
         public ConsentSwitch consent = ConsentSwitch.Ask;
         /// <summary>The remote-config file or http(s) address to fetch; the file in the user's config folder unless given.</summary>
-        public string remoteConfigPath;
+        public string? remoteConfigPath;
         /// <summary>Designers: start at this level (from 1) in stage-building mode and reload its file when it changes; 0 for off.</summary>
         public int startLevel;
         /// <summary>Where saves and service files live; set by the program from the XDG folders.</summary>
-        public string dataFolder;
+        public string? dataFolder;
         /// <summary>Seed of the shared random generator (item bar order and the like), so a script meets the same game every run.</summary>
         public int? seed;
         /// <summary>The reminder the player chose to start the game (set by the reminder's own process).</summary>

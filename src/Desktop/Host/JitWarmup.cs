@@ -22,7 +22,7 @@ namespace Corvane.Desktop.Host
             const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
             foreach (var assembly in assemblies)
             {
-                Type[] types;
+                Type?[] types;
                 try { types = assembly.GetTypes(); }
                 catch (ReflectionTypeLoadException e) { types = e.Types; }
                 foreach (var type in types)

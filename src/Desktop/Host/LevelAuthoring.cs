@@ -22,7 +22,7 @@ namespace Corvane.Desktop.Host
 
         private readonly FileSystemWatcher watcher;
         private readonly Timer settle;
-        private string held;
+        private string? held;
 
         private LevelAuthoring(string contentRoot)
         {
@@ -38,7 +38,7 @@ namespace Corvane.Desktop.Host
         /// Right after the scene is built, before its first frame: the menu asks for the highest
         /// unlocked level then, so that is made level N (numbered from 1). Null without the switch.
         /// </summary>
-        public static LevelAuthoring Start(HostOptions options)
+        public static LevelAuthoring? Start(HostOptions options)
         {
             if (options.startLevel <= 0) return null;
             var game = GameManager.Instance;
@@ -51,8 +51,8 @@ namespace Corvane.Desktop.Host
             game.gameConfig.runningMode = RunningMode.StageBuilding;
             game.levelData.lastProcessing = options.startLevel - 1;
             game.levelData.current = options.startLevel - 1;
-            HostLog.Note($"stage building: starting at level {options.startLevel}, watching {Path.Combine(options.contentRoot, "levels")}");
-            return new LevelAuthoring(options.contentRoot);
+            HostLog.Note($"stage building: starting at level {options.startLevel}, watching {Path.Combine(options.ContentFolder, "levels")}");
+            return new LevelAuthoring(options.ContentFolder);
         }
 
         private void OnFileChanged(object sender, FileSystemEventArgs e) => settle.Change(SettleMilliseconds, Timeout.Infinite);
@@ -63,7 +63,7 @@ namespace Corvane.Desktop.Host
             var loader = AssetLoadManager.Instance;
             int id = loader.GetCurrentLevelId();
             if (id < 0 || id >= loader.levelAssetReferences.Count) return;
-            string path = loader.levelAssetReferences[id].path;
+            if (loader.levelAssetReferences[id]?.path is not { } path) return;
             // Every hold on the old template goes, so the load below reads the file again.
             loader.ReleaseLastLevelAsset(id);
             if (held != null) Assets.Release<Template>(held);

@@ -13,7 +13,7 @@ namespace Corvane.Desktop.Host
             device.GetBackBufferData(area, pixels, 0, pixels.Length);
             // The back buffer has no meaningful alpha; a PNG viewer would show holes.
             for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-            string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using var texture = new Texture2D(device, area.Width, area.Height, false, SurfaceFormat.Color);
             texture.SetData(pixels);

@@ -31,6 +31,7 @@ namespace Corvane.Desktop.Host
             public readonly float time;
             public readonly Kind kind;
             public readonly Vector2 at;
+            /// <summary>The screenshot path or log line; empty for pointer actions.</summary>
             public readonly string text;
 
             public Step(float time, Kind kind, Vector2 at, string text)
@@ -59,7 +60,7 @@ namespace Corvane.Desktop.Host
                 string line = lines[n];
                 int hash = line.IndexOf('#');
                 if (hash >= 0) line = line.Substring(0, hash);
-                var parts = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+                var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length == 0) continue;
                 string where = $"{path}:{n + 1}";
                 if (parts.Length < 2 || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !(t >= 0f) || !float.IsFinite(t))
@@ -76,7 +77,7 @@ namespace Corvane.Desktop.Host
                     _ => throw new FormatException($"{where}: unknown action '{parts[1]}' (down, move, up, tap, screenshot, log, quit)"),
                 };
                 var at = Vector2.Zero;
-                string text = null;
+                string text = "";
                 if (kind is Kind.Down or Kind.Move or Kind.Up or Kind.Tap)
                 {
                     if (parts.Length != 4

@@ -41,7 +41,7 @@ namespace Corvane.Desktop.Host
         {
             try
             {
-                var queue = ((SdlInputWatch)GCHandle.FromIntPtr(userdata).Target).queue;
+                var queue = (GCHandle.FromIntPtr(userdata).Target as SdlInputWatch ?? throw new InvalidOperationException("the input watch was freed")).queue;
                 if (Read(e) is InputEvent input) queue.Add(input);
             }
             catch (Exception ex)

@@ -19,7 +19,7 @@ namespace Corvane.Desktop.Host
 
         private const uint SdlWindowMinimized = 0x40;
 
-        private Action<AppState> handlers;
+        private Action<AppState>? handlers;
         private bool inFront = true;
         private double unfocusedSince = double.NaN;
 

@@ -16,7 +16,7 @@ namespace Corvane.Desktop.Host
         private readonly GameWindow window;
         private readonly GraphicsDeviceManager graphics;
         private readonly WindowFullscreen fullscreen;
-        private WindowPlacement restored;
+        private WindowPlacement? restored;
         private Rectangle windowed;
 
         public WindowMemory(GameWindow window, GraphicsDeviceManager graphics, WindowFullscreen fullscreen)

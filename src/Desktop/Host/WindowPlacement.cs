@@ -28,7 +28,7 @@ namespace Corvane.Desktop.Host
         public bool Fullscreen { get; set; }
 
         /// <returns>The saved placement, or null when there is none or it cannot be read (logged).</returns>
-        public static WindowPlacement Load(string path)
+        public static WindowPlacement? Load(string path)
         {
             if (!File.Exists(path)) return null;
             try
@@ -49,7 +49,7 @@ namespace Corvane.Desktop.Host
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path));
+                if (Path.GetDirectoryName(path) is { } folder) Directory.CreateDirectory(folder);
                 string temp = path + ".tmp";
                 File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
                 File.Move(temp, path, overwrite: true);

@@ -13,7 +13,7 @@ namespace Corvane.Desktop.Host
         private static extern void RaiseWindow(IntPtr window);
 
         /// <summary>Null when done; otherwise why not.</summary>
-        public static string Raise(IntPtr window)
+        public static string? Raise(IntPtr window)
         {
             try
             {

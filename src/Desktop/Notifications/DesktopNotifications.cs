@@ -20,27 +20,27 @@ namespace Corvane.Desktop.Notifications
     /// </summary>
     public sealed class DesktopNotifications : INotificationsPackage, IFrameSystem
     {
-        private readonly ReminderTimers timers;
-        private readonly string iconsFolder;
-        private readonly Task<NotificationServer> server;
+        private readonly ReminderTimers? timers;
+        private readonly string? iconsFolder;
+        private readonly Task<NotificationServer?> server;
         private readonly Dictionary<string, NotificationChannelRecord> channels = new Dictionary<string, NotificationChannelRecord>();
         // Soonest first, so a frame looks at one entry.
         private readonly List<NotificationIntentData> scheduled = new List<NotificationIntentData>();
         private readonly Dictionary<int, uint> displayed = new Dictionary<int, uint>();
         private readonly Dictionary<uint, NotificationIntentData> byServerId = new Dictionary<uint, NotificationIntentData>();
-        private NotificationIntentData lastIntent;
+        private NotificationIntentData? lastIntent;
         private bool bodyMarkup;
         private int nextId = 1;
         private int serverFailureLogged;
 
-        public event Action<NotificationIntentData> NotificationReceived;
+        public event Action<NotificationIntentData>? NotificationReceived;
 
         /// <summary>The player chose a reminder, on the main thread: the host brings its window to the front.</summary>
-        public static event Action<int> ReminderChosen;
+        public static event Action<int>? ReminderChosen;
 
         /// <param name="busAddress">The session bus; null or empty when there is none.</param>
         /// <param name="timers">Where later reminders go to outlive the game; null to keep them in the game.</param>
-        public DesktopNotifications(string busAddress, ReminderTimers timers, string iconsFolder)
+        public DesktopNotifications(string? busAddress, ReminderTimers? timers, string? iconsFolder)
         {
             this.timers = timers;
             this.iconsFolder = iconsFolder;
@@ -49,12 +49,12 @@ namespace Corvane.Desktop.Notifications
         }
 
         /// <summary>The bus connection once made; null when there is no bus or no notification server. Tests wait on it.</summary>
-        public Task<NotificationServer> Server => server;
+        public Task<NotificationServer?> Server => server;
 
         /// <summary>Scheduled reminders, soonest first.</summary>
         public IReadOnlyList<NotificationIntentData> Scheduled => scheduled;
 
-        private async Task<NotificationServer> ConnectAsync(string address)
+        private async Task<NotificationServer?> ConnectAsync(string? address)
         {
             if (string.IsNullOrEmpty(address))
             {
@@ -102,10 +102,10 @@ namespace Corvane.Desktop.Notifications
         /// <paramref name="timers"/> (a designer's run on data of its own) reminders show only while
         /// the game runs and the player's own timers are left alone.
         /// </summary>
-        public static DesktopNotifications Install(string contentRoot, int? openedFromReminder, bool timers)
+        public static DesktopNotifications Install(string? contentRoot, int? openedFromReminder, bool timers)
         {
             // Without a content folder there are no icons to show; the reminders still go out.
-            string icons = contentRoot == null ? null : System.IO.Path.Combine(contentRoot, ReminderNotice.IconsFolder);
+            string? icons = contentRoot == null ? null : System.IO.Path.Combine(contentRoot, ReminderNotice.IconsFolder);
             var package = new DesktopNotifications(DBusAddress.Session, timers ? ReminderTimers.ForThisGame() : null, icons);
             FrameSystems.Register(FramePhase.Services, package);
             if (openedFromReminder is int id)
@@ -135,7 +135,7 @@ namespace Corvane.Desktop.Notifications
             if (channel.Id != null) channels[channel.Id] = channel;
         }
 
-        public int SendNotification(NotificationRecord notification, string channelId)
+        public int SendNotification(NotificationRecord notification, string? channelId)
         {
             while (IndexOf(nextId) >= 0 || displayed.ContainsKey(nextId)) nextId++;
             int id = nextId++;
@@ -143,7 +143,7 @@ namespace Corvane.Desktop.Notifications
             return id;
         }
 
-        public void SendNotificationWithExplicitId(NotificationRecord notification, string channelId, int id)
+        public void SendNotificationWithExplicitId(NotificationRecord notification, string? channelId, int id)
         {
             int old = IndexOf(id);
             if (old >= 0)
@@ -186,7 +186,7 @@ namespace Corvane.Desktop.Notifications
             byServerId.Clear();
         }
 
-        public NotificationIntentData GetLastNotificationIntent() => lastIntent;
+        public NotificationIntentData? GetLastNotificationIntent() => lastIntent;
 
         /// <summary>The game was started by choosing this reminder.</summary>
         public void OpenedFrom(NotificationIntentData intent)
@@ -226,7 +226,7 @@ namespace Corvane.Desktop.Notifications
         }
 
         /// <summary>The desktop's urgency for a channel's importance: low for Android's low levels (quiet), else normal.</summary>
-        private byte Urgency(string channelId) =>
+        private byte Urgency(string? channelId) =>
             channelId != null && channels.TryGetValue(channelId, out var channel) && channel.Importance <= 2 ? ReminderNotice.LowUrgency : ReminderNotice.NormalUrgency;
 
         private async Task ShowAsync(NotificationIntentData reminder, byte urgency)

@@ -30,7 +30,7 @@ namespace Corvane.Desktop.Notifications
         {
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader(Service, ObjectPath, Interface, "GetCapabilities", null, MessageFlags.None);
-            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object _) => m.GetBodyReader().ReadArrayOfString(), null);
+            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadArrayOfString(), null);
         }
 
         /// <summary>Shows a notification; the answer is the server's id for it.</summary>
@@ -47,7 +47,7 @@ namespace Corvane.Desktop.Notifications
             writer.WriteArray(actions);
             writer.WriteDictionary(hints);
             writer.WriteInt32(expireTimeout);
-            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object _) => m.GetBodyReader().ReadUInt32(), null);
+            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
         }
 
         public Task CloseAsync(uint id)
@@ -62,11 +62,11 @@ namespace Corvane.Desktop.Notifications
         public async Task WatchAsync(Action<uint, string> actionInvoked, Action<uint, uint> closed)
         {
             await connection.WatchSignalAsync(null, ObjectPath, Interface, "ActionInvoked",
-                static (Message m, object _) => { var r = m.GetBodyReader(); return (r.ReadUInt32(), r.ReadString()); },
+                static (Message m, object? _) => { var r = m.GetBodyReader(); return (r.ReadUInt32(), r.ReadString()); },
                 (Notification<(uint id, string key)> n) => { if (n.HasValue) actionInvoked(n.Value.id, n.Value.key); },
                 ObserverFlags.None, false, null).ConfigureAwait(false);
             await connection.WatchSignalAsync(null, ObjectPath, Interface, "NotificationClosed",
-                static (Message m, object _) => { var r = m.GetBodyReader(); return (r.ReadUInt32(), r.ReadUInt32()); },
+                static (Message m, object? _) => { var r = m.GetBodyReader(); return (r.ReadUInt32(), r.ReadUInt32()); },
                 (Notification<(uint id, uint reason)> n) => { if (n.HasValue) closed(n.Value.id, n.Value.reason); },
                 ObserverFlags.None, false, null).ConfigureAwait(false);
         }

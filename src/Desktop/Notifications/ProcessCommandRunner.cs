@@ -20,7 +20,7 @@ namespace Corvane.Desktop.Notifications
             foreach (string a in arguments) start.ArgumentList.Add(a);
             try
             {
-                using var process = Process.Start(start);
+                using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
                 var error = process.StandardError.ReadToEndAsync();
                 _ = process.StandardOutput.ReadToEndAsync();
                 if (!process.WaitForExit(Patience))

@@ -39,7 +39,7 @@ namespace Corvane.Desktop.Notifications
             var environment = new List<KeyValuePair<string, string>>();
             foreach (string name in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "DISPLAY", "WAYLAND_DISPLAY" })
             {
-                string value = Environment.GetEnvironmentVariable(name);
+                string? value = Environment.GetEnvironmentVariable(name);
                 if (!string.IsNullOrEmpty(value)) environment.Add(new KeyValuePair<string, string>(name, value));
             }
             return new ReminderTimers(new ProcessCommandRunner(), GameCommand(), environment);
@@ -48,7 +48,7 @@ namespace Corvane.Desktop.Notifications
         /// <summary>The executable that is running now; under the dotnet host, the host and the game's assembly.</summary>
         public static IReadOnlyList<string> GameCommand()
         {
-            string process = Environment.ProcessPath;
+            string process = Environment.ProcessPath ?? throw new InvalidOperationException("the path of the running executable is unknown");
             if (System.IO.Path.GetFileNameWithoutExtension(process) == "dotnet")
                 return new[] { process, typeof(ReminderTimers).Assembly.Location };
             return new[] { process };

@@ -23,13 +23,13 @@ namespace Corvane.Desktop.Notifications
         /// <summary>How long the reminder's process waits for the player before it leaves the notification to the tray.</summary>
         public static readonly TimeSpan Patience = TimeSpan.FromHours(24);
 
-        private readonly string busAddress;
+        private readonly string? busAddress;
         private readonly string storePath;
         private readonly string iconsFolder;
         private readonly Action<IReadOnlyList<string>> startGame;
         private readonly TimeSpan patience;
 
-        public ReminderVerb(string busAddress, string storePath, string iconsFolder, Action<IReadOnlyList<string>> startGame, TimeSpan patience)
+        public ReminderVerb(string? busAddress, string storePath, string iconsFolder, Action<IReadOnlyList<string>> startGame, TimeSpan patience)
         {
             this.busAddress = busAddress;
             this.storePath = storePath;
@@ -85,7 +85,7 @@ namespace Corvane.Desktop.Notifications
                 return 0;
             }
 
-            NotificationIntentData reminder;
+            NotificationIntentData? reminder;
             try
             {
                 reminder = StoredReminders.Find(storePath, id, Corvane.Core.Platform.Notifications);
@@ -102,14 +102,14 @@ namespace Corvane.Desktop.Notifications
             }
 
             var server = new NotificationServer(connection);
-            var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var answer = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
             // Signals come in order on the library's thread, possibly before Notify's answer is
             // seen here; they wait until the id is known, and the first for it wins (a click is
             // an action followed by a close).
             var gate = new object();
             uint? shownAs = null;
-            var early = new List<(uint id, string action)>();
-            void Signal(uint serverId, string action)
+            var early = new List<(uint id, string? action)>();
+            void Signal(uint serverId, string? action)
             {
                 lock (gate)
                 {

@@ -29,10 +29,10 @@ namespace Corvane.Desktop.Notifications
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", "NameHasOwner", "s", MessageFlags.None);
             writer.WriteString(BusName);
-            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object _) => m.GetBodyReader().ReadBool(), null);
+            return connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadBool(), null);
         }
 
-        public static Task OpenAsync(DBusConnection connection, int id, string channel, string title, string body)
+        public static Task OpenAsync(DBusConnection connection, int id, string? channel, string? title, string? body)
         {
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader(BusName, ObjectPath, Interface, OpenMethod, "isss", MessageFlags.NoAutoStart);

@@ -12,7 +12,7 @@ namespace Corvane.Desktop.Notifications
         public static string DefaultPath => Path.Combine(Application.persistentDataPath, LocalNotificationsManager.DefaultFilename);
 
         /// <summary>The stored reminder of that id, or null. A damaged file throws <see cref="NotificationStoreException"/>.</summary>
-        public static NotificationIntentData Find(string storePath, int id, INotificationsPackage package)
+        public static NotificationIntentData? Find(string storePath, int id, INotificationsPackage package)
         {
             using var platform = new AndroidNotificationsPlatform(package);
             var kept = new DefaultSerializer(storePath).Deserialize(platform);

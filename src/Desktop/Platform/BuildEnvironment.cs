@@ -21,7 +21,7 @@ namespace Corvane.Desktop.Platform
             aoaTestDeviceId = Environment.GetEnvironmentVariable(AoaTestDeviceIdVariable) ?? "",
         };
 
-        public static List<string> UnitIds(string setting)
+        public static List<string> UnitIds(string? setting)
         {
             var ids = new List<string>();
             foreach (string part in (setting ?? "").Split(','))

@@ -15,7 +15,7 @@ namespace Corvane.Desktop.Platform
         public const float StreamingFrom = 10f;
 
         /// <summary>Registers the loaders; <paramref name="spriteRead"/> hears of every sprite read, on the thread that read it.</summary>
-        public static void Register(string contentRoot, Action<Sprite> spriteRead = null)
+        public static void Register(string contentRoot, Action<Sprite>? spriteRead = null)
         {
             Assets.ContentRoot = contentRoot;
             Assets.RegisterLoader<Sprite>(spriteRead == null ? SvgSpriteReader.Read : path =>

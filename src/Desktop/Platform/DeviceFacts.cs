@@ -47,7 +47,7 @@ namespace Corvane.Desktop.Platform
         }
 
         /// <summary>Two-letter region of the locale ("de_AT.UTF-8" gives "AT"), "US" when none is set.</summary>
-        public static string Region(CultureInfo culture, string localeVariable)
+        public static string Region(CultureInfo? culture, string? localeVariable)
         {
             try
             {

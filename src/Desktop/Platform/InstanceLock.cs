@@ -20,7 +20,7 @@ namespace Corvane.Desktop.Platform
         private readonly FileSystemWatcher watcher;
 
         /// <summary>Raised on a worker thread when a second copy asked this one to come to the front.</summary>
-        public event Action RaiseRequested;
+        public event Action? RaiseRequested;
 
         private InstanceLock(FileStream held, string folder)
         {
@@ -32,7 +32,7 @@ namespace Corvane.Desktop.Platform
         }
 
         /// <summary>The lock on <paramref name="folder"/>, or null when another copy holds it.</summary>
-        public static InstanceLock TryTake(string folder)
+        public static InstanceLock? TryTake(string folder)
         {
             FileStream stream;
             try

@@ -14,7 +14,7 @@ namespace Corvane.Desktop.Platform
     public sealed class Reachability : IDisposable
     {
         private readonly bool forcedOffline;
-        private readonly Timer timer;
+        private readonly Timer? timer;
         private volatile int state = (int)NetworkReachability.NotReachable;
 
         public Reachability(bool forcedOffline)

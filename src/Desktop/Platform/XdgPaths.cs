@@ -24,9 +24,9 @@ namespace Corvane.Desktop.Platform
         private static string Base(string variable, string fallback)
         {
             // The rules say a relative value is invalid and must be ignored.
-            string v = Environment.GetEnvironmentVariable(variable);
+            string? v = Environment.GetEnvironmentVariable(variable);
             if (!string.IsNullOrEmpty(v) && Path.IsPathRooted(v)) return v;
-            string home = Environment.GetEnvironmentVariable("HOME");
+            string? home = Environment.GetEnvironmentVariable("HOME");
             if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             return Path.Combine(home, fallback);
         }

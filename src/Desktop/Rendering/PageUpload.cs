@@ -19,7 +19,7 @@ namespace Corvane.Desktop.Rendering
         /// Puts the top-left <paramref name="rect"/>-sized part of an image <paramref name="imageWidth"/>
         /// pixels wide at <paramref name="rect"/>, the ring clipped to the page.
         /// </summary>
-        public static void WithClearRing(Texture2D page, Rectangle rect, byte[] pixels, int imageWidth, ref byte[] scratch)
+        public static void WithClearRing(Texture2D page, Rectangle rect, byte[] pixels, int imageWidth, ref byte[]? scratch)
         {
             var ringed = Rectangle.Intersect(new Rectangle(rect.X - Ring, rect.Y - Ring, rect.Width + 2 * Ring, rect.Height + 2 * Ring),
                                              new Rectangle(0, 0, page.Width, page.Height));

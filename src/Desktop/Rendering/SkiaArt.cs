@@ -13,7 +13,7 @@ namespace Corvane.Desktop.Rendering
         private readonly ArtCache cache;
         private readonly TextRenderer text = new TextRenderer();
 
-        public SkiaArt(ArtCache cache = null)
+        public SkiaArt(ArtCache? cache = null)
         {
             this.cache = cache ?? new ArtCache(shipped: ArtCache.ShippedDirectory);
         }

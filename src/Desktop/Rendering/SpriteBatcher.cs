@@ -12,7 +12,7 @@ namespace Corvane.Desktop.Rendering
     public sealed class SpriteBatcher : IDisposable
     {
         private readonly SpriteBatch batch;
-        private Texture2D lastTexture;
+        private Texture2D? lastTexture;
         private bool open;
 
         public int BatchCount { get; private set; }
@@ -27,10 +27,10 @@ namespace Corvane.Desktop.Rendering
         /// <summary>A flush that is not a sprite batch (a radial fill's triangles).</summary>
         public void CountOther() => BatchCount++;
 
-        public void Begin(DepthStencilState stencil, RasterizerState raster) =>
+        public void Begin(DepthStencilState? stencil, RasterizerState? raster) =>
             Begin(BlendState.AlphaBlend, stencil ?? DepthStencilState.None, raster ?? RasterizerState.CullNone, null);
 
-        public void Begin(BlendState blend, DepthStencilState stencil, RasterizerState raster, Effect effect)
+        public void Begin(BlendState blend, DepthStencilState stencil, RasterizerState raster, Effect? effect)
         {
             batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, stencil, raster, effect);
             open = true;

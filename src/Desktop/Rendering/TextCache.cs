@@ -32,7 +32,7 @@ namespace Corvane.Desktop.Rendering
         private int current;
         private readonly Dictionary<TextRequest, Entry> entries = new Dictionary<TextRequest, Entry>();
         private ShelfPacker packer = NewPacker();
-        private byte[] scratch;
+        private byte[]? scratch;
 
         public int Bakes { get; private set; }
 

@@ -6,7 +6,8 @@ namespace Corvane.Desktop.Rendering
     /// <summary>A picture's place on an atlas page.</summary>
     public sealed class TextureRegion
     {
-        public Texture2D texture;
+        // The store puts every region on a page before anything draws it.
+        public Texture2D texture = null!;
         public Rectangle source;
     }
 }

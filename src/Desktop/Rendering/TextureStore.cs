@@ -34,10 +34,10 @@ namespace Corvane.Desktop.Rendering
         private readonly ConcurrentDictionary<Sprite, (int width, int height, Task<RgbaImage> image)> prepared =
             new ConcurrentDictionary<Sprite, (int, int, Task<RgbaImage>)>();
         private readonly ConcurrentQueue<Sprite> rasterised = new ConcurrentQueue<Sprite>();
-        private Texture2D shelfPage;
-        private ShelfPacker shelf;
+        private Texture2D? shelfPage;
+        private ShelfPacker? shelf;
         private bool builtInsPlaced;
-        private byte[] scratch;
+        private byte[]? scratch;
         private readonly int mainThread = Environment.CurrentManagedThreadId;
 
         /// <summary>A small opaque white square, for flat colour.</summary>
@@ -107,14 +107,15 @@ namespace Corvane.Desktop.Rendering
             else
             {
                 int x = 0, y = 0;
-                if (shelf == null || !shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y))
+                var page = shelfPage;
+                if (page == null || shelf == null || !shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y))
                 {
-                    shelfPage = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-                    textures.Add(shelfPage);
+                    page = shelfPage = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+                    textures.Add(page);
                     shelf = new ShelfPacker(PageSize - Padding, PageSize - Padding, Padding);
                     shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y);
                 }
-                region.texture = shelfPage;
+                region.texture = page;
                 region.source = new Rectangle(x + Padding, y + Padding, image.width, image.height);
             }
             region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
@@ -122,7 +123,7 @@ namespace Corvane.Desktop.Rendering
         }
 
         /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them, or leaves it off screen while it still rasterises.</summary>
-        public void Want(Sprite sprite)
+        public void Want(Sprite? sprite)
         {
             if (sprite != null && sprite.hostTexture == null && !pending.Contains(sprite)) pending.Add(sprite);
         }

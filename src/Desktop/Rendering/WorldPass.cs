@@ -103,7 +103,7 @@ namespace Corvane.Desktop.Rendering
             }
         }
 
-        private void DrawSprite(ECamera cam, in System.Numerics.Matrix4x4 m, Sprite sprite, EColor color, bool flipX, bool flipY)
+        private void DrawSprite(ECamera cam, in System.Numerics.Matrix4x4 m, Sprite? sprite, EColor color, bool flipX, bool flipY)
         {
             if (sprite?.hostTexture is not TextureRegion region) return;
             var size = sprite.size;

@@ -14,9 +14,10 @@ namespace Corvane.Desktop.Services
     {
         public const string ObjectName = "Banner Advert";
 
-        private RectTransform strip;
-        private UIText label;
-        private UIText badge;
+        // Build makes all three before the strip's first frame.
+        private RectTransform strip = null!;
+        private UIText label = null!;
+        private UIText badge = null!;
         private int unitWidth;
         private int unitHeight;
         private bool atTop;

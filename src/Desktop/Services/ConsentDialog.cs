@@ -9,7 +9,7 @@ namespace Corvane.Desktop.Services
         public const string ObjectName = "Consent Dialog";
         public const string Question = "Allow personalised ads?";
 
-        private Action<bool> answered;
+        private Action<bool>? answered;
 
         public static ConsentDialog Open(Action<bool> onAnswer)
         {
@@ -26,9 +26,9 @@ namespace Corvane.Desktop.Services
             var dialog = canvas.sceneObject.AddComponent<ConsentDialog>();
             dialog.answered = onAnswer;
             var yes = ServiceUi.TextButton("Yes", panel.transform, "Yes", ServiceUi.Accent, Color.white, () => dialog.Answer(true));
-            ServiceUi.Place(yes.GetComponent<Corvane.Engine.UI.RectTransform>(), 200f, -160f, 340f, 140f);
+            ServiceUi.Place(ServiceUi.RectOf(yes), 200f, -160f, 340f, 140f);
             var no = ServiceUi.TextButton("No", panel.transform, "No", ServiceUi.Muted, Color.white, () => dialog.Answer(false));
-            ServiceUi.Place(no.GetComponent<Corvane.Engine.UI.RectTransform>(), -200f, -160f, 340f, 140f);
+            ServiceUi.Place(ServiceUi.RectOf(no), -200f, -160f, 340f, 140f);
             return dialog;
         }
 

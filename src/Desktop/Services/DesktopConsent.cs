@@ -27,7 +27,7 @@ namespace Corvane.Desktop.Services
         private readonly ConsentSwitch mode;
         private bool infoUpdated;
         private bool formShowing;
-        private ConsentDialog dialog;
+        private ConsentDialog? dialog;
 
         public DesktopConsent(ConsentSwitch mode)
         {
@@ -51,16 +51,16 @@ namespace Corvane.Desktop.Services
         };
 
         /// <summary>The dialog while it is open.</summary>
-        public ConsentDialog OpenDialog => dialog.IsAlive() ? dialog : null;
+        public ConsentDialog? OpenDialog => dialog.IsAlive() ? dialog : null;
 
         private bool FormRequired => mode == ConsentSwitch.Ask && !Prefs.HasKey(PrefsKey);
 
-        public void RequestConsentInfoUpdate(Action<ConsentError> onUpdated)
+        public void RequestConsentInfoUpdate(Action<ConsentError?> onUpdated)
         {
             if (onUpdated == null) throw new ArgumentNullException(nameof(onUpdated));
             ServiceClock.After(UpdateLatency, () =>
             {
-                ConsentError error = null;
+                ConsentError? error = null;
                 if (mode == ConsentSwitch.Error)
                     error = new ConsentError(InternalErrorCode, "the consent information could not be updated (--consent error)");
                 else if (Application.internetReachability == NetworkReachability.NotReachable)
@@ -71,7 +71,7 @@ namespace Corvane.Desktop.Services
             });
         }
 
-        public void LoadAndShowConsentFormIfRequired(Action<ConsentError> onDismissed)
+        public void LoadAndShowConsentFormIfRequired(Action<ConsentError?> onDismissed)
         {
             if (onDismissed == null) throw new ArgumentNullException(nameof(onDismissed));
             if (!infoUpdated || formShowing)

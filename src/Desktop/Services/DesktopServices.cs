@@ -33,7 +33,7 @@ namespace Corvane.Desktop.Services
             Notifications.DesktopNotifications.Install(options.contentRoot, options.fromReminder, timers: options.startLevel == 0);
         }
 
-        public static void Install(ConsentSwitch consent, string remoteConfigPath, IRumble rumble, string analyticsLogPath = null)
+        public static void Install(ConsentSwitch consent, string? remoteConfigPath, IRumble rumble, string? analyticsLogPath = null)
         {
             var log = new EventLog(analyticsLogPath ?? AnalyticsLogPath);
             string configPath = remoteConfigPath != null && LocalRemoteConfig.IsUrl(remoteConfigPath) ? remoteConfigPath : Path.GetFullPath(remoteConfigPath ?? DefaultRemoteConfigPath);

@@ -31,7 +31,7 @@ namespace Corvane.Desktop.Services
         public string Path { get; }
 
         /// <summary>Appends one line: time, frame, service and call, then the call's own fields.</summary>
-        public void Write(string service, string call, Action<Utf8JsonWriter> fields = null)
+        public void Write(string service, string call, Action<Utf8JsonWriter>? fields = null)
         {
             var buffer = new ArrayBufferWriter<byte>(256);
             using (var w = new Utf8JsonWriter(buffer, WriterOptions))
@@ -48,7 +48,7 @@ namespace Corvane.Desktop.Services
             {
                 try
                 {
-                    Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path));
+                    if (System.IO.Path.GetDirectoryName(Path) is { } folder) Directory.CreateDirectory(folder);
                     using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                     file.Write(buffer.WrittenSpan);
                     file.WriteByte((byte)'\n');
@@ -70,8 +70,8 @@ namespace Corvane.Desktop.Services
             else w.WriteString(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        /// <summary>A text map as an object, keys in the map's order; null stays null.</summary>
-        public static void Map(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, string>> map)
+        /// <summary>A text map as an object, keys in the map's order; null stays null, for the map and for its values.</summary>
+        public static void Map<TText>(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, TText>>? map) where TText : class?
         {
             if (map == null)
             {
@@ -79,7 +79,7 @@ namespace Corvane.Desktop.Services
                 return;
             }
             w.WriteStartObject(name);
-            foreach (var pair in map) w.WriteString(pair.Key, pair.Value);
+            foreach (var pair in map) w.WriteString(pair.Key, pair.Value as string);
             w.WriteEndObject();
         }
     }

@@ -16,17 +16,18 @@ namespace Corvane.Desktop.Services
         public const float CountdownSeconds = 3f;
 
         // Both advert sources draw here; the app-open source will not draw over the other one.
-        private static FullScreenAdvert current;
+        private static FullScreenAdvert? current;
 
-        private UIText countdown;
-        private SceneObject closeButton;
+        // Open builds both before the advert's first frame.
+        private UIText countdown = null!;
+        private SceneObject closeButton = null!;
         private double openedAt;
         private int shownSecond = -1;
-        private Action onClicked;
-        private Action onClosed;
+        private Action? onClicked;
+        private Action? onClosed;
 
         /// <param name="note">A line for this kind of advert (the reward it earns), or null.</param>
-        public static FullScreenAdvert Open(bool personalised, string note, Action onClicked, Action onClosed)
+        public static FullScreenAdvert Open(bool personalised, string? note, Action? onClicked, Action onClosed)
         {
             var canvas = ServiceUi.Overlay(ObjectName, ServiceUi.FullScreenOrder);
             var root = canvas.transform;
@@ -45,7 +46,7 @@ namespace Corvane.Desktop.Services
             advert.countdown = ServiceUi.Label("Countdown", root, Countdown(3), 44f, HouseAdvert.Cream);
             PlaceTopRight(advert.countdown.rectTransform);
             var close = ServiceUi.TextButton("Close", root, LocalizationManager.GetTranslation("Close", "Close"), HouseAdvert.Cream, HouseAdvert.Ink, () => advert.Close());
-            PlaceTopRight(close.GetComponent<RectTransform>());
+            PlaceTopRight(ServiceUi.RectOf(close));
             advert.closeButton = close.sceneObject;
             advert.closeButton.SetActive(false);
             return advert;
@@ -60,7 +61,7 @@ namespace Corvane.Desktop.Services
         }
 
         /// <summary>The advert in the window, from either source; null when none is.</summary>
-        public static FullScreenAdvert Current => current.IsAlive() ? current : null;
+        public static FullScreenAdvert? Current => current.IsAlive() ? current : null;
 
         public bool CanClose => Time.unscaledTimeAsDouble - openedAt >= CountdownSeconds - 1e-6;
 

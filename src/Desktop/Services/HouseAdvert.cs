@@ -117,7 +117,7 @@ namespace Corvane.Desktop.Services
             if (game == null || loader == null || game.levelData == null) return (NoStoryPicture, 0);
             int next = game.levelData.lastProcessing + 1;
             if (next < 0 || next >= loader.levelAssetReferences.Count) return (NoStoryPicture, 0);
-            string template = loader.levelAssetReferences[next]?.path;
+            string? template = loader.levelAssetReferences[next]?.path;
             try
             {
                 string path = Path.Combine(Assets.ContentRoot ?? "", template ?? "");

@@ -73,10 +73,10 @@ namespace Corvane.Desktop.Services
         private int bannerLoad;
         private bool rewardedRetryPending;
         private bool bannerImpressionSent;
-        private MediationBannerSize bannerSize;
+        private MediationBannerSize bannerSize = MediationBannerSize.Standard;
         private MediationBannerPosition bannerPosition;
-        private BannerStrip strip;
-        private FullScreenAdvert showing;
+        private BannerStrip? strip;
+        private FullScreenAdvert? showing;
 
         private readonly Action pollNetwork;
         private readonly Action retryRewarded;
@@ -89,10 +89,10 @@ namespace Corvane.Desktop.Services
 
         public bool IsInitialized => initialized;
         /// <summary>The full-screen advert in the window, if one is showing.</summary>
-        public FullScreenAdvert ShowingAdvert => showing.IsAlive() ? showing : null;
+        public FullScreenAdvert? ShowingAdvert => showing.IsAlive() ? showing : null;
         /// <summary>The loaded banner's strip, shown or hidden; null when no banner is loaded.</summary>
-        public BannerStrip Banner => strip.IsAlive() ? strip : null;
-        public bool IsBannerShown => Banner != null && strip.sceneObject.activeSelf;
+        public BannerStrip? Banner => strip.IsAlive() ? strip : null;
+        public bool IsBannerShown => Banner is { } shown && shown.sceneObject.activeSelf;
 
         private static bool Reachable => Application.internetReachability != NetworkReachability.NotReachable;
 
@@ -174,7 +174,7 @@ namespace Corvane.Desktop.Services
 
         public void ShowInterstitial()
         {
-            string refusal = ShowingAdvert != null ? "another advert is showing" : interstitial != AdState.Ready ? "no interstitial is ready" : null;
+            string? refusal = ShowingAdvert != null ? "another advert is showing" : interstitial != AdState.Ready ? "no interstitial is ready" : null;
             if (refusal != null)
             {
                 Fail(e => InterstitialAdShowFailed?.Invoke(e, InterstitialInfo), ShowingAdvert != null ? ShowInProgress : NoFill, refusal);
@@ -202,7 +202,7 @@ namespace Corvane.Desktop.Services
 
         public void ShowRewardedVideo()
         {
-            string refusal = ShowingAdvert != null ? "another advert is showing" : !IsRewardedVideoAvailable() ? "no rewarded video is available" : null;
+            string? refusal = ShowingAdvert != null ? "another advert is showing" : !IsRewardedVideoAvailable() ? "no rewarded video is available" : null;
             if (refusal != null)
             {
                 Fail(e => RewardedAdShowFailed?.Invoke(e, RewardedInfo), ShowingAdvert != null ? ShowInProgress : NoFill, refusal);
@@ -327,8 +327,8 @@ namespace Corvane.Desktop.Services
 
         public void DisplayBanner()
         {
-            if (Banner == null) return;
-            strip.sceneObject.SetActive(true);
+            if (Banner is not { } shown) return;
+            shown.sceneObject.SetActive(true);
             if (bannerImpressionSent) return;
             bannerImpressionSent = true;
             ServiceClock.Post(() => ImpressionDataReady?.Invoke(Impression(BannerInfo, BannerPlacement, 0.0002f, 0.0008f)));
@@ -336,7 +336,7 @@ namespace Corvane.Desktop.Services
 
         public void HideBanner()
         {
-            if (Banner != null) strip.sceneObject.SetActive(false);
+            Banner?.sceneObject.SetActive(false);
         }
 
         public void DestroyBanner() => RemoveBanner();
@@ -354,7 +354,7 @@ namespace Corvane.Desktop.Services
 
         private static float LoadLatency() => SharedRandom.Range(MinLoadSeconds, MaxLoadSeconds);
 
-        private MediationError LoadOutcome(int noFillCode)
+        private MediationError? LoadOutcome(int noFillCode)
         {
             if (!Reachable) return new MediationError(MediationError.NoInternetConnection, "no internet connection");
             if (SharedRandom.value < failureRate) return new MediationError(noFillCode, "no fill: the network had no advert to offer");
@@ -380,28 +380,28 @@ namespace Corvane.Desktop.Services
             country = DeviceInfo.regionCode,
         };
 
-        public event Action SdkInitializationCompleted;
-        public event Action<ImpressionData> ImpressionDataReady;
+        public event Action? SdkInitializationCompleted;
+        public event Action<ImpressionData>? ImpressionDataReady;
 
-        public event Action<MediationAdInfo> InterstitialAdReady;
-        public event Action<MediationError> InterstitialAdLoadFailed;
-        public event Action<MediationAdInfo> InterstitialAdOpened;
-        public event Action<MediationAdInfo> InterstitialAdClicked;
-        public event Action<MediationAdInfo> InterstitialAdShowSucceeded;
-        public event Action<MediationError, MediationAdInfo> InterstitialAdShowFailed;
-        public event Action<MediationAdInfo> InterstitialAdClosed;
+        public event Action<MediationAdInfo>? InterstitialAdReady;
+        public event Action<MediationError>? InterstitialAdLoadFailed;
+        public event Action<MediationAdInfo>? InterstitialAdOpened;
+        public event Action<MediationAdInfo>? InterstitialAdClicked;
+        public event Action<MediationAdInfo>? InterstitialAdShowSucceeded;
+        public event Action<MediationError, MediationAdInfo>? InterstitialAdShowFailed;
+        public event Action<MediationAdInfo>? InterstitialAdClosed;
 
-        public event Action<MediationAdInfo> RewardedAdOpened;
-        public event Action<MediationAdInfo> RewardedAdClosed;
-        public event Action<MediationAdInfo> RewardedAdAvailable;
-        public event Action RewardedAdUnavailable;
-        public event Action<MediationError, MediationAdInfo> RewardedAdShowFailed;
-        public event Action<MediationPlacement, MediationAdInfo> RewardedAdRewarded;
-        public event Action<MediationPlacement, MediationAdInfo> RewardedAdClicked;
+        public event Action<MediationAdInfo>? RewardedAdOpened;
+        public event Action<MediationAdInfo>? RewardedAdClosed;
+        public event Action<MediationAdInfo>? RewardedAdAvailable;
+        public event Action? RewardedAdUnavailable;
+        public event Action<MediationError, MediationAdInfo>? RewardedAdShowFailed;
+        public event Action<MediationPlacement, MediationAdInfo>? RewardedAdRewarded;
+        public event Action<MediationPlacement, MediationAdInfo>? RewardedAdClicked;
 
-        public event Action<MediationAdInfo> BannerAdLoaded;
-        public event Action<MediationError> BannerAdLoadFailed;
-        public event Action<MediationAdInfo> BannerAdClicked;
+        public event Action<MediationAdInfo>? BannerAdLoaded;
+        public event Action<MediationError>? BannerAdLoadFailed;
+        public event Action<MediationAdInfo>? BannerAdClicked;
 
         // A click on the desktop banner opens no landing screen and never leaves the game.
         public event Action<MediationAdInfo> BannerAdScreenPresented { add { } remove { } }

@@ -19,21 +19,20 @@ namespace Corvane.Desktop.Services
             if (config == null) throw new ArgumentNullException(nameof(config));
             HostLog.Note($"ad quality: init, app key {(string.IsNullOrEmpty(appKey) ? "not set" : "set")}, user id '{config.userId}', " +
                          $"test mode {(config.testMode ? "on" : "off")}, log level {config.logLevel}");
-            AdQualityInitError? error = null;
-            string message = null;
-            if (started) (error, message) = (AdQualityInitError.AlreadyInitialized, "the ad-quality SDK is already started");
-            else if (string.IsNullOrEmpty(appKey)) (error, message) = (AdQualityInitError.IllegalAppKey, "the app key is empty");
-            else if (string.IsNullOrEmpty(config.userId)) (error, message) = (AdQualityInitError.IllegalUserId, "the user id is empty");
+            (AdQualityInitError error, string message)? failure = null;
+            if (started) failure = (AdQualityInitError.AlreadyInitialized, "the ad-quality SDK is already started");
+            else if (string.IsNullOrEmpty(appKey)) failure = (AdQualityInitError.IllegalAppKey, "the app key is empty");
+            else if (string.IsNullOrEmpty(config.userId)) failure = (AdQualityInitError.IllegalUserId, "the user id is empty");
             else started = true;
 
             var listener = config.adQualityInitListener;
             ServiceClock.After(InitLatency, () =>
             {
-                if (error == null) listener?.adQualitySdkInitSuccess();
+                if (failure is not { } f) listener?.adQualitySdkInitSuccess();
                 else
                 {
-                    HostLog.Note($"ad quality: init failed, {error}: {message}");
-                    listener?.adQualitySdkInitFailed(error.Value, message);
+                    HostLog.Note($"ad quality: init failed, {f.error}: {f.message}");
+                    listener?.adQualitySdkInitFailed(f.error, f.message);
                 }
             });
         }

@@ -54,7 +54,7 @@ namespace Corvane.Desktop.Services
 
         public void LogEvent(string name) => LogEvent(name, null);
 
-        public void LogEvent(string name, AnalyticsParameter[] parameters)
+        public void LogEvent(string name, AnalyticsParameter[]? parameters)
         {
             if (!collectionEnabled || !Valid("event name", name)) return;
             if (parameters != null)

@@ -36,15 +36,15 @@ namespace Corvane.Desktop.Services
         private bool initRequested;
         private bool initialized;
         private readonly List<string> testDeviceIds = new List<string>();
-        private LocalAppOpenAd shown;
+        private LocalAppOpenAd? shown;
 
-        public LocalAppOpenAds(Random random = null) => this.random = random ?? new Random();
+        public LocalAppOpenAds(Random? random = null) => this.random = random ?? new Random();
 
         /// <summary>Pixels per density-independent unit: the phone rule of 160 dots per inch to the unit.</summary>
         public static float Scale => Screen.dpi > 0f ? Screen.dpi / 160f : 1f;
 
         /// <summary>The app-open advert in the window, if one is showing.</summary>
-        public FullScreenAdvert ShowingAdvert => shown?.Advert;
+        public FullScreenAdvert? ShowingAdvert => shown?.Advert;
 
         /// <summary>Test adverts go to the devices the game listed: the desktop counts as a simulator.</summary>
         private bool ServesTestAdverts => testDeviceIds.Contains(SimulatorDeviceId) || testDeviceIds.Contains(DeviceInfo.uniqueIdentifier);
@@ -84,7 +84,7 @@ namespace Corvane.Desktop.Services
 
         public void PostToNextFrame(Action action) => ServiceClock.Post(action);
 
-        public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd, AppOpenAdError> onLoaded)
+        public void LoadAppOpenAd(string adUnitId, AppOpenAdRequest request, Action<IAppOpenAd?, AppOpenAdError?> onLoaded)
         {
             if (onLoaded == null) throw new ArgumentNullException(nameof(onLoaded));
             // The unit id is a setting: only whether it came is worth a line.
@@ -114,7 +114,7 @@ namespace Corvane.Desktop.Services
             private readonly int revenueMicros;
             private bool used;
             private bool destroyed;
-            private FullScreenAdvert advert;
+            private FullScreenAdvert? advert;
 
             public LocalAppOpenAd(LocalAppOpenAds source, bool test, int revenueMicros)
             {
@@ -123,13 +123,13 @@ namespace Corvane.Desktop.Services
                 this.revenueMicros = revenueMicros;
             }
 
-            public FullScreenAdvert Advert => advert.IsAlive() ? advert : null;
+            public FullScreenAdvert? Advert => advert.IsAlive() ? advert : null;
 
             public bool CanShowAd() => !used && !destroyed;
 
             public void Show()
             {
-                string refusal = destroyed ? "the advert was destroyed" : used ? "the advert was already shown"
+                string? refusal = destroyed ? "the advert was destroyed" : used ? "the advert was already shown"
                     : FullScreenAdvert.Current != null ? "another advert is on screen" : null;
                 if (refusal != null)
                 {
@@ -157,11 +157,11 @@ namespace Corvane.Desktop.Services
 
             public void Destroy() => destroyed = true;
 
-            public event Action OnAdFullScreenContentOpened;
-            public event Action OnAdFullScreenContentClosed;
-            public event Action<AppOpenAdError> OnAdFullScreenContentFailed;
-            public event Action OnAdImpressionRecorded;
-            public event Action<AdValue> OnAdPaid;
+            public event Action? OnAdFullScreenContentOpened;
+            public event Action? OnAdFullScreenContentClosed;
+            public event Action<AppOpenAdError>? OnAdFullScreenContentFailed;
+            public event Action? OnAdImpressionRecorded;
+            public event Action<AdValue>? OnAdPaid;
         }
     }
 }

@@ -29,11 +29,11 @@ namespace Corvane.Desktop.Services
             sendLaunch = SendLaunch;
         }
 
-        public event EventHandler<AttributionResponseEventArgs> OnRequestResponse;
+        public event EventHandler<AttributionResponseEventArgs>? OnRequestResponse;
 
         public void SetCustomerUserId(string id) => log.Write(Service, nameof(SetCustomerUserId), w => w.WriteString("id", id));
 
-        public void InitSDK(string devKey, string appId, object callbackObject)
+        public void InitSDK(string devKey, string appId, object? callbackObject)
         {
             initialised = true;
             log.Write(Service, nameof(InitSDK), w =>
@@ -75,7 +75,7 @@ namespace Corvane.Desktop.Services
                 EventLog.Map(w, "values", eventValues);
             });
 
-        public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string> additionalParameters)
+        public void LogAdRevenue(AdRevenueData adRevenueData, Dictionary<string, string?> additionalParameters)
         {
             if (adRevenueData == null) throw new ArgumentNullException(nameof(adRevenueData));
             log.Write(Service, nameof(LogAdRevenue), w =>

@@ -30,7 +30,7 @@ namespace Corvane.Desktop.Services
         private readonly string path;
         private Dictionary<string, string> defaults = new Dictionary<string, string>(StringComparer.Ordinal);
         private Dictionary<string, string> active;
-        private Dictionary<string, string> fetched;
+        private Dictionary<string, string>? fetched;
 
         public LocalRemoteConfig(string path)
         {
@@ -46,7 +46,7 @@ namespace Corvane.Desktop.Services
         {
             var done = new TaskCompletionSource();
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            Exception fault = null;
+            Exception? fault = null;
             foreach (var pair in defaults ?? Array.Empty<KeyValuePair<string, object>>())
             {
                 if (pair.Value is not IConvertible value)
@@ -54,7 +54,7 @@ namespace Corvane.Desktop.Services
                     fault = new ArgumentException($"remote config: the default of '{pair.Key}' is {(pair.Value == null ? "null" : $"a {pair.Value.GetType().Name}")}, not a number or text");
                     break;
                 }
-                texts[pair.Key] = Convert.ToString(value, CultureInfo.InvariantCulture);
+                texts[pair.Key] = value.ToString(CultureInfo.InvariantCulture);
             }
             ServiceClock.After(Latency, () =>
             {
@@ -81,7 +81,7 @@ namespace Corvane.Desktop.Services
             {
                 if (Application.internetReachability == NetworkReachability.NotReachable)
                 {
-                    Finish(done, null, new IOException("no network"));
+                    Failed(done, new IOException("no network"));
                     return;
                 }
                 if (IsUrl(path))
@@ -93,12 +93,13 @@ namespace Corvane.Desktop.Services
                         using var body = await response.Content.ReadAsStreamAsync();
                         return RemoteConfigFile.ReadBounded(body, path);
                     }).ContinueWith(t => MainThread.Post(() =>
-                        Finish(done, t.IsCompletedSuccessfully ? t.Result : null,
-                            t.IsCompletedSuccessfully ? null : t.Exception?.InnerException ?? new IOException($"{path}: the request timed out"))), TaskScheduler.Default);
+                    {
+                        if (t.IsCompletedSuccessfully) Fetched(done, t.Result);
+                        else Failed(done, t.Exception?.InnerException ?? new IOException($"{path}: the request timed out"));
+                    }), TaskScheduler.Default);
                     return;
                 }
-                string text = null;
-                Exception error = null;
+                string text;
                 try
                 {
                     if (!File.Exists(path)) throw new FileNotFoundException($"{path} does not exist", path);
@@ -107,30 +108,34 @@ namespace Corvane.Desktop.Services
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    error = e;
+                    Failed(done, e);
+                    return;
                 }
-                Finish(done, text, error);
+                Fetched(done, text);
             });
             return done.Task;
         }
 
-        private void Finish(TaskCompletionSource done, string text, Exception error)
+        private void Fetched(TaskCompletionSource done, string text)
         {
-            if (error == null)
+            Dictionary<string, string> known;
+            try
             {
-                try
-                {
-                    fetched = KnownOnly(RemoteConfigFile.Parse(text, path), out int unknown);
-                    LastFetchStatus = LastFetchStatus.Success;
-                    HostLog.Note($"remote config: fetched {fetched.Count} values from {path}" + (unknown > 0 ? $", {unknown} with keys the game does not know were dropped" : ""));
-                    done.SetResult();
-                    return;
-                }
-                catch (FormatException e)
-                {
-                    error = e;
-                }
+                known = KnownOnly(RemoteConfigFile.Parse(text, path), out int unknown);
+                HostLog.Note($"remote config: fetched {known.Count} values from {path}" + (unknown > 0 ? $", {unknown} with keys the game does not know were dropped" : ""));
             }
+            catch (FormatException e)
+            {
+                Failed(done, e);
+                return;
+            }
+            fetched = known;
+            LastFetchStatus = LastFetchStatus.Success;
+            done.SetResult();
+        }
+
+        private void Failed(TaskCompletionSource done, Exception error)
+        {
             LastFetchStatus = LastFetchStatus.Failure;
             // A broken file is an authoring fault worth a warning; an absent file or server is an ordinary failed fetch.
             if (error is FormatException) Log.Warning($"remote config: fetch failed: {error.Message}");
@@ -160,7 +165,7 @@ namespace Corvane.Desktop.Services
 
         public RemoteConfigValue GetValue(string key)
         {
-            if (key != null && (active.TryGetValue(key, out string text) || defaults.TryGetValue(key, out text))) return new RemoteConfigValue(text);
+            if (key != null && (active.TryGetValue(key, out string? text) || defaults.TryGetValue(key, out text))) return new RemoteConfigValue(text);
             return new RemoteConfigValue("");
         }
 
@@ -201,7 +206,7 @@ namespace Corvane.Desktop.Services
         {
             if (a.Count != b.Count) return false;
             foreach (var pair in a)
-                if (!b.TryGetValue(pair.Key, out string v) || v != pair.Value) return false;
+                if (!b.TryGetValue(pair.Key, out string? v) || v != pair.Value) return false;
             return true;
         }
     }

@@ -87,6 +87,10 @@ namespace Corvane.Desktop.Services
             return image;
         }
 
+        /// <summary>The rectangle of a UI object made here; every one has it.</summary>
+        public static RectTransform RectOf(Component ui) =>
+            ui.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{ui.sceneObject.name}' has no rectangle");
+
         /// <summary>Places a rectangle by its centre relative to its parent's centre, in canvas units.</summary>
         public static void Place(RectTransform rt, float x, float y, float width, float height)
         {

@@ -13,14 +13,14 @@ namespace Corvane.Desktop.Text
     internal sealed class FontLibrary : IDisposable
     {
         private readonly Dictionary<(string Family, bool Bold), SKTypeface> families = new();
-        private readonly Dictionary<(int Codepoint, string Language, bool Bold), SKTypeface> fallbacks = new();
+        private readonly Dictionary<(int Codepoint, string? Language, bool Bold), SKTypeface?> fallbacks = new();
         private readonly Dictionary<(string Family, int Weight, int Width, SKFontStyleSlant Slant), SKTypeface> faces = new();
         private readonly Dictionary<SKTypeface, ShapingFont> shaping = new(ReferenceEqualityComparer.Instance);
         private readonly Dictionary<SKTypeface, SKFont> coverage = new(ReferenceEqualityComparer.Instance);
 
         public SKTypeface Family(string family, bool bold)
         {
-            if (families.TryGetValue((family, bold), out SKTypeface face))
+            if (families.TryGetValue((family, bold), out SKTypeface? face))
                 return face;
             SKFontStyle style = bold ? SKFontStyle.Bold : SKFontStyle.Normal;
             face = SKFontManager.Default.MatchFamily(family, style);
@@ -35,13 +35,13 @@ namespace Corvane.Desktop.Text
         }
 
         /// <summary>An installed face that has <paramref name="codepoint"/>, or null when none has.</summary>
-        public SKTypeface Fallback(int codepoint, string language, bool bold)
+        public SKTypeface? Fallback(int codepoint, string? language, bool bold)
         {
-            string fontconfigLanguage = FontconfigLanguage(language);
+            string? fontconfigLanguage = FontconfigLanguage(language);
             var key = (codepoint, fontconfigLanguage, bold);
-            if (fallbacks.TryGetValue(key, out SKTypeface face))
+            if (fallbacks.TryGetValue(key, out SKTypeface? face))
                 return face;
-            string[] languages = fontconfigLanguage == null ? null : new[] { fontconfigLanguage };
+            string[]? languages = fontconfigLanguage == null ? null : new[] { fontconfigLanguage };
             face = SKFontManager.Default.MatchCharacter(null, bold ? SKFontStyle.Bold : SKFontStyle.Normal, languages, codepoint);
             if (face != null && !Has(face, codepoint))
                 face = null;
@@ -55,7 +55,7 @@ namespace Corvane.Desktop.Text
 
         public bool Has(SKTypeface typeface, int codepoint)
         {
-            if (!coverage.TryGetValue(typeface, out SKFont font))
+            if (!coverage.TryGetValue(typeface, out SKFont? font))
             {
                 font = new SKFont(typeface);
                 coverage[typeface] = font;
@@ -65,7 +65,7 @@ namespace Corvane.Desktop.Text
 
         public ShapingFont Shaping(SKTypeface typeface)
         {
-            if (!shaping.TryGetValue(typeface, out ShapingFont font))
+            if (!shaping.TryGetValue(typeface, out ShapingFont? font))
             {
                 font = new ShapingFont(typeface);
                 shaping[typeface] = font;
@@ -84,7 +84,7 @@ namespace Corvane.Desktop.Text
         }
 
         // fontconfig matches its own language names: "zh-cn" finds Simplified Chinese where "zh-Hans" finds nothing.
-        internal static string FontconfigLanguage(string bcp47)
+        internal static string? FontconfigLanguage(string? bcp47)
         {
             if (string.IsNullOrEmpty(bcp47))
                 return null;
@@ -104,7 +104,7 @@ namespace Corvane.Desktop.Text
         {
             SKFontStyle style = face.FontStyle;
             var key = (face.FamilyName, style.Weight, style.Width, style.Slant);
-            if (faces.TryGetValue(key, out SKTypeface known))
+            if (faces.TryGetValue(key, out SKTypeface? known))
                 return known;
             faces[key] = face;
             return face;

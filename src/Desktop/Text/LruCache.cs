@@ -1,9 +1,11 @@
+using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Corvane.Desktop.Text
 {
     /// <summary>A bounded map that forgets the entry used longest ago.</summary>
-    internal sealed class LruCache<TKey, TValue>
+    internal sealed class LruCache<TKey, TValue> where TKey : notnull
     {
         private readonly int capacity;
         private readonly Dictionary<TKey, LinkedListNode<KeyValuePair<TKey, TValue>>> map;
@@ -17,7 +19,7 @@ namespace Corvane.Desktop.Text
 
         public int Count => map.Count;
 
-        public bool TryGet(TKey key, out TValue value)
+        public bool TryGet(TKey key, [MaybeNullWhen(false)] out TValue value)
         {
             if (map.TryGetValue(key, out var node))
             {
@@ -39,7 +41,7 @@ namespace Corvane.Desktop.Text
             }
             else if (map.Count >= capacity)
             {
-                var oldest = order.Last;
+                var oldest = order.Last ?? throw new InvalidOperationException("the cache has no room for an entry");
                 order.RemoveLast();
                 map.Remove(oldest.Value.Key);
             }

@@ -7,7 +7,7 @@ namespace Corvane.Desktop.Text
     /// <summary>Shapes runs of one face, direction and script with HarfBuzz, remembering recent results.</summary>
     internal sealed class RunShaper : IDisposable
     {
-        private readonly record struct Key(string Text, SKTypeface Face, bool RightToLeft, Script Script, string Language);
+        private readonly record struct Key(string Text, SKTypeface Face, bool RightToLeft, Script Script, string? Language);
 
         private readonly FontLibrary fonts;
         private readonly LruCache<Key, ShapedGlyphs> cache;
@@ -25,10 +25,10 @@ namespace Corvane.Desktop.Text
         /// Each run is shaped on its own, without the text around it, so equal runs share one
         /// cache entry; runs end where font, direction or script change, where nothing joins.
         /// </summary>
-        public ShapedGlyphs Shape(string text, SKTypeface face, bool rightToLeft, Script script, string language)
+        public ShapedGlyphs Shape(string text, SKTypeface face, bool rightToLeft, Script script, string? language)
         {
             var key = new Key(text, face, rightToLeft, script, language);
-            if (cache.TryGet(key, out ShapedGlyphs shaped))
+            if (cache.TryGet(key, out ShapedGlyphs? shaped))
                 return shaped;
 
             ShapingFont font = fonts.Shaping(face);

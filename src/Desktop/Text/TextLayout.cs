@@ -64,7 +64,10 @@ namespace Corvane.Desktop.Text
                 }
                 if (glyphCount == 0)
                     return;
-                using SKTextBlob blob = builder.Build();
+                // Skia builds no blob when there is nothing to draw.
+                using SKTextBlob? blob = builder.Build();
+                if (blob == null)
+                    return;
                 using var paint = new SKPaint { Color = Style.Color, IsAntialias = true };
                 canvas.DrawText(blob, x, y, paint);
             }

@@ -138,7 +138,7 @@ namespace Corvane.Desktop.Text
             var classes = new BidiClass[n];
             var faces = new SKTypeface[n];
             var scripts = new Script[n];
-            SKTypeface current = null;
+            SKTypeface? current = null;
             for (int i = 0; i < n;)
             {
                 int cp = Codepoints.At(text, start + i, out int units);
@@ -210,7 +210,7 @@ namespace Corvane.Desktop.Text
             }
         }
 
-        private SKTypeface ChooseFace(int cp, Script script, SKTypeface current, SKTypeface primary, TextStyle style)
+        private SKTypeface ChooseFace(int cp, Script script, SKTypeface? current, SKTypeface primary, TextStyle style)
         {
             // Joiners and variation selectors belong to what they join; no font needs to draw them.
             if (CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.Format || (cp >= 0xFE00 && cp <= 0xFE0F) || (cp >= 0xE0100 && cp <= 0xE01EF))

@@ -22,7 +22,7 @@ namespace Corvane.Desktop.Text
         /// BCP 47 tag of the text's language ("ar", "zh-Hans", "ja"). It picks the right glyph
         /// forms where scripts share characters, chiefly Chinese against Japanese.
         /// </summary>
-        public string Language { get; init; }
+        public string? Language { get; init; }
 
         public TextDirection Direction { get; init; } = TextDirection.Auto;
     }

@@ -72,7 +72,7 @@ namespace Corvane.Desktop.Tests.Host
         private static int OpenCount(GameProcess game)
         {
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.Work, "data", "corvane", "prefs.json")));
-            using var user = JsonDocument.Parse(prefs.RootElement.GetProperty("Data").GetProperty("s").GetString());
+            using var user = JsonDocument.Parse(prefs.RootElement.GetProperty("Data").GetProperty("s").GetString() ?? throw new InvalidDataException("prefs.json: Data.s is null"));
             return user.RootElement.GetProperty("appOpenCount").GetInt32();
         }
 
@@ -127,7 +127,7 @@ namespace Corvane.Desktop.Tests.Host
             string script = string.Join("\n",
                 "1.0 screenshot " + Shot("loading"),
                 "5.5 screenshot " + Shot("cold-start"), "");
-            string log = null;
+            string? log = null;
             (exit, _) = game.Run(output, common.Concat(new[] { "--script", game.WriteScript(script) }), () =>
             {
                 WaitForLog(game, "app-open ads: shown", 1, 30);

@@ -180,7 +180,7 @@ namespace Corvane.Desktop.Tests.Host
                 start.Environment["XDG_DATA_HOME"] = Path.Combine(first.Work, "data");
                 start.Environment["XDG_CONFIG_HOME"] = Path.Combine(first.Work, "config");
                 start.Environment["ALSOFT_DRIVERS"] = "null";
-                using var second = Process.Start(start);
+                using var second = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
                 secondError = second.StandardError.ReadToEnd();
                 Assert.True(second.WaitForExit(30000), "the second copy did not exit");
                 secondExit = second.ExitCode;

@@ -103,6 +103,7 @@ namespace Corvane.Desktop.Tests.Host
             });
             Assert.Equal(0, first);
             var saved = WindowPlacement.Load(Path.Combine(game.Work, "config", "corvane", WindowPlacement.FileName));
+            Assert.NotNull(saved);
             Assert.Equal((540, 960, true), (saved.Width, saved.Height, saved.Fullscreen));
 
             var (exit, log) = game.Run(output, args, () =>

@@ -18,7 +18,7 @@ namespace Corvane.Desktop.Tests.Host
         [Theory]
         [InlineData(null, "neither is set")]
         [InlineData("free", "cannot be opened")]
-        public async System.Threading.Tasks.Task Without_a_usable_display_the_game_says_so_in_one_line_and_exits(string display, string reason)
+        public async System.Threading.Tasks.Task Without_a_usable_display_the_game_says_so_in_one_line_and_exits(string? display, string reason)
         {
             using var work = new TempFolder();
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -30,7 +30,7 @@ namespace Corvane.Desktop.Tests.Host
             foreach (var xdg in new[] { "XDG_STATE_HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME" })
                 start.Environment[xdg] = Path.Combine(work.Path, xdg);
             start.Environment["ALSOFT_DRIVERS"] = "null";
-            using var game = Process.Start(start);
+            using var game = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             var stdout = game.StandardOutput.ReadToEndAsync();
             var stderr = game.StandardError.ReadToEndAsync();
             using var patience = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(60));

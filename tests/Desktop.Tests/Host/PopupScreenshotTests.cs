@@ -60,6 +60,7 @@ namespace Corvane.Desktop.Tests.Host
                 popups.OpenPopup(PopupType.SettingPopup, PopupManager.KeepLevelId);
                 yield return At(7.2f);
                 var settings = Scene.FindFirstComponent<SettingPopup>();
+                Assert.NotNull(settings);
                 settings.OnOpenLanguagePanel();
                 yield return At(8.4f);
                 settings.OnButtonFlagClick("Arabic");
@@ -80,6 +81,7 @@ namespace Corvane.Desktop.Tests.Host
         {
             GameScene.Build(host);
             var game = Scene.FindFirstComponent<GameManager>();
+            Assert.NotNull(game);
             game.gameConfig.levelCount = 12;
             var d = game.levelData;
             (d.lastProcessing, d.current, d.lastWin, d.count) = (4, 4, 3, 12);
@@ -95,7 +97,7 @@ namespace Corvane.Desktop.Tests.Host
             Directory.CreateDirectory(ShotFolder);
             string work = Path.Combine(Path.GetTempPath(), "corvane-popup-shots-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(work);
-            var saved = new Dictionary<string, string>();
+            var saved = new Dictionary<string, string?>();
             foreach (var v in new[] { "XDG_DATA_HOME", "XDG_STATE_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME", "XDG_RUNTIME_DIR" })
             {
                 saved[v] = Environment.GetEnvironmentVariable(v);

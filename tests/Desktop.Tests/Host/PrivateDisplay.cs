@@ -15,7 +15,7 @@ namespace Corvane.Desktop.Tests.Host
     public sealed class PrivateDisplay : IDisposable
     {
         private readonly Process server;
-        private readonly Process manager;
+        private readonly Process? manager;
 
         public PrivateDisplay(int width = 1080, int height = 1920, bool windowManager = true)
         {
@@ -23,7 +23,7 @@ namespace Corvane.Desktop.Tests.Host
                 Skip.If(!OnPath(tool), $"{tool} is not installed (scripts/setup.sh installs it)");
             // The server takes a free number itself and says which once it accepts connections, so
             // displays started at the same moment, here or by another run, never share one.
-            string number = null;
+            string? number = null;
             using var ready = new ManualResetEventSlim();
             server = Start("Xvfb", line => { number ??= line.Trim(); ready.Set(); },
                 "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp");
@@ -51,12 +51,12 @@ namespace Corvane.Desktop.Tests.Host
             return false;
         }
 
-        private Process Start(string tool, Action<string> firstLine, params string[] args)
+        private Process Start(string tool, Action<string>? firstLine, params string[] args)
         {
             var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in args) start.ArgumentList.Add(a);
             if (Name != null) start.Environment["DISPLAY"] = Name;
-            var p = Process.Start(start);
+            var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             p.OutputDataReceived += (_, e) => { if (e.Data != null) firstLine?.Invoke(e.Data); };
             p.ErrorDataReceived += (_, _) => { };
             p.BeginOutputReadLine();
@@ -70,7 +70,7 @@ namespace Corvane.Desktop.Tests.Host
             var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var a in args) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = Name;
-            using var p = Process.Start(start);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string text = p.StandardOutput.ReadToEnd();
             p.StandardError.ReadToEnd();
             Assert.True(p.WaitForExit(20000), "xdotool " + string.Join(' ', args) + " hung");

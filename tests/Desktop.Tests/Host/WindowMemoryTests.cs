@@ -19,7 +19,7 @@ namespace Corvane.Desktop.Tests.Host
             var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (string a in args) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = game.Display;
-            using var p = Process.Start(start);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string text = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             return text.Trim();
@@ -32,7 +32,7 @@ namespace Corvane.Desktop.Tests.Host
             string placement = Path.Combine(game.Work, "config", "corvane", WindowPlacement.FileName);
             // Left on a second monitor that is gone now.
             new WindowPlacement { X = 5000, Y = 40, Width = 600, Height = 1000 }.Save(placement);
-            string opened = null;
+            string? opened = null;
             var (exit, _) = game.Run(output, new[] { "--consent", "no" }, () =>
             {
                 using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30));
@@ -50,6 +50,7 @@ namespace Corvane.Desktop.Tests.Host
             // Centred on the 1080 x 1920 screen of the tests' X server, at the size it had.
             Assert.Contains("X=240\nY=460\nWIDTH=600\nHEIGHT=1000", opened);
             var saved = WindowPlacement.Load(placement);
+            Assert.NotNull(saved);
             Assert.Equal((30, 40, 500, 900, false), (saved.X, saved.Y, saved.Width, saved.Height, saved.Fullscreen));
         }
     }

@@ -38,6 +38,7 @@ namespace Corvane.Desktop.Tests.Host
             string path = Path.Combine(folder.Path, "config", WindowPlacement.FileName);
             new WindowPlacement { X = 5, Y = 6, Width = 700, Height = 1200, Fullscreen = true }.Save(path);
             var back = WindowPlacement.Load(path);
+            Assert.NotNull(back);
             Assert.Equal((5, 6, 700, 1200, true), (back.X, back.Y, back.Width, back.Height, back.Fullscreen));
 
             using var log = new RecordingLogSink();

@@ -21,7 +21,7 @@ namespace Corvane.Desktop.Tests.Host
 
         private static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-        private (int exit, string log) RunGame(string script, params string[] args)
+        private (int exit, string log) RunGame(string? script, params string[] args)
         {
             using var game = new GameProcess();
             var all = new List<string>(args);

@@ -30,9 +30,9 @@ namespace Corvane.Desktop.Tests
             Corvane.Engine.Localization.LocalizationManager.TablesFolder = Path.Combine(AppContext.BaseDirectory, "content", "i18n");
         }
 
-        private ReminderTimers timers;
+        private ReminderTimers? timers;
 
-        private DesktopNotifications Package(string busAddress)
+        private DesktopNotifications Package(string? busAddress)
         {
             timers = new ReminderTimers(runner, new[] { "corvane" }, Array.Empty<KeyValuePair<string, string>>());
             var package = new DesktopNotifications(busAddress, timers, Icons);
@@ -111,8 +111,9 @@ namespace Corvane.Desktop.Tests
             await Pump(package, () => manager.GetLastNotification() != null, "choosing the reminder did not reach the game");
 
             var last = manager.GetLastNotification();
+            Assert.NotNull(last);
             Assert.Equal((shown.Summary, "notification_channel"), (last.Title, last.Group));
-            Assert.Equal(package.GetLastNotificationIntent().Id, last.Id);
+            Assert.Equal(package.GetLastNotificationIntent()?.Id, last.Id);
             Assert.Empty(server.Closed);
         }
 
@@ -130,6 +131,7 @@ namespace Corvane.Desktop.Tests
             await Pump(package, () => package.GetLastNotificationIntent() != null, "the handed-over reminder did not arrive");
 
             var last = package.GetLastNotificationIntent();
+            Assert.NotNull(last);
             Assert.Equal((12, "notification_channel", "Title", "Body"), (last.Id, last.Channel, last.Notification.Title, last.Notification.Text));
         }
 
@@ -141,6 +143,7 @@ namespace Corvane.Desktop.Tests
             PlaceGateway(1, 3);
             driver.RunSeconds(1.1f);
             Assert.Equal(2, package.Scheduled.Count);
+            Assert.NotNull(timers);
             await timers.Idle.WaitAsync(TimeSpan.FromSeconds(10));
 
             var commands = runner.commands.ConvertAll(c => c.program + " " + string.Join(' ', c.arguments));

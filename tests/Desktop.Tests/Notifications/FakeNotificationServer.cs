@@ -92,7 +92,7 @@ namespace Corvane.Desktop.Tests
         /// <summary>What a desktop sends when the player closes the notification unread.</summary>
         public void Dismiss(uint id) => Signal("NotificationClosed", id, null, 2);
 
-        private void Signal(string member, uint id, string action, uint reason)
+        private void Signal(string member, uint id, string? action, uint reason)
         {
             using var w = connection.GetMessageWriter();
             w.WriteSignalHeader(null, NotificationServer.ObjectPath, NotificationServer.Interface, member, action != null ? "us" : "uu");

@@ -25,7 +25,7 @@ namespace Corvane.Desktop.Tests
         private static string StoreOf(GameProcess game) => Path.Combine(game.Work, "data", "corvane", LocalNotificationsManager.DefaultFilename);
 
         private static IList<IGameNotification> Read(string store) =>
-            new DefaultSerializer(store).Deserialize(new AndroidNotificationsPlatform(GamePlatform.Notifications));
+            new DefaultSerializer(store).Deserialize(new AndroidNotificationsPlatform(GamePlatform.Notifications)) ?? throw new InvalidDataException($"{store}: nothing kept");
 
         public static IEnumerable<object[]> Damage()
         {
@@ -41,7 +41,7 @@ namespace Corvane.Desktop.Tests
         {
             using var game = new GameProcess();
             string store = StoreOf(game);
-            Directory.CreateDirectory(Path.GetDirectoryName(store));
+            Directory.CreateDirectory(Path.Combine(game.Work, "data", "corvane"));
             File.WriteAllBytes(store, Convert.FromHexString(hex.Replace(" ", "")));
             string shot = Path.Combine(game.Work, "shot.png");
             DateTime started = DateTime.Now;
@@ -57,7 +57,7 @@ namespace Corvane.Desktop.Tests
             var kept = Read(store);
             Assert.Equal(3, kept.Count);
             var days = new List<double>();
-            foreach (var n in kept) days.Add(Math.Round((n.DeliveryTime.Value - started).TotalDays));
+            foreach (var n in kept) days.Add(Math.Round((Assert.NotNull(n.DeliveryTime) - started).TotalDays));
             days.Sort();
             Assert.Equal(new double[] { 1, 3, 7 }, days);
         }
@@ -80,7 +80,7 @@ namespace Corvane.Desktop.Tests
             using var server = await FakeNotificationServer.StartAsync(bus.Address);
             using var game = new GameProcess();
             game.ExtraEnvironment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
-            Exception outside = null;
+            Exception? outside = null;
 
             // Eight seconds of the game, and the reminder chosen meanwhile, before the window is closed.
             var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--script", game.WriteScript("8.0 log eight seconds in\n") }, () =>
@@ -134,8 +134,8 @@ namespace Corvane.Desktop.Tests
             reminder.Group = "notification_channel";
             reminder.DeliveryTime = DateTime.Now;
             new DefaultSerializer(store).Serialize(new List<PendingNotification> { new PendingNotification(reminder) });
-            Exception outside = null;
-            string gameLog = null;
+            Exception? outside = null;
+            string? gameLog = null;
 
             // What the service manager runs when the timer fires: the game's executable with the verb.
             var (exit, log) = game.Run(output, new[] { ReminderTimers.ShowVerb, "5" }, () =>
@@ -143,7 +143,7 @@ namespace Corvane.Desktop.Tests
                 try
                 {
                     var watch = Stopwatch.StartNew();
-                    FakeNotificationServer.Shown shown;
+                    FakeNotificationServer.Shown? shown;
                     while (!server.Notified.TryPeek(out shown))
                     {
                         if (watch.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the reminder was not shown");

@@ -32,9 +32,10 @@ namespace Corvane.Desktop.Tests
             start.ArgumentList.Add("--config-file=" + config);
             start.ArgumentList.Add("--nofork");
             start.ArgumentList.Add("--print-address");
-            daemon = Process.Start(start);
-            Address = daemon.StandardOutput.ReadLine()?.Trim();
-            if (string.IsNullOrEmpty(Address)) throw new InvalidOperationException("dbus-daemon printed no address");
+            daemon = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
+            string? address = daemon.StandardOutput.ReadLine()?.Trim();
+            if (string.IsNullOrEmpty(address)) throw new InvalidOperationException("dbus-daemon printed no address");
+            Address = address;
         }
 
         public string Address { get; }
@@ -45,7 +46,7 @@ namespace Corvane.Desktop.Tests
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", "GetConnectionUnixProcessID", "s", MessageFlags.None);
             writer.WriteString(name);
-            return (int)connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object _) => m.GetBodyReader().ReadUInt32(), null).Result;
+            return (int)connection.CallMethodAsync(writer.CreateMessage(), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null).Result;
         }
 
         public void Dispose()

@@ -32,7 +32,7 @@ namespace Corvane.Desktop.Tests
             var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in args) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
-            using var p = Process.Start(start);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string text = p.StandardOutput.ReadToEnd();
             p.WaitForExit(10_000);
             return text.Trim();
@@ -65,9 +65,9 @@ namespace Corvane.Desktop.Tests
             start.ArgumentList.Add(config);
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
             start.Environment["DISPLAY"] = game.Display;
-            using var server = Process.Start(start);
-            Exception outside = null;
-            string gameLog = null;
+            using var server = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
+            Exception? outside = null;
+            string? gameLog = null;
             try
             {
                 var (exit, log) = game.Run(output, new[] { ReminderTimers.ShowVerb, "5" }, () =>

@@ -38,20 +38,20 @@ namespace Corvane.Desktop.Tests
             new DefaultSerializer(Store).Serialize(reminders);
         }
 
-        private ReminderVerb Verb(string address) => new ReminderVerb(address, Store, Icons, started.Add, TimeSpan.FromSeconds(20));
+        private ReminderVerb Verb(string? address) => new ReminderVerb(address, Store, Icons, started.Add, TimeSpan.FromSeconds(20));
 
         private static async Task<T> Within<T>(Task<T> task) => await task.WaitAsync(TimeSpan.FromSeconds(15));
 
         private static async Task<FakeNotificationServer.Shown> FirstShown(FakeNotificationServer server)
         {
             var watch = Stopwatch.StartNew();
-            while (!server.Notified.TryPeek(out var shown))
+            FakeNotificationServer.Shown? shown;
+            while (!server.Notified.TryPeek(out shown))
             {
                 if (watch.Elapsed > TimeSpan.FromSeconds(15)) throw new TimeoutException("nothing was shown");
                 await Task.Delay(10);
             }
-            server.Notified.TryPeek(out var first);
-            return first;
+            return shown;
         }
 
         [Fact]

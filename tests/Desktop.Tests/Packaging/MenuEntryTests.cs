@@ -31,7 +31,7 @@ namespace Corvane.Desktop.Tests.Packaging
             foreach (string path in Directory.GetFiles(Path.Combine(root, "content", "i18n"), "*.txt"))
             {
                 string tag = Path.GetFileNameWithoutExtension(path);
-                Assert.True(TranslationTable.Load(path).TryGet("Corvane", out string name), $"{tag}: no name for the game");
+                Assert.True(TranslationTable.Load(path).TryGet("Corvane", out string? name), $"{tag}: no name for the game");
                 expected[tag == "en" ? "Name" : $"Name[{EntryLocale(tag)}]"] = name;
             }
             // The entry spells out only the names that differ from the English one.

@@ -10,7 +10,7 @@ namespace Corvane.Desktop.Tests.Platform
         [InlineData("", new string[0])]
         [InlineData("pre~1/2", new[] { "pre~1/2" })]
         [InlineData(" a , ,b,", new[] { "a", "b" })]
-        public void The_unit_id_setting_is_read_as_an_ordered_list(string setting, string[] ids)
+        public void The_unit_id_setting_is_read_as_an_ordered_list(string? setting, string[] ids)
         {
             Assert.Equal(ids, BuildEnvironment.UnitIds(setting));
         }

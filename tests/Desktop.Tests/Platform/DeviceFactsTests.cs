@@ -14,7 +14,7 @@ namespace Corvane.Desktop.Tests.Platform
         [InlineData("", "fr_CA@euro", "CA")]
         [InlineData("", "C", "US")]
         [InlineData("", null, "US")]
-        public void The_region_comes_from_the_locale(string culture, string variable, string region)
+        public void The_region_comes_from_the_locale(string culture, string? variable, string region)
         {
             var c = culture.Length == 0 ? CultureInfo.InvariantCulture : new CultureInfo(culture);
             Assert.Equal(region, DeviceFacts.Region(c, variable));

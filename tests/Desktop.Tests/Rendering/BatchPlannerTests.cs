@@ -8,13 +8,13 @@ namespace Corvane.Desktop.Tests.Rendering
     {
         private static readonly object art = new object(), text = new object();
 
-        private static int[] Plan(out int batches, params (object texture, Rect bounds)[] draws)
+        private static int[] Plan(out int batches, params (object? texture, Rect bounds)[] draws)
         {
             var keys = new BatchKey[draws.Length];
             var bounds = new Rect[draws.Length];
             for (int i = 0; i < draws.Length; i++)
             {
-                keys[i] = draws[i].texture == null ? new BatchKey(i, false, default, unique: true) : new BatchKey(draws[i].texture, false, default);
+                keys[i] = draws[i].texture is { } texture ? new BatchKey(texture, false, default) : new BatchKey(i, false, default, unique: true);
                 bounds[i] = draws[i].bounds;
             }
             var batchOf = new int[draws.Length];

@@ -122,7 +122,7 @@ namespace Corvane.Desktop.Tests.Rendering
         public void After_every_language_and_many_resizes_the_labels_show_exactly_their_own_texts()
         {
             Directory.CreateDirectory(ShotFolder);
-            SKBitmap fresh = null, worn = null;
+            SKBitmap? fresh = null, worn = null;
             using (var game = new GameProcess())
             {
                 TutorialDone(game);
@@ -169,6 +169,8 @@ namespace Corvane.Desktop.Tests.Rendering
             using (fresh)
             using (worn)
             {
+                Assert.NotNull(fresh);
+                Assert.NotNull(worn);
                 int header = Differing(fresh, worn, HeaderTexts), banner = Differing(fresh, worn, BannerText);
                 output.WriteLine($"pixels differing from a fresh run: header {header}, banner label {banner}");
                 Assert.Equal((0, 0), (header, banner));

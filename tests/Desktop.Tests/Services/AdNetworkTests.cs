@@ -13,7 +13,7 @@ namespace Corvane.Desktop.Tests.Services
         private static readonly MediationAdFormat[] AllFormats = { MediationAdFormat.RewardedVideo, MediationAdFormat.Interstitial, MediationAdFormat.Banner };
 
         /// <summary>Listens to every callback, noting its name (and the error code or reward where there is one).</summary>
-        private static void Listen(ServiceRig rig, LocalAdNetwork net, List<ImpressionData> impressions = null)
+        private static void Listen(ServiceRig rig, LocalAdNetwork net, List<ImpressionData>? impressions = null)
         {
             net.SdkInitializationCompleted += () => rig.Heard("init");
             net.ImpressionDataReady += d =>
@@ -40,7 +40,7 @@ namespace Corvane.Desktop.Tests.Services
             net.BannerAdClicked += _ => rig.Heard("banner clicked");
         }
 
-        private static LocalAdNetwork Started(ServiceRig rig, float failureRate, MediationAdFormat[] formats = null, List<ImpressionData> impressions = null)
+        private static LocalAdNetwork Started(ServiceRig rig, float failureRate, MediationAdFormat[]? formats = null, List<ImpressionData>? impressions = null)
         {
             var net = new LocalAdNetwork { failureRate = failureRate };
             Listen(rig, net, impressions);
@@ -141,7 +141,7 @@ namespace Corvane.Desktop.Tests.Services
 
             Assert.Equal(new[] { "inters ready", "inters opened", "inters show succeeded", "impression interstitial", "inters clicked", "inters closed" }, rig.Events);
             var impression = Assert.Single(impressions);
-            Assert.InRange(impression.revenue.Value, 0.001, 0.1);
+            Assert.InRange(Assert.NotNull(impression.revenue), 0.001, 0.1);
             Assert.Equal((LocalAdNetwork.NetworkName, LocalAdNetwork.InterstitialPlacement, "US"), (impression.adNetwork, impression.placement, impression.country));
             Assert.False(net.IsInterstitialReady());
         }
@@ -154,6 +154,7 @@ namespace Corvane.Desktop.Tests.Services
             rig.Until(net.IsRewardedVideoAvailable, 3f, "a rewarded video, loaded without being asked");
             rig.Call(net.ShowRewardedVideo);
             rig.Until(() => net.ShowingAdvert != null, 1f, "the advert");
+            Assert.NotNull(net.ShowingAdvert);
             Assert.False(net.ShowingAdvert.Close(), "closing before the countdown is refused");
             rig.Seconds(FullScreenAdvert.CountdownSeconds);
             rig.Tap(ServiceRig.Find(FullScreenAdvert.ObjectName, "Close"));
@@ -217,6 +218,7 @@ namespace Corvane.Desktop.Tests.Services
             rig.Driver.Step(1f / 60f);
             Assert.True(net.IsBannerShown);
             Corvane.Engine.UI.Canvas.ForceUpdateCanvases();
+            Assert.NotNull(net.Banner);
             var r = net.Banner.Strip.worldRect;
             Assert.Equal(Math.Min(unitsWide * scale, 1080f), r.width, 1);
             Assert.Equal(unitsHigh * scale, r.height, 1);

@@ -38,7 +38,7 @@ namespace Corvane.Desktop.Tests.Services
 
                 var analytics = GamePlatform.Analytics;
                 var attribution = GamePlatform.Attribution;
-                AttributionResponseEventArgs response = null;
+                AttributionResponseEventArgs? response = null;
                 attribution.OnRequestResponse += (sender, e) =>
                 {
                     rig.Heard("response");
@@ -58,11 +58,12 @@ namespace Corvane.Desktop.Tests.Services
                     attribution.StartSDK();
                     attribution.SendEvent("af_level_won", new Dictionary<string, string> { ["level_id"] = "5", ["played_time"] = "12.35" });
                     attribution.LogAdRevenue(new AdRevenueData("local", AdRevenueMediationNetwork.Mediation, "USD", 0.0021),
-                        new Dictionary<string, string> { ["country"] = "US", ["ad_unit"] = "interstitial" });
+                        new Dictionary<string, string?> { ["country"] = "US", ["ad_unit"] = "interstitial" });
                 });
                 double started = Time.unscaledTimeAsDouble;
                 rig.Until(() => response != null, 2f, "the attribution answer");
                 Assert.InRange(Time.unscaledTimeAsDouble - started, LocalAttribution.ResponseLatency, LocalAttribution.ResponseLatency + 0.1);
+                Assert.NotNull(response);
                 Assert.Equal(LocalAttribution.SuccessStatus, response.statusCode);
 
                 Assert.DoesNotContain(devKey, File.ReadAllText(path));

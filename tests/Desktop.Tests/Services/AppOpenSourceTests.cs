@@ -22,7 +22,7 @@ namespace Corvane.Desktop.Tests.Services
         }
 
         /// <summary>Real time from the request to the answer, and the answer: "loaded" or the error code.</summary>
-        private static (double seconds, string outcome) LoadOnce(ServiceRig rig, LocalAppOpenAds source, Action<IAppOpenAd> take = null)
+        private static (double seconds, string outcome) LoadOnce(ServiceRig rig, LocalAppOpenAds source, Action<IAppOpenAd>? take = null)
         {
             double start = Time.unscaledTimeAsDouble;
             rig.Call(() => source.LoadAppOpenAd("unit", new AppOpenAdRequest(), (ad, error) =>
@@ -38,8 +38,9 @@ namespace Corvane.Desktop.Tests.Services
 
         private static IAppOpenAd Loaded(ServiceRig rig, LocalAppOpenAds source)
         {
-            IAppOpenAd ad = null;
+            IAppOpenAd? ad = null;
             Assert.Equal("loaded", LoadOnce(rig, source, a => ad = a).outcome);
+            Assert.NotNull(ad);
             ad.OnAdFullScreenContentOpened += () => rig.Heard("opened");
             ad.OnAdImpressionRecorded += () => rig.Heard("impression");
             ad.OnAdPaid += v => rig.Heard($"paid {v.Value} {v.CurrencyCode}");
@@ -111,6 +112,7 @@ namespace Corvane.Desktop.Tests.Services
                     rig.Call(ad.Show);
                     rig.Until(() => source.ShowingAdvert != null, 1f, "the first show");
                     rig.Seconds(FullScreenAdvert.CountdownSeconds);
+                    Assert.NotNull(source.ShowingAdvert);
                     Assert.True(source.ShowingAdvert.Close());
                     rig.Until(() => rig.Events.Contains("closed"), 1f, "the close");
                     break;

@@ -9,8 +9,8 @@ namespace Corvane.Desktop.Tests.Services
     {
         private sealed class Chain
         {
-            public ConsentError updateError;
-            public ConsentError formError;
+            public ConsentError? updateError;
+            public ConsentError? formError;
             public bool updated;
             public bool dismissed;
         }
@@ -47,7 +47,8 @@ namespace Corvane.Desktop.Tests.Services
             rig.Until(() => consent.OpenDialog != null, what: "the consent dialog");
             Assert.False(chain.dismissed);
             Assert.False(consent.CanRequestAds);
-            var question = Scene.FindRoot(ConsentDialog.ObjectName).GetComponentInChildren<Corvane.Engine.UI.Text>();
+            var question = Scene.FindRoot(ConsentDialog.ObjectName)?.GetComponentInChildren<Corvane.Engine.UI.Text>();
+            Assert.NotNull(question);
             Assert.Equal(ConsentDialog.Question, question.text);
 
             rig.Tap(ServiceRig.Find(ConsentDialog.ObjectName, "Panel/" + button));
@@ -114,7 +115,7 @@ namespace Corvane.Desktop.Tests.Services
         {
             var rig = new ServiceRig();
             var consent = new DesktopConsent(ConsentSwitch.Ask);
-            ConsentError error = null;
+            ConsentError? error = null;
             using (new RecordingLogSink())
                 rig.Call(() => consent.LoadAndShowConsentFormIfRequired(e =>
                 {
@@ -122,6 +123,7 @@ namespace Corvane.Desktop.Tests.Services
                     error = e;
                 }));
             rig.Until(() => error != null, 1f, "the refusal");
+            Assert.NotNull(error);
             Assert.Equal(DesktopConsent.MisuseErrorCode, error.code);
             Assert.Null(Scene.FindRoot(ConsentDialog.ObjectName));
         }

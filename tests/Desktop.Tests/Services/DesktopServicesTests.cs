@@ -74,7 +74,7 @@ namespace Corvane.Desktop.Tests.Services
         [InlineData("--consent nonpersonalised", ConsentSwitch.NonPersonalised, null)]
         [InlineData("--consent error", ConsentSwitch.Error, null)]
         [InlineData("--offline", ConsentSwitch.Ask, null)]
-        public void The_service_switches_are_read(string args, ConsentSwitch consent, string remoteConfig)
+        public void The_service_switches_are_read(string args, ConsentSwitch consent, string? remoteConfig)
         {
             var o = HostOptions.Parse(args.Split(' '));
             Assert.Equal((consent, remoteConfig), (o.consent, o.remoteConfigPath));

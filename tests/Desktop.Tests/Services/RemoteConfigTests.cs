@@ -95,7 +95,7 @@ namespace Corvane.Desktop.Tests.Services
         [Theory]
         [InlineData(null, "does not exist")]
         [InlineData("a\t1\nbroken\n", "line 2")]
-        public void A_missing_or_broken_file_is_a_failed_fetch(string contents, string message)
+        public void A_missing_or_broken_file_is_a_failed_fetch(string? contents, string message)
         {
             using var temp = new TempFolder();
             string file = Path.Combine(temp.Path, "rc.tsv");
@@ -106,7 +106,7 @@ namespace Corvane.Desktop.Tests.Services
             var fetch = remote.FetchAsync();
             Await(rig, fetch, "the fetch");
             Assert.True(fetch.IsFaulted);
-            Assert.Contains(message, fetch.Exception.InnerException.Message);
+            Assert.Contains(message, fetch.Exception?.InnerException?.Message);
             Assert.Equal(LastFetchStatus.Failure, remote.LastFetchStatus);
             Assert.Equal(contents == null ? 0 : 1, capture.Warnings.Count);
             var activate = remote.ActivateAsync();
@@ -132,7 +132,7 @@ namespace Corvane.Desktop.Tests.Services
             var serving = Task.Run(() =>
             {
                 var context = server.GetContext();
-                bool known = context.Request.Url.AbsolutePath == "/rc.tsv";
+                bool known = context.Request.Url?.AbsolutePath == "/rc.tsv";
                 context.Response.StatusCode = known ? 200 : 404;
                 byte[] body = System.Text.Encoding.UTF8.GetBytes(known ? "aoa_capping_time\t30\n" : "not here");
                 context.Response.OutputStream.Write(body);

@@ -22,7 +22,8 @@ namespace Corvane.Desktop.Tests.Services
 
             var launch = client.LaunchReviewFlowAsync(request.Result);
             rig.Until(() => Scene.FindRoot(LocalReviewClient.NoteName) != null, 1f, "the note");
-            var text = Scene.FindRoot(LocalReviewClient.NoteName).GetComponentInChildren<Corvane.Engine.UI.Text>();
+            var text = Scene.FindRoot(LocalReviewClient.NoteName)?.GetComponentInChildren<Corvane.Engine.UI.Text>();
+            Assert.NotNull(text);
             Assert.Equal(LocalReviewClient.NoteText, text.text);
             rig.Seconds(LocalReviewClient.NoteSeconds - 0.2f);
             Assert.False(launch.IsCompleted);
@@ -33,7 +34,7 @@ namespace Corvane.Desktop.Tests.Services
 
             var reused = client.LaunchReviewFlowAsync(request.Result);
             rig.Until(() => reused.IsCompleted, 1f);
-            Assert.IsType<ArgumentException>(reused.Exception.InnerException);
+            Assert.IsType<ArgumentException>(reused.Exception?.InnerException);
         }
 
         [Fact]

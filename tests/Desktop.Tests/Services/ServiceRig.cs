@@ -17,7 +17,7 @@ namespace Corvane.Desktop.Tests.Services
         private readonly int mainThread = Environment.CurrentManagedThreadId;
         private int callDepth;
 
-        public ServiceRig(int seed = 1, PreferenceStore prefs = null)
+        public ServiceRig(int seed = 1, PreferenceStore? prefs = null)
         {
             Driver = new FrameDriver(seed: seed, prefs: prefs);
         }
@@ -42,7 +42,7 @@ namespace Corvane.Desktop.Tests.Services
             finally { callDepth--; }
         }
 
-        public void Until(Func<bool> done, float seconds = 10f, string what = null) =>
+        public void Until(Func<bool> done, float seconds = 10f, string? what = null) =>
             Driver.RunUntil(done, (int)(seconds * 60f) + 1, 1f / 60f, what);
 
         public void Seconds(float seconds) => Driver.RunSeconds(seconds);
@@ -58,13 +58,15 @@ namespace Corvane.Desktop.Tests.Services
             Driver.Step(1f / 60f);
         }
 
-        public static RectTransform Find(string root, string path)
+        public static RectTransform Find(string root, string? path)
         {
             var so = Scene.FindRoot(root);
             Assert.True(so != null, $"no '{root}' in the scene");
             var t = path == null ? so.transform : so.transform.Find(path);
             Assert.True(t != null, $"no '{path}' under '{root}'");
-            return t.sceneObject.GetComponent<RectTransform>();
+            var rect = t.sceneObject.GetComponent<RectTransform>();
+            Assert.True(rect != null, $"'{path}' under '{root}' is not a UI rectangle");
+            return rect;
         }
     }
 }

@@ -25,7 +25,7 @@ namespace Corvane.SoundGen.Output
                 // A fixed stream serial keeps the output the same bytes on every render.
                 foreach (string a in new[] { "-Q", "-q", Quality, "--serial", Serial(Path.GetFileName(path)).ToString(), "-o", path, wav })
                     start.ArgumentList.Add(a);
-                using var encoder = Process.Start(start);
+                using var encoder = Process.Start(start) ?? throw new InvalidOperationException("oggenc did not start");
                 string errors = encoder.StandardError.ReadToEnd();
                 encoder.WaitForExit();
                 if (encoder.ExitCode != 0) throw new IOException($"{path}: oggenc exited with {encoder.ExitCode}: {errors.Trim()}");

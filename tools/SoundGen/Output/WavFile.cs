@@ -8,7 +8,7 @@ namespace Corvane.SoundGen.Output
     {
         public int Format, Channels, SampleRate, BitsPerSample;
         /// <summary>Interleaved samples.</summary>
-        public short[] Samples;
+        public short[] Samples = [];
 
         public int Frames => Samples.Length / Math.Max(1, Channels);
         public double Seconds => Frames / (double)SampleRate;
@@ -42,7 +42,7 @@ namespace Corvane.SoundGen.Output
             int riffSize = r.ReadInt32();
             if (riffSize != bytes.Length - 8) throw new InvalidDataException($"{path}: RIFF size {riffSize} does not match the file ({bytes.Length - 8} bytes after the header)");
             if (Tag() != "WAVE") throw new InvalidDataException($"{path}: not a WAVE file");
-            WavFile wav = null;
+            WavFile? wav = null;
             while (r.BaseStream.Position + 8 <= bytes.Length)
             {
                 long at = r.BaseStream.Position;

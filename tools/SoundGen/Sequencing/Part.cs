@@ -45,7 +45,7 @@ namespace Corvane.SoundGen.Sequencing
             int open = -1;
             for (int bar = 0; bar < bars.Length; bar++)
             {
-                string[] tokens = bars[bar].Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+                string[] tokens = bars[bar].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
                 if (tokens.Length != stepsPerBar)
                     throw new FormatException($"part {Name}, bar {bar + 1} (\"{bars[bar]}\"): {tokens.Length} steps, expected {stepsPerBar}");
                 foreach (string raw in tokens)
