@@ -47,7 +47,7 @@ namespace Corvane.Desktop.Tests.Levels
             var list = LevelList(scene.RootElement) ?? throw new InvalidDataException("scenes/main.json: no levelAssetReferences");
             foreach (var e in list.EnumerateArray())
                 if (++place >= first && place <= last)
-                    yield return new object[] { place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()), @"\d+").Value) };
+                    yield return new object[] { place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()) ?? "", @"\d+").Value) };
         }
 
         private static JsonElement? LevelList(JsonElement node)
@@ -136,7 +136,7 @@ namespace Corvane.Desktop.Tests.Levels
             public Player(XPlayer x, GameProcess game, int level, ITestOutputHelper output) => (this.x, this.game, this.level, this.output) = (x, game, level, output);
 
             /// <summary>The next line of the log after the last one read that matches <paramref name="pattern"/>, waiting for it; null on a timeout.</summary>
-            public Match TryNext(string pattern, int timeoutSeconds)
+            public Match? TryNext(string pattern, int timeoutSeconds)
             {
                 var regex = new Regex(@"\[Info\] " + pattern + "$");
                 var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
@@ -188,7 +188,7 @@ namespace Corvane.Desktop.Tests.Levels
             }
 
             /// <summary>Captures the window as level-N-<paramref name="stage"/>, once <paramref name="seen"/> holds on it if given.</summary>
-            public void Keep(string stage, Func<SKBitmap, bool> seen = null, string what = null)
+            public void Keep(string stage, Func<SKBitmap, bool>? seen = null, string? what = null)
             {
                 SKBitmap shot;
                 try
