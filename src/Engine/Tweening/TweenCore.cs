@@ -57,6 +57,14 @@ namespace Corvane.Engine.Tweening
         private int cycle;
         private double cycleTime;
 
+        // Worked out once the tween starts (its timing is fixed from then on), so a step inside a cycle only compares.
+        /// <summary>Where the current cycle starts, delay left out.</summary>
+        private double cycleStart;
+        /// <summary>Latest time in a cycle that is still clear of its end.</summary>
+        private double cycleInnerEnd;
+        /// <summary><see cref="TotalDuration"/>.</summary>
+        private double endTime;
+
         internal double TotalDuration => loops < 0 ? double.PositiveInfinity : delay + cycleDuration * loops;
 
         /// <summary>Destructions counted when the owner was last seen alive: only a new one can have taken it.</summary>
@@ -109,6 +117,9 @@ namespace Corvane.Engine.Tweening
             localTime = -1;
             cycle = 0;
             cycleTime = 0;
+            cycleStart = 0;
+            cycleInnerEnd = 0;
+            endTime = 0;
             ClearContent();
         }
 
@@ -222,18 +233,37 @@ namespace Corvane.Engine.Tweening
                 throw new InvalidOperationException($"{operation}: a tween inside a sequence is driven by its sequence; use the sequence instead");
         }
 
+        /// <summary>Moves a root tween on by <paramref name="dt"/>; the usual step, inside one cycle, goes straight to the content.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal void Advance(double dt)
         {
             ticked = true;
-            elapsed += dt;
+            double time = elapsed += dt;
+            if (started && time + TimeEpsilon < endTime)
+            {
+                double inCycle = time - delay - cycleStart;
+                if (inCycle >= TimeEpsilon && inCycle <= cycleInnerEnd)
+                {
+                    RunInCycle(cycleTime, inCycle, true);
+                    if (!killed) cycleTime = inCycle;
+                    return;
+                }
+            }
+            AdvanceAcross(time);
+        }
+
+        /// <summary>A step that starts the tween, crosses a cycle boundary or ends it.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void AdvanceAcross(double time)
+        {
             if (loops < 0)
             {
-                Goto(elapsed, true);
+                Goto(time, true);
                 return;
             }
             double total = delay + cycleDuration * loops;
-            bool done = elapsed + TimeEpsilon >= total;
-            Goto(done ? total : elapsed, true);
+            bool done = time + TimeEpsilon >= total;
+            Goto(done ? total : time, true);
             if (done && !killed) Finish();
         }
 
@@ -252,8 +282,8 @@ namespace Corvane.Engine.Tweening
             if (started)
             {
                 // Most steps stay inside the current cycle, clear of its ends: nothing to pass on the way.
-                double inCycle = pos - cycle * d;
-                if (inCycle >= TimeEpsilon && inCycle <= d - TimeEpsilon)
+                double inCycle = pos - cycleStart;
+                if (inCycle >= TimeEpsilon && inCycle <= cycleInnerEnd)
                 {
                     RunInCycle(cycleTime, inCycle, callbacks);
                     if (!killed) cycleTime = inCycle;
@@ -268,7 +298,9 @@ namespace Corvane.Engine.Tweening
             if (!started)
             {
                 started = true;
-                cycle = 0;
+                SetCycle(0);
+                cycleInnerEnd = d - TimeEpsilon;
+                endTime = TotalDuration;
                 cycleTime = -1;
                 Startup();
                 if (killed) return;
@@ -296,7 +328,7 @@ namespace Corvane.Engine.Tweening
             {
                 RunInCycle(cycleTime, d, callbacks);
                 if (killed) return;
-                cycle++;
+                SetCycle(cycle + 1);
                 if (loopType == LoopType.Restart)
                 {
                     cycleTime = -1;
@@ -311,12 +343,18 @@ namespace Corvane.Engine.Tweening
             {
                 RunInCycle(cycleTime, 0, callbacks);
                 if (killed) return;
-                cycle--;
+                SetCycle(cycle - 1);
                 cycleTime = d;
             }
             RunInCycle(cycleTime, toTime, callbacks);
             if (killed) return;
             cycleTime = toTime;
+        }
+
+        private void SetCycle(int value)
+        {
+            cycle = value;
+            cycleStart = value * cycleDuration;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
