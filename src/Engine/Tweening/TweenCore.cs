@@ -23,11 +23,56 @@ namespace Corvane.Engine.Tweening
         internal object? targetObject;
         internal EngineObject? owner;
 
-        internal SequenceCore? parent;
-        internal bool killed;
-        internal bool paused;
+        [Flags]
+        private enum State : byte
+        {
+            None = 0,
+            Started = 1,
+            Killed = 2,
+            Paused = 4,
+            Nested = 8,
+        }
+
+        // One byte for what decides whether the tween is stepped, so the manager's loop tests it once.
+        private State state;
+        private SequenceCore? parentCore;
+
+        internal SequenceCore? parent
+        {
+            get => parentCore;
+            set
+            {
+                parentCore = value;
+                Mark(State.Nested, value != null);
+            }
+        }
+
+        internal bool killed
+        {
+            get => (state & State.Killed) != 0;
+            set => Mark(State.Killed, value);
+        }
+
+        internal bool paused
+        {
+            get => (state & State.Paused) != 0;
+            set => Mark(State.Paused, value);
+        }
+
+        internal bool started
+        {
+            get => (state & State.Started) != 0;
+            set => Mark(State.Started, value);
+        }
+
+        /// <summary>Started, playing, not killed and not inside a sequence: the usual tween in the manager's list.</summary>
+        internal bool PlaysOnItsOwn
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => state == State.Started;
+        }
+
         internal bool completed;
-        internal bool started;
         internal bool ticked;
         /// <summary>In a pool, waiting to be handed out again.</summary>
         internal bool pooled;
@@ -64,6 +109,8 @@ namespace Corvane.Engine.Tweening
         private double cycleInnerEnd;
         /// <summary><see cref="TotalDuration"/>.</summary>
         private double endTime;
+
+        private void Mark(State flag, bool on) => state = on ? state | flag : state & ~flag;
 
         internal double TotalDuration => loops < 0 ? double.PositiveInfinity : delay + cycleDuration * loops;
 
@@ -205,7 +252,10 @@ namespace Corvane.Engine.Tweening
         internal float Progress(double t)
         {
             if (duration <= 0) return 1f;
-            return EaseFunctions.Evaluate(ease, (float)(t * inverseDuration));
+            float x = (float)(t * inverseDuration);
+            // The default ease inline: most tweens of the game use it, and the call costs as much as the curve.
+            if (ease == Ease.OutQuad && x > 0f && x < 1f) return 1f - (1f - x) * (1f - x);
+            return EaseFunctions.Evaluate(ease, x);
         }
 
         internal void AssignTarget(object? value)

@@ -75,7 +75,7 @@ namespace Corvane.Engine.Tweening
                         for (; i < runningCount; i++)
                         {
                             TweenCore t = list[i];
-                            if (t.killed || t.parent != null || t.paused) continue;
+                            if (!t.PlaysOnItsOwn && (t.killed || t.parent != null || t.paused)) continue;
                             if (!t.OwnerAlive)
                             {
                                 t.MarkKilled();
