@@ -55,6 +55,12 @@ namespace Corvane.Engine.Tweening
             if (!OwnerAlive) return;
             if (transform is null) throw Recycled();
             float u = Progress(to);
+            if (property == Property.LocalPosition)
+            {
+                // The usual tween of the game, without the general path's switches.
+                transform.localPosition = u == 1f ? end : u == 0f ? start : start + (end - start) * u;
+                return;
+            }
             // Exact ends, so a rotation lands on the angle asked for and not on an equal one a turn away.
             Vector3 v = u == 1f ? end : u == 0f ? start
                 : property == Property.Rotation ? ShortestAngleMath.Instance.Lerp(start, end, u)

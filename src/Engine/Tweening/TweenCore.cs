@@ -283,23 +283,14 @@ namespace Corvane.Engine.Tweening
                 throw new InvalidOperationException($"{operation}: a tween inside a sequence is driven by its sequence; use the sequence instead");
         }
 
-        /// <summary>Moves a root tween on by <paramref name="dt"/>; the usual step, inside one cycle, goes straight to the content.</summary>
+        /// <summary>Moves a root tween on by <paramref name="dt"/>; short of its end, that is a plain <see cref="Goto"/>.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal void Advance(double dt)
         {
             ticked = true;
             double time = elapsed += dt;
-            if (started && time + TimeEpsilon < endTime)
-            {
-                double inCycle = time - delay - cycleStart;
-                if (inCycle >= TimeEpsilon && inCycle <= cycleInnerEnd)
-                {
-                    RunInCycle(cycleTime, inCycle, true);
-                    if (!killed) cycleTime = inCycle;
-                    return;
-                }
-            }
-            AdvanceAcross(time);
+            if (time + TimeEpsilon < endTime) Goto(time, true);
+            else AdvanceAcross(time);
         }
 
         /// <summary>A step that starts the tween, crosses a cycle boundary or ends it.</summary>
@@ -325,14 +316,13 @@ namespace Corvane.Engine.Tweening
         }
 
         /// <summary>Puts the tween at <paramref name="time"/> (delay included), passing every cycle boundary on the way.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal void Goto(double time, bool callbacks)
         {
-            double pos = time - delay;
-            double d = cycleDuration;
             if (started)
             {
                 // Most steps stay inside the current cycle, clear of its ends: nothing to pass on the way.
-                double inCycle = pos - cycleStart;
+                double inCycle = time - delay - cycleStart;
                 if (inCycle >= TimeEpsilon && inCycle <= cycleInnerEnd)
                 {
                     RunInCycle(cycleTime, inCycle, callbacks);
@@ -340,6 +330,15 @@ namespace Corvane.Engine.Tweening
                     return;
                 }
             }
+            GotoAcross(time, callbacks);
+        }
+
+        /// <summary>The rest of <see cref="Goto"/>: starting, and passing cycle boundaries.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void GotoAcross(double time, bool callbacks)
+        {
+            double pos = time - delay;
+            double d = cycleDuration;
             if (pos < 0)
             {
                 if (!started && pos < -TimeEpsilon) return;
