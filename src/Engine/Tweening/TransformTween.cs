@@ -8,7 +8,7 @@ namespace Corvane.Engine.Tweening
     /// </summary>
     internal sealed class TransformTween : TweenCore
     {
-        internal enum Property { Position, PositionY, LocalPosition, LocalPositionX, LocalPositionY, LocalScale, Rotation }
+        internal enum Property : byte { Position, PositionY, LocalPosition, LocalPositionX, LocalPositionY, LocalScale, Rotation }
 
         private Transform? transform;
         private Property property;

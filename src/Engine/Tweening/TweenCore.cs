@@ -16,8 +16,21 @@ namespace Corvane.Engine.Tweening
         internal int id = 1;
         internal float delay;
         internal int loops = 1;
-        internal LoopType loopType;
-        internal Ease ease;
+        // Bytes rather than the public enums' ints: a smaller core is less memory for the manager's pass to walk.
+        private byte easeCode;
+        private byte loopTypeCode;
+
+        internal Ease ease
+        {
+            get => (Ease)easeCode;
+            set => easeCode = (byte)value;
+        }
+
+        internal LoopType loopType
+        {
+            get => (LoopType)loopTypeCode;
+            set => loopTypeCode = (byte)value;
+        }
         internal bool unscaledTime;
         internal Action? onComplete;
         internal object? targetObject;
@@ -105,8 +118,6 @@ namespace Corvane.Engine.Tweening
         // Worked out once the tween starts (its timing is fixed from then on), so a step inside a cycle only compares.
         /// <summary>Where the current cycle starts, delay left out.</summary>
         private double cycleStart;
-        /// <summary>Latest time in a cycle that is still clear of its end.</summary>
-        private double cycleInnerEnd;
         /// <summary><see cref="TotalDuration"/>.</summary>
         private double endTime;
 
@@ -165,7 +176,6 @@ namespace Corvane.Engine.Tweening
             cycle = 0;
             cycleTime = 0;
             cycleStart = 0;
-            cycleInnerEnd = 0;
             endTime = 0;
             ClearContent();
         }
@@ -323,7 +333,7 @@ namespace Corvane.Engine.Tweening
             {
                 // Most steps stay inside the current cycle, clear of its ends: nothing to pass on the way.
                 double inCycle = time - delay - cycleStart;
-                if (inCycle >= TimeEpsilon && inCycle <= cycleInnerEnd)
+                if (inCycle >= TimeEpsilon && inCycle <= duration - TimeEpsilon)
                 {
                     RunInCycle(cycleTime, inCycle, callbacks);
                     if (!killed) cycleTime = inCycle;
@@ -348,7 +358,6 @@ namespace Corvane.Engine.Tweening
             {
                 started = true;
                 SetCycle(0);
-                cycleInnerEnd = d - TimeEpsilon;
                 endTime = TotalDuration;
                 cycleTime = -1;
                 Startup();
