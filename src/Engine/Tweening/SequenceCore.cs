@@ -139,10 +139,9 @@ namespace Corvane.Engine.Tweening
             double pf = from < 0 ? -1 : Position(from);
             double pt = Position(to);
             bool forward = pt >= pf;
-            Item[] list = items;
-            for (int i = 0; i < itemCount && i < list.Length; i++)
+            for (int i = 0; i < itemCount; i++)
             {
-                ref Item item = ref list[i];
+                ref Item item = ref items[i];
                 if (item.callback != null)
                 {
                     if (callbacks && Passed(pf, pt, forward, item.start))

@@ -115,7 +115,7 @@ namespace Corvane.Engine.Tweening
         private int cycle;
         private double cycleTime;
 
-        // Worked out once the tween starts (its timing is fixed from then on), so a step inside a cycle only compares.
+        // Set as the tween starts and passes cycles (its timing is fixed once it runs), so a step inside a cycle only subtracts and compares.
         /// <summary>Where the current cycle starts, delay left out.</summary>
         private double cycleStart;
         /// <summary><see cref="TotalDuration"/>.</summary>
