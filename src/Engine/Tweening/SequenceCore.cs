@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 
 namespace Corvane.Engine.Tweening
 {
@@ -12,9 +11,13 @@ namespace Corvane.Engine.Tweening
             // Either a tween or a callback.
             public TweenCore? tween;
             public Action? callback;
+            /// <summary>The tween's whole length; fixed once it sits in the sequence.</summary>
+            public double length;
         }
 
-        private readonly List<Item> items = new List<Item>();
+        // Kept between uses of the pooled core; the first itemCount are this sequence's.
+        private Item[] items = new Item[4];
+        private int itemCount;
         private double lastTweenStart;
 
         internal static SequenceCore Make()
@@ -28,8 +31,9 @@ namespace Corvane.Engine.Tweening
 
         protected override void ClearContent()
         {
-            for (int i = 0; i < items.Count; i++) items[i].tween?.Recycle();
-            items.Clear();
+            for (int i = 0; i < itemCount; i++) items[i].tween?.Recycle();
+            Array.Clear(items, 0, itemCount);
+            itemCount = 0;
             lastTweenStart = 0;
         }
 
@@ -69,12 +73,7 @@ namespace Corvane.Engine.Tweening
         {
             RequireEditable(operation);
             CheckTime(interval, nameof(interval));
-            for (int i = 0; i < items.Count; i++)
-            {
-                Item item = items[i];
-                item.start += interval;
-                items[i] = item;
-            }
+            for (int i = 0; i < itemCount; i++) items[i].start += interval;
             lastTweenStart += interval;
             cycleDuration += interval;
         }
@@ -111,9 +110,12 @@ namespace Corvane.Engine.Tweening
         /// <summary>Keeps items sorted by start time, later additions after earlier ones at the same time.</summary>
         private void Place(double start, TweenCore? tween, Action? callback)
         {
-            int index = items.Count;
+            if (itemCount == items.Length) Array.Resize(ref items, itemCount * 2);
+            int index = itemCount;
             while (index > 0 && items[index - 1].start > start) index--;
-            items.Insert(index, new Item { start = start, tween = tween, callback = callback });
+            Array.Copy(items, index, items, index + 1, itemCount - index);
+            items[index] = new Item { start = start, tween = tween, callback = callback, length = tween?.TotalDuration ?? 0 };
+            itemCount++;
         }
 
         private static void CheckTime(float value, string name)
@@ -137,9 +139,9 @@ namespace Corvane.Engine.Tweening
             double pf = from < 0 ? -1 : Position(from);
             double pt = Position(to);
             bool forward = pt >= pf;
-            for (int i = 0; i < items.Count; i++)
+            for (int i = 0; i < itemCount; i++)
             {
-                Item item = items[i];
+                ref Item item = ref items[i];
                 if (item.callback != null)
                 {
                     if (callbacks && Passed(pf, pt, forward, item.start))
@@ -153,7 +155,7 @@ namespace Corvane.Engine.Tweening
                 if (item.tween is not { } child) continue;
                 double local = pt - item.start;
                 if (child.localTime < 0 && local < -TimeEpsilon) continue;
-                double total = child.TotalDuration;
+                double total = item.length;
                 if (local < 0) local = 0;
                 else if (local > total - TimeEpsilon) local = total;
                 if (local == child.localTime) continue;
@@ -179,12 +181,11 @@ namespace Corvane.Engine.Tweening
         {
             // Backwards, so that of two tweens on one target the earlier one's start values win. Each child is
             // then reached afresh in the new cycle, keeping the start values it read the first time.
-            for (int i = items.Count - 1; i >= 0; i--)
+            for (int i = itemCount - 1; i >= 0; i--)
             {
                 TweenCore? child = items[i].tween;
-                if (child == null ||
- child.localTime < 0) continue;
-                if (child.TotalDuration > 0) child.Goto(0, false);
+                if (child == null || child.localTime < 0) continue;
+                if (items[i].length > 0) child.Goto(0, false);
                 child.localTime = -1;
             }
         }
@@ -192,7 +193,7 @@ namespace Corvane.Engine.Tweening
         internal override void MarkKilled()
         {
             base.MarkKilled();
-            for (int i = 0; i < items.Count; i++) items[i].tween?.MarkKilled();
+            for (int i = 0; i < itemCount; i++) items[i].tween?.MarkKilled();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Engine.Tweening
 {
@@ -8,7 +9,7 @@ namespace Corvane.Engine.Tweening
     /// </summary>
     internal sealed class TransformTween : TweenCore
     {
-        internal enum Property { Position, PositionY, LocalPosition, LocalPositionX, LocalPositionY, LocalScale, Rotation }
+        internal enum Property : byte { Position, PositionY, LocalPosition, LocalPositionX, LocalPositionY, LocalScale, Rotation }
 
         private Transform? transform;
         private Property property;
@@ -49,29 +50,42 @@ namespace Corvane.Engine.Tweening
             };
         }
 
+        // Small enough to be inlined where the runtime calls the usual kind of tween directly.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal override void RunCycle(double from, double to, bool callbacks)
         {
             // A nested tween whose object is gone stays quiet; its sequence plays on.
             if (!OwnerAlive) return;
-            if (transform is null) throw Recycled();
+            if (transform is not { } target) throw Recycled();
             float u = Progress(to);
+            if (property == Property.LocalPosition)
+            {
+                // The usual tween of the game, without the general path's switches.
+                target.localPosition = u == 1f ? end : u == 0f ? start : start + (end - start) * u;
+                return;
+            }
+            Write(target, u);
+        }
+
+        private void Write(Transform target, float u)
+        {
             // Exact ends, so a rotation lands on the angle asked for and not on an equal one a turn away.
             Vector3 v = u == 1f ? end : u == 0f ? start
                 : property == Property.Rotation ? ShortestAngleMath.Instance.Lerp(start, end, u)
                 : start + (end - start) * u;
             switch (property)
             {
-                case Property.Position: transform.position = v; break;
+                case Property.Position: target.position = v; break;
                 case Property.PositionY:
-                    var p = transform.position;
+                    var p = target.position;
                     p.Y = v.X;
-                    transform.position = p;
+                    target.position = p;
                     break;
-                case Property.LocalPosition: transform.localPosition = v; break;
-                case Property.LocalPositionX: transform.localPosition.X = v.X; break;
-                case Property.LocalPositionY: transform.localPosition.Y = v.X; break;
-                case Property.LocalScale: transform.localScale = v; break;
-                default: transform.eulerAngles = v; break;
+                case Property.LocalPosition: target.localPosition = v; break;
+                case Property.LocalPositionX: target.localPosition.X = v.X; break;
+                case Property.LocalPositionY: target.localPosition.Y = v.X; break;
+                case Property.LocalScale: target.localScale = v; break;
+                default: target.eulerAngles = v; break;
             }
         }
     }

@@ -16,18 +16,76 @@ namespace Corvane.Engine.Tweening
         internal int id = 1;
         internal float delay;
         internal int loops = 1;
-        internal LoopType loopType;
-        internal Ease ease;
+        // Bytes rather than the public enums' ints: a smaller core is less memory for the manager's pass to walk.
+        private byte easeCode;
+        private byte loopTypeCode;
+
+        internal Ease ease
+        {
+            get => (Ease)easeCode;
+            set => easeCode = (byte)value;
+        }
+
+        internal LoopType loopType
+        {
+            get => (LoopType)loopTypeCode;
+            set => loopTypeCode = (byte)value;
+        }
         internal bool unscaledTime;
         internal Action? onComplete;
         internal object? targetObject;
         internal EngineObject? owner;
 
-        internal SequenceCore? parent;
-        internal bool killed;
-        internal bool paused;
+        [Flags]
+        private enum State : byte
+        {
+            None = 0,
+            Started = 1,
+            Killed = 2,
+            Paused = 4,
+            Nested = 8,
+        }
+
+        // One byte for what decides whether the tween is stepped, so the manager's loop tests it once.
+        private State state;
+        private SequenceCore? parentCore;
+
+        internal SequenceCore? parent
+        {
+            get => parentCore;
+            set
+            {
+                parentCore = value;
+                Mark(State.Nested, value != null);
+            }
+        }
+
+        internal bool killed
+        {
+            get => (state & State.Killed) != 0;
+            set => Mark(State.Killed, value);
+        }
+
+        internal bool paused
+        {
+            get => (state & State.Paused) != 0;
+            set => Mark(State.Paused, value);
+        }
+
+        internal bool started
+        {
+            get => (state & State.Started) != 0;
+            set => Mark(State.Started, value);
+        }
+
+        /// <summary>Started, playing, not killed and not inside a sequence: the usual tween in the manager's list.</summary>
+        internal bool PlaysOnItsOwn
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => state == State.Started;
+        }
+
         internal bool completed;
-        internal bool started;
         internal bool ticked;
         /// <summary>In a pool, waiting to be handed out again.</summary>
         internal bool pooled;
@@ -56,6 +114,14 @@ namespace Corvane.Engine.Tweening
 
         private int cycle;
         private double cycleTime;
+
+        // Set as the tween starts and passes cycles (its timing is fixed once it runs), so a step inside a cycle only subtracts and compares.
+        /// <summary>Where the current cycle starts, delay left out.</summary>
+        private double cycleStart;
+        /// <summary><see cref="TotalDuration"/>.</summary>
+        private double endTime;
+
+        private void Mark(State flag, bool on) => state = on ? state | flag : state & ~flag;
 
         internal double TotalDuration => loops < 0 ? double.PositiveInfinity : delay + cycleDuration * loops;
 
@@ -109,6 +175,8 @@ namespace Corvane.Engine.Tweening
             localTime = -1;
             cycle = 0;
             cycleTime = 0;
+            cycleStart = 0;
+            endTime = 0;
             ClearContent();
         }
 
@@ -194,7 +262,10 @@ namespace Corvane.Engine.Tweening
         internal float Progress(double t)
         {
             if (duration <= 0) return 1f;
-            return EaseFunctions.Evaluate(ease, (float)(t * inverseDuration));
+            float x = (float)(t * inverseDuration);
+            // The default ease inline: most tweens of the game use it, and the call costs as much as the curve.
+            if (ease == Ease.OutQuad && x > 0f && x < 1f) return 1f - (1f - x) * (1f - x);
+            return EaseFunctions.Evaluate(ease, x);
         }
 
         internal void AssignTarget(object? value)
@@ -222,18 +293,28 @@ namespace Corvane.Engine.Tweening
                 throw new InvalidOperationException($"{operation}: a tween inside a sequence is driven by its sequence; use the sequence instead");
         }
 
+        /// <summary>Moves a root tween on by <paramref name="dt"/>; short of its end, that is a plain <see cref="Goto"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal void Advance(double dt)
         {
             ticked = true;
-            elapsed += dt;
+            double time = elapsed += dt;
+            if (time + TimeEpsilon < endTime) Goto(time, true);
+            else AdvanceAcross(time);
+        }
+
+        /// <summary>A step that starts the tween, crosses a cycle boundary or ends it.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void AdvanceAcross(double time)
+        {
             if (loops < 0)
             {
-                Goto(elapsed, true);
+                Goto(time, true);
                 return;
             }
             double total = delay + cycleDuration * loops;
-            bool done = elapsed + TimeEpsilon >= total;
-            Goto(done ? total : elapsed, true);
+            bool done = time + TimeEpsilon >= total;
+            Goto(done ? total : time, true);
             if (done && !killed) Finish();
         }
 
@@ -245,21 +326,29 @@ namespace Corvane.Engine.Tweening
         }
 
         /// <summary>Puts the tween at <paramref name="time"/> (delay included), passing every cycle boundary on the way.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal void Goto(double time, bool callbacks)
         {
-            double pos = time - delay;
-            double d = cycleDuration;
             if (started)
             {
                 // Most steps stay inside the current cycle, clear of its ends: nothing to pass on the way.
-                double inCycle = pos - cycle * d;
-                if (inCycle >= TimeEpsilon && inCycle <= d - TimeEpsilon)
+                double inCycle = time - delay - cycleStart;
+                if (inCycle >= TimeEpsilon && inCycle <= duration - TimeEpsilon)
                 {
                     RunInCycle(cycleTime, inCycle, callbacks);
                     if (!killed) cycleTime = inCycle;
                     return;
                 }
             }
+            GotoAcross(time, callbacks);
+        }
+
+        /// <summary>The rest of <see cref="Goto"/>: starting, and passing cycle boundaries.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void GotoAcross(double time, bool callbacks)
+        {
+            double pos = time - delay;
+            double d = cycleDuration;
             if (pos < 0)
             {
                 if (!started && pos < -TimeEpsilon) return;
@@ -268,7 +357,8 @@ namespace Corvane.Engine.Tweening
             if (!started)
             {
                 started = true;
-                cycle = 0;
+                SetCycle(0);
+                endTime = TotalDuration;
                 cycleTime = -1;
                 Startup();
                 if (killed) return;
@@ -296,7 +386,7 @@ namespace Corvane.Engine.Tweening
             {
                 RunInCycle(cycleTime, d, callbacks);
                 if (killed) return;
-                cycle++;
+                SetCycle(cycle + 1);
                 if (loopType == LoopType.Restart)
                 {
                     cycleTime = -1;
@@ -311,12 +401,18 @@ namespace Corvane.Engine.Tweening
             {
                 RunInCycle(cycleTime, 0, callbacks);
                 if (killed) return;
-                cycle--;
+                SetCycle(cycle - 1);
                 cycleTime = d;
             }
             RunInCycle(cycleTime, toTime, callbacks);
             if (killed) return;
             cycleTime = toTime;
+        }
+
+        private void SetCycle(int value)
+        {
+            cycle = value;
+            cycleStart = value * cycleDuration;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]

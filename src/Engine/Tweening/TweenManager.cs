@@ -66,18 +66,7 @@ namespace Corvane.Engine.Tweening
                 {
                     try
                     {
-                        var list = running;
-                        for (; i < runningCount; i++)
-                        {
-                            TweenCore t = list[i];
-                            if (t.killed || t.parent != null || t.paused) continue;
-                            if (!t.OwnerAlive)
-                            {
-                                t.MarkKilled();
-                                continue;
-                            }
-                            t.Advance(t.createdFrame == frame ? 0 : t.unscaledTime ? unscaled : scaled);
-                        }
+                        Pass(ref i, frame, scaled, unscaled);
                     }
                     catch (Exception e)
                     {
@@ -98,6 +87,26 @@ namespace Corvane.Engine.Tweening
                 Array.Clear(arrivals, 0, arrivalCount);
                 arrivalCount = 0;
                 ticking = false;
+            }
+        }
+
+        /// <summary>
+        /// The walk itself, kept out of <see cref="Tick"/>'s handlers: a method without them is recompiled with what
+        /// the runtime learns of the tweens it meets, so the call to the usual kind's step becomes a direct one.
+        /// </summary>
+        private void Pass(ref int i, int frame, double scaled, double unscaled)
+        {
+            var list = running;
+            for (; i < runningCount; i++)
+            {
+                TweenCore t = list[i];
+                if (!t.PlaysOnItsOwn && (t.killed || t.parent != null || t.paused)) continue;
+                if (!t.OwnerAlive)
+                {
+                    t.MarkKilled();
+                    continue;
+                }
+                t.Advance(t.createdFrame == frame ? 0 : t.unscaledTime ? unscaled : scaled);
             }
         }
 

@@ -55,6 +55,37 @@ namespace Corvane.Engine.Tests.Tweening
         }
 
         [Fact]
+        public void An_animation_reused_after_looping_starts_afresh_with_only_its_new_items()
+        {
+            var longSequence = Tweens.Sequence()
+                .Append(Tweens.To(() => 0f, x => log.Add("old item"), 1f, 0.2f))
+                .Append(Tweens.To(() => 0f, x => log.Add("old item"), 1f, 0.2f))
+                .AppendCallback(() => log.Add("old callback"))
+                .SetLoops(-1);
+            var looping = TweenA(0.2f).SetLoops(-1, LoopType.Yoyo);
+            driver.Run(7, 0.1f);
+            longSequence.Kill();
+            looping.Kill();
+            driver.Run(1, 0.1f);
+            log.Clear();
+            a = 0f;
+
+            // The pools hand out the cores that had run several cycles (the last one back goes out first).
+            var fresh = TweenA(1f);
+            var freshSequence = Tweens.Sequence().Append(TweenB(1f));
+            driver.Run(4, 0.1f);
+
+            Assert.Equal(0.4f, a, 4);
+            Assert.Equal(0.4f, b, 4);
+            Assert.Empty(log);
+            driver.Run(6, 0.1f);
+            Assert.False(fresh.IsActive());
+            Assert.False(freshSequence.IsActive());
+            Assert.Equal(1f, a);
+            Assert.Equal(1f, b);
+        }
+
+        [Fact]
         public void Kill_with_completion_jumps_to_the_end_skips_pending_callbacks_and_completes_once()
         {
             var s = Tweens.Sequence()
