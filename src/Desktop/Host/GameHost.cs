@@ -111,7 +111,7 @@ namespace Corvane.Desktop.Host
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             Corvane.Desktop.Services.DesktopServices.Install(options, appState);
-            buildScene(new HostServices(options.ContentFolder));
+            buildScene(new HostServices(options.ContentFolder, textures.Prepare));
             WindowTitle.Follow(Window);
         }
 
