@@ -39,6 +39,7 @@ namespace Corvane.Desktop.Host
         private Rectangle area;
         private int appliedFrameRate = -1;
         private bool screenshotTaken;
+        private bool firstFrameDrawn;
         private string? pendingShot;
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
@@ -213,7 +214,9 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             GraphicsDevice.Viewport = new Viewport(area);
-            textures.UploadAhead(UploadBudget);
+            // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
+            if (firstFrameDrawn) textures.UploadAhead(UploadBudget);
+            firstFrameDrawn = true;
             renderer.Draw();
             if (pendingShot != null)
             {
