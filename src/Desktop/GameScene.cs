@@ -1,7 +1,10 @@
+using System.Collections.Concurrent;
+using System.Threading.Tasks;
 using Corvane.Desktop.Host;
 using Corvane.Desktop.Platform;
 using Corvane.Engine.Assets;
 using Corvane.Engine.Localization;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Templates;
 
 namespace Corvane.Desktop
@@ -11,11 +14,52 @@ namespace Corvane.Desktop
     {
         public const string MainScene = "scenes/main.json";
 
-        public static void Build(HostServices host)
+        /// <summary>The scene template read ahead, with the sprites read for it before the host could rasterise them.</summary>
+        public sealed class Loaded
+        {
+            public Loaded(Template template, ConcurrentQueue<Sprite> art)
+            {
+                this.template = template;
+                this.art = art;
+            }
+
+            public readonly Template template;
+            public readonly ConcurrentQueue<Sprite> art;
+        }
+
+        /// <summary>
+        /// Reads the scene template and everything it names on a worker thread, so the parse overlaps the
+        /// window and GL set-up instead of delaying the first frame. The loaders are registered here, on the
+        /// calling thread, so the host's own registration later always replaces them.
+        /// </summary>
+        public static Task<Loaded> StartLoading(string contentRoot)
+        {
+            var art = new ConcurrentQueue<Sprite>();
+            DesktopAssets.Register(contentRoot, art.Enqueue);
+            return Task.Run(() => new Loaded(Load(), art));
+        }
+
+        public static void Build(HostServices host) => Instantiate(Load());
+
+        /// <summary>Builds the scene from a template read ahead by <see cref="StartLoading"/>; a bad template throws here, as in <see cref="Build(HostServices)"/>.</summary>
+        public static void Build(HostServices host, Task<Loaded> loading)
+        {
+            var loaded = loading.GetAwaiter().GetResult();
+            // Read before the host's loader took over: rasterise them now, ahead of the first draw.
+            while (loaded.art.TryDequeue(out var sprite)) host.PrepareArt(sprite);
+            Instantiate(loaded.template);
+        }
+
+        private static Template Load()
         {
             ComponentTypes.Register(typeof(Corvane.Story.GameManager).Assembly);
+            return Assets.Load<Template>(MainScene);
+        }
+
+        private static void Instantiate(Template template)
+        {
             LocalizationManager.systemLocale = SystemLocale.Read() ?? "en";
-            Assets.Load<Template>(MainScene).Instantiate();
+            template.Instantiate();
             // The scene's objects live on; the template itself is not needed again.
             Assets.Release<Template>(MainScene);
         }

@@ -80,12 +80,18 @@ namespace Corvane.Desktop
             try
             {
                 LevelAuthoring? authoring = null;
-                void Build(HostServices host)
+                Action<HostServices> build = DemoScene.Build;
+                if (!options.demo)
                 {
-                    GameScene.Build(host);
-                    authoring = LevelAuthoring.Start(options);
+                    // The scene's template is read while the window and GL are set up.
+                    var loading = GameScene.StartLoading(options.ContentFolder);
+                    build = host =>
+                    {
+                        GameScene.Build(host, loading);
+                        authoring = LevelAuthoring.Start(options);
+                    };
                 }
-                using var game = new GameHost(options, options.demo ? DemoScene.Build : Build);
+                using var game = new GameHost(options, build);
                 string? unusable = DisplayCheck.Unusable();
                 if (unusable != null)
                 {

@@ -43,6 +43,7 @@ namespace Corvane.Desktop.Host
         private TimeSpan hostTime;
         private long updates;
         private bool screenshotTaken;
+        private bool firstFrameDrawn;
         private string? pendingShot;
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
@@ -122,7 +123,7 @@ namespace Corvane.Desktop.Host
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             Corvane.Desktop.Services.DesktopServices.Install(options, appState);
-            buildScene(new HostServices(options.ContentFolder));
+            buildScene(new HostServices(options.ContentFolder, textures.Prepare));
             WindowTitle.Follow(Window);
         }
 
@@ -231,7 +232,9 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             GraphicsDevice.Viewport = new Viewport(area);
-            textures.UploadAhead(UploadBudget);
+            // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
+            if (firstFrameDrawn) textures.UploadAhead(UploadBudget);
+            firstFrameDrawn = true;
             renderer.Draw();
             if (pendingShot != null)
             {
