@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using Corvane.Desktop.Tests.Host;
 using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
@@ -10,7 +11,8 @@ namespace Corvane.Desktop.Tests
 {
     /// <summary>
     /// The real executable in a work folder of its own (its XDG folders live there, so every run
-    /// starts as a first launch), and what the window tests check on its screenshots.
+    /// starts as a first launch) on an X display of its own, fast-forwarded unless asked otherwise,
+    /// and what the window tests check on its screenshots.
     /// </summary>
     public sealed class GameProcess : IDisposable
     {
@@ -33,6 +35,20 @@ namespace Corvane.Desktop.Tests
         /// <summary>Variables set for the game on top of the test's own (a display of its own, build settings).</summary>
         public Dictionary<string, string> ExtraEnvironment { get; } = new Dictionary<string, string>();
 
+        /// <summary>
+        /// Runs the game with --fast-forward: its own clock at full speed, so a script or a wait on the
+        /// window takes a fraction of the time. Off for a run whose point is the wall clock, or a verb.
+        /// </summary>
+        public bool FastForward { get; set; } = true;
+
+        private PrivateDisplay? display;
+
+        /// <summary>
+        /// The X display the game opens its window on: the DISPLAY in <see cref="ExtraEnvironment"/>
+        /// if the test brought one, else one of this process's own without a window manager.
+        /// </summary>
+        public string Display => ExtraEnvironment.TryGetValue("DISPLAY", out var name) ? name : (display ??= new PrivateDisplay(windowManager: false)).Name;
+
         private string Logs => Path.Combine(Work, "state", "corvane", "logs");
 
         public string WriteScript(string script)
@@ -48,11 +64,16 @@ namespace Corvane.Desktop.Tests
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
             foreach (var a in args) start.ArgumentList.Add(a);
+            if (FastForward) start.ArgumentList.Add("--fast-forward");
+            start.Environment["DISPLAY"] = Display;
             start.Environment["XDG_STATE_HOME"] = Path.Combine(Work, "state");
             start.Environment["XDG_DATA_HOME"] = Path.Combine(Work, "data");
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(Work, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Work, "config");
             start.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+            // The game speaks English, whatever the locale of the machine or a test beside it set for this process.
+            foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES" }) start.Environment.Remove(name);
+            start.Environment["LANG"] = "C.UTF-8";
             // Kept off the desktop session the tests run in: its notifications and the player's reminder timers.
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "";
             start.Environment["XDG_RUNTIME_DIR"] = Path.Combine(Work, "runtime");
@@ -73,7 +94,7 @@ namespace Corvane.Desktop.Tests
             if (!game.WaitForExit(timeoutSeconds * 1000))
             {
                 game.Kill(true);
-                throw new TimeoutException($"the game did not exit within {timeoutSeconds} s");
+                throw new TimeoutException($"the game did not exit within {timeoutSeconds} s; its log:\n{Log()}");
             }
             _ = stdout.Result;
             string log = Log();
@@ -81,6 +102,17 @@ namespace Corvane.Desktop.Tests
             Stderr = stderr.Result;
             if (Stderr.Length > 0) output.WriteLine("stderr: " + Stderr);
             return (game.ExitCode, log);
+        }
+
+        /// <summary>Waits until the running game's log holds <paramref name="line"/>; on a timeout the message carries the log so far.</summary>
+        public void WaitForLog(string line, int timeoutSeconds = 30)
+        {
+            var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+            while (!Log().Contains(line, StringComparison.Ordinal))
+            {
+                if (DateTime.UtcNow > until) throw new TimeoutException($"'{line}' not in the game's log within {timeoutSeconds} s; the log:\n{Log()}");
+                System.Threading.Thread.Sleep(50);
+            }
         }
 
         /// <summary>The log so far, readable while the game still writes it.</summary>
@@ -109,6 +141,7 @@ namespace Corvane.Desktop.Tests
 
         public void Dispose()
         {
+            display?.Dispose();
             try { Directory.Delete(Work, true); }
             catch (IOException) { }
         }

@@ -16,14 +16,14 @@ namespace Corvane.Desktop.Tests
         private readonly IntPtr display;
         private readonly string? displayName;
 
-        /// <summary>Finds the window of process <paramref name="pid"/> on <paramref name="displayName"/> (the test's DISPLAY unless given).</summary>
+        /// <summary>Finds the window of process <paramref name="pid"/> on <paramref name="displayName"/> (the one the process was started on unless given).</summary>
         public XPlayer(int pid, TimeSpan timeout, string? displayName = null)
         {
-            this.displayName = displayName ?? Environment.GetEnvironmentVariable("DISPLAY");
+            this.displayName = displayName ?? DisplayOf(pid);
             // Xlib's default error handler ends the process; a failed read must only fail the call.
             XSetErrorHandler(ignoreErrors);
             display = XOpenDisplay(this.displayName);
-            if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display " + Environment.GetEnvironmentVariable("DISPLAY"));
+            if (display == IntPtr.Zero) throw new InvalidOperationException("cannot open the X display " + this.displayName);
             var until = DateTime.UtcNow + timeout;
             while (true)
             {
@@ -37,6 +37,18 @@ namespace Corvane.Desktop.Tests
                 if (DateTime.UtcNow > until) throw new TimeoutException($"no window of process {pid} after {timeout.TotalSeconds} s");
                 Thread.Sleep(100);
             }
+        }
+
+        /// <summary>The DISPLAY in the environment process <paramref name="pid"/> was started with, else the test's own.</summary>
+        private static string? DisplayOf(int pid)
+        {
+            try
+            {
+                foreach (var pair in System.IO.File.ReadAllText($"/proc/{pid}/environ").Split('\0'))
+                    if (pair.StartsWith("DISPLAY=", StringComparison.Ordinal)) return pair.Substring("DISPLAY=".Length);
+            }
+            catch (Exception e) when (e is System.IO.IOException or UnauthorizedAccessException) { }
+            return Environment.GetEnvironmentVariable("DISPLAY");
         }
 
         public ulong Window { get; private set; }

@@ -1,4 +1,6 @@
 using Xunit;
 
-// Engine state is static: tests must run one at a time.
+// Engine and game state (scene, signals, platform services) is process-wide. Each new frame driver
+// resets it, so the order of tests does not matter, but two tests at once would share it: tests run
+// one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

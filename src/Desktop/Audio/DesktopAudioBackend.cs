@@ -10,7 +10,7 @@ namespace Corvane.Desktop.Audio
 {
     /// <summary>
     /// Sound through MonoGame: effects decoded whole into sound effects, streaming clips (music)
-    /// fed block by block to a dynamic sound instance. Without an audio device everything still
+    /// decoded ahead on a thread of their own and fed block by block to a dynamic sound instance. Without an audio device everything still
     /// decodes (lengths stay right) and plays silently on the engine's silent backend, said once
     /// in the log.
     /// </summary>
@@ -24,7 +24,7 @@ namespace Corvane.Desktop.Audio
             public required AudioClip clip;
             public SoundEffectInstance? instance;
             public DynamicSoundEffectInstance? stream;
-            public PcmSource? source;
+            public DecodeAhead? decoder;
             public bool loop;
             public bool paused;
             public bool ended;
@@ -41,7 +41,6 @@ namespace Corvane.Desktop.Audio
         private readonly string contentRoot;
         private readonly SilentAudioBackend? silent;
         private readonly List<Voice?> voices = new List<Voice?>();
-        private readonly byte[] block = new byte[StreamBlockBytes];
 
         public bool HasDevice => silent == null;
 
@@ -93,9 +92,11 @@ namespace Corvane.Desktop.Audio
             {
                 if (clip.streaming)
                 {
-                    v.source = new PcmSource(PathOf(clip));
-                    v.stream = new DynamicSoundEffectInstance(v.source.SampleRate, v.source.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+                    var source = new PcmSource(PathOf(clip));
+                    v.decoder = new DecodeAhead(source, loop, StreamBlockBytes, StreamBuffersAhead + 1);
+                    v.stream = new DynamicSoundEffectInstance(source.SampleRate, source.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
                     v.stream.Volume = Math.Clamp(volume, 0f, 1f);
+                    v.decoder.WaitForFirst(TimeSpan.FromMilliseconds(100));
                     Feed(v);
                     v.stream.Play();
                 }
@@ -169,6 +170,7 @@ namespace Corvane.Desktop.Audio
             if (v == null) return;
             // A sound effect's looping is fixed once it plays; the stream decides at its end.
             v.loop = loop;
+            if (v.decoder != null) v.decoder.Loop = loop;
         }
 
         public bool IsPlaying(int voice)
@@ -210,24 +212,16 @@ namespace Corvane.Desktop.Audio
 
         private void Feed(Voice v)
         {
-            if (v.stream is not { } stream || v.source is not { } source)
+            if (v.stream is not { } stream || v.decoder is not { } decoder)
                 throw new InvalidOperationException($"sound {v.clip.path} is not streamed");
-            while (!v.ended && stream.PendingBufferCount < StreamBuffersAhead)
+            while (!v.ended && stream.PendingBufferCount < StreamBuffersAhead && decoder.TryTake(out var block, out int n))
             {
-                int n = source.Read(block);
-                if (n == 0)
-                {
-                    if (!v.loop)
-                    {
-                        if (stream.PendingBufferCount == 0) v.ended = true;
-                        return;
-                    }
-                    source.Rewind();
-                    n = source.Read(block);
-                    if (n == 0) { v.ended = true; return; }
-                }
                 stream.SubmitBuffer(block, 0, n);
+                decoder.Return(block);
             }
+            if (!decoder.Finished || stream.PendingBufferCount > 0) return;
+            if (decoder.Fault != null && !v.ended) Log.Warning($"sound {v.clip.path} stopped: {decoder.Fault.Message}");
+            v.ended = true;
         }
 
         private static double Position(Voice v) =>
@@ -243,7 +237,7 @@ namespace Corvane.Desktop.Audio
                 v.stream?.Dispose();
             }
             catch (ObjectDisposedException) { }
-            v.source?.Dispose();
+            v.decoder?.Dispose();
         }
 
         public void Dispose()

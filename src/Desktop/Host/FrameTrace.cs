@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Runtime;
 using System.Text;
 
 namespace Corvane.Desktop.Host
@@ -22,6 +23,10 @@ namespace Corvane.Desktop.Host
             public float draw;
             /// <summary>Managed bytes the main thread allocated in the frame.</summary>
             public long allocated;
+            /// <summary>Time the main thread spent compiling methods met for the first time.</summary>
+            public float jit;
+            /// <summary>Garbage collections that ran during the frame (any thread may have set them off).</summary>
+            public int collections;
         }
 
         private static FrameTrace? active;
@@ -57,7 +62,11 @@ namespace Corvane.Desktop.Host
             // Several updates before one draw are one frame that caught up.
             if (!open)
             {
-                current = new Frame { start = now, allocated = GC.GetAllocatedBytesForCurrentThread() };
+                current = new Frame
+                {
+                    start = now, allocated = GC.GetAllocatedBytesForCurrentThread(),
+                    jit = (float)JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, collections = GC.CollectionCount(0),
+                };
                 open = true;
             }
             updateStart = now;
@@ -72,6 +81,8 @@ namespace Corvane.Desktop.Host
             current.draw += (float)(Now - drawStart);
             if (!open) return;
             current.allocated = GC.GetAllocatedBytesForCurrentThread() - current.allocated;
+            current.jit = (float)JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - current.jit;
+            current.collections = GC.CollectionCount(0) - current.collections;
             if (frames.Count == 0)
             {
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -87,12 +98,12 @@ namespace Corvane.Desktop.Host
         public void Write()
         {
             var inv = CultureInfo.InvariantCulture;
-            var csv = new StringBuilder("frame,start_ms,gap_ms,update_ms,draw_ms,allocated_bytes\n");
+            var csv = new StringBuilder("frame,start_ms,gap_ms,update_ms,draw_ms,allocated_bytes,jit_ms,collections\n");
             for (int i = 0; i < frames.Count; i++)
             {
                 var f = frames[i];
                 double gap = i + 1 < frames.Count ? frames[i + 1].start - f.start : 0;
-                csv.Append(string.Format(inv, "{0},{1:0.00},{2:0.00},{3:0.00},{4:0.00},{5}\n", i, f.start, gap, f.update, f.draw, f.allocated));
+                csv.Append(string.Format(inv, "{0},{1:0.00},{2:0.00},{3:0.00},{4:0.00},{5},{6:0.00},{7}\n", i, f.start, gap, f.update, f.draw, f.allocated, f.jit, f.collections));
             }
             File.WriteAllText(path, csv.ToString());
             File.WriteAllText(Path.ChangeExtension(path, ".summary.txt"), Summary());

@@ -15,7 +15,9 @@ namespace Corvane.Desktop.Host
     /// The window and its loop. Each MonoGame update maps the input events queued since the last
     /// one, plays due script steps and runs one engine frame (the engine does its fixed steps
     /// inside); each draw renders the scene into the letterboxed game area. Focus changes reach the
-    /// components as focus and pause moments.
+    /// components as focus and pause moments. Fast-forward (for tests) takes the same steps without
+    /// waiting for the clock, runs loads at the start of the next step, and draws only every few steps
+    /// and the steps screenshots are taken on.
     /// </summary>
     public sealed class GameHost : Game
     {
@@ -38,6 +40,8 @@ namespace Corvane.Desktop.Host
         private SceneRenderer renderer = null!;
         private Rectangle area;
         private int appliedFrameRate = -1;
+        private TimeSpan hostTime;
+        private long updates;
         private bool screenshotTaken;
         private string? pendingShot;
         private bool focused = true;
@@ -46,6 +50,8 @@ namespace Corvane.Desktop.Host
 
         private SkiaArt art = null!;
         private readonly FrameTrace? trace = FrameTrace.FromEnvironment();
+        /// <summary>Under fast-forward, one step in this many is drawn and shown.</summary>
+        private const int FastForwardShowEvery = 16;
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
@@ -67,7 +73,9 @@ namespace Corvane.Desktop.Host
             Window.AllowUserResizing = true;
             Window.Title = WindowTitle.GameName;
             IsMouseVisible = true;
-            IsFixedTimeStep = true;
+            // Fast-forward takes the same steps without waiting for the clock between them.
+            IsFixedTimeStep = !options.fastForward;
+            graphics.SynchronizeWithVerticalRetrace = !options.fastForward;
             TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
             // Keep the game running at full pace in the background, as the sound controller asks.
             InactiveSleepTime = TimeSpan.Zero;
@@ -86,13 +94,16 @@ namespace Corvane.Desktop.Host
         protected override void LoadContent()
         {
             SkiaArt.WarmUpText();
-            JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
+            // Compiling ahead keeps first moments from stalling the wall clock; on engine time a stall costs nothing.
+            if (!options.fastForward)
+                JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             windowMemory.RestorePosition();
             string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
             Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
-            driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs) { rethrowErrors = false };
+            // On engine time a load takes no frames of its own: its file work runs at the start of the next frame.
+            driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs, loadFrames: options.fastForward ? 1 : 0) { rethrowErrors = false };
             // Escape acts like the close control of the popup on top, as a phone's back button does.
             Corvane.Engine.Input.EventSystem.onBack = () => CloseControl.PressTopmost();
             DeviceFacts.Apply(data);
@@ -161,10 +172,14 @@ namespace Corvane.Desktop.Host
                 appliedFrameRate = Application.targetFrameRate;
                 TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
             }
+            // A fixed time step hands every update the target length; fast-forward takes it as well.
+            var elapsed = options.fastForward ? TargetElapsedTime : gameTime.ElapsedGameTime;
+            hostTime += elapsed;
+            updates++;
             inputQueue.TakeAll(frameInput);
             fullscreen.Update();
             HandleKeys();
-            appState.Poll(Window.Handle, IsActive, gameTime.TotalGameTime.TotalSeconds);
+            appState.Poll(Window.Handle, IsActive, hostTime.TotalSeconds);
             if (IsActive)
             {
                 input.PollTouch(area);
@@ -172,7 +187,10 @@ namespace Corvane.Desktop.Host
             }
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.
-            if (focused || Application.runInBackground) driver.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+            if (focused || Application.runInBackground) driver.Step((float)elapsed.TotalSeconds);
+            // Presenting is most of a frame's cost under a software renderer; fast-forward shows every few
+            // steps, and always the step a screenshot is taken on.
+            if (options.fastForward && updates % FastForwardShowEvery != 0 && !ShotDue) SuppressDraw();
             base.Update(gameTime);
             trace?.EndUpdate();
         }
@@ -220,16 +238,20 @@ namespace Corvane.Desktop.Host
                 SaveShot(pendingShot);
                 pendingShot = null;
             }
-            if (options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter)
+            if (ScreenshotAfterDue && options.screenshotPath is { } shot)
             {
                 screenshotTaken = true;
-                ShotWritten = SaveShot(options.screenshotPath);
+                ShotWritten = SaveShot(shot);
                 Exit();
             }
             GraphicsDevice.Viewport = full;
             base.Draw(gameTime);
             trace?.EndDraw();
         }
+
+        private bool ScreenshotAfterDue => options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter;
+
+        private bool ShotDue => pendingShot != null || ScreenshotAfterDue;
 
         /// <summary>True unless the screenshot asked for with --screenshot could not be written.</summary>
         public bool ShotWritten { get; private set; } = true;

@@ -41,6 +41,11 @@ namespace Corvane.Desktop.Host
         public int? fromReminder;
         /// <summary>Share of advert loads that find no advert, for both local advert sources; their own default unless given.</summary>
         public float? noFillRate;
+        /// <summary>
+        /// Tests: every update is one step of the target length, run as fast as the machine draws,
+        /// with no frame wait or vsync, so a script meets the same frames in less wall time.
+        /// </summary>
+        public bool fastForward;
 
         public static HostOptions Parse(string[] args)
         {
@@ -53,6 +58,7 @@ namespace Corvane.Desktop.Host
                     case "--offline": o.offline = true; break;
                     case "--fullscreen": o.fullscreen = true; o.placementGiven = true; break;
                     case "--demo": o.demo = true; break;
+                    case "--fast-forward": o.fastForward = true; break;
                     case "--level":
                         if (!int.TryParse(Value(args, ref i), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.startLevel) || o.startLevel < 1)
                             throw new ArgumentException($"--level wants a level number from 1, got '{args[i]}'");
@@ -93,7 +99,7 @@ namespace Corvane.Desktop.Host
                             throw new ArgumentException($"--size wants WIDTHxHEIGHT, got '{args[i]}'");
                         o.placementGiven = true;
                         break;
-                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|nonpersonalised|no|error, --remote-config FILE|URL, --from-reminder N)");
+                    default: throw new ArgumentException($"unknown switch '{a}' (known: --offline, --fullscreen, --demo, --level N, --seed N, --no-fill SHARE, --screenshot PATH, --after SECONDS, --script FILE, --content DIR, --size WxH, --consent yes|nonpersonalised|no|error, --remote-config FILE|URL, --from-reminder N, --fast-forward)");
                 }
             }
             return o;

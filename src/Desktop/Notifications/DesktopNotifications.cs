@@ -107,7 +107,7 @@ namespace Corvane.Desktop.Notifications
             // Without a content folder there are no icons to show; the reminders still go out.
             string? icons = contentRoot == null ? null : System.IO.Path.Combine(contentRoot, ReminderNotice.IconsFolder);
             var package = new DesktopNotifications(DBusAddress.Session, timers ? ReminderTimers.ForThisGame() : null, icons);
-            FrameSystems.Register(FramePhase.Input, package);
+            FrameSystems.Register(FramePhase.Services, package);
             if (openedFromReminder is int id)
             {
                 string store = StoredReminders.DefaultPath;

@@ -47,6 +47,9 @@ namespace Corvane.Desktop.Rendering
 
         private Texture2D NewPage() => new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
 
+        /// <summary>Whether the request is baked already, so getting it costs nothing.</summary>
+        public bool Contains(in TextRequest request) => entries.ContainsKey(request);
+
         public Entry Get(in TextRequest request)
         {
             if (entries.TryGetValue(request, out var e)) return e;

@@ -41,6 +41,7 @@ namespace Corvane.Desktop.Rendering
         private ShelfPacker? shelf;
         private bool builtInsPlaced;
         private byte[]? scratch;
+        private readonly int mainThread = Environment.CurrentManagedThreadId;
 
         /// <summary>A small opaque white square, for flat colour.</summary>
         public TextureRegion White { get; } = new TextureRegion();
@@ -58,10 +59,20 @@ namespace Corvane.Desktop.Rendering
             this.contentRoot = contentRoot;
         }
 
-        /// <summary>Starts rasterising the art of a sprite just read, on a worker thread; any thread may call it.</summary>
+        /// <summary>
+        /// Rasterises the art of a sprite just read; any thread may call it. A worker that reads a template
+        /// rasterises there and then, so the template's load completes with its pictures ready and the
+        /// level or popup never waits for them in its first frame; the main thread hands the work to a worker.
+        /// </summary>
         public void Prepare(Sprite sprite)
         {
             var (w, h) = SizeOf(sprite);
+            if (Environment.CurrentManagedThreadId != mainThread)
+            {
+                prepared[sprite] = (w, h, Task.FromResult(Load(sprite, w, h)));
+                rasterised.Enqueue(sprite);
+                return;
+            }
             prepared[sprite] = (w, h, Task.Run(() =>
             {
                 var image = Load(sprite, w, h);
@@ -147,7 +158,7 @@ namespace Corvane.Desktop.Rendering
         private static Texture2D TextureOf(AtlasPage page) =>
             page.texture ?? throw new InvalidOperationException("an atlas page of the texture store has no texture");
 
-        /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them.</summary>
+        /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them, or leaves it off screen while it still rasterises.</summary>
         public void Want(Sprite? sprite)
         {
             if (sprite == null) return;
@@ -173,6 +184,9 @@ namespace Corvane.Desktop.Rendering
             }
             foreach (var s in pending)
             {
+                // Still rasterising (read on the main thread just now): it shows once ready, through
+                // UploadAhead, rather than stalling this frame.
+                if (prepared.TryGetValue(s, out var p) && !p.image.IsCompleted && (p.width, p.height) == SizeOf(s)) continue;
                 var region = new TextureRegion();
                 // Claimed now, so a sprite seen twice in one frame is made once.
                 s.hostTexture = region;

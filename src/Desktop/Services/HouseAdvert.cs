@@ -31,6 +31,27 @@ namespace Corvane.Desktop.Services
         private const string NoStoryPicture = "art/backgrounds/loading.svg";
         private static readonly Regex BackgroundInLevel = new Regex("\"(art/backgrounds/[^\"]+\\.svg)\"", RegexOptions.CultureInvariant);
 
+        private static readonly System.Collections.Generic.HashSet<string> artAsked = new System.Collections.Generic.HashSet<string>();
+
+        /// <summary>
+        /// Starts reading the pictures a card would show now, when an advert has loaded, so they are on
+        /// a texture page by the time it opens instead of being rasterised in its first frame. Each
+        /// picture is asked for once; the cache keeps it, as the cards keep what they load.
+        /// </summary>
+        public static void PrepareArt()
+        {
+            Prepare(Logo);
+            Prepare(Panel);
+            Prepare(Button);
+            Prepare(NextStory().picture);
+        }
+
+        private static void Prepare(string sprite)
+        {
+            if (!Assets.IsServed(sprite) || !Assets.Exists(sprite) || !artAsked.Add(sprite)) return;
+            Assets.LoadAsync<Sprite>(sprite);
+        }
+
         /// <summary>The card of a full-screen advert, filling <paramref name="parent"/>.</summary>
         public static void BuildCard(Transform parent, bool personalised)
         {

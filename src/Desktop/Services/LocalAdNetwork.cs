@@ -165,6 +165,7 @@ namespace Corvane.Desktop.Services
                     return;
                 }
                 interstitial = AdState.Ready;
+                HouseAdvert.PrepareArt();
                 InterstitialAdReady?.Invoke(InterstitialInfo);
             });
         }
@@ -251,6 +252,7 @@ namespace Corvane.Desktop.Services
                     return;
                 }
                 rewarded = AdState.Ready;
+                HouseAdvert.PrepareArt();
                 RewardedAdAvailable?.Invoke(RewardedInfo);
             });
         }

@@ -102,6 +102,7 @@ namespace Corvane.Desktop.Services
                     : random.NextDouble() < failureRate ? new AppOpenAdError(AppOpenAdError.NoFill, "no fill: the source had no advert to offer")
                     : null;
                 HostLog.Note($"app-open ads: load ({unit}) {(error == null ? "loaded" : error.ToString())}");
+                if (error == null) HouseAdvert.PrepareArt();
                 onLoaded(error == null ? new LocalAppOpenAd(this, ServesTestAdverts, random.Next(MinRevenueMicros, MaxRevenueMicros + 1)) : null, error);
             });
         }

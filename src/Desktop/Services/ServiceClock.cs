@@ -18,13 +18,8 @@ namespace Corvane.Desktop.Services
             public Action action;
         }
 
-        private static readonly ServiceClock instance = new ServiceClock();
+        internal static readonly ServiceClock instance = new ServiceClock();
         private static readonly List<Entry> pending = new List<Entry>();
-
-        static ServiceClock()
-        {
-            FrameSystems.Register(FramePhase.Input, instance);
-        }
 
         /// <summary>Runs <paramref name="action"/> on the main thread once <paramref name="seconds"/> of real time have passed.</summary>
         public static void After(double seconds, Action action)

@@ -1,9 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Threading;
-using System.Threading.Tasks;
-using Corvane.Engine.Templates;
 
 namespace Corvane.Engine.Assets
 {
@@ -20,12 +17,6 @@ namespace Corvane.Engine.Assets
         private static readonly List<AssetLoader> loaders = new List<AssetLoader>();
         private static readonly Dictionary<(string, Type), AssetEntry> entries = new Dictionary<(string, Type), AssetEntry>();
         private static string? contentRoot;
-        private static int loadsInFlight;
-
-        static Assets()
-        {
-            loaders.Add(new AssetLoader(typeof(Template), new[] { Template.Extension }, TemplateLoading.Load));
-        }
 
         /// <summary>Folder that asset paths are relative to. The desktop sets it; tests point it at a fixture.</summary>
         public static string? ContentRoot
@@ -45,16 +36,22 @@ namespace Corvane.Engine.Assets
             if (extensions == null || extensions.Length == 0) throw new ArgumentException($"loader of {typeof(T).Name} needs at least one file extension", nameof(extensions));
             foreach (var e in extensions)
                 if (string.IsNullOrEmpty(e) || e[0] != '.') throw new ArgumentException($"extension '{e}' of {typeof(T).Name} must start with '.'", nameof(extensions));
-            var loader = new AssetLoader(typeof(T), (string[])extensions.Clone(), (full, _) => load(full));
+            Add(new AssetLoader(typeof(T), (string[])extensions.Clone(), (full, _) => load(full), builtIn: false));
+        }
+
+        /// <summary>An engine asset kind, kept across runs; its loader also gets the content path (templates name it in their faults).</summary>
+        internal static void RegisterBuiltIn(Type type, string[] extensions, Func<string, string, object> load) =>
+            Add(new AssetLoader(type, extensions, load, builtIn: true));
+
+        private static void Add(AssetLoader loader)
+        {
+            var type = loader.type;
             lock (gate)
             {
-                loaders.RemoveAll(l => l.type == typeof(T));
+                loaders.RemoveAll(l => l.type == type);
                 loaders.Add(loader);
             }
         }
-
-        /// <summary>Asynchronous loads whose file work has not finished yet (their completion may still wait for a frame).</summary>
-        public static int LoadsInFlight => Volatile.Read(ref loadsInFlight);
 
         public static bool HasLoader(Type type) => LoaderFor(type) != null;
 
@@ -91,15 +88,15 @@ namespace Corvane.Engine.Assets
         public static T Load<T>(string path) where T : class => (T)Acquire(typeof(T), path);
 
         /// <summary>
-        /// Starts a load on a worker thread. The handle completes at the start of a later frame on
-        /// the main thread; a failure is logged with the file and the fault and never thrown.
+        /// Starts a load; its file work runs where the frame driver says (a worker thread in the
+        /// game). The handle completes at the start of a later frame on the main thread; a failure
+        /// is logged with the file and the fault and never thrown.
         /// A succeeded load holds the asset until <see cref="Release{T}"/>.
         /// </summary>
         public static AsyncLoadHandle<T> LoadAsync<T>(string path) where T : class
         {
             var handle = new AsyncLoadHandle<T>(path);
-            Interlocked.Increment(ref loadsInFlight);
-            Task.Run(() =>
+            FrameDriver.RunLoadWork(() =>
             {
                 try
                 {
@@ -114,10 +111,6 @@ namespace Corvane.Engine.Assets
                         Log.Error($"asset load failed: {message}");
                         handle.Complete(null, message);
                     });
-                }
-                finally
-                {
-                    Interlocked.Decrement(ref loadsInFlight);
                 }
             });
             return handle;
@@ -145,6 +138,17 @@ namespace Corvane.Engine.Assets
             if (dropped == null) return;
             (dropped as IAssetDependent)?.ReleaseDependencies();
             onDropped?.Invoke(dropped);
+        }
+
+        /// <summary>A new run: no content folder, nothing cached, only the engine's own asset kinds.</summary>
+        internal static void Reset()
+        {
+            lock (gate)
+            {
+                loaders.RemoveAll(l => !l.builtIn);
+                entries.Clear();
+                contentRoot = null;
+            }
         }
 
         /// <summary>Number of loads holding the asset now; 0 when it is not cached.</summary>

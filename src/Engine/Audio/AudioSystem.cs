@@ -2,15 +2,13 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Corvane.Engine.Audio
 {
-    /// <summary>The audio backend in use; silent until the host installs a real one. It gets its update once a frame, before input.</summary>
+    /// <summary>The audio backend in use; silent until the host installs a real one. It gets its update once a frame, first in the input phase.</summary>
     public static class AudioSystem
     {
         private static IAudioBackend current = new SilentAudioBackend();
 
-        static AudioSystem()
-        {
-            FrameSystems.Register(FramePhase.Input, new Pump());
-        }
+        /// <summary>The backend's update, as a frame system.</summary>
+        internal static readonly IFrameSystem pump = new Pump();
 
         private sealed class Pump : IFrameSystem
         {

@@ -23,7 +23,7 @@ namespace Corvane.Engine.Input
             public float amount;
         }
 
-        private static readonly EventSystem instance = new EventSystem();
+        internal static readonly EventSystem instance = new EventSystem();
         private static readonly object gate = new object();
         private static readonly List<QueuedAction> queue = new List<QueuedAction>();
         private static readonly List<QueuedAction> working = new List<QueuedAction>();
@@ -37,11 +37,6 @@ namespace Corvane.Engine.Input
 
         /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
         public static Action? onBack;
-
-        static EventSystem()
-        {
-            FrameSystems.Register(FramePhase.Input, instance);
-        }
 
         /// <summary>Queues a pointer action for the next input step; safe from any thread.</summary>
         public static void Queue(PointerAction action, Vector2 screenPosition)
@@ -91,6 +86,7 @@ namespace Corvane.Engine.Input
         public void Reset()
         {
             lock (gate) queue.Clear();
+            onBack = null;
             data.ClearPress();
             data.pointerCurrentRaycast = null;
             Pointer.Reset();

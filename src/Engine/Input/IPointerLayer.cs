@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Corvane.Engine.Input
 {
-    /// <summary>What the pointer meets before the world: the UI plugs itself in as <see cref="PointerLayer.current"/>.</summary>
+    /// <summary>What the pointer meets before the world: the canvases, plugged in as <see cref="PointerLayer.current"/> by the engine's startup.</summary>
     public interface IPointerLayer
     {
         /// <summary>The topmost raycast target under a screen point, or null.</summary>

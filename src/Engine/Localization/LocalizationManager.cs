@@ -47,11 +47,6 @@ namespace Corvane.Engine.Localization
         private static Language? current;
         private static string? tablesFolder;
 
-        static LocalizationManager()
-        {
-            FrameSystems.Register(FramePhase.Input, new ResetHook());
-        }
-
         /// <summary>Folder holding the table files; by default "i18n" inside the asset content folder.</summary>
         public static string? TablesFolder
         {
@@ -187,20 +182,15 @@ namespace Corvane.Engine.Localization
             return sets;
         }
 
-        /// <summary>Hooks the package into engine resets: a new run starts with no language picked and nothing read.</summary>
-        private sealed class ResetHook : IFrameSystem
+        /// <summary>A new engine run starts with no language picked and nothing read.</summary>
+        internal static void Reset()
         {
-            public void Tick() { }
-
-            public void Reset()
-            {
-                current = null;
-                tablesFolder = null;
-                systemLocale = "en";
-                LanguageChanged = null;
-                Array.Clear(tables);
-                foreach (var set in reported) set.Clear();
-            }
+            current = null;
+            tablesFolder = null;
+            systemLocale = "en";
+            LanguageChanged = null;
+            Array.Clear(tables);
+            foreach (var set in reported) set.Clear();
         }
     }
 }

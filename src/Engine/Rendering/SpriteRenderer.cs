@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvane.Engine.Templates;
 
 namespace Corvane.Engine.Rendering
 {

@@ -18,8 +18,6 @@ namespace Corvane.Engine.Skeletal
         private Skeleton? skeleton;
         private AnimationState? state;
 
-        static SkeletonAnimation() => FrameSystems.Register(FramePhase.Skeletons, SkeletonSystem.Instance);
-
         /// <summary>The skeleton, built on first use; null while no data is set.</summary>
         public Skeleton? Skeleton
         {

@@ -1,11 +1,13 @@
 using System;
+using System.Collections.Generic;
 using System.Runtime.ExceptionServices;
+using System.Threading.Tasks;
 
 namespace Corvane.Engine
 {
     /// <summary>
     /// Runs the engine one frame at a time. Order of work inside a frame, once:
-    /// main-thread posts -> input -> fixed steps -> starts and every-frame steps -> frame routines and delayed calls
+    /// load work due on this frame -> main-thread posts -> services -> input -> fixed steps -> starts and every-frame steps -> frame routines and delayed calls
     /// -> tweens -> skeletons -> end-of-frame routines -> destruction.
     /// Work added during a phase (a new component, a routine started from a routine, a delayed
     /// call) waits for that phase of the next frame.
@@ -20,24 +22,37 @@ namespace Corvane.Engine
         /// <summary>Tests want failures to surface; the shipped game logs them and keeps running.</summary>
         public bool rethrowErrors = true;
 
-        private double fixedAccumulator;
+        /// <summary>
+        /// How the file work of asynchronous loads runs. 0, as in the game: on a worker thread, and
+        /// the load completes at the start of the first frame after it is done. N above 0, for tests:
+        /// on the main thread at the start of the N-th frame after the load started, and the load
+        /// completes in that same frame, so a test knows which frame it lands on.
+        /// </summary>
+        public int loadFrames;
 
-        /// <summary>Starts a fresh engine run: the old scene is destroyed, time is zero, the random generator reseeded.</summary>
-        public FrameDriver(float fixedStep = 0.02f, int seed = 1, PreferenceStore? prefs = null)
+        private double fixedAccumulator;
+        private readonly List<(int frame, Action work)> frameLoadWork = new List<(int, Action)>();
+
+        /// <summary>Starts a fresh engine run: every registered reset runs (the old scene destroyed first), time is zero, the random generator reseeded.</summary>
+        public FrameDriver(float fixedStep = 0.02f, int seed = 1, PreferenceStore? prefs = null, int loadFrames = 0)
         {
             if (!(fixedStep > 0f)) throw new ArgumentOutOfRangeException(nameof(fixedStep), "fixed step must be above 0");
-            Scene.Clear();
-            DelayedCalls.Clear();
-            MainThread.Clear();
+            if (loadFrames < 0) throw new ArgumentOutOfRangeException(nameof(loadFrames), "load frames must be 0 (worker thread) or more");
+            StaticResets.RunAll();
             Time.Reset(fixedStep);
             SharedRandom.InitState(seed);
             Prefs.UseStore(prefs ?? PreferenceStore.InMemory());
-            Application.Reset();
-            Screen.Reset();
-            DeviceInfo.Reset();
-            Log.logEnabled = true;
-            FrameSystems.ResetAll();
+            this.loadFrames = loadFrames;
             Current = this;
+        }
+
+        /// <summary>Runs the file work of an asynchronous load as the current driver's <see cref="loadFrames"/> says; with no driver, on a worker thread.</summary>
+        internal static void RunLoadWork(Action work)
+        {
+            if (work == null) throw new ArgumentNullException(nameof(work));
+            var driver = Current;
+            if (driver == null || driver.loadFrames == 0) Task.Run(work);
+            else driver.frameLoadWork.Add((Time.frameCount + driver.loadFrames, work));
         }
 
         /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
@@ -50,7 +65,9 @@ namespace Corvane.Engine
             Time.frameDeltaTime = dt * Time.timeScale;
             Time.timeAsDouble += Time.frameDeltaTime;
 
+            RunDueLoadWork();
             MainThread.Drain();
+            FrameSystems.Tick(FramePhase.Services);
             FrameSystems.Tick(FramePhase.Input);
             RunStarts();
             RunFixedSteps();
@@ -116,6 +133,20 @@ namespace Corvane.Engine
         {
             try { step(c, value); }
             catch (Exception e) { Report(e); }
+        }
+
+        private void RunDueLoadWork()
+        {
+            if (frameLoadWork.Count == 0) return;
+            int frame = Time.frameCount;
+            // In start order; the work posts its completion, which the drain right after runs.
+            for (int i = 0; i < frameLoadWork.Count; i++)
+            {
+                var (due, work) = frameLoadWork[i];
+                if (due > frame) continue;
+                frameLoadWork.RemoveAt(i--);
+                work();
+            }
         }
 
         private static void RunStarts()

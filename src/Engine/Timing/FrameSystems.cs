@@ -2,12 +2,15 @@ using System.Collections.Generic;
 
 namespace Corvane.Engine
 {
-    /// <summary>The frame systems, by phase. Registration lasts for the process; engine resets reset the systems.</summary>
+    /// <summary>
+    /// The frame systems, by phase, ticked in the order they were registered. Registration lasts for
+    /// the process; the engine's startup file registers its own, in order, and the host adds its services.
+    /// </summary>
     public static class FrameSystems
     {
         private static readonly List<IFrameSystem>[] byPhase =
         {
-            new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>(),
+            new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>(),
         };
 
         public static void Register(FramePhase phase, IFrameSystem system)

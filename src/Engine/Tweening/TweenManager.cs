@@ -12,11 +12,6 @@ namespace Corvane.Engine.Tweening
     {
         public static readonly TweenManager Instance = new TweenManager();
 
-        static TweenManager()
-        {
-            FrameSystems.Register(FramePhase.Tweens, Instance);
-        }
-
         private TweenCore[] running = new TweenCore[64];
         private int runningCount;
         private TweenCore[] arrivals = new TweenCore[16];

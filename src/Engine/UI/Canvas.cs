@@ -13,11 +13,6 @@ namespace Corvane.Engine.UI
         public int sortingOrder;
         public bool overrideSorting;
 
-        static Canvas()
-        {
-            UILayout.EnsureRegistered();
-        }
-
         /// <summary>Canvases that are active and enabled, so layout and drawing need not search the scene for them.</summary>
         internal static readonly Corvane.Engine.Rendering.EnabledSet<Canvas> Enabled = new Corvane.Engine.Rendering.EnabledSet<Canvas>();
 

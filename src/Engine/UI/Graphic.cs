@@ -1,4 +1,3 @@
-using Corvane.Engine.Templates;
 
 namespace Corvane.Engine.UI
 {

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Corvane.Engine.Input;
 
 namespace Corvane.Engine.UI
 {
@@ -10,17 +9,8 @@ namespace Corvane.Engine.UI
     /// </summary>
     public sealed class UILayout : IFrameSystem
     {
-        private static readonly UILayout instance = new UILayout();
+        internal static readonly UILayout instance = new UILayout();
         private static readonly List<ILayoutElement> scratch = new List<ILayoutElement>();
-        private static bool registered;
-
-        internal static void EnsureRegistered()
-        {
-            if (registered) return;
-            registered = true;
-            FrameSystems.Register(FramePhase.Input, instance);
-            PointerLayer.current = new CanvasPointerLayer();
-        }
 
         public void Tick() => Run();
         public void Reset() { }

@@ -18,5 +18,11 @@ namespace Corvane.Story
             EventHub.Add(typeof(T), created);
             return created;
         }
+
+        /// <summary>A new run: the event objects stay (holders keep them), their listeners go.</summary>
+        internal static void Reset()
+        {
+            foreach (var e in EventHub.Values) e.CleanHandlers();
+        }
     }
 }

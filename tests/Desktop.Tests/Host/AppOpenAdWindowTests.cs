@@ -19,6 +19,7 @@ namespace Corvane.Desktop.Tests.Host
     /// screen, and coming back to the minimised window shows another. The window is driven with
     /// real X events. The screenshots stay under screenshots/ for people to look at.
     /// </summary>
+    [Collection(WallClockFirst.Prefix + nameof(AppOpenAdWindowTests))]
     public class AppOpenAdWindowTests
     {
         /// <summary>A made-up unit id, to see it reach the revenue event and stay out of the log.</summary>
@@ -75,15 +76,24 @@ namespace Corvane.Desktop.Tests.Host
             return user.RootElement.GetProperty("appOpenCount").GetInt32();
         }
 
+        private static bool Near(SKColor c, int r, int g, int b) => Math.Abs(c.Red - r) < 12 && Math.Abs(c.Green - g) < 12 && Math.Abs(c.Blue - b) < 12;
+
         /// <summary>The local advert's look: its blue card in the middle on the dark cover.</summary>
         private static bool IsAdvert(SKBitmap bitmap)
         {
-            static bool Near(SKColor c, int r, int g, int b) => Math.Abs(c.Red - r) < 12 && Math.Abs(c.Green - g) < 12 && Math.Abs(c.Blue - b) < 12;
             // The house advert's teal backdrop on both sides of its card, and its yellow "Ad" badge.
             return Near(bitmap.GetPixel(8, bitmap.Height / 2), 0x5a, 0xa5, 0xb0)
                 && Near(bitmap.GetPixel(bitmap.Width - 8, bitmap.Height / 2), 0x5a, 0xa5, 0xb0)
                 && Near(bitmap.GetPixel(30, 40), 0xff, 0xce, 0x5c);
         }
+
+        /// <summary>The advert's cream close button over its whole box, where the countdown was.</summary>
+        private static bool CloseShown(SKBitmap bitmap) =>
+            new[] { (CloseX - 65, CloseY - 22), (CloseX + 65, CloseY - 22), (CloseX - 65, CloseY + 22), (CloseX + 65, CloseY + 22) }
+                .All(p => Near(bitmap.GetPixel(p.Item1, p.Item2), 0xff, 0xf4, 0xe0));
+
+        /// <summary>The capping time between app-open adverts, on the device's clock, by default.</summary>
+        private const double SpacingSeconds = 10;
 
         [SkippableFact]
         public void The_third_launch_shows_an_app_open_advert_over_its_loading_screen_and_another_on_return_to_the_window()
@@ -111,31 +121,41 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Equal(2, OpenCount(game));
 
             // The 5.5 s shot falls inside the 5.8 s loading bar, which only an app-open advert's close could cut short.
+            // The spacing between adverts is on the device's clock, and the player acts on the loading
+            // screen as it runs: this launch runs on the wall clock.
+            game.FastForward = false;
             string script = string.Join("\n",
                 "1.0 screenshot " + Shot("loading"),
-                "5.5 screenshot " + Shot("cold-start"),
-                "40.0 screenshot " + Shot("app-switch"),
-                "41.0 quit", "");
+                "5.5 screenshot " + Shot("cold-start"), "");
             string? log = null;
             (exit, _) = game.Run(output, common.Concat(new[] { "--script", game.WriteScript(script) }), () =>
             {
                 WaitForLog(game, "app-open ads: shown", 1, 30);
                 WaitForLog(game, "screenshot " + Shot("cold-start"), 1, 30);
-                string window = display.Xdotool("search", "--sync", "--name", "Corvane").Split('\n')[0];
-                Thread.Sleep(TimeSpan.FromSeconds(1));
+                using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30), display.Name);
+                string window = x.Window.ToString(CultureInfo.InvariantCulture);
+                x.WaitFor(CloseShown, "the advert's close button", 10).Dispose();
                 // A press held across frames, as a player's is.
                 display.Xdotool("mousemove", "--window", window, CloseX.ToString(CultureInfo.InvariantCulture), CloseY.ToString(CultureInfo.InvariantCulture),
                     "mousedown", "1", "sleep", "0.15", "mouseup", "1");
                 WaitForLog(game, "app-open ads: closed", 1, 10);
-                // Past the 10 s spacing after the close, the player leaves and comes back.
-                Thread.Sleep(TimeSpan.FromSeconds(11));
+                // Past the spacing after the close, the player leaves and comes back.
+                var spaced = LogTime(NewestLog(game), "app-open ads: closed").AddSeconds(SpacingSeconds + 1);
+                while (DateTime.Now < spaced) Thread.Sleep(100);
                 display.Xdotool("windowminimize", window);
                 WaitForLog(game, "app state: Background", 1, 10);
-                Thread.Sleep(TimeSpan.FromSeconds(1));
+                var until = DateTime.UtcNow.AddSeconds(10);
+                while (display.Xdotool("search", "--onlyvisible", "--name", "Corvane").Length > 0)
+                {
+                    if (DateTime.UtcNow > until) throw new TimeoutException("the window was not minimised");
+                    Thread.Sleep(50);
+                }
                 display.Xdotool("windowactivate", window);
                 WaitForLog(game, "app state: Foreground", 1, 10);
                 WaitForLog(game, "app-open ads: shown", 2, 10);
+                using (var back = x.WaitFor(IsAdvert, "the app-switch advert")) XPlayer.Save(back, Shot("app-switch"));
                 log = NewestLog(game);
+                x.Close();
             }, timeoutSeconds: 120);
             Assert.Equal(0, exit);
             Assert.NotNull(log);

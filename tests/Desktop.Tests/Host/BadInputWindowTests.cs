@@ -1,7 +1,6 @@
 using System;
 using System.Diagnostics;
 using System.IO;
-using System.Threading;
 using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
@@ -13,6 +12,7 @@ namespace Corvane.Desktop.Tests.Host
     /// went wrong, to the player where the player needs to know and to the log with the file.
     /// The screenshots stay under screenshots/ for people to look at.
     /// </summary>
+    [Collection(nameof(BadInputWindowTests))]
     public class BadInputWindowTests
     {
         private readonly ITestOutputHelper output;
@@ -169,12 +169,13 @@ namespace Corvane.Desktop.Tests.Host
             using var first = new GameProcess();
             int secondExit = -1;
             string secondError = "";
-            var (exit, log) = first.Run(output, new[] { "--consent", "yes", "--screenshot", Shot("first-copy"), "--after", "10" }, () =>
+            // The first copy plays ten seconds and until the test has seen it come forward, then is closed as a player would.
+            var (exit, log) = first.Run(output, new[] { "--consent", "yes", "--script", first.WriteScript("10.0 log ten seconds in\n") }, () =>
             {
-                var clock = Stopwatch.StartNew();
-                while (!first.Log().Contains("started:") && clock.Elapsed.TotalSeconds < 60) Thread.Sleep(100);
+                using var x = new XPlayer(first.Pid, TimeSpan.FromSeconds(60));
                 var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
                 start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
+                start.Environment["DISPLAY"] = first.Display;
                 start.Environment["XDG_STATE_HOME"] = Path.Combine(first.Work, "state");
                 start.Environment["XDG_DATA_HOME"] = Path.Combine(first.Work, "data");
                 start.Environment["XDG_CONFIG_HOME"] = Path.Combine(first.Work, "config");
@@ -183,8 +184,10 @@ namespace Corvane.Desktop.Tests.Host
                 secondError = second.StandardError.ReadToEnd();
                 Assert.True(second.WaitForExit(30000), "the second copy did not exit");
                 secondExit = second.ExitCode;
-                clock.Restart();
-                while (!first.Log().Contains("coming to the front") && clock.Elapsed.TotalSeconds < 10) Thread.Sleep(100);
+                first.WaitForLog("coming to the front", 10);
+                first.WaitForLog("script: ten seconds in");
+                using (var shot = x.WaitFor(_ => true, "the first copy's window")) XPlayer.Save(shot, Shot("first-copy"));
+                x.Close();
             });
 
             output.WriteLine("second copy: " + secondError);

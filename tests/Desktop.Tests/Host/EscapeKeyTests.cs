@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Corvane.Desktop.Tests.Host
 {
     /// <summary>Escape through the X server: it closes what is on top, one layer at a time, and nothing else.</summary>
+    [Collection(nameof(EscapeKeyTests))]
     public class EscapeKeyTests
     {
         private readonly ITestOutputHelper output;

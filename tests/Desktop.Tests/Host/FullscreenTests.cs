@@ -14,6 +14,7 @@ namespace Corvane.Desktop.Tests.Host
     /// draws into exactly that, then both return to the 540 x 960 window; a game closed in full
     /// screen opens in it again.
     /// </summary>
+    [Collection(nameof(FullscreenTests))]
     public class FullscreenTests
     {
         private readonly ITestOutputHelper output;

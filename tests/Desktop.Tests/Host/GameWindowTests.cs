@@ -13,6 +13,7 @@ namespace Corvane.Desktop.Tests.Host
     /// to the main menu.
     /// The screenshots stay under screenshots/ for people to look at.
     /// </summary>
+    [Collection(nameof(GameWindowTests))]
     public class GameWindowTests
     {
         private readonly ITestOutputHelper output;

@@ -17,11 +17,14 @@ namespace Corvane.Desktop.Tests.Host
             Assert.Equal((720, 1280), (o.width, o.height));
             Assert.Equal(-7, HostOptions.Parse(new[] { "--from-reminder", "-7" }).fromReminder);
             Assert.Equal(0f, HostOptions.Parse(new[] { "--no-fill", "0" }).noFillRate);
+            Assert.True(HostOptions.Parse(new[] { "--fast-forward" }).fastForward);
             var plain = HostOptions.Parse(Array.Empty<string>());
             Assert.False(plain.offline);
             Assert.Null(plain.fromReminder);
             Assert.Equal((540, 960), (plain.width, plain.height));
             Assert.Null(plain.noFillRate);
+            // Players always run on the wall clock.
+            Assert.False(plain.fastForward);
         }
 
         [Theory]

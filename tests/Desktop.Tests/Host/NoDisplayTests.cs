@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Corvane.Desktop.Tests.Host
 {
+    [Collection(nameof(NoDisplayTests))]
     public class NoDisplayTests
     {
         private static string FreeDisplay()

@@ -121,6 +121,7 @@ namespace Corvane.Desktop.Tests.Host
                 screenshotPath = Path.Combine(work, "last.png"),
                 screenshotAfter = 14.5f,
                 consent = ConsentSwitch.Yes,
+                fastForward = true,
                 contentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             };
             try

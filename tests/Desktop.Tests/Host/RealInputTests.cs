@@ -11,6 +11,7 @@ namespace Corvane.Desktop.Tests.Host
     /// small steps and releases, quick clicks whose press and release fall inside one frame. Every
     /// step waits for what the window shows. Captures stay under screenshots/ as real-*.png.
     /// </summary>
+    [Collection(WallClockFirst.Prefix + nameof(RealInputTests))]
     public class RealInputTests
     {
         private readonly ITestOutputHelper output;
@@ -56,7 +57,9 @@ namespace Corvane.Desktop.Tests.Host
         [SkippableFact]
         public void The_first_level_plays_with_the_real_mouse_from_the_tutorial_to_the_next_level()
         {
-            using var game = new GameProcess();
+            // On the wall clock, as a player's pace meets the game's: on the game's own clock every wait here
+            // would be a long pause, and the next level would open behind an interstitial.
+            using var game = new GameProcess { FastForward = false };
             var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--seed", "5" }, () =>
             {
                 using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30));

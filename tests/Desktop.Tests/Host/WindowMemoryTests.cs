@@ -1,39 +1,28 @@
 using System;
 using System.Diagnostics;
 using System.IO;
-using System.Threading;
 using Corvane.Desktop.Host;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace Corvane.Desktop.Tests.Host
 {
+    [Collection(nameof(WindowMemoryTests))]
     public class WindowMemoryTests
     {
         private readonly ITestOutputHelper output;
 
         public WindowMemoryTests(ITestOutputHelper output) => this.output = output;
 
-        private static string Xdotool(params string[] args)
+        private static string Xdotool(GameProcess game, params string[] args)
         {
             var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (string a in args) start.ArgumentList.Add(a);
+            start.Environment["DISPLAY"] = game.Display;
             using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string text = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             return text.Trim();
-        }
-
-        private static string WaitForWindow()
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(30))
-            {
-                string id = Xdotool("search", "--onlyvisible", "--name", "^Corvane$");
-                if (id.Length > 0) return id.Split('\n')[0];
-                Thread.Sleep(100);
-            }
-            throw new TimeoutException("the game window did not appear");
         }
 
         [SkippableFact]
@@ -44,13 +33,18 @@ namespace Corvane.Desktop.Tests.Host
             // Left on a second monitor that is gone now.
             new WindowPlacement { X = 5000, Y = 40, Width = 600, Height = 1000 }.Save(placement);
             string? opened = null;
-            var (exit, _) = game.Run(output, new[] { "--consent", "no", "--screenshot", Path.Combine(game.Work, "shot.png"), "--after", "6" }, () =>
+            var (exit, _) = game.Run(output, new[] { "--consent", "no" }, () =>
             {
-                string window = WaitForWindow();
-                Thread.Sleep(500);
-                opened = Xdotool("getwindowgeometry", "--shell", window);
-                Xdotool("windowsize", window, "500", "900");
-                Xdotool("windowmove", window, "30", "40");
+                using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30));
+                // The window is placed before the game notes its start.
+                game.WaitForLog("started:");
+                string window = x.Window.ToString();
+                opened = Xdotool(game, "getwindowgeometry", "--shell", window);
+                Xdotool(game, "windowsize", window, "500", "900");
+                Xdotool(game, "windowmove", window, "30", "40");
+                game.WaitForLog("window 500x900");
+                // Closed by the player, the game keeps the place the window has now.
+                x.Close();
             });
             Assert.Equal(0, exit);
             // Centred on the 1080 x 1920 screen of the tests' X server, at the size it had.

@@ -12,6 +12,7 @@ namespace Corvane.Desktop.Tests.Host
     /// script, and checks the screenshot shows a drawn scene. Screenshots stay in the test output
     /// folder under screenshots/.
     /// </summary>
+    [Collection(nameof(WindowTests))]
     public class WindowTests
     {
         private readonly ITestOutputHelper output;

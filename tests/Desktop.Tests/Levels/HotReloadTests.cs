@@ -1,13 +1,12 @@
 using System;
-using System.Diagnostics;
 using System.IO;
-using System.Threading;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace Corvane.Desktop.Tests.Levels
 {
     /// <summary>A designer saves the level on screen while the game runs with --level: it is built again, no restart.</summary>
+    [Collection(nameof(HotReloadTests))]
     public class HotReloadTests
     {
         private readonly ITestOutputHelper output;
@@ -29,18 +28,19 @@ namespace Corvane.Desktop.Tests.Levels
             string content = Path.Combine(game.Work, "content");
             Copy(Path.Combine(AppContext.BaseDirectory, "content"), content);
             string level = Path.Combine(content, "levels", "level_01.json");
-            var args = new[] { "--consent", "yes", "--level", "1", "--content", content, "--script", game.WriteScript("14.0 quit\n") };
+            // Saved four seconds into the level; the reloaded level then plays on to the end of the script.
+            var args = new[] { "--consent", "yes", "--level", "1", "--content", content, "--script", game.WriteScript("4.0 log level on screen\n30.0 log played on\n30.0 quit\n") };
 
             var (exit, log) = game.Run(output, args, whileRunning: () =>
             {
-                var clock = Stopwatch.StartNew();
-                while (!game.Log().Contains("stage building: starting at level 1") && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(100);
-                Thread.Sleep(4000);
+                game.WaitForLog("script: level on screen");
                 File.WriteAllText(level, File.ReadAllText(level).Replace("\"name\": \"Level01\"", "\"name\": \"Level01 (edited)\""));
             });
 
             Assert.Equal(0, exit);
-            Assert.Contains("reloaded levels/level_01.json", log);
+            int reloaded = log.IndexOf("reloaded levels/level_01.json", StringComparison.Ordinal);
+            Assert.True(reloaded >= 0, "the saved level was not reloaded");
+            Assert.True(reloaded < log.IndexOf("script: played on", StringComparison.Ordinal), "the level was reloaded only as the run ended");
             Assert.DoesNotContain("[Error]", log);
         }
     }

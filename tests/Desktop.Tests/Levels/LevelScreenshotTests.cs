@@ -14,12 +14,55 @@ namespace Corvane.Desktop.Tests.Levels
     /// Plays every level in the real window from <c>--level N</c>: its intro, the item bar, a wrong
     /// drop and its reaction, then every item on its own point and the completion clip. The
     /// screenshots stay under screenshots/ (level-N-intro, -bar, -wrong, -complete) to be looked at.
+    /// The levels are dealt to a few classes, every fourth to each, which run side by side.
     /// </summary>
-    public class LevelScreenshotTests
+    public abstract class LevelScreenshotTests
     {
+        private const int Parts = 4;
+
         private readonly ITestOutputHelper output;
 
-        public LevelScreenshotTests(ITestOutputHelper output) => this.output = output;
+        protected LevelScreenshotTests(ITestOutputHelper output) => this.output = output;
+
+        [Collection(nameof(First))]
+        public sealed class First : LevelScreenshotTests
+        {
+            public First(ITestOutputHelper output) : base(output) { }
+
+            [SkippableTheory]
+            [MemberData(nameof(Levels), 0, MemberType = typeof(LevelScreenshotTests))]
+            public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level, int file) => Play(level, file);
+        }
+
+        [Collection(nameof(Second))]
+        public sealed class Second : LevelScreenshotTests
+        {
+            public Second(ITestOutputHelper output) : base(output) { }
+
+            [SkippableTheory]
+            [MemberData(nameof(Levels), 1, MemberType = typeof(LevelScreenshotTests))]
+            public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level, int file) => Play(level, file);
+        }
+
+        [Collection(nameof(Third))]
+        public sealed class Third : LevelScreenshotTests
+        {
+            public Third(ITestOutputHelper output) : base(output) { }
+
+            [SkippableTheory]
+            [MemberData(nameof(Levels), 2, MemberType = typeof(LevelScreenshotTests))]
+            public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level, int file) => Play(level, file);
+        }
+
+        [Collection(nameof(Fourth))]
+        public sealed class Fourth : LevelScreenshotTests
+        {
+            public Fourth(ITestOutputHelper output) : base(output) { }
+
+            [SkippableTheory]
+            [MemberData(nameof(Levels), 3, MemberType = typeof(LevelScreenshotTests))]
+            public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level, int file) => Play(level, file);
+        }
 
         private static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
@@ -72,15 +115,19 @@ namespace Corvane.Desktop.Tests.Levels
             [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
         };
 
-        /// <summary>Every level of the main scene's list: its place in the list (what --level takes) and its file's number.</summary>
-        public static IEnumerable<object[]> Levels()
+        /// <summary>
+        /// Every <see cref="Parts"/>th level of the main scene's list from <paramref name="part"/> on: its
+        /// place in the list (what --level takes) and its file's number.
+        /// </summary>
+        public static IEnumerable<object[]> Levels(int part)
         {
             using var scene = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "scenes", "main.json")),
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             int place = 0;
             var list = LevelList(scene.RootElement) ?? throw new InvalidDataException("scenes/main.json: no levelAssetReferences");
             foreach (var e in list.EnumerateArray())
-                yield return new object[] { ++place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()) ?? "", @"\d+").Value) };
+                if (place++ % Parts == part)
+                    yield return new object[] { place, int.Parse(Regex.Match(Path.GetFileName(e.GetString()) ?? "", @"\d+").Value) };
         }
 
         private static JsonElement? LevelList(JsonElement node)
@@ -128,9 +175,7 @@ namespace Corvane.Desktop.Tests.Levels
                 .ToString();
         }
 
-        [SkippableTheory]
-        [MemberData(nameof(Levels))]
-        public void Every_level_shows_its_intro_bar_wrong_drop_and_completion(int level, int file)
+        private void Play(int level, int file)
         {
             Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "no DISPLAY: the window test needs an X server (test.sh starts Xvfb)");

@@ -15,6 +15,7 @@ using GamePlatform = Corvane.Core.Platform;
 namespace Corvane.Desktop.Tests
 {
     /// <summary>The real game with its reminders: a damaged store, a private session bus, a reminder chosen outside the game.</summary>
+    [Collection(nameof(GameReminderTests))]
     public class GameReminderTests
     {
         private readonly ITestOutputHelper output;
@@ -79,10 +80,10 @@ namespace Corvane.Desktop.Tests
             using var server = await FakeNotificationServer.StartAsync(bus.Address);
             using var game = new GameProcess();
             game.ExtraEnvironment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
-            string shot = Path.Combine(game.Work, "shot.png");
             Exception? outside = null;
 
-            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--screenshot", shot, "--after", "8" }, () =>
+            // Eight seconds of the game, and the reminder chosen meanwhile, before the window is closed.
+            var (exit, log) = game.Run(output, new[] { "--consent", "yes", "--script", game.WriteScript("8.0 log eight seconds in\n") }, () =>
             {
                 try
                 {
@@ -95,6 +96,10 @@ namespace Corvane.Desktop.Tests
                         System.Threading.Thread.Sleep(100);
                     }
                     RunningGame.OpenAsync(player, 12, "notification_channel", "Title", "Body").Wait();
+                    game.WaitForLog("reminder 12 was chosen; coming to the front");
+                    game.WaitForLog("script: eight seconds in");
+                    using var x = new XPlayer(game.Pid, TimeSpan.FromSeconds(30));
+                    x.Close();
                 }
                 catch (Exception e)
                 {
@@ -119,6 +124,8 @@ namespace Corvane.Desktop.Tests
             using var server = await FakeNotificationServer.StartAsync(bus.Address);
             using var game = new GameProcess();
             game.ExtraEnvironment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
+            // The verb takes no window switches; the game it starts runs on the wall clock.
+            game.FastForward = false;
             string store = StoreOf(game);
             var reminder = new AndroidNotificationsPlatform(GamePlatform.Notifications).CreateNotification();
             reminder.Id = 5;

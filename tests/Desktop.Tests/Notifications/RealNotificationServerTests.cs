@@ -17,6 +17,7 @@ namespace Corvane.Desktop.Tests
     /// A reminder on a real notification server (dunst) on the test's display: the timer's verb shows
     /// it, a real click on it (xdotool) opens the game from it.
     /// </summary>
+    [Collection(nameof(RealNotificationServerTests))]
     public class RealNotificationServerTests
     {
         private readonly ITestOutputHelper output;
@@ -26,10 +27,11 @@ namespace Corvane.Desktop.Tests
         private static bool Installed(string program) =>
             Array.Exists((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'), d => File.Exists(Path.Combine(d, program)));
 
-        private static string Run(string program, params string[] args)
+        private static string Xdotool(string display, params string[] args)
         {
-            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
+            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in args) start.ArgumentList.Add(a);
+            start.Environment["DISPLAY"] = display;
             using var p = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             string text = p.StandardOutput.ReadToEnd();
             p.WaitForExit(10_000);
@@ -44,6 +46,8 @@ namespace Corvane.Desktop.Tests
             using var bus = new PrivateSessionBus();
             using var game = new GameProcess();
             game.ExtraEnvironment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
+            // The verb takes no window switches; the game it starts runs on the wall clock.
+            game.FastForward = false;
             string store = Path.Combine(game.Work, "data", "corvane", LocalNotificationsManager.DefaultFilename);
             var reminder = new AndroidNotificationsPlatform(GamePlatform.Notifications).CreateNotification();
             reminder.Id = 5;
@@ -60,6 +64,7 @@ namespace Corvane.Desktop.Tests
             start.ArgumentList.Add("-config");
             start.ArgumentList.Add(config);
             start.Environment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
+            start.Environment["DISPLAY"] = game.Display;
             using var server = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
             Exception? outside = null;
             string? gameLog = null;
@@ -75,9 +80,13 @@ namespace Corvane.Desktop.Tests
                             if (watch.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the reminder was not shown");
                             Thread.Sleep(50);
                         }
-                        Thread.Sleep(500);
-                        int width = int.Parse(Run("xdotool", "getdisplaygeometry").Split(' ')[0]);
-                        Run("xdotool", "mousemove", (width - 220).ToString(), "70", "click", "1");
+                        while (Xdotool(game.Display, "search", "--onlyvisible", "--class", "Dunst").Length == 0)
+                        {
+                            if (watch.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the reminder's window did not appear");
+                            Thread.Sleep(50);
+                        }
+                        int width = int.Parse(Xdotool(game.Display, "getdisplaygeometry").Split(' ')[0]);
+                        Xdotool(game.Display, "mousemove", (width - 220).ToString(), "70", "click", "1");
 
                         using var player = new DBusConnection(bus.Address);
                         player.ConnectAsync().AsTask().Wait();

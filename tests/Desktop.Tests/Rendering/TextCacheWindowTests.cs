@@ -11,6 +11,7 @@ namespace Corvane.Desktop.Tests.Rendering
     /// and resizes the window again and again, so the text cache fills and starts over many times;
     /// then the first level's header and the banner's label must look exactly as in a fresh run.
     /// </summary>
+    [Collection(nameof(TextCacheWindowTests))]
     public class TextCacheWindowTests
     {
         private readonly ITestOutputHelper output;

@@ -7,7 +7,7 @@ namespace Corvane.Engine.Tests.Assets
 {
     public class AssetLoadingTests : IDisposable
     {
-        private readonly FrameDriver driver = new FrameDriver();
+        private readonly FrameDriver driver = new FrameDriver(loadFrames: 1);
         private readonly ContentFolder content = new ContentFolder();
         private readonly RecordingLogSink log = new RecordingLogSink();
 
@@ -18,8 +18,9 @@ namespace Corvane.Engine.Tests.Assets
         }
 
         [Fact]
-        public void An_async_load_reads_off_the_main_thread_and_completes_on_it_in_a_later_frame()
+        public void In_the_game_an_async_load_reads_off_the_main_thread_and_completes_on_it_in_a_later_frame()
         {
+            driver.loadFrames = 0;
             content.Write("notes/a.txt", "alpha");
             int mainThread = Environment.CurrentManagedThreadId;
             int completedOn = -1;
@@ -28,7 +29,9 @@ namespace Corvane.Engine.Tests.Assets
             Assert.False(handle.IsDone);
             Assert.Equal(AsyncLoadStatus.None, handle.Status);
 
-            int frames = Loads.RunUntil(driver, () => handle.IsDone, what: "the load");
+            // The worker posts the completion when its file work is done; the next frame runs it.
+            Assert.True(System.Threading.SpinWait.SpinUntil(() => MainThread.HasPending, 10000), "the worker never finished");
+            int frames = driver.RunUntil(() => handle.IsDone, maxFrames: 1, what: "the load");
 
             Assert.Equal(1, frames);
             Assert.Equal(mainThread, completedOn);
@@ -39,6 +42,28 @@ namespace Corvane.Engine.Tests.Assets
             bool late = false;
             handle.Completed += _ => late = true;
             Assert.True(late);
+        }
+
+        [Theory]
+        [InlineData(1)]
+        [InlineData(3)]
+        public void With_load_frames_set_loads_complete_on_that_frame_on_the_main_thread_in_start_order(int loadFrames)
+        {
+            driver.loadFrames = loadFrames;
+            content.Write("notes/a.txt", "alpha").Write("notes/b.txt", "beta");
+            driver.Run(2);
+            var done = new System.Collections.Generic.List<(string, int)>();
+            var a = Corvane.Engine.Assets.Assets.LoadAsync<TextAsset>("notes/a.txt");
+            var b = Corvane.Engine.Assets.Assets.LoadAsync<TextAsset>("notes/b.txt");
+            a.Completed += h => done.Add((h.Result.NotNull().text, Time.frameCount));
+            b.Completed += h => done.Add((h.Result.NotNull().text, Time.frameCount));
+
+            driver.Run(loadFrames - 1);
+            Assert.Empty(done);
+            driver.Step(1f / 60f);
+
+            Assert.Equal(new[] { ("alpha", 2 + loadFrames), ("beta", 2 + loadFrames) }, done);
+            Assert.Equal(Environment.CurrentManagedThreadId, a.Result.NotNull().loadThread);
         }
 
         public static TheoryData<string, string?, string> BadFiles => new TheoryData<string, string?, string>
@@ -56,7 +81,7 @@ namespace Corvane.Engine.Tests.Assets
             if (text != null) content.Write(path, text);
             var handle = Corvane.Engine.Assets.Assets.LoadAsync<Template>(path);
 
-            Loads.RunUntil(driver, () => handle.IsDone, what: "the load");
+            driver.RunUntil(() => handle.IsDone, maxFrames: 1, what: "the load");
 
             Assert.Equal(AsyncLoadStatus.Failed, handle.Status);
             Assert.Null(handle.Result);
@@ -90,6 +115,23 @@ namespace Corvane.Engine.Tests.Assets
             Corvane.Engine.Assets.Assets.Release<TextAsset>("notes/a.txt");
             Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<TextAsset>("notes/a.txt"));
             Assert.NotSame(first, Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt"));
+        }
+
+        [Fact]
+        public void A_new_run_keeps_only_the_engine_asset_kinds_and_reads_files_afresh()
+        {
+            content.Write("notes/a.txt", "alpha");
+            var before = Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt");
+
+            new FrameDriver();
+
+            Assert.Null(Corvane.Engine.Assets.Assets.ContentRoot);
+            Assert.False(Corvane.Engine.Assets.Assets.HasLoader(typeof(TextAsset)));
+            Assert.True(Corvane.Engine.Assets.Assets.HasLoader(typeof(Template)));
+            TextAsset.Register();
+            Corvane.Engine.Assets.Assets.ContentRoot = content.Root;
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<TextAsset>("notes/a.txt"));
+            Assert.NotSame(before, Corvane.Engine.Assets.Assets.Load<TextAsset>("notes/a.txt"));
         }
 
         [Fact]

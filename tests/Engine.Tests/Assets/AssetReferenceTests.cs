@@ -7,7 +7,7 @@ namespace Corvane.Engine.Tests.Assets
 {
     public class AssetReferenceTests : IDisposable
     {
-        private readonly FrameDriver driver = new FrameDriver();
+        private readonly FrameDriver driver = new FrameDriver(loadFrames: 1);
         private readonly ContentFolder content = new ContentFolder();
         private readonly RecordingLogSink log = new RecordingLogSink();
 
@@ -42,7 +42,7 @@ namespace Corvane.Engine.Tests.Assets
             var handle = reference.LoadAssetAsync<Template>();
             Assert.True(reference.HoldsLoad);
             Assert.Same(handle, reference.LoadAssetAsync<Template>());
-            Loads.RunUntil(driver, () => handle.IsDone, what: "the load");
+            driver.RunUntil(() => handle.IsDone, maxFrames: 1, what: "the load");
 
             Assert.Equal(AsyncLoadStatus.Succeeded, handle.Status);
             Assert.Same(handle.Result, reference.Asset);
@@ -62,14 +62,14 @@ namespace Corvane.Engine.Tests.Assets
         {
             var reference = new AssetReference("levels/later.json");
             var handle = reference.LoadAssetAsync<Template>();
-            Loads.RunUntil(driver, () => handle.IsDone, what: "the load");
+            driver.RunUntil(() => handle.IsDone, maxFrames: 1, what: "the load");
             Assert.Equal(AsyncLoadStatus.Failed, handle.Status);
             Assert.False(reference.HoldsLoad);
 
             content.Template("levels/later.json", "{ \"name\": \"Later\" }");
             var again = reference.LoadAssetAsync<Template>();
             Assert.NotSame(handle, again);
-            Loads.RunUntil(driver, () => again.IsDone, what: "the second load");
+            driver.RunUntil(() => again.IsDone, maxFrames: 1, what: "the second load");
             Assert.Equal(AsyncLoadStatus.Succeeded, again.Status);
         }
 
@@ -81,7 +81,7 @@ namespace Corvane.Engine.Tests.Assets
             reference.ReleaseAsset();
             Assert.False(reference.HoldsLoad);
 
-            Loads.RunUntil(driver, () => handle.IsDone, what: "the load");
+            driver.RunUntil(() => handle.IsDone, maxFrames: 1, what: "the load");
             Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<Template>("levels/level_00.json"));
             Assert.False(reference.HoldsLoad);
         }
@@ -96,7 +96,7 @@ namespace Corvane.Engine.Tests.Assets
 
             new AssetReference("levels/level_00.json").ReleaseAsset();
             Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).level);
-            Loads.RunUntil(driver, () => handle.IsDone);
+            driver.RunUntil(() => handle.IsDone, maxFrames: 1);
         }
     }
 }

@@ -23,15 +23,6 @@ namespace Corvane.Game.Tests.Audio
             AudioSystem.backend = backend;
         }
 
-        public override void Dispose()
-        {
-            // The scene is torn down only when the next test makes its driver; until then the controller still hears these.
-            Signals.Get<FullscreenAdsShownEvent>().CleanHandlers();
-            Signals.Get<FullscreenAdsHiddenEvent>().CleanHandlers();
-            AudioSystem.backend = null;
-            base.Dispose();
-        }
-
         [MemberNotNull(nameof(sound))]
         private SoundController Create()
         {

@@ -1,13 +1,10 @@
 using System;
-using Corvane.Ads;
-using Corvane.Config;
-using Corvane.Core;
 using Corvane.Engine;
 using Corvane.Story;
 
 namespace Corvane.Game.Tests
 {
-    /// <summary>A fresh engine, silent platform services and process-wide objects reset for each test.</summary>
+    /// <summary>A fresh engine run for each test: silent platform services, no advert manager, no listeners left over.</summary>
     public abstract class GameTest : IDisposable
     {
         protected const float Frame = 1f / 60f;
@@ -17,11 +14,8 @@ namespace Corvane.Game.Tests
         protected GameTest(PreferenceStore? prefs = null)
         {
             log = new RecordingLogSink();
-            driver = new FrameDriver(prefs: prefs);
-            Platform.Reset();
-            RemoteConfigsManager.instance = null;
-            AdManagerFactory.adManager = null;
-            GoogleMobileAdsManager.instance = null;
+            // A new run resets the engine's and the game's process-wide state; loads land on the next frame.
+            driver = new FrameDriver(prefs: prefs, loadFrames: 1);
         }
 
         /// <summary>A game manager whose authored fields are set before its creation step runs.</summary>
@@ -36,12 +30,6 @@ namespace Corvane.Game.Tests
             return game;
         }
 
-        public virtual void Dispose()
-        {
-            Signals.Get<AoaInitializeEvent>().CleanHandlers();
-            Platform.Reset();
-            AdManagerFactory.adManager = null;
-            log.Dispose();
-        }
+        public virtual void Dispose() => log.Dispose();
     }
 }

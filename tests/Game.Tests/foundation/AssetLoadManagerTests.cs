@@ -18,7 +18,7 @@ namespace Corvane.Game.Tests.Foundation
 
         public AssetLoadManagerTests()
         {
-            Assets.ContentRoot = LoopWorld.FixtureRoot();
+            Assets.ContentRoot = GameWorld.FixtureRoot;
             loader = new SceneObject("loader").AddComponent<AssetLoadManager>();
             loader.levelAssetReferences = new List<AssetReference?> { new AssetReference(Level0), new AssetReference(Level1), new AssetReference(""), new AssetReference("levels/missing.json") };
             Signals.Get<LevelTemplateLoadedEvent>().AddListener(CountLoaded);
@@ -32,16 +32,7 @@ namespace Corvane.Game.Tests.Foundation
 
         private void CountLoaded() => loadedEvents++;
 
-        private void WaitForEvents(int n)
-        {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (loadedEvents < n)
-            {
-                Assert.True(clock.ElapsedMilliseconds < 10000, "the level load never finished: " + string.Join(" / ", log.Lines));
-                driver.Step(Frame);
-                System.Threading.Thread.Sleep(1);
-            }
-        }
+        private void WaitForEvents(int n) => driver.RunUntil(() => loadedEvents >= n, maxFrames: 10, what: $"level load {n}");
 
         [Theory]
         [InlineData(-1)]
@@ -98,12 +89,7 @@ namespace Corvane.Game.Tests.Foundation
             try
             {
                 Assert.True(loader.LoadLevelTemplate(3));
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                while (failed.Count == 0 && clock.ElapsedMilliseconds < 10000)
-                {
-                    driver.Step(Frame);
-                    System.Threading.Thread.Sleep(1);
-                }
+                driver.RunUntil(() => failed.Count > 0, maxFrames: 10, what: "the failed load");
                 Assert.Equal(new[] { 3 }, failed);
                 Assert.Equal(0, loadedEvents);
                 // Numbered as the player sees it: the fourth level.

@@ -17,23 +17,23 @@ namespace Corvane.Game.Tests.Gameflow
             Platform.Attribution = attribution;
         }
 
-        private LoopWorld PlayUntilBarOpen(int levelCount = 10)
+        private GameWorld PlayUntilBarOpen(int levelCount = 10)
         {
             GameManager.SetDoneTutorial(true);
-            var w = new LoopWorld(driver, levelCount);
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel(levelCount));
             w.LoadAndStartLevel(0);
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 120, Frame);
             return w;
         }
 
         [Fact]
         public void Two_wins_in_a_row_open_the_popup_and_save_once_and_a_win_during_the_intro_is_ignored()
         {
-            var w = new LoopWorld(driver);
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel());
             w.LoadAndStartLevel(0);
             Signals.Get<WinEvent>().Dispatch();
             Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 120, Frame);
 
             int freezes = 0;
             void CountFreeze() => freezes++;
@@ -45,7 +45,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.Equal(GameStatus.Win, w.GamePlay.gameStatus);
             Assert.Equal(1, freezes);
             Assert.Equal(2, attribution.sent.Count);
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             driver.Run(10, Frame);
             var popups = new System.Collections.Generic.List<WinPopup>();
             Scene.FindComponents(popups);
@@ -60,21 +60,21 @@ namespace Corvane.Game.Tests.Gameflow
         public void A_win_records_what_it_adds_to_the_progress_and_always_saves(int won, int lastWin, int lastProcessing,
             int lastWinAfter, int lastProcessingAfter, bool completion, int unlocked)
         {
-            var w = new LoopWorld(driver, 10);
-            w.game.levelData.lastWin = lastWin;
-            w.game.levelData.lastProcessing = lastProcessing;
-            w.game.levelData.current = won;
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel(10));
+            w.Game.levelData.lastWin = lastWin;
+            w.Game.levelData.lastProcessing = lastProcessing;
+            w.Game.levelData.current = won;
             Prefs.DeleteKey("DataLevelNormal");
 
-            Assert.NotNull(w.levels.Levels);
-            GamePlayController.UpdateLevelData(w.levels.Levels[won]);
+            Assert.NotNull(w.Levels.Levels);
+            GamePlayController.UpdateLevelData(w.Levels.Levels[won]);
 
-            Assert.Equal(lastWinAfter, w.game.levelData.lastWin);
-            Assert.Equal(lastProcessingAfter, w.game.levelData.lastProcessing);
+            Assert.Equal(lastWinAfter, w.Game.levelData.lastWin);
+            Assert.Equal(lastProcessingAfter, w.Game.levelData.lastProcessing);
             Assert.True(Prefs.HasKey("DataLevelNormal"));
             if (completion) Assert.Equal(("af_level_achieved", (won + 1).ToString()), (attribution.sent[0].name, attribution.sent[0].values["level_id"]));
             else Assert.Empty(attribution.sent);
-            if (unlocked >= 0) Assert.True(w.levels.Levels[unlocked].unlocked);
+            if (unlocked >= 0) Assert.True(w.Levels.Levels.Present()[unlocked].unlocked);
         }
 
         [Fact]
@@ -102,14 +102,15 @@ namespace Corvane.Game.Tests.Gameflow
         {
             var w = PlayUntilBarOpen();
             Application.internetReachability = NetworkReachability.NotReachable;
-            var clip = w.level.completeClip;
-            Assert.NotNull(clip);
+            Assert.NotNull(w.Level);
+            var clip = w.Level.completeClip;
 
+            Assert.NotNull(clip);
             clip.InvokeOnSuccess();
 
             Assert.Equal(GameStatus.CheckInternet, w.GamePlay.gameStatus);
             Assert.Equal(0, w.GamePlay.freeStageCounter);
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<NoInternetPopup>() != null, "the no-internet popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<NoInternetPopup>() != null, maxFrames: 600, what: "the no-internet popup");
             Assert.Null(Scene.FindFirstComponent<WinPopup>());
             driver.RunSeconds(9f, Frame);
             Assert.Equal(GameStatus.CheckInternet, w.GamePlay.gameStatus);
@@ -121,7 +122,7 @@ namespace Corvane.Game.Tests.Gameflow
             // The held-back win is the level's win: a later win event must not count it again.
             Assert.Equal(GameStatus.Win, w.GamePlay.gameStatus);
             Assert.Null(Scene.FindFirstComponent<NoInternetPopup>());
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             Assert.Equal("{\"lastProcessing\":1,\"current\":0,\"lastWin\":0,\"count\":10}", Prefs.GetString("DataLevelNormal"));
             Assert.Equal(2, attribution.sent.Count);
             Signals.Get<WinEvent>().Dispatch();
@@ -189,11 +190,11 @@ namespace Corvane.Game.Tests.Gameflow
             AdManagerFactory.adManager = new FakeAdManager { interstitialAvailable = true };
             RemoteConfigsManager.Instance.startIntersTime = 5;
             RemoteConfigsManager.Instance.stepIntersTime = 3;
-            var w = new LoopWorld(driver);
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel());
             driver.RunSeconds(6f, 0.02f);
-            w.game.lastTimeShowInters = 4.0;
+            w.Game.lastTimeShowInters = 4.0;
             Assert.False(GamePlayController.ShouldShowIntersAd(Navigation.NoWhere));
-            w.game.lastTimeShowInters = 3.0;
+            w.Game.lastTimeShowInters = 3.0;
             Assert.True(GamePlayController.ShouldShowIntersAd(Navigation.NoWhere));
         }
     }

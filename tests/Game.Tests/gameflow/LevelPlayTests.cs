@@ -24,15 +24,16 @@ namespace Corvane.Game.Tests.Gameflow
         [MemberData(nameof(LevelIds))]
         public void The_level_is_won_with_its_correct_placements_and_wrong_ones_only_make_the_story_react(int id, string path)
         {
-            using var w = new LevelWorld(driver);
+            using var w = new GameWorld(driver, WorldOptions.ShippedLevels());
             w.LoadAndStartLevel(id);
-            var level = w.level;
+            var level = w.Level;
+            Assert.NotNull(level);
             Assert.NotNull(level.pointInLevelController);
             var points = level.pointInLevelController.lsPointInLevel;
-            Assert.Equal(GameState.LevelIntro, w.game.currentState);
+            Assert.Equal(GameState.LevelIntro, w.Game.currentState);
 
             float introStart = Time.time;
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 30 * 60, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 30 * 60, Frame);
             Assert.True(Time.time - introStart >= 1f, $"{path}: the intro ends after {Time.time - introStart:0.00} s: too short for a story");
             Assert.Equal(level.lstChooseItem.Count, w.Bar.itemChooses.Count);
             driver.RunSeconds(0.6f, Frame);
@@ -42,19 +43,19 @@ namespace Corvane.Game.Tests.Gameflow
             foreach (var wrong in points)
             {
                 if (wrong == b.CorrectPoint) continue;
-                var home = LevelWorld.HomeOf(b);
+                var home = GameWorld.HomeOf(b);
                 int heard = w.audio.calls.Count;
                 Assert.NotNull(wrong);
-                w.Drag(home, LevelWorld.ScreenOf(wrong));
+                w.Drag(home, GameWorld.ScreenOf(wrong));
                 Assert.Equal(StateItem.Wrong, b.StateItem);
                 Assert.Same(b, wrong.currentItem);
                 driver.RunSeconds(2f, Frame);
                 Assert.NotNull(b.chooseItem);
                 Assert.True(StorySoundSince(w, heard), $"{path}: dropping '{b.chooseItem.spriteItem?.name}' on {wrong.sceneObject.name} plays no story sound");
-                Assert.Equal(GameState.GamePlay, w.game.currentState);
+                Assert.Equal(GameState.GamePlay, w.Game.currentState);
                 Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
 
-                w.Drag(LevelWorld.ScreenOf(wrong), home);
+                w.Drag(GameWorld.ScreenOf(wrong), home);
                 Assert.Equal(StateItem.None, b.StateItem);
                 Assert.Null(wrong.currentItem);
                 driver.RunSeconds(0.5f, Frame);
@@ -64,7 +65,7 @@ namespace Corvane.Game.Tests.Gameflow
             {
                 var b = buttons[i];
                 Assert.NotNull(b.CorrectPoint);
-                w.Drag(LevelWorld.HomeOf(b), LevelWorld.ScreenOf(b.CorrectPoint));
+                w.Drag(GameWorld.HomeOf(b), GameWorld.ScreenOf(b.CorrectPoint));
                 Assert.Equal(StateItem.Correct, b.StateItem);
                 if (i < buttons.Count - 1)
                 {
@@ -76,9 +77,9 @@ namespace Corvane.Game.Tests.Gameflow
             float passStart = Time.time;
             driver.RunUntil(() => w.GamePlay.gameStatus == GameStatus.Win, 30 * 60, Frame);
             Assert.True(Time.time - passStart >= 1.5f, $"{path}: the completion is over after {Time.time - passStart:0.00} s: too short to pay off the story");
-            Assert.Equal(id, w.game.levelData.lastWin);
-            Assert.NotNull(w.levels.Levels);
-            Assert.True(w.levels.Levels.Count <= id + 1 || w.levels.Levels[id + 1].unlocked);
+            Assert.Equal(id, w.Game.levelData.lastWin);
+            Assert.NotNull(w.Levels.Levels);
+            Assert.True(w.Levels.Levels.Count <= id + 1 || w.Levels.Levels.Present()[id + 1].unlocked);
             Assert.Empty(Problems());
         }
 
@@ -95,7 +96,7 @@ namespace Corvane.Game.Tests.Gameflow
         }
 
         // Every sound but the ding of a placement and the music counts as the story reacting.
-        private static bool StorySoundSince(LevelWorld w, int from)
+        private static bool StorySoundSince(GameWorld w, int from)
         {
             for (int i = from; i < w.audio.calls.Count; i++)
             {

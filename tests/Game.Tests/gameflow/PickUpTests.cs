@@ -21,31 +21,32 @@ namespace Corvane.Game.Tests.Gameflow
         [MemberData(nameof(LevelPlayTests.LevelIds), MemberType = typeof(LevelPlayTests))]
         public void A_placed_item_is_picked_up_by_a_press_anywhere_it_is_drawn(int id, string path)
         {
-            using var w = new LevelWorld(driver);
+            using var w = new GameWorld(driver, WorldOptions.ShippedLevels());
             w.LoadAndStartLevel(id);
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 30 * 60, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 30 * 60, Frame);
             driver.RunSeconds(0.6f, Frame);
             var renderers = new List<SpriteRenderer>();
-            w.level.GetComponentsInChildren(renderers, true);
+            Assert.NotNull(w.Level);
+            w.Level.GetComponentsInChildren(renderers, true);
 
             foreach (var b in new List<ItemChooseButton>(w.Bar.itemChooses))
             {
-                foreach (var point in w.level.pointInLevelController.Present().lsPointInLevel)
+                foreach (var point in w.Level.Present().pointInLevelController.Present().lsPointInLevel)
                 {
                     Assert.NotNull(point);
-                    var presses = new List<Vector2> { LevelWorld.ScreenOf(point) };
+                    var presses = new List<Vector2> { GameWorld.ScreenOf(point) };
                     Place(w, b, point);
                     foreach (var prop in renderers)
                         if (prop.isVisible && prop.sprite.Present().name == b.chooseItem.Present().spriteItem.Present().name)
-                            foreach (var at in Samples(prop)) presses.Add(LevelWorld.ScreenOf(at));
+                            foreach (var at in Samples(prop)) presses.Add(GameWorld.ScreenOf(at));
 
                     for (int i = 0; i < presses.Count; i++)
                     {
-                        if (i > 0) Place(w, b, point);
+                        if (i > 0) Place(w, b, point.Present());
                         Assert.NotNull(b.chooseItem);
                         Assert.NotNull(b.chooseItem.spriteItem);
-                        string where = $"{path} ({w.level.name}): '{b.chooseItem.spriteItem.name}' on {point.sceneObject.name}, pressed at {presses[i]}";
-                        var home = LevelWorld.HomeOf(b);
+                        string where = $"{path} ({w.Level.name}): '{b.chooseItem.spriteItem.name}' on {point.sceneObject.name}, pressed at {presses[i]}";
+                        var home = GameWorld.HomeOf(b);
                         EventSystem.Queue(PointerAction.Down, presses[i]);
                         driver.Step(Frame);
                         var held = Vector2.Lerp(presses[i], home, 0.5f);
@@ -65,10 +66,10 @@ namespace Corvane.Game.Tests.Gameflow
         }
 
         /// <summary>Drops the item on the point and lets its reaction come to rest; a wrong drop must buzz.</summary>
-        private void Place(LevelWorld w, ItemChooseButton b, PointInLevel point)
+        private void Place(GameWorld w, ItemChooseButton b, PointInLevel point)
         {
             int heard = w.audio.calls.Count;
-            w.Drag(LevelWorld.HomeOf(b), LevelWorld.ScreenOf(point));
+            w.Drag(GameWorld.HomeOf(b), GameWorld.ScreenOf(point));
             Assert.Same(b, point.currentItem);
             driver.RunSeconds(3f, Frame);
             if (point == b.CorrectPoint) return;

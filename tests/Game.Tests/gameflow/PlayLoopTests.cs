@@ -22,22 +22,22 @@ namespace Corvane.Game.Tests.Gameflow
         [Fact]
         public void A_level_is_played_from_spawn_to_the_accepted_win()
         {
-            var w = new LoopWorld(driver);
-            Assert.Equal(GameState.SessionStart, w.game.currentState);
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel());
+            Assert.Equal(GameState.SessionStart, w.Game.currentState);
 
             // ---- spawn and intro ----
             w.LoadAndStartLevel(0);
             var p1 = w.Point(1);
             var p2 = w.Point(2);
             var p3 = w.Point(3);
-            Assert.Equal(GameState.LevelIntro, w.game.currentState);
+            Assert.Equal(GameState.LevelIntro, w.Game.currentState);
             Assert.Equal(GameStatus.Playing, w.GamePlay.gameStatus);
             Assert.NotNull(w.Menu.txtLevel);
             Assert.Equal("Level 1", w.Menu.txtLevel.text);
             Assert.Equal((StatePoint.None, StatePoint.None, StatePoint.Correct), (p1.currentState, p2.currentState, p3.currentState));
             Assert.False(w.Bar.sceneObject.activeSelf);
 
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 120, Frame);
             Assert.True(w.Flag("introShown").activeSelf);
             Assert.Equal((1, 2, 3), (p1.PointId, p2.PointId, p3.PointId));
             Assert.NotNull(p1.bg);
@@ -45,7 +45,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.NotNull(p3.bg);
             Assert.True(p1.bg.activeSelf && p2.bg.activeSelf && p3.bg.activeSelf);
             Assert.NotNull(Camera.main);
-            Assert.Equal(w.game.mainCameraOrthographicSize, Camera.main.orthographicSize);
+            Assert.Equal(w.Game.mainCameraOrthographicSize, Camera.main.orthographicSize);
 
             // Two items always change places in the shuffle: B (for Point2) comes first.
             Assert.True(w.Bar.sceneObject.activeSelf);
@@ -54,7 +54,8 @@ namespace Corvane.Game.Tests.Gameflow
             var a = w.Bar.itemChooses[1];
             Assert.Same(p2, b.CorrectPoint);
             Assert.Same(p1, a.CorrectPoint);
-            Assert.Same(b.chooseItem, w.level.lstChooseItem[0]);
+            Assert.NotNull(w.Level);
+            Assert.Same(b.chooseItem, w.Level.lstChooseItem[0]);
 
             // ---- the tutorial hand, half a second after the bar opened ----
             driver.RunSeconds(0.6f, Frame);
@@ -70,10 +71,10 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.True(w.Hint.handObject.activeSelf);
             Assert.Same(b, w.Hint.chosenItem);
 
-            var bHome = LoopWorld.ScreenOf(b);
-            var aHome = LoopWorld.ScreenOf(a);
-            var atP1 = LoopWorld.ScreenOf(p1.transform.position);
-            var atP2 = LoopWorld.ScreenOf(p2.transform.position);
+            var bHome = GameWorld.ScreenOfUi(b);
+            var aHome = GameWorld.ScreenOfUi(a);
+            var atP1 = GameWorld.ScreenOf(p1.transform.position);
+            var atP2 = GameWorld.ScreenOf(p2.transform.position);
             int checks = 0;
             void CountCheck() => checks++;
             Signals.Get<OnCheckWin>().AddListener(CountCheck);
@@ -86,7 +87,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.False(w.Hint.handObject.activeSelf);
             Assert.Equal(StateHint.ShowingTutorial, w.Hint.curState);
             w.Move(Vector2.Lerp(bHome, atP1, 0.5f));
-            Assert.Equal(Vector2.Lerp(bHome, atP1, 0.5f), LoopWorld.ScreenOf(b));
+            Assert.Equal(Vector2.Lerp(bHome, atP1, 0.5f), GameWorld.ScreenOfUi(b));
             w.Move(atP1 + new Vector2(20f, -10f));
             w.Release(atP1 + new Vector2(20f, -10f));
 
@@ -99,7 +100,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.False(p1.bg.activeSelf);
             Assert.NotNull(b.currentImage);
             Assert.Equal(0f, b.currentImage.color.a);
-            Assert.Equal(atP1, LoopWorld.ScreenOf(b));
+            Assert.Equal(atP1, GameWorld.ScreenOfUi(b));
             Assert.True(w.Flag("B1").activeSelf);
             Assert.Equal(0, checks);
             Assert.True(w.Hint.handObject.activeSelf);
@@ -109,7 +110,7 @@ namespace Corvane.Game.Tests.Gameflow
             w.Drag(aHome, atP1);
             Assert.Equal(StateItem.None, b.StateItem);
             Assert.Null(b.currentPoint);
-            Assert.Equal(bHome, LoopWorld.ScreenOf(b));
+            Assert.Equal(bHome, GameWorld.ScreenOfUi(b));
             Assert.Equal(1f, b.currentImage.color.a);
             Assert.True(w.Flag("B0").activeSelf);
             Assert.Equal(StateItem.Correct, a.StateItem);
@@ -117,7 +118,7 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.Equal(StatePoint.Correct, p1.currentState);
             Assert.True(w.Flag("A1").activeSelf);
             Assert.Equal(1, checks);
-            Assert.Equal(GameState.GamePlay, w.game.currentState);
+            Assert.Equal(GameState.GamePlay, w.Game.currentState);
             Assert.True(w.Bar.sceneObject.activeSelf);
 
             // ---- a pick-up from the correct point frees it at once ----
@@ -170,13 +171,13 @@ namespace Corvane.Game.Tests.Gameflow
             Signals.Get<StopAnimationEvent>().RemoveListener(CountFreeze);
             Assert.True(w.Flag("celebration").activeSelf);
             Assert.Equal(1, freezes);
-            w.RunUntilLoaded(() => Scene.FindFirstComponent<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Scene.FindFirstComponent<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             Assert.True(Scene.FindFirstComponent<WinPopup>().Present().IsOpening());
 
             // ---- the progress record ----
             Assert.Equal("{\"lastProcessing\":1,\"current\":0,\"lastWin\":0,\"count\":2}", Prefs.GetString("DataLevelNormal"));
-            Assert.NotNull(w.levels.Levels);
-            Assert.True(w.levels.Levels[1].unlocked);
+            Assert.NotNull(w.Levels.Levels);
+            Assert.True(w.Levels.Levels[1].unlocked);
             Assert.Collection(attribution.sent,
                 e => Assert.Equal(("af_level_achieved", "1"), (e.name, e.values["level_id"])),
                 e => Assert.Equal(("af_level_won", "1"), (e.name, e.values["level_id"])));
@@ -185,10 +186,11 @@ namespace Corvane.Game.Tests.Gameflow
             string Invoking(string action) => FindAction(w, action).IsInvoking(nameof(ActionController.OnActionActive)).ToString();
         }
 
-        private static ActionController FindAction(LoopWorld w, string id)
+        private static ActionController FindAction(GameWorld w, string id)
         {
             var list = new List<ActionController>();
-            w.level.transform.Find("Actions").Present().sceneObject.GetComponents(list);
+            Assert.NotNull(w.Level);
+            w.Level.transform.Find("Actions").Present().sceneObject.GetComponents(list);
             return list[ActionIndex(id)];
         }
 

@@ -8,20 +8,19 @@ namespace Corvane.Game.Tests.Puzzle
 {
     public sealed class HintTests : GameTest
     {
-        private LoopWorld PlayUntilBarOpen()
+        private GameWorld PlayUntilBarOpen()
         {
             GameManager.SetDoneTutorial(true);
-            var w = new LoopWorld(driver);
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel());
             w.LoadAndStartLevel(0);
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 120, Frame);
             driver.RunSeconds(0.6f, Frame);
             return w;
         }
 
-        private static Vector2 HandAt(LoopWorld w)
+        private static Vector2 HandAt(GameWorld w)
         {
-            Assert.NotNull(w.Hint.handObject);
-            var at = w.Hint.handObject.transform.position;
+            var at = w.Hint.handObject.Present().transform.position;
             return new Vector2(at.X, at.Y);
         }
 
@@ -31,8 +30,8 @@ namespace Corvane.Game.Tests.Puzzle
             var w = PlayUntilBarOpen();
             var b = w.Bar.itemChooses[0];
             var a = w.Bar.itemChooses[1];
-            var atP1 = LoopWorld.ScreenOf(w.Point(1).transform.position);
-            var atP2 = LoopWorld.ScreenOf(w.Point(2).transform.position);
+            var atP1 = GameWorld.ScreenOf(w.Point(1).transform.position);
+            var atP2 = GameWorld.ScreenOf(w.Point(2).transform.position);
 
             Signals.Get<OnStartShowHint>().Dispatch();
             Assert.Equal(StateHint.ShowingHint, w.Hint.curState);
@@ -41,17 +40,17 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Same(b, w.Hint.chosenItem);
             Assert.NotNull(w.Hint.handObject);
             Assert.True(w.Hint.handObject.activeSelf);
-            Assert.Equal(LoopWorld.ScreenOf(b), HandAt(w));
+            Assert.Equal(GameWorld.ScreenOfUi(b), HandAt(w));
             driver.RunSeconds(1.25f, Frame);
-            Assert.Equal(Vector2.Lerp(LoopWorld.ScreenOf(b), atP2, 0.5f).X, HandAt(w).X, 0);
+            Assert.Equal(Vector2.Lerp(GameWorld.ScreenOfUi(b), atP2, 0.5f).X, HandAt(w).X, 0);
 
             // Another item moved: still B. B on the wrong point: the hand starts from there.
-            w.Press(LoopWorld.ScreenOf(a));
+            w.Press(GameWorld.ScreenOfUi(a));
             Assert.False(w.Hint.handObject.activeSelf);
             w.Move(atP2);
             w.Release(atP2);
             Assert.Same(b, w.Hint.chosenItem);
-            w.Drag(LoopWorld.ScreenOf(b), atP1);
+            w.Drag(GameWorld.ScreenOfUi(b), atP1);
             Assert.True(Vector2.Distance(atP1, HandAt(w)) < 2f, $"hand at {HandAt(w)}, point at {atP1}");
 
             w.Drag(atP1, atP2);
@@ -63,20 +62,20 @@ namespace Corvane.Game.Tests.Puzzle
         [Fact]
         public void The_tutorial_hand_shows_the_first_two_bar_items_in_turn_and_the_done_flag_is_saved()
         {
-            var w = new LoopWorld(driver);
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel());
             w.LoadAndStartLevel(0);
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 120, Frame);
             driver.RunSeconds(0.6f, Frame);
             var b = w.Bar.itemChooses[0];
             var a = w.Bar.itemChooses[1];
-            var atP1 = LoopWorld.ScreenOf(w.Point(1).transform.position);
-            var atP2 = LoopWorld.ScreenOf(w.Point(2).transform.position);
-            var aHome = LoopWorld.ScreenOf(a);
+            var atP1 = GameWorld.ScreenOf(w.Point(1).transform.position);
+            var atP2 = GameWorld.ScreenOf(w.Point(2).transform.position);
+            var aHome = GameWorld.ScreenOfUi(a);
 
             Assert.Same(b, w.Hint.chosenItem);
             Assert.Same(w.Point(2), w.Hint.chosenPoint);
 
-            w.Drag(LoopWorld.ScreenOf(b), atP2);
+            w.Drag(GameWorld.ScreenOfUi(b), atP2);
             Assert.Equal(StateHint.ShowingTutorial, w.Hint.curState);
             Assert.Same(a, w.Hint.chosenItem);
             Assert.Same(w.Point(1), w.Hint.chosenPoint);
@@ -109,12 +108,12 @@ namespace Corvane.Game.Tests.Puzzle
         [Fact]
         public void The_tutorial_runs_on_the_first_level_only_and_a_win_leaves_it_alone()
         {
-            var w = new LoopWorld(driver);
-            w.game.levelData.current = 1;
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel());
+            w.Game.levelData.current = 1;
             w.Hint.StartShowTutorial();
             Assert.Equal(StateHint.None, w.Hint.curState);
 
-            w.game.levelData.current = 0;
+            w.Game.levelData.current = 0;
             w.Hint.StartShowTutorial();
             Assert.Equal(StateHint.ShowingTutorial, w.Hint.curState);
             LevelController.HandleHintWhenWin();

@@ -28,11 +28,11 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Equal(expected, ChooseStagePopup.CalculateSpaceBetweenItems(items), 3);
         }
 
-        private LoopWorld PlayUntilBarOpen()
+        private GameWorld PlayUntilBarOpen()
         {
-            var w = new LoopWorld(driver);
+            var w = new GameWorld(driver, WorldOptions.FixtureLevel());
             w.LoadAndStartLevel(0);
-            driver.RunUntil(() => w.game.currentState == GameState.GamePlay, 120, Frame);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 120, Frame);
             return w;
         }
 
@@ -60,7 +60,8 @@ namespace Corvane.Game.Tests.Puzzle
             driver.RunSeconds(1f, Frame);
             Assert.Equal(StateHint.None, w.Hint.curState);
 
-            w.level.OnShowItemButtonEndIntro();
+            Assert.NotNull(w.Level);
+            w.Level.OnShowItemButtonEndIntro();
             driver.Step(Frame);
 
             Assert.Equal(2, w.Bar.itemChooses.Count);
@@ -74,9 +75,10 @@ namespace Corvane.Game.Tests.Puzzle
         {
             GameManager.SetDoneTutorial(true);
             var w = PlayUntilBarOpen();
-            w.level.lstChooseItem.Insert(1, null);
+            Assert.NotNull(w.Level);
+            w.Level.lstChooseItem.Insert(1, null);
 
-            w.level.OnShowItemButtonEndIntro();
+            w.Level.OnShowItemButtonEndIntro();
             driver.Step(Frame);
 
             Assert.Equal(2, w.Bar.itemChooses.Count);
@@ -88,31 +90,22 @@ namespace Corvane.Game.Tests.Puzzle
         [InlineData(false, 0)]
         public void Press_and_release_each_pop_and_only_a_landing_dings(bool vibrate, int pops)
         {
-            var audio = new RecordingAudioBackend();
-            AudioSystem.backend = audio;
             var haptics = new FakeHaptics();
             Platform.Haptics = haptics;
             SectionSettings.VibrateEnable = vibrate;
-            try
-            {
-                var w = PlayUntilBarOpen();
-                driver.RunSeconds(0.6f, Frame);
-                SoundController.Instance.dingAudioClip = new AudioClip("sfx/ding.ogg", 0.2f);
-                var item = w.Bar.itemChooses[0];
-                var atP1 = LoopWorld.ScreenOf(w.Point(1).transform.position);
-                audio.calls.Clear();
+            var w = PlayUntilBarOpen();
+            driver.RunSeconds(0.6f, Frame);
+            SoundController.Instance.dingAudioClip = new AudioClip("sfx/ding.ogg", 0.2f);
+            var item = w.Bar.itemChooses[0];
+            var atP1 = GameWorld.ScreenOf(w.Point(1).transform.position);
+            w.audio.calls.Clear();
 
-                w.Drag(LoopWorld.ScreenOf(item), atP1);
-                Assert.Equal(new[] { "play ding 1 once -> 0" }, audio.calls.FindAll(c => c.StartsWith("play")));
-                w.Drag(atP1, new Vector2(540f, 1800f));
+            w.Drag(GameWorld.ScreenOfUi(item), atP1);
+            Assert.Equal(new[] { "play ding 1 once -> 0" }, w.audio.calls.FindAll(c => c.StartsWith("play")));
+            w.Drag(atP1, new Vector2(540f, 1800f));
 
-                Assert.Single(audio.calls.FindAll(c => c.StartsWith("play")));
-                Assert.Equal(pops, haptics.pops);
-            }
-            finally
-            {
-                AudioSystem.backend = null;
-            }
+            Assert.Single(w.audio.calls.FindAll(c => c.StartsWith("play")));
+            Assert.Equal(pops, haptics.pops);
         }
 
         [Fact]
@@ -123,10 +116,10 @@ namespace Corvane.Game.Tests.Puzzle
             var held = w.Bar.itemChooses[0];
             var other = w.Bar.itemChooses[1];
             var otherHome = other.transform.position;
-            w.Press(LoopWorld.ScreenOf(held));
+            w.Press(GameWorld.ScreenOfUi(held));
             w.Move(new Vector2(500f, 900f));
 
-            var second = new PointerEventData { position = LoopWorld.ScreenOf(w.Point(1).transform.position) };
+            var second = new PointerEventData { position = GameWorld.ScreenOf(w.Point(1).transform.position) };
             other.OnPointerDown(second);
             other.OnDrag(second);
             other.OnPointerUp(second);
@@ -137,7 +130,7 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Null(w.Point(1).currentItem);
             Assert.Equal(ItemControlStatus.Controlling, held.ItemControlStatus);
             w.Move(new Vector2(520f, 920f));
-            Assert.Equal(new Vector2(520f, 920f), LoopWorld.ScreenOf(held));
+            Assert.Equal(new Vector2(520f, 920f), GameWorld.ScreenOfUi(held));
         }
 
         [Fact]
@@ -146,17 +139,17 @@ namespace Corvane.Game.Tests.Puzzle
             var w = PlayUntilBarOpen();
             driver.RunSeconds(0.6f, Frame);
             var item = w.Bar.itemChooses[0];
-            var home = LoopWorld.ScreenOf(item);
+            var home = GameWorld.ScreenOfUi(item);
             w.Flag("B0").SetActive(false);
 
             w.Drag(home, new Vector2(540f, 1800f));
 
-            Assert.Equal(home, LoopWorld.ScreenOf(item));
+            Assert.Equal(home, GameWorld.ScreenOfUi(item));
             Assert.Equal(StateItem.None, item.StateItem);
             Assert.True(w.Flag("B0").activeSelf);
-            w.Drag(home, LoopWorld.ScreenOf(w.Point(1).transform.position));
-            w.Drag(LoopWorld.ScreenOf(item), new Vector2(540f, 1800f));
-            Assert.Equal(home, LoopWorld.ScreenOf(item));
+            w.Drag(home, GameWorld.ScreenOf(w.Point(1).transform.position));
+            w.Drag(GameWorld.ScreenOfUi(item), new Vector2(540f, 1800f));
+            Assert.Equal(home, GameWorld.ScreenOfUi(item));
         }
 
         [Fact]
@@ -165,14 +158,14 @@ namespace Corvane.Game.Tests.Puzzle
             var w = PlayUntilBarOpen();
             driver.RunSeconds(0.6f, Frame);
             var item = w.Bar.itemChooses[0];
-            var home = LoopWorld.ScreenOf(item);
+            var home = GameWorld.ScreenOfUi(item);
             w.Press(home);
             Assert.NotNull(Camera.main);
             Camera.main.enabled = false;
             w.Move(new Vector2(300f, 1000f));
             w.Release(new Vector2(300f, 1000f));
 
-            Assert.Equal(new Vector2(300f, 1000f), LoopWorld.ScreenOf(item));
+            Assert.Equal(new Vector2(300f, 1000f), GameWorld.ScreenOfUi(item));
             Assert.Equal(StateItem.None, item.StateItem);
             Assert.Equal(ItemControlStatus.Free, item.ItemControlStatus);
         }
@@ -184,17 +177,17 @@ namespace Corvane.Game.Tests.Puzzle
             driver.RunSeconds(0.6f, Frame);
             var item = w.Bar.itemChooses[0];
             var p1 = w.Point(1);
-            var atP1 = LoopWorld.ScreenOf(p1.transform.position);
-            w.Drag(LoopWorld.ScreenOf(item), atP1);
+            var atP1 = GameWorld.ScreenOf(p1.transform.position);
+            w.Drag(GameWorld.ScreenOfUi(item), atP1);
             Assert.Same(item, p1.currentItem);
 
             // Inside the collider (radius 2 units) but outside the button's picture.
-            var justInside = LoopWorld.ScreenOf(p1.transform.position + new Vector3(-1.8f, 0f, 0f));
+            var justInside = GameWorld.ScreenOf(p1.transform.position + new Vector3(-1.8f, 0f, 0f));
             Assert.True(Vector2.Distance(justInside, atP1) > 123f, "the press must miss the button");
             w.Press(justInside);
 
             // The item jumps to the pointer and is held: the point is free until it is let go.
-            Assert.Equal(justInside, LoopWorld.ScreenOf(item));
+            Assert.Equal(justInside, GameWorld.ScreenOfUi(item));
             Assert.Equal(ItemControlStatus.Controlling, item.ItemControlStatus);
             Assert.Null(p1.currentItem);
 

@@ -22,7 +22,6 @@ namespace Corvane.Game.Tests.Story
         protected readonly RecordingAudioBackend audio = new RecordingAudioBackend();
         protected readonly FakeHaptics haptics = new FakeHaptics();
         protected readonly SoundController sound;
-        private readonly string? previousContentRoot;
 
         /// <summary>Completion times of every action made by <see cref="Make"/>, in order.</summary>
         protected readonly Dictionary<ActionController, List<float>> completions = new Dictionary<ActionController, List<float>>();
@@ -31,7 +30,6 @@ namespace Corvane.Game.Tests.Story
         {
             AudioSystem.backend = audio;
             Platform.Haptics = haptics;
-            previousContentRoot = Assets.ContentRoot;
             Assets.ContentRoot = FixtureRoot();
             Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
             Assets.RegisterLoader(ReadClip, ".clip");
@@ -43,18 +41,6 @@ namespace Corvane.Game.Tests.Story
             sound.bgAudioClips = new[] { new AudioClip("music/theme.ogg", 10f) };
             sound.dingAudioClip = new AudioClip("sfx/ding.ogg", 0.2f);
             holder.SetActive(true);
-        }
-
-        public override void Dispose()
-        {
-            Signals.Get<FullscreenAdsShownEvent>().CleanHandlers();
-            Signals.Get<FullscreenAdsHiddenEvent>().CleanHandlers();
-            Signals.Get<StartAnimationEvent>().CleanHandlers();
-            Signals.Get<StopAnimationEvent>().CleanHandlers();
-            Signals.Get<WinEvent>().CleanHandlers();
-            AudioSystem.backend = null;
-            Assets.ContentRoot = previousContentRoot;
-            base.Dispose();
         }
 
         protected static string FixtureRoot([CallerFilePath] string source = "") =>

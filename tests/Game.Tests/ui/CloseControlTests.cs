@@ -8,11 +8,11 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class CloseControlTests : GameTest
     {
-        private readonly PopupWorld w;
+        private readonly GameWorld w;
 
         public CloseControlTests() : base(PreferenceStore.InMemory())
         {
-            w = new PopupWorld(driver, new GameConfig { levelCount = 3 });
+            w = new GameWorld(driver, WorldOptions.ShippedPopups(new GameConfig { levelCount = 3 }));
         }
 
         public override void Dispose()

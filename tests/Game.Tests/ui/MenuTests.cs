@@ -10,7 +10,7 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class MenuTests : GameTest
     {
-        private ShellWorld World(float loadingTime = 30f) => new ShellWorld(driver, loadingTime);
+        private GameWorld World(float loadingTime = 30f) => new GameWorld(driver, WorldOptions.MainScene(loadingTime));
 
         private static int LevelsInScene()
         {
@@ -72,7 +72,7 @@ namespace Corvane.Game.Tests.Ui
             var w = World(loadingTime: 1f);
             int finishes = 0;
             Signals.Get<FinishLoadingEvent>().AddListener(() => finishes++);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             var loading = w.Loading;
             w.Menu.TerminateLoading();
 
@@ -89,11 +89,11 @@ namespace Corvane.Game.Tests.Ui
             var loader = Corvane.Core.AssetLoadManager.Instance;
             loader.levelAssetReferences[0] = new Corvane.Engine.Assets.AssetReference("levels/missing.json");
             string saved = Prefs.GetString(SectionSettings.LevelDataKey);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotNull(w.Menu.infoNotice);
             Assert.False(w.Menu.infoNotice.sceneObject.activeSelf);
 
-            w.RunUntil(() => w.Menu.infoNotice.sceneObject.activeSelf, "the notice");
+            w.RunUntil(() => w.Menu.infoNotice.Present().sceneObject.activeSelf, "the notice");
             Assert.NotNull(w.Menu.infoNotice.notice);
             Assert.Equal("This level could not be opened.", w.Menu.infoNotice.notice.text);
             Assert.NotNull(w.Menu.uiMenuObject);
@@ -115,7 +115,7 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = World();
             w.Game.gameConfig.runningMode = mode;
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotNull(w.Menu.contentStageBuildingBar);
             Assert.Equal(shown, w.Menu.contentStageBuildingBar.activeSelf);
         }
@@ -145,6 +145,7 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = World();
             Screen.dpi = dpi;
+            Assert.NotNull(w.ads);
             w.ads.bannerAvailable = true;
             w.ads.bannerHeight = bannerHeight;
             w.StartFirstLevel();
@@ -161,6 +162,7 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = World();
             Screen.dpi = 320f;
+            Assert.NotNull(w.ads);
             w.ads.bannerAvailable = true;
             w.ads.bannerHeight = 90;
             w.StartFirstLevel();
@@ -170,6 +172,7 @@ namespace Corvane.Game.Tests.Ui
             Signals.Get<BannerLoadedEvent>().Dispatch();
             w.RunSeconds(0.35f);
 
+            Assert.NotNull(w.ads);
             Assert.Equal(2, w.ads.bannerDisplays);
             Assert.Equal(250f, SectionSettings.OptionPosY);
         }
@@ -178,8 +181,9 @@ namespace Corvane.Game.Tests.Ui
         public void A_banner_loaded_during_the_loading_screen_waits_for_the_level()
         {
             var w = World();
+            Assert.NotNull(w.ads);
             w.ads.bannerAvailable = true;
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Signals.Get<BannerLoadedEvent>().Dispatch();
             Assert.Equal(0, w.ads.bannerDisplays);
         }
@@ -206,7 +210,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(260f, w.Menu.footerTransform.anchoredPosition.Y);
         }
 
-        private ShellWorld PlayingWithoutTutorial()
+        private GameWorld PlayingWithoutTutorial()
         {
             GameManager.SetDoneTutorial(true);
             var w = World();
@@ -220,6 +224,7 @@ namespace Corvane.Game.Tests.Ui
             var w = PlayingWithoutTutorial();
             w.Menu.OnHintButtonClick();
             w.Menu.OnHintButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Single(w.ads.rewardedRequests);
             Assert.True(PopupManager.Instance.GetClickReward());
 
@@ -237,6 +242,7 @@ namespace Corvane.Game.Tests.Ui
         public void An_earned_reward_shows_the_hint_and_restarts_the_interstitial_spacing()
         {
             var w = PlayingWithoutTutorial();
+            Assert.NotNull(w.ads);
             w.ads.rewardedAvailable = true;
             int hints = 0;
             Signals.Get<OnStartShowHint>().AddListener(() => hints++);
@@ -245,6 +251,7 @@ namespace Corvane.Game.Tests.Ui
             w.Menu.OnHintButtonClick();
             w.RunSeconds(1f);
             Assert.Equal(0, hints);
+            Assert.NotNull(w.ads);
             w.ads.EarnReward();
 
             Assert.Equal(1, hints);
@@ -259,6 +266,7 @@ namespace Corvane.Game.Tests.Ui
         public void A_dismissed_rewarded_advert_frees_the_hint_button_and_a_failed_one_explains_itself()
         {
             var w = PlayingWithoutTutorial();
+            Assert.NotNull(w.ads);
             w.ads.rewardedAvailable = true;
             w.Menu.OnHintButtonClick();
             w.ads.DismissRewarded();
@@ -278,6 +286,7 @@ namespace Corvane.Game.Tests.Ui
             Signals.Get<OnStartShowHint>().AddListener(() => hints++);
             w.Menu.OnHintButtonClick();
             Assert.Equal(1, hints);
+            Assert.NotNull(w.ads);
             Assert.Empty(w.ads.rewardedRequests);
             Assert.False(PopupManager.Instance.GetClickReward());
         }
@@ -320,7 +329,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(LevelLoadState.FromHome, w.Game.levelLoadState);
             // The held template answers on the next frame, as every load does.
             Assert.Same(first, w.Level);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.True(w.Menu.uiGameplayObject.activeSelf);
             Assert.False(w.Menu.uiMenuObject.activeSelf);
@@ -348,13 +357,15 @@ namespace Corvane.Game.Tests.Ui
         {
             var w = PlayingWithoutTutorial();
             w.Menu.HideShowAllUIGameplay();
-            Assert.False(w.Menu.txtLevel.Present().sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.txtLevel);
+            Assert.False(w.Menu.txtLevel.sceneObject.activeSelf);
             Assert.NotNull(w.Menu.btnHint);
             Assert.False(w.Menu.btnHint.sceneObject.activeSelf);
             Assert.NotNull(w.Menu.btnSettingInGame);
             Assert.False(w.Menu.btnSettingInGame.sceneObject.activeSelf);
             w.Menu.HideShowAllUIGameplay();
-            Assert.True(w.Menu.txtDescription.Present().sceneObject.activeSelf);
+            Assert.NotNull(w.Menu.txtDescription);
+            Assert.True(w.Menu.txtDescription.sceneObject.activeSelf);
             Assert.NotNull(w.Menu.btnBackHomeInGame);
             Assert.True(w.Menu.btnBackHomeInGame.sceneObject.activeSelf);
         }
@@ -381,7 +392,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         /// <summary>The first level with its tutorial hand up, or a later one with a hint bought.</summary>
-        private ShellWorld PlayingWithHand(StateHint hand)
+        private GameWorld PlayingWithHand(StateHint hand)
         {
             GameManager.SetDoneTutorial(hand != StateHint.ShowingTutorial);
             var w = World();
@@ -400,6 +411,7 @@ namespace Corvane.Game.Tests.Ui
         public void The_hint_button_is_refused_while_a_hand_is_showing(StateHint hand)
         {
             var w = PlayingWithHand(hand);
+            Assert.NotNull(w.ads);
             w.ads.rewardedAvailable = true;
             w.Menu.OnHintButtonClick();
             Assert.Empty(w.ads.rewardedRequests);
@@ -547,9 +559,9 @@ namespace Corvane.Game.Tests.Ui
             menu.footerTransform = new SceneObject("Footer").AddComponent<RectTransform>();
             holder.SetActive(true);
 
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.text == Menu.InfoNoticeMissing);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.Equal(new System.Numerics.Vector2(0f, 200f), menu.footerTransform.anchoredPosition);
         }
     }

@@ -8,11 +8,11 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class PopupManagerTests : GameTest
     {
-        private readonly LoopWorld w;
+        private readonly GameWorld w;
 
         public PopupManagerTests()
         {
-            w = new LoopWorld(driver);
+            w = new GameWorld(driver, WorldOptions.FixtureLevel());
         }
 
         private static T? Only<T>() where T : Component
@@ -35,8 +35,9 @@ namespace Corvane.Game.Tests.Ui
             PopupManager.Instance.OpenPopup(PopupType.WinPopup, 3);
             Assert.Equal(0, Count<WinPopup>(true));
 
-            w.RunUntilLoaded(() => Only<WinPopup>() != null, "the win popup");
-            var first = Only<WinPopup>().Present();
+            driver.RunUntil(() => Only<WinPopup>() != null, maxFrames: 600, what: "the win popup");
+            var first = Only<WinPopup>();
+            Assert.NotNull(first);
             Assert.True(first.IsOpening());
             first.OnClose();
             Assert.False(first.IsOpening());
@@ -51,9 +52,9 @@ namespace Corvane.Game.Tests.Ui
         {
             var m = PopupManager.Instance;
             m.OpenPopup(PopupType.WinPopup, 0);
-            w.RunUntilLoaded(() => Only<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Only<WinPopup>() != null, maxFrames: 600, what: "the win popup");
             m.OpenPopup(PopupType.NoInternetPopup, PopupManager.KeepLevelId);
-            w.RunUntilLoaded(() => Only<NoInternetPopup>() != null, "the no-internet popup");
+            driver.RunUntil(() => Only<NoInternetPopup>() != null, maxFrames: 600, what: "the no-internet popup");
             var win = Only<WinPopup>().Present().GetComponent<Canvas>();
             var offline = Only<NoInternetPopup>().Present().GetComponent<Canvas>();
 
@@ -77,7 +78,7 @@ namespace Corvane.Game.Tests.Ui
             m.OpenPopup(PopupType.NoInternetPopup, PopupManager.KeepLevelId);
             m.OpenPopup(PopupType.WinPopup, PopupManager.KeepLevelId);
 
-            w.RunUntilLoaded(() => Only<WinPopup>() != null && Only<NoInternetPopup>() != null, "both popups");
+            driver.RunUntil(() => Only<WinPopup>() != null && Only<NoInternetPopup>() != null, maxFrames: 600, what: "both popups");
 
             Assert.Equal(1, Count<WinPopup>(true));
             Assert.Equal(1, Count<NoInternetPopup>(true));
@@ -95,10 +96,10 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(0, Count<Popup>(true));
 
             w.Menu.ToggleNoInternetPopup(true);
-            w.RunUntilLoaded(() => Only<NoInternetPopup>() != null, "the no-internet popup");
+            driver.RunUntil(() => Only<NoInternetPopup>() != null, maxFrames: 600, what: "the no-internet popup");
             w.Menu.ToggleNoInternetPopup(false);
             Assert.False(Only<NoInternetPopup>() != null);
-            w.RunUntilLoaded(() => Only<WinPopup>() != null, "the win popup");
+            driver.RunUntil(() => Only<WinPopup>() != null, maxFrames: 600, what: "the win popup");
         }
 
         [Fact]

@@ -8,13 +8,13 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class RatingPopupTests : GameTest
     {
-        private readonly PopupWorld w;
+        private readonly GameWorld w;
         private readonly FakeStoreReview review = new FakeStoreReview();
 
         public RatingPopupTests()
         {
             Platform.StoreReview = review;
-            w = new PopupWorld(driver, new GameConfig { levelCount = 3 });
+            w = new GameWorld(driver, WorldOptions.ShippedPopups(new GameConfig { levelCount = 3 }));
         }
 
         public override void Dispose()
@@ -43,7 +43,7 @@ namespace Corvane.Game.Tests.Ui
 
             driver.RunSeconds(0.8f);
             w.Tap(p.transform.Find("Stars/Close").Present().sceneObject);
-            driver.Step(PopupWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.True(p.IsDestroyed);
             Assert.True(SectionSettings.HasRate);
             Assert.Equal(0, review.clients);
@@ -56,8 +56,8 @@ namespace Corvane.Game.Tests.Ui
         [InlineData(4, "*****", true)]
         public void A_star_lights_up_to_itself_and_only_the_top_one_asks_for_the_store_review(int star, string lit, bool asks)
         {
-            w.game.userData.appOpenCount = 5;
-            w.game.SaveUserData();
+            w.Game.userData.appOpenCount = 5;
+            w.Game.SaveUserData();
             var p = Open();
             driver.RunSeconds(0.8f);
 
@@ -69,7 +69,7 @@ namespace Corvane.Game.Tests.Ui
             driver.RunSeconds(0.1f);
             Assert.Equal(asks ? 1 : 0, review.clients);
             // The start value of app-open adverts is 2 by default: the count drops to 0.
-            Assert.Equal(asks ? 0 : 5, w.game.userData.appOpenCount);
+            Assert.Equal(asks ? 0 : 5, w.Game.userData.appOpenCount);
             Assert.Equal(asks ? 0 : 5, JsonRecord.FromJson<UserData>(SectionSettings.UserData).appOpenCount);
         }
 

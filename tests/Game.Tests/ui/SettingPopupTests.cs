@@ -11,11 +11,11 @@ namespace Corvane.Game.Tests.Ui
     public sealed class SettingPopupTests : GameTest
     {
         private static readonly PreferenceStore Store = PreferenceStore.InMemory();
-        private readonly PopupWorld w;
+        private readonly GameWorld w;
 
         public SettingPopupTests() : base(FreshStore())
         {
-            w = new PopupWorld(driver, new GameConfig { levelCount = 3 });
+            w = new GameWorld(driver, WorldOptions.ShippedPopups(new GameConfig { levelCount = 3 }));
         }
 
         private static PreferenceStore FreshStore()
@@ -113,8 +113,9 @@ namespace Corvane.Game.Tests.Ui
         [Fact]
         public void Music_off_stops_the_music_and_on_plays_it_again()
         {
+            Assert.NotNull(w.sound);
             w.sound.PlayFirstBackgroundMusic();
-            driver.Step(PopupWorld.Frame);
+            driver.Step(GameWorld.Frame);
             var p = Open();
             p.OnMusicButtonClick();
             driver.RunSeconds(0.4f);
@@ -245,7 +246,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(p.textTitleSetting.activeSelf);
             Assert.NotNull(p.content);
             Assert.Equal(1f, p.content.GetComponent<CanvasGroup>().Present().alpha, 3);
-            Assert.Equal(1, PopupWorld.CountAlive<SettingPopup>());
+            Assert.Equal(1, GameWorld.CountAlive<SettingPopup>());
         }
     }
 }

@@ -11,13 +11,13 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class UILevelsPopupTests : GameTest
     {
-        private PopupWorld? w;
+        private GameWorld? w;
 
         [MemberNotNull(nameof(w))]
-        private PopupWorld World(GameConfig config, int lastProcessing = 0, int current = 0, int lastWin = -1, int withTemplates = 2)
+        private GameWorld World(GameConfig config, int lastProcessing = 0, int current = 0, int lastWin = -1, int withTemplates = 2)
         {
-            w = new PopupWorld(driver, config, lastProcessing, current, lastWin, withTemplates);
-            w.levels.UpdateCurrentLevel(current);
+            w = new GameWorld(driver, WorldOptions.ShippedPopups(config, lastProcessing, current, lastWin, withTemplates));
+            w.Levels.UpdateCurrentLevel(current);
             return w;
         }
 
@@ -106,15 +106,15 @@ namespace Corvane.Game.Tests.Ui
             var items = Items(list);
             var loader = Corvane.Core.AssetLoadManager.Instance;
             driver.RunSeconds(0.8f);
-            var state = w.game.levelLoadState;
+            var state = w.Game.levelLoadState;
             int requested = loader.GetCurrentLevelId();
 
             items[2].OnLevelSelected();
             items[3].OnLevelSelected();
-            Assert.Equal((state, requested), (w.game.levelLoadState, loader.GetCurrentLevelId()));
+            Assert.Equal((state, requested), (w.Game.levelLoadState, loader.GetCurrentLevelId()));
 
             w.Tap(items[0].sceneObject);
-            Assert.Equal(LevelLoadState.SelectLevel, w.game.levelLoadState);
+            Assert.Equal(LevelLoadState.SelectLevel, w.Game.levelLoadState);
             Assert.Equal(0, loader.GetCurrentLevelId());
         }
 
@@ -126,9 +126,9 @@ namespace Corvane.Game.Tests.Ui
             var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
 
             Items(list)[2].OnLevelSelected();
-            w.RunUntil(() => PopupWorld.Find<ComingSoonPopup>()?.IsOpening() == true, "the coming-soon popup");
+            w.RunUntil(() => GameWorld.FindAlive<ComingSoonPopup>()?.IsOpening() == true, "the coming-soon popup");
             Assert.True(list.IsOpening());
-            Assert.Equal(11, PopupWorld.Find<ComingSoonPopup>().Present().GetComponent<Canvas>().Present().sortingOrder);
+            Assert.Equal(11, GameWorld.FindAlive<ComingSoonPopup>().Present().GetComponent<Canvas>().Present().sortingOrder);
         }
 
         [Theory]
@@ -148,7 +148,7 @@ namespace Corvane.Game.Tests.Ui
                 drawn.Add(loader.GetCurrentLevelId());
             }
             Assert.Equal(possible, drawn.OrderBy(x => x));
-            Assert.Equal(LevelLoadState.SelectLevel, w.game.levelLoadState);
+            Assert.Equal(LevelLoadState.SelectLevel, w.Game.levelLoadState);
         }
 
         [Fact]
@@ -181,7 +181,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.False(list.IsOpening());
             driver.Step(Frame);
             Assert.True(list.IsDestroyed);
-            Assert.Equal(0, PopupWorld.CountAlive<UILevelItem>());
+            Assert.Equal(0, GameWorld.CountAlive<UILevelItem>());
         }
 
         [Fact]
@@ -191,7 +191,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.NotNull(w);
             var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
 
-            w.levels.UpdateCurrentLevel(2);
+            w.Levels.UpdateCurrentLevel(2);
             driver.Step(Frame);
             Assert.Empty(Items(list));
             Assert.True(list.NeedInit());

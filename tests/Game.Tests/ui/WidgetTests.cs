@@ -15,12 +15,6 @@ namespace Corvane.Game.Tests.Ui
     {
         private static readonly Sprite Normal = new Sprite("n.svg", 10, 10), Special = new Sprite("s.svg", 10, 10), Extra = new Sprite("e.svg", 10, 10);
 
-        public override void Dispose()
-        {
-            AudioSystem.backend = null;
-            base.Dispose();
-        }
-
         private static UIFooterController Footer()
         {
             var o = new SceneObject("Footer");

@@ -11,19 +11,13 @@ namespace Corvane.Game.Tests.Ui
 {
     public sealed class WinPopupTests : GameTest
     {
-        private readonly ShellWorld w;
+        private readonly GameWorld w;
 
         public WinPopupTests()
         {
             GameManager.SetDoneTutorial(true);
-            w = new ShellWorld(driver);
+            w = new GameWorld(driver, WorldOptions.MainScene());
             w.StartFirstLevel();
-        }
-
-        public override void Dispose()
-        {
-            AudioSystem.backend = null;
-            base.Dispose();
         }
 
         /// <summary>A second level from the same file, so next has somewhere to go.</summary>
@@ -52,8 +46,9 @@ namespace Corvane.Game.Tests.Ui
             return Win();
         }
 
-        private static void Interstitials(ShellWorld world)
+        private static void Interstitials(GameWorld world)
         {
+            Assert.NotNull(world.ads);
             world.ads.interstitialAvailable = true;
             RemoteConfigsManager.Instance.startIntersTime = 0;
             RemoteConfigsManager.Instance.stepIntersTime = 0;
@@ -161,6 +156,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.True(w.Menu.btnHint.sceneObject.activeSelf);
             Assert.NotNull(w.Menu.rectTopPanel);
             Assert.True(w.Menu.rectTopPanel.sceneObject.activeSelf);
+            Assert.NotNull(w.ads);
             Assert.Equal(0, w.ads.interstitialShows);
         }
 
@@ -174,6 +170,7 @@ namespace Corvane.Game.Tests.Ui
             w.RunSeconds(0.3f);
 
             win.OnNextLevelButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Equal(Navigation.NextLevel, win.navigation);
             w.RunSeconds(0.5f);
@@ -190,6 +187,7 @@ namespace Corvane.Game.Tests.Ui
             Assert.Equal(Navigation.NoWhere, win.navigation);
             win.OnNextLevelButtonClick();
             win.OnNextLevelButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Equal(2, w.ads.interstitialShows);
         }
 
@@ -200,9 +198,10 @@ namespace Corvane.Game.Tests.Ui
             var first = w.Level;
             win.OnRestartGameButtonClick();
             Assert.Equal(LevelLoadState.WinFail, w.Game.levelLoadState);
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
-            Assert.Equal(0, LevelManager.Instance.CurrentLevel.Present().id);
+            Assert.NotNull(LevelManager.Instance.CurrentLevel);
+            Assert.Equal(0, LevelManager.Instance.CurrentLevel.id);
             Assert.False(win.IsOpening());
         }
 
@@ -213,10 +212,11 @@ namespace Corvane.Game.Tests.Ui
             var win = Win();
             var first = w.Level;
             win.OnRestartGameButtonClick();
+            Assert.NotNull(w.ads);
             Assert.Equal(1, w.ads.interstitialShows);
             Assert.Same(first, w.Level);
             FakeAdManager.CloseInterstitial();
-            driver.Step(ShellWorld.Frame);
+            driver.Step(GameWorld.Frame);
             Assert.NotSame(first, w.Level);
             Assert.False(win.IsOpening());
         }
@@ -277,7 +277,8 @@ namespace Corvane.Game.Tests.Ui
             soon.OnClose();
             w.RunSeconds(0.3f);
             Assert.False(soon.IsOpening());
-            Assert.False(w.Menu.uiMenuObject.Present().activeSelf);
+            Assert.NotNull(w.Menu.uiMenuObject);
+            Assert.False(w.Menu.uiMenuObject.activeSelf);
         }
     }
 }

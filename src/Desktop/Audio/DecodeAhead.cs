@@ -1,0 +1,154 @@
+using System;
+using System.Diagnostics.CodeAnalysis;
+using System.Threading;
+
+namespace Corvane.Desktop.Audio
+{
+    /// <summary>
+    /// Decodes a streaming clip a few blocks ahead on a thread of its own, so the frame only copies
+    /// ready blocks out: the Vorbis decoder allocates for every packet and takes time the frame
+    /// should not spend. A few blocks go round between the two threads and are never made anew.
+    /// </summary>
+    public sealed class DecodeAhead : IDisposable
+    {
+        private readonly PcmSource source;
+        private readonly object gate = new object();
+        // A ring: the ready blocks from `first` on, then the one being decoded, then the free ones.
+        private readonly byte[][] blocks;
+        private readonly int[] counts;
+        private int first, readyCount;
+        private readonly Thread worker;
+        private volatile bool loop;
+        private bool stopping;
+        private volatile bool reachedEnd;
+        private volatile Exception? fault;
+
+        public DecodeAhead(PcmSource source, bool loop, int blockBytes, int blocks)
+        {
+            this.source = source;
+            this.loop = loop;
+            this.blocks = new byte[blocks][];
+            counts = new int[blocks];
+            for (int i = 0; i < blocks; i++) this.blocks[i] = new byte[blockBytes];
+            worker = new Thread(Run) { IsBackground = true, Name = "music decode" };
+            worker.Start();
+        }
+
+        /// <summary>Read at the clip's end: go round again, or stop there.</summary>
+        public bool Loop { set => loop = value; }
+
+        /// <summary>Nothing more will come: the clip ended without looping, or it could not be read.</summary>
+        public bool Finished
+        {
+            get
+            {
+                if (!reachedEnd) return false;
+                lock (gate) return readyCount == 0;
+            }
+        }
+
+        /// <summary>Why decoding stopped early, if it did.</summary>
+        public Exception? Fault => fault;
+
+        /// <summary>Waits up to <paramref name="limit"/> for the first block, so a stream starts with sound queued.</summary>
+        public void WaitForFirst(TimeSpan limit)
+        {
+            lock (gate)
+            {
+                var until = DateTime.UtcNow + limit;
+                while (readyCount == 0 && !reachedEnd)
+                {
+                    var left = until - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero) return;
+                    Monitor.Wait(gate, left);
+                }
+            }
+        }
+
+        /// <summary>
+        /// The oldest decoded block, if one is ready; copy it out and hand it back with <see cref="Return"/>
+        /// before taking the next.
+        /// </summary>
+        public bool TryTake([NotNullWhen(true)] out byte[]? block, out int count)
+        {
+            lock (gate)
+            {
+                if (readyCount == 0)
+                {
+                    block = null;
+                    count = 0;
+                    return false;
+                }
+                block = blocks[first];
+                count = counts[first];
+                return true;
+            }
+        }
+
+        public void Return(byte[] block)
+        {
+            lock (gate)
+            {
+                if (readyCount == 0 || blocks[first] != block) throw new InvalidOperationException("give back the block taken last, once");
+                first = (first + 1) % blocks.Length;
+                readyCount--;
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        private void Run()
+        {
+            try
+            {
+                while (true)
+                {
+                    int slot;
+                    lock (gate)
+                    {
+                        // A block taken stays counted as ready until it is handed back, so the frame's copy is never written over.
+                        while (!stopping && readyCount == blocks.Length) Monitor.Wait(gate);
+                        if (stopping) return;
+                        slot = (first + readyCount) % blocks.Length;
+                    }
+                    int n = source.Read(blocks[slot]);
+                    if (n == 0 && loop)
+                    {
+                        source.Rewind();
+                        n = source.Read(blocks[slot]);
+                    }
+                    lock (gate)
+                    {
+                        if (n == 0) reachedEnd = true;
+                        else
+                        {
+                            counts[slot] = n;
+                            readyCount++;
+                        }
+                        Monitor.PulseAll(gate);
+                        if (n == 0) return;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                fault = e;
+                lock (gate)
+                {
+                    reachedEnd = true;
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            lock (gate)
+            {
+                stopping = true;
+                Monitor.PulseAll(gate);
+            }
+            worker.Join();
+            source.Dispose();
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System;
+using System.Collections.Generic;
+using UIText = Corvane.Engine.UI.Text;
+
+namespace Corvane.Desktop.Rendering
+{
+    /// <summary>
+    /// Which bake each label draws. A label whose size keeps changing (a button pulsing, a popup
+    /// scaling in) draws an earlier bake of the same text scaled, and bakes at its own size only once
+    /// that has held for a few frames: every step of a scale animation is a new wrap width, so baking
+    /// each would rasterise the label every frame. A label at rest draws the bake of its exact size.
+    /// </summary>
+    public sealed class LabelBakes
+    {
+        private const int SettleFrames = 3;
+        /// <summary>How much larger than asked a stand-in is baked when a label grows past its bake, so it is drawn smaller, not blurred.</summary>
+        private const float Headroom = 1.5f;
+
+        private struct Shown
+        {
+            public TextRequest baked;
+            public TextCache.Entry entry;
+            public TextRequest wanted;
+            public int heldFrames;
+            public int frame;
+        }
+
+        private readonly TextCache texts;
+        private readonly Dictionary<UIText, Shown> shown = new Dictionary<UIText, Shown>();
+        private readonly List<UIText> gone = new List<UIText>();
+        private int frame;
+
+        public LabelBakes(TextCache texts) => this.texts = texts;
+
+        public void BeginFrame() => frame++;
+
+        /// <summary>Forgets labels not drawn this frame.</summary>
+        public void EndFrame()
+        {
+            foreach (var pair in shown)
+                if (pair.Value.frame != frame) gone.Add(pair.Key);
+            for (int i = 0; i < gone.Count; i++) shown.Remove(gone[i]);
+            gone.Clear();
+        }
+
+        /// <summary>
+        /// The bake to draw for <paramref name="label"/>; <paramref name="bakeScale"/> is its pixel size over
+        /// the one asked for (1 for an exact bake).
+        /// </summary>
+        public TextCache.Entry Get(UIText label, in TextRequest request, out float bakeScale)
+        {
+            shown.TryGetValue(label, out var s);
+            bool drawnLastFrame = s.frame == frame - 1 && s.entry.region != null;
+            s.heldFrames = drawnLastFrame && s.wanted == request ? s.heldFrames + 1 : 1;
+            s.wanted = request;
+            s.frame = frame;
+            bool moving = drawnLastFrame && s.heldFrames < SettleFrames && s.baked != request && SameButSize(s.baked, request);
+            if (moving && !texts.Contains(request))
+            {
+                if (s.baked.PixelSize < request.PixelSize)
+                {
+                    s.baked = request with
+                    {
+                        PixelSize = (int)MathF.Ceiling(request.PixelSize * Headroom),
+                        WrapWidth = request.WrapWidth == 0 ? 0 : (int)MathF.Ceiling(request.WrapWidth * Headroom),
+                    };
+                    s.entry = texts.Get(s.baked);
+                }
+            }
+            else
+            {
+                s.baked = request;
+                s.entry = texts.Get(request);
+            }
+            shown[label] = s;
+            bakeScale = (float)s.baked.PixelSize / request.PixelSize;
+            return s.entry;
+        }
+
+        private static bool SameButSize(in TextRequest a, in TextRequest b) =>
+            a.Text == b.Text && a.Style == b.Style && a.Alignment == b.Alignment && a.Font == b.Font && a.LineSpacing == b.LineSpacing
+            && (a.WrapWidth == 0) == (b.WrapWidth == 0);
+    }
+}
