@@ -8,6 +8,6 @@ namespace Corvane.Desktop.Platform
     /// </summary>
     public static class HostLog
     {
-        public static void Note(string text) => Log.sink?.Write(LogLevel.Info, text);
+        public static void Note(string text) => Log.Note(text);
     }
 }

@@ -17,6 +17,12 @@ namespace Corvane.Engine
             if (logEnabled) sink?.Write(LogLevel.Info, text);
         }
 
+        /// <summary>
+        /// An information line that goes out even with <see cref="logEnabled"/> off: the moments of
+        /// play (an item picked up, put down, the level won) a player's bug report needs.
+        /// </summary>
+        public static void Note(string text) => sink?.Write(LogLevel.Info, text);
+
         public static void Warning(string text) => sink?.Write(LogLevel.Warning, text);
         public static void Error(string text) => sink?.Write(LogLevel.Error, text);
 

@@ -53,6 +53,7 @@ namespace Corvane.Story
         {
             Menu.Instance.SetupTextLevel();
             GameManager.Instance.currentState = GameState.LevelIntro;
+            Log.Note("intro starts");
             StartIntroClip();
         }
 
@@ -71,6 +72,7 @@ namespace Corvane.Story
                 GameManager.Instance.currentState = GameState.GamePlay;
                 return;
             }
+            Log.Note("intro over");
             bar.OnInitListItemButton(lstChooseItem, pointInLevelController);
         }
 
@@ -81,6 +83,7 @@ namespace Corvane.Story
 
         public void OnWinLevel()
         {
+            Log.Note("every item on its point: level won");
             HandleUIWhenWin();
             HandleHintWhenWin();
             HandlePointWhenWin();

@@ -38,6 +38,15 @@ namespace Corvane.Story
             SpawnItems(lstItem, pointInLevelController);
             HandleShowTutorial();
             GameManager.Instance.currentState = GameState.GamePlay;
+            TaskUtil.Schedule(this, LogOpen, PopInTime);
+        }
+
+        private void LogOpen()
+        {
+            var names = new List<string>();
+            foreach (var item in itemChooses)
+                if (item.IsAlive()) names.Add(item.Name);
+            Log.Note($"item bar open: {string.Join(", ", names)}");
         }
 
         public void SetupSpaceInItemPanel(List<ChooseItem?> lstItem)

@@ -91,6 +91,7 @@ namespace Corvane.Story
             isTheFirstClick = false;
             ShowCurrentImage();
             FollowPointer(eventData);
+            Log.Note($"item {Name}: picked up {(currentPoint.IsAlive() ? $"from point {currentPoint.PointId}" : "from the bar")}");
             HandleCurrentPoint();
             HandleVibration();
         }
@@ -118,6 +119,9 @@ namespace Corvane.Story
 
         public PointInLevel? GetCurrentPoint() => currentPoint;
 
+        /// <summary>The item as the log names it: its picture's name.</summary>
+        public string Name => string.IsNullOrEmpty(chooseItem?.spriteItem?.name) ? sceneObject.name : chooseItem.spriteItem.name;
+
         /// <summary>The bar's layout has placed the button by the first press, so that is when its home is taken.</summary>
         public void GetFirstPosition()
         {
@@ -144,7 +148,11 @@ namespace Corvane.Story
                 ? pointInLevelController.GetNearestPoint(new Vector3(world.X, world.Y, 0f))
                 : null;
             if (nearest != null) HandleValidNearestPoint(nearest);
-            else ResetItem();
+            else
+            {
+                Log.Note($"item {Name}: let go away from the points, back to the bar");
+                ResetItem();
+            }
         }
 
         public void ResetItem()
@@ -189,6 +197,7 @@ namespace Corvane.Story
             nearestPoint.currentItem = this;
             var sound = SoundController.Instance;
             sound.PlayOneShot(sound.dingAudioClip);
+            Log.Note($"item {Name}: put on point {nearestPoint.PointId}, {(nearestPoint == CorrectPoint ? "right" : "wrong")}");
             if (nearestPoint == CorrectPoint)
             {
                 StateItem = StateItem.Correct;

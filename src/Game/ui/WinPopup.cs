@@ -88,7 +88,7 @@ public class WinPopup : Popup
         if (!btnNextObject.IsAlive()) return;
         var t = btnNextObject.transform;
         t.localScale = Vector3.Zero;
-        t.TweenScale(Vector3.One, ButtonPopTime).SetEase(Ease.OutBack).SetTarget(t);
+        t.TweenScale(Vector3.One, ButtonPopTime).SetEase(Ease.OutBack).SetTarget(t).OnComplete(() => Log.Note("win popup open"));
         tweener.Kill();
         tweener = t.TweenScale(PulseScale, PulseTime).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetDelay(PulseDelay).SetTarget(t);
     }
