@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO;
 using System.Threading.Tasks;
 using Corvane.Desktop.Host;
 using Corvane.Desktop.Platform;
@@ -13,6 +14,7 @@ namespace Corvane.Desktop
     public static class GameScene
     {
         public const string MainScene = "scenes/main.json";
+        private const string PopupFolder = "popups";
 
         /// <summary>The scene template read ahead, with the sprites read for it before the host could rasterise them.</summary>
         public sealed class Loaded
@@ -39,7 +41,7 @@ namespace Corvane.Desktop
             return Task.Run(() => new Loaded(Load(), art));
         }
 
-        public static void Build(HostServices host) => Instantiate(Load());
+        public static void Build(HostServices host) => Instantiate(Load(), host);
 
         /// <summary>Builds the scene from a template read ahead by <see cref="StartLoading"/>; a bad template throws here, as in <see cref="Build(HostServices)"/>.</summary>
         public static void Build(HostServices host, Task<Loaded> loading)
@@ -47,7 +49,7 @@ namespace Corvane.Desktop
             var loaded = loading.GetAwaiter().GetResult();
             // Read before the host's loader took over: rasterise them now, ahead of the first draw.
             while (loaded.art.TryDequeue(out var sprite)) host.PrepareArt(sprite);
-            Instantiate(loaded.template);
+            Instantiate(loaded.template, host);
         }
 
         private static Template Load()
@@ -56,12 +58,14 @@ namespace Corvane.Desktop
             return Assets.Load<Template>(MainScene);
         }
 
-        private static void Instantiate(Template template)
+        private static void Instantiate(Template template, HostServices host)
         {
             LocalizationManager.systemLocale = SystemLocale.Read() ?? "en";
+            // The interface and the popups are shown again and again: their templates stay held for the whole
+            // game, so their art is rasterised and on a page while the loading screen shows, and stays there.
             template.Instantiate();
-            // The scene's objects live on; the template itself is not needed again.
-            Assets.Release<Template>(MainScene);
+            foreach (var popup in Directory.GetFiles(Path.Combine(host.ContentRoot, PopupFolder), "*" + Template.Extension))
+                Assets.LoadAsync<Template>(PopupFolder + "/" + Path.GetFileName(popup));
         }
     }
 }

@@ -113,8 +113,8 @@ namespace Corvane.Desktop.Host
             AudioSystem.backend = audio;
             art = new SkiaArt();
             textures = new TextureStore(GraphicsDevice, art, options.ContentFolder);
-            // Art starts rasterising as soon as a template has read it, ahead of its first frame.
-            DesktopAssets.Register(options.ContentFolder, textures.Prepare);
+            // Art starts rasterising as soon as a template has read it, ahead of its first frame, and its page goes with its level.
+            DesktopAssets.Register(options.ContentFolder, textures.Prepare, textures.Forget);
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
@@ -270,7 +270,7 @@ namespace Corvane.Desktop.Host
                 Log.Error($"screenshot {path} not written: {e.Message}");
                 return false;
             }
-            HostLog.Note($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages)");
+            HostLog.Note($"screenshot {path} ({area.Width}x{area.Height}, {renderer.BatchCount} batches, {textures.PageCount} texture pages of {textures.PageBytes / (1 << 20)} MiB)");
             return true;
         }
 

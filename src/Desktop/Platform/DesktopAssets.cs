@@ -14,10 +14,17 @@ namespace Corvane.Desktop.Platform
         /// <summary>Sounds longer than this stream from disk while they play instead of being decoded whole.</summary>
         public const float StreamingFrom = 10f;
 
-        /// <summary>Registers the loaders; <paramref name="spriteRead"/> hears of every sprite read, on the thread that read it.</summary>
-        public static void Register(string contentRoot, Action<Sprite>? spriteRead = null)
+        /// <summary>
+        /// Registers the loaders; <paramref name="spriteRead"/> hears of every sprite read, on the thread that read it,
+        /// and <paramref name="spriteDropped"/> of every sprite the cache let go of, on the thread that released it.
+        /// </summary>
+        public static void Register(string contentRoot, Action<Sprite>? spriteRead = null, Action<Sprite>? spriteDropped = null)
         {
             Assets.ContentRoot = contentRoot;
+            Assets.onDropped = spriteDropped == null ? null : asset =>
+            {
+                if (asset is Sprite s) spriteDropped(s);
+            };
             Assets.RegisterLoader<Sprite>(spriteRead == null ? SvgSpriteReader.Read : path =>
             {
                 var sprite = SvgSpriteReader.Read(path);

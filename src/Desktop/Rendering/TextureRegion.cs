@@ -9,5 +9,7 @@ namespace Corvane.Desktop.Rendering
         // The store puts every region on a page before anything draws it.
         public Texture2D texture = null!;
         public Rectangle source;
+        /// <summary>The store's page it lies on; null for the text cache's regions.</summary>
+        public AtlasPage? page;
     }
 }

@@ -28,13 +28,16 @@ namespace Corvane.Desktop.Rendering
         private readonly GraphicsDevice device;
         private readonly IArtRasterizer rasterizer;
         private readonly string contentRoot;
-        private readonly List<Texture2D> textures = new List<Texture2D>();
+        private readonly AtlasPages pages = new AtlasPages();
+        private readonly List<AtlasPage> freed = new List<AtlasPage>();
+        private readonly ConcurrentQueue<Sprite> dropped = new ConcurrentQueue<Sprite>();
         private readonly List<Sprite> pending = new List<Sprite>();
         private readonly List<(TextureRegion region, RgbaImage image)> batchImages = new List<(TextureRegion, RgbaImage)>();
+        private readonly List<Sprite?> batchSprites = new List<Sprite?>();
         private readonly ConcurrentDictionary<Sprite, (int width, int height, Task<RgbaImage> image)> prepared =
             new ConcurrentDictionary<Sprite, (int, int, Task<RgbaImage>)>();
         private readonly ConcurrentQueue<Sprite> rasterised = new ConcurrentQueue<Sprite>();
-        private Texture2D? shelfPage;
+        private AtlasPage? shelfPage;
         private ShelfPacker? shelf;
         private bool builtInsPlaced;
         private byte[]? scratch;
@@ -45,7 +48,9 @@ namespace Corvane.Desktop.Rendering
         /// <summary>A soft round dot, for particles without a sprite.</summary>
         public TextureRegion Dot { get; } = new TextureRegion();
 
-        public int PageCount => textures.Count;
+        public int PageCount => pages.Count;
+        /// <summary>Bytes of texture memory the pages take.</summary>
+        public long PageBytes => pages.Bytes;
 
         public TextureStore(GraphicsDevice device, IArtRasterizer rasterizer, string contentRoot)
         {
@@ -76,12 +81,16 @@ namespace Corvane.Desktop.Rendering
             }));
         }
 
+        /// <summary>Notes a sprite the asset cache let go of; any thread may call it.</summary>
+        public void Forget(Sprite sprite) => dropped.Enqueue(sprite);
+
         /// <summary>
-        /// Puts rasterised pictures that nothing has drawn yet onto a shared page, until <paramref name="budget"/>
-        /// is spent (one upload may overrun it); main thread, once a frame.
+        /// Frees the pages of art let go of, then puts rasterised pictures that nothing has drawn yet onto a
+        /// shared page, until <paramref name="budget"/> is spent (one upload may overrun it); main thread, once a frame.
         /// </summary>
         public void UploadAhead(TimeSpan budget)
         {
+            FreeUnused();
             if (rasterised.IsEmpty) return;
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < budget && rasterised.TryDequeue(out var s))
@@ -90,42 +99,71 @@ namespace Corvane.Desktop.Rendering
                 // raster queues the sprite once more when it is done.
                 if (s.hostTexture != null || !prepared.TryGetValue(s, out var p) || (p.width, p.height) != SizeOf(s) || !p.image.IsCompleted) continue;
                 prepared.TryRemove(s, out _);
-                s.hostTexture = Place(p.image.Result);
+                Place(s, p.image.Result);
             }
         }
 
-        private TextureRegion Place(RgbaImage image)
+        private void FreeUnused()
+        {
+            while (dropped.TryDequeue(out var s))
+            {
+                prepared.TryRemove(s, out _);
+                pending.Remove(s);
+                AtlasPages.Dropped(s);
+            }
+            pages.NextFrame(freed);
+            foreach (var page in freed)
+            {
+                if (page == shelfPage)
+                {
+                    shelfPage = null;
+                    shelf = null;
+                }
+                page.texture?.Dispose();
+            }
+            freed.Clear();
+        }
+
+        private AtlasPage NewPage(int width, int height, bool permanent = false) =>
+            pages.Add(new Texture2D(device, width, height, false, SurfaceFormat.Color), width, height, permanent);
+
+        private void Place(Sprite sprite, RgbaImage image)
         {
             var region = new TextureRegion();
+            AtlasPage page;
             // The shelf keeps a gap of two paddings around each picture.
             if (image.width + 4 * Padding > PageSize || image.height + 4 * Padding > PageSize)
             {
-                region.texture = new Texture2D(device, image.width, image.height, false, SurfaceFormat.Color);
-                textures.Add(region.texture);
+                page = NewPage(image.width, image.height);
                 region.source = new Rectangle(0, 0, image.width, image.height);
             }
             else
             {
                 int x = 0, y = 0;
-                var page = shelfPage;
-                if (page == null || shelf == null || !shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y))
+                if (shelfPage is not { } shelved || shelf == null || !shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y))
                 {
-                    page = shelfPage = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
-                    textures.Add(page);
+                    shelved = shelfPage = NewPage(PageSize, PageSize);
                     shelf = new ShelfPacker(PageSize - Padding, PageSize - Padding, Padding);
                     shelf.TryPlace(image.width + Padding, image.height + Padding, out x, out y);
                 }
-                region.texture = page;
+                page = shelved;
                 region.source = new Rectangle(x + Padding, y + Padding, image.width, image.height);
             }
+            region.texture = TextureOf(page);
             region.texture.SetData(0, region.source, image.pixels, 0, image.pixels.Length);
-            return region;
+            AtlasPages.Put(page, sprite, region);
         }
+
+        // Pages of this store always have a texture; only the bookkeeping's tests make them without.
+        private static Texture2D TextureOf(AtlasPage page) =>
+            page.texture ?? throw new InvalidOperationException("an atlas page of the texture store has no texture");
 
         /// <summary>Notes a sprite that needs pixels; <see cref="Flush"/> makes them, or leaves it off screen while it still rasterises.</summary>
         public void Want(Sprite? sprite)
         {
-            if (sprite != null && sprite.hostTexture == null && !pending.Contains(sprite)) pending.Add(sprite);
+            if (sprite == null) return;
+            if (sprite.hostTexture != null) pages.Drawn(sprite);
+            else if (!pending.Contains(sprite)) pending.Add(sprite);
         }
 
         /// <summary>Rasterises the sprites noted since the last flush and packs them onto new pages.</summary>
@@ -133,12 +171,16 @@ namespace Corvane.Desktop.Rendering
         {
             if (pending.Count == 0 && builtInsPlaced) return;
             batchImages.Clear();
-            if (!builtInsPlaced)
+            batchSprites.Clear();
+            bool builtIns = !builtInsPlaced;
+            if (builtIns)
             {
-                // The flat-colour square and the particle dot share the first page with the first art.
+                // The flat-colour square and the particle dot share the first page with the first art; that page stays.
                 builtInsPlaced = true;
                 batchImages.Add((White, Solid(8, 8)));
                 batchImages.Add((Dot, SoftDot(32)));
+                batchSprites.Add(null);
+                batchSprites.Add(null);
             }
             foreach (var s in pending)
             {
@@ -146,42 +188,46 @@ namespace Corvane.Desktop.Rendering
                 // UploadAhead, rather than stalling this frame.
                 if (prepared.TryGetValue(s, out var p) && !p.image.IsCompleted && (p.width, p.height) == SizeOf(s)) continue;
                 var region = new TextureRegion();
+                // Claimed now, so a sprite seen twice in one frame is made once.
                 s.hostTexture = region;
                 batchImages.Add((region, Pixels(s)));
+                batchSprites.Add(s);
             }
             pending.Clear();
 
             var sizes = new List<System.Drawing.Size>();
-            var packed = new List<(TextureRegion, RgbaImage)>();
-            foreach (var (region, image) in batchImages)
+            var packed = new List<(TextureRegion, RgbaImage, Sprite?)>();
+            for (int i = 0; i < batchImages.Count; i++)
             {
+                var (region, image) = batchImages[i];
+                var sprite = batchSprites[i];
                 if (image.width + 2 * Padding >= PageSize || image.height + 2 * Padding >= PageSize)
                 {
-                    var own = new Texture2D(device, image.width, image.height, false, SurfaceFormat.Color);
-                    own.SetData(image.pixels);
-                    textures.Add(own);
-                    region.texture = own;
+                    var own = NewPage(image.width, image.height);
+                    region.texture = TextureOf(own);
+                    region.texture.SetData(image.pixels);
                     region.source = new Rectangle(0, 0, image.width, image.height);
+                    if (sprite != null) AtlasPages.Put(own, sprite, region);
                     continue;
                 }
                 sizes.Add(new System.Drawing.Size(image.width, image.height));
-                packed.Add((region, image));
+                packed.Add((region, image, sprite));
             }
             if (sizes.Count == 0) return;
             var layout = AtlasPacker.Pack(sizes, PageSize, PageSize, Padding);
-            var pages = new Texture2D[layout.PageCount];
-            for (int p = 0; p < pages.Length; p++)
+            var made = new AtlasPage[layout.PageCount];
+            for (int p = 0; p < made.Length; p++)
             {
                 var size = layout.PageSizes[p];
-                pages[p] = new Texture2D(device, size.Width, size.Height, false, SurfaceFormat.Color);
-                textures.Add(pages[p]);
+                made[p] = NewPage(size.Width, size.Height, permanent: builtIns && (p == layout.Placements[0].Page || p == layout.Placements[1].Page));
             }
             for (int i = 0; i < packed.Count; i++)
             {
                 var at = layout.Placements[i];
-                var (region, image) = packed[i];
-                region.texture = pages[at.Page];
+                var (region, image, sprite) = packed[i];
+                region.texture = TextureOf(made[at.Page]);
                 region.source = new Rectangle(at.X, at.Y, at.Width, at.Height);
+                if (sprite != null) AtlasPages.Put(made[at.Page], sprite, region);
                 PageUpload.WithClearRing(region.texture, region.source, image.pixels, image.width, ref scratch);
                 // Flat colour is the square stretched over a whole rectangle: sampling only its
                 // inside keeps linear filtering from pulling in the transparent padding at the edges.
@@ -240,8 +286,7 @@ namespace Corvane.Desktop.Rendering
 
         public void Dispose()
         {
-            foreach (var t in textures) t.Dispose();
-            textures.Clear();
+            foreach (var page in pages.All) page.texture?.Dispose();
         }
     }
 }

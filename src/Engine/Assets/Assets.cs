@@ -116,6 +116,9 @@ namespace Corvane.Engine.Assets
             return handle;
         }
 
+        /// <summary>Hears of each asset the last release took out of the cache, on the releasing thread; the host frees what it made of it.</summary>
+        public static Action<object>? onDropped;
+
         /// <summary>Drops one hold on the asset; the last release takes it out of the cache.</summary>
         public static void Release<T>(string path) where T : class => Release(typeof(T), path);
 
@@ -124,15 +127,17 @@ namespace Corvane.Engine.Assets
             string? p = ContentPath.Normalize(path, out _);
             if (p == null || contentRoot is not { } root) return;
             var key = (Path.Combine(root, p), type);
-            IAssetDependent? dropped = null;
+            object? dropped;
             lock (gate)
             {
                 if (!entries.TryGetValue(key, out var entry)) return;
                 if (--entry.holds > 0) return;
                 entries.Remove(key);
-                dropped = entry.value as IAssetDependent;
+                dropped = entry.value;
             }
-            dropped?.ReleaseDependencies();
+            if (dropped == null) return;
+            (dropped as IAssetDependent)?.ReleaseDependencies();
+            onDropped?.Invoke(dropped);
         }
 
         /// <summary>A new run: no content folder, nothing cached, only the engine's own asset kinds.</summary>

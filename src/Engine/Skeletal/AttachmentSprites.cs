@@ -19,6 +19,8 @@ namespace Corvane.Engine.Skeletal
         // A picture that failed to load is kept as null, so it is reported once.
         private readonly Dictionary<RegionAttachment, Sprite?> byAttachment = new Dictionary<RegionAttachment, Sprite?>();
         private readonly List<Sprite> distinct = new List<Sprite>();
+        // One hold per successful load, let go when the data leaves the asset cache.
+        private readonly List<string> held = new List<string>();
 
         /// <summary>Every sprite found so far, each once, so the host can make their textures together.</summary>
         public IReadOnlyList<Sprite> Sprites => distinct;
@@ -29,6 +31,15 @@ namespace Corvane.Engine.Skeletal
             sprites = new AttachmentSprites(data);
             table.Add(data, sprites);
             return sprites;
+        }
+
+        /// <summary>Lets go of the pictures the data's attachments loaded; called when the data itself is let go of.</summary>
+        public static void Release(SkeletonData data)
+        {
+            if (!table.TryGetValue(data, out var sprites)) return;
+            table.Remove(data);
+            foreach (var path in sprites.held) Assets.Assets.Release<Sprite>(path);
+            sprites.held.Clear();
         }
 
         private AttachmentSprites(SkeletonData data)
@@ -90,6 +101,7 @@ namespace Corvane.Engine.Skeletal
             try
             {
                 sprite = Assets.Assets.Load<Sprite>(attachment.Image);
+                held.Add(attachment.Image);
             }
             catch (AssetLoadException e)
             {

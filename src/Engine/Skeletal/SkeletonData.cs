@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace Corvane.Engine.Skeletal
 {
     /// <summary>The loaded, immutable description of a skeleton, shared by every instance made from it.</summary>
-    public sealed class SkeletonData
+    public sealed class SkeletonData : Assets.IAssetDependent
     {
         private readonly BoneData[] bones;
         private readonly SlotData[] slots;
@@ -22,6 +22,8 @@ namespace Corvane.Engine.Skeletal
         /// <summary>The skin named "default", or null: its attachments show whatever skin is set.</summary>
         public Skin? DefaultSkin { get; }
         public IReadOnlyList<Animation> Animations => animations;
+
+        void Assets.IAssetDependent.ReleaseDependencies() => AttachmentSprites.Release(this);
 
         internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin[] skins, Animation[] animations)
         {

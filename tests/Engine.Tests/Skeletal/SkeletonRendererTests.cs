@@ -177,6 +177,21 @@ namespace Corvane.Engine.Tests.Skeletal
         }
 
         [Fact]
+        public void Letting_go_of_the_skeleton_data_lets_go_of_its_pictures()
+        {
+            Corvane.Engine.Assets.Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
+            System.IO.File.WriteAllText(System.IO.Path.Combine(Corvane.Engine.Assets.Assets.ContentRoot.NotNull(), "props", "prop.skel.json"), PropFixture.Json);
+            var prop = fixture.Prop();
+            prop.skeletonAnimation.NotNull().skeletonData = Corvane.Engine.Assets.Assets.Load<SkeletonData>("props/prop.skel.json");
+            Assert.Equal(3, prop.attachmentSprites.Count);
+            Assert.Equal(1, Corvane.Engine.Assets.Assets.HoldCount<Sprite>("props/body.svg"));
+
+            Corvane.Engine.Assets.Assets.Release<SkeletonData>("props/prop.skel.json");
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<Sprite>("props/body.svg"));
+            Assert.Equal(0, Corvane.Engine.Assets.Assets.HoldCount<Sprite>("props/cap.svg"));
+        }
+
+        [Fact]
         public void Drawing_queries_allocate_nothing_in_steady_state()
         {
             var prop = fixture.Prop();
