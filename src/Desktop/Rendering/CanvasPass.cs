@@ -171,9 +171,14 @@ namespace Corvane.Desktop.Rendering
             float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             if (scale <= 0f) return;
             var r = rt.rect;
-            int px = Math.Max(1, (int)MathF.Round(txt.fontSize * scale));
-            int wrap = txt.wrap ? Math.Max(1, (int)MathF.Round(r.width * scale)) : 0;
-            var entry = labels.Get(txt, new TextRequest(txt.text, px, txt.fontStyle, wrap, (int)txt.alignment % 3, txt.font, txt.lineSpacing), out float bakeScale);
+            TextRequest? firstBake = null;
+            if (!labels.DrewLastFrame(txt) && txt.canvas is { } canvas)
+            {
+                // Scaled below its canvas's own scale: most likely a popup scaling in, which comes to rest unscaled.
+                float rest = canvas.scaleFactor;
+                if (scale < rest * 0.999f) firstBake = Request(txt, r, rest);
+            }
+            var entry = labels.Get(txt, Request(txt, r, scale), firstBake, out float bakeScale);
             var region = entry.region;
             if (region == null) return;
             // A bake made for another size stands in for this one, scaled.
@@ -187,6 +192,13 @@ namespace Corvane.Desktop.Rendering
             float y = r.yMax - bh - (r.height - bh) * row * 0.5f;
             PutRect(rt.transform, new ERect(x - pad, y - pad, bw + 2f * pad, bh + 2f * pad), region.texture, region.source,
                 SpriteBatcher.Premultiply(txt.color * txt.tint, alpha));
+        }
+
+        private static TextRequest Request(UIText txt, ERect r, float scale)
+        {
+            int px = Math.Max(1, (int)MathF.Round(txt.fontSize * scale));
+            int wrap = txt.wrap ? Math.Max(1, (int)MathF.Round(r.width * scale)) : 0;
+            return new TextRequest(txt.text, px, txt.fontStyle, wrap, (int)txt.alignment % 3, txt.font, txt.lineSpacing);
         }
 
         /// <summary>Records a texture part over a local rectangle of a UI transform (screen-pixel world).</summary>

@@ -9,12 +9,16 @@ namespace Corvane.Desktop.Rendering
     /// scaling in) draws an earlier bake of the same text scaled, and bakes at its own size only once
     /// that has held for a few frames: every step of a scale animation is a new wrap width, so baking
     /// each would rasterise the label every frame. A label at rest draws the bake of its exact size.
+    /// A label first seen inside a parent scaled down (a popup scaling in) is baked at once at the size
+    /// it comes to rest at, so neither its opening nor its settling bakes it again.
     /// </summary>
     public sealed class LabelBakes
     {
         private const int SettleFrames = 3;
         /// <summary>How much larger than asked a stand-in is baked when a label grows past its bake, so it is drawn smaller, not blurred.</summary>
         private const float Headroom = 1.5f;
+        /// <summary>How much larger than its bake a moving label may be drawn before it is baked larger: an overshoot of a few frames does not need a bake.</summary>
+        private const float Stretch = 1.15f;
 
         private struct Shown
         {
@@ -25,12 +29,12 @@ namespace Corvane.Desktop.Rendering
             public int frame;
         }
 
-        private readonly TextCache texts;
+        private readonly ILabelTexts texts;
         private readonly Dictionary<UIText, Shown> shown = new Dictionary<UIText, Shown>();
         private readonly List<UIText> gone = new List<UIText>();
         private int frame;
 
-        public LabelBakes(TextCache texts) => this.texts = texts;
+        public LabelBakes(ILabelTexts texts) => this.texts = texts;
 
         public void BeginFrame() => frame++;
 
@@ -43,11 +47,15 @@ namespace Corvane.Desktop.Rendering
             gone.Clear();
         }
 
+        /// <summary>Whether the label was drawn last frame, so it needs no first bake.</summary>
+        public bool DrewLastFrame(UIText label) => shown.TryGetValue(label, out var s) && s.frame == frame - 1 && s.entry.region != null;
+
         /// <summary>
         /// The bake to draw for <paramref name="label"/>; <paramref name="bakeScale"/> is its pixel size over
-        /// the one asked for (1 for an exact bake).
+        /// the one asked for (1 for an exact bake). <paramref name="firstBake"/>, for a label not drawn last
+        /// frame, is the bake to start from instead of its own size.
         /// </summary>
-        public TextCache.Entry Get(UIText label, in TextRequest request, out float bakeScale)
+        public TextCache.Entry Get(UIText label, in TextRequest request, in TextRequest? firstBake, out float bakeScale)
         {
             shown.TryGetValue(label, out var s);
             bool drawnLastFrame = s.frame == frame - 1 && s.entry.region != null;
@@ -57,7 +65,7 @@ namespace Corvane.Desktop.Rendering
             bool moving = drawnLastFrame && s.heldFrames < SettleFrames && s.baked != request && SameButSize(s.baked, request);
             if (moving && !texts.Contains(request))
             {
-                if (s.baked.PixelSize < request.PixelSize)
+                if (s.baked.PixelSize * Stretch < request.PixelSize)
                 {
                     s.baked = request with
                     {
@@ -66,6 +74,11 @@ namespace Corvane.Desktop.Rendering
                     };
                     s.entry = texts.Get(s.baked);
                 }
+            }
+            else if (!drawnLastFrame && firstBake is { } first && SameButSize(first, request))
+            {
+                s.baked = first;
+                s.entry = texts.Get(first);
             }
             else
             {

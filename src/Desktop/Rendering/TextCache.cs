@@ -12,7 +12,7 @@ namespace Corvane.Desktop.Rendering
     /// drawn; the full page stays untouched until the next start-over, because labels of the same
     /// frame queued before the start-over still draw from it.
     /// </summary>
-    public sealed class TextCache : IDisposable
+    public sealed class TextCache : ILabelTexts, IDisposable
     {
         private const int PageSize = 2048;
         // Room for both neighbours' clear rings between two labels.
@@ -47,7 +47,6 @@ namespace Corvane.Desktop.Rendering
 
         private Texture2D NewPage() => new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
 
-        /// <summary>Whether the request is baked already, so getting it costs nothing.</summary>
         public bool Contains(in TextRequest request) => entries.ContainsKey(request);
 
         public Entry Get(in TextRequest request)

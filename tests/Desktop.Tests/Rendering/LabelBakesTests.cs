@@ -1,0 +1,78 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Corvane.Desktop.Rendering;
+using Corvane.Engine;
+using Corvane.Engine.UI;
+using UIText = Corvane.Engine.UI.Text;
+using Xunit;
+
+namespace Corvane.Desktop.Tests.Rendering
+{
+    /// <summary>
+    /// Which sizes a label is baked at while its parent's scale moves, frame by frame, as the canvas
+    /// pass asks (a label first seen scaled down offers its resting size as the first bake).
+    /// </summary>
+    public class LabelBakesTests
+    {
+        private const int FontSize = 40, Width = 300;
+
+        private sealed class CountingTexts : ILabelTexts
+        {
+            private readonly HashSet<TextRequest> baked = new HashSet<TextRequest>();
+            public readonly List<TextRequest> bakes = new List<TextRequest>();
+
+            public bool Contains(in TextRequest request) => baked.Contains(request);
+
+            public TextCache.Entry Get(in TextRequest request)
+            {
+                if (baked.Add(request)) bakes.Add(request);
+                return new TextCache.Entry(new TextureRegion(), 0);
+            }
+        }
+
+        private static TextRequest At(float scale) => new TextRequest("Sound", (int)MathF.Round(FontSize * scale), FontStyle.Normal,
+            (int)MathF.Round(Width * scale), 0, "", 1f);
+
+        private static IEnumerable<float> Tween(float from, float to, int frames, Func<float, float> ease) =>
+            Enumerable.Range(1, frames).Select(i => from + (to - from) * ease((float)i / frames));
+
+        private static float OutBack(float t) { const float c = 1.70158f; t -= 1f; return 1f + (c + 1f) * t * t * t + c * t * t; }
+
+        private static float OutQuad(float t) => 1f - (1f - t) * (1f - t);
+
+        public static IEnumerable<object[]> Cases()
+        {
+            // A popup scaling in from 0.8: baked once at its resting size, nothing on settling.
+            yield return new object[] { "scale-in", Tween(0.8f, 1f, 15, OutQuad).Concat(Enumerable.Repeat(1f, 5)).ToArray(), new[] { 40 } };
+            // From nothing with an overshoot past 1: still the one bake.
+            yield return new object[] { "overshoot", Tween(0.02f, 1f, 20, OutBack).Concat(Enumerable.Repeat(1f, 5)).ToArray(), new[] { 40 } };
+            // Scaled down for good: the guess is wrong, and the label still ends crisp at its own size.
+            yield return new object[] { "held small", Enumerable.Repeat(0.5f, 6).ToArray(), new[] { 40, 20 } };
+            // Growing far past its bake: one larger stand-in (half as large again as the 47 px that outgrew
+            // the bake) while it moves, its own size once it stops.
+            yield return new object[] { "grows", new[] { 1f, 1f }.Concat(Tween(1f, 1.6f, 10, t => t)).Concat(Enumerable.Repeat(1.6f, 4)).ToArray(), new[] { 40, 71, 64 } };
+        }
+
+        [Theory]
+        [MemberData(nameof(Cases))]
+        public void A_moving_label_is_baked_only_at_its_resting_sizes_and_ends_on_its_own_bake(string name, float[] scales, int[] expectedPixelSizes)
+        {
+            var texts = new CountingTexts();
+            var bakes = new LabelBakes(texts);
+            var label = new SceneObject("label").AddComponent<UIText>();
+            float bakeScale = 0f;
+            foreach (float scale in scales)
+            {
+                bakes.BeginFrame();
+                TextRequest? first = !bakes.DrewLastFrame(label) && scale < 0.999f ? At(1f) : null;
+                bakes.Get(label, At(scale), first, out bakeScale);
+                bakes.EndFrame();
+            }
+            Assert.True(expectedPixelSizes.SequenceEqual(texts.bakes.Select(b => b.PixelSize)),
+                $"{name}: baked at {string.Join(", ", texts.bakes.Select(b => b.PixelSize))} px");
+            Assert.Equal(At(scales[^1]), texts.bakes[^1]);
+            Assert.Equal(1f, bakeScale);
+        }
+    }
+}
