@@ -172,7 +172,7 @@ namespace Corvane.Desktop.Rendering
             if (scale <= 0f) return;
             var r = rt.rect;
             TextRequest? firstBake = null;
-            if (!labels.DrewLastFrame(txt) && txt.canvas is { } canvas)
+            if (!labels.SeenLastFrame(txt) && txt.canvas is { } canvas)
             {
                 // Scaled below its canvas's own scale: most likely a popup scaling in, which comes to rest unscaled.
                 float rest = canvas.scaleFactor;

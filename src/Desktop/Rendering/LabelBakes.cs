@@ -47,8 +47,8 @@ namespace Corvane.Desktop.Rendering
             gone.Clear();
         }
 
-        /// <summary>Whether the label was drawn last frame, so it needs no first bake.</summary>
-        public bool DrewLastFrame(UIText label) => shown.TryGetValue(label, out var s) && s.frame == frame - 1 && s.entry.region != null;
+        /// <summary>Whether the label was asked for last frame (even with nothing to draw), so it needs no first bake.</summary>
+        public bool SeenLastFrame(UIText label) => shown.TryGetValue(label, out var s) && s.frame == frame - 1;
 
         /// <summary>
         /// The bake to draw for <paramref name="label"/>; <paramref name="bakeScale"/> is its pixel size over

@@ -65,7 +65,7 @@ namespace Corvane.Desktop.Tests.Rendering
             foreach (float scale in scales)
             {
                 bakes.BeginFrame();
-                TextRequest? first = !bakes.DrewLastFrame(label) && scale < 0.999f ? At(1f) : null;
+                TextRequest? first = !bakes.SeenLastFrame(label) && scale < 0.999f ? At(1f) : null;
                 bakes.Get(label, At(scale), first, out bakeScale);
                 bakes.EndFrame();
             }
