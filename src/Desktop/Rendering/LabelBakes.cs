@@ -17,8 +17,6 @@ namespace Corvane.Desktop.Rendering
         private const int SettleFrames = 3;
         /// <summary>How much larger than asked a stand-in is baked when a label grows past its bake, so it is drawn smaller, not blurred.</summary>
         private const float Headroom = 1.5f;
-        /// <summary>How much larger than its bake a moving label may be drawn before it is baked larger: an overshoot of a few frames does not need a bake.</summary>
-        private const float Stretch = 1.15f;
 
         private struct Shown
         {
@@ -65,7 +63,7 @@ namespace Corvane.Desktop.Rendering
             bool moving = drawnLastFrame && s.heldFrames < SettleFrames && s.baked != request && SameButSize(s.baked, request);
             if (moving && !texts.Contains(request))
             {
-                if (s.baked.PixelSize * Stretch < request.PixelSize)
+                if (s.baked.PixelSize < request.PixelSize)
                 {
                     s.baked = request with
                     {
