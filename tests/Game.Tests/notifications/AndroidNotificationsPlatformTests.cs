@@ -59,7 +59,7 @@ namespace Corvane.Game.Tests
             var platform = new AndroidNotificationsPlatform(package);
             Assert.Equal("gameNotification", Assert.Throws<ArgumentNullException>(() => platform.ScheduleNotification((IGameNotification?)null)).ParamName);
             Assert.Equal("gameNotification", Assert.Throws<ArgumentNullException>(() => platform.ScheduleNotification((AndroidGameNotification?)null)).ParamName);
-            var e = Assert.Throws<InvalidOperationException>(() => platform.ScheduleNotification(new ForeignNotification()));
+            var e = Assert.Throws<InvalidOperationException>(() => platform.ScheduleNotification(new PlainNotification()));
             Assert.Equal("Notification provided to ScheduleNotification isn't an AndroidGameNotification.", e.Message);
             Assert.Empty(package.calls);
         }
@@ -121,22 +121,6 @@ namespace Corvane.Game.Tests
             Assert.Equal((true, false, true, false, LocalNotificationChannel.NotificationStyle.Popup, LocalNotificationChannel.PrivacyMode.Public),
                 (c.ShowsBadge, c.ShowLights, c.Vibrates, c.HighPriority, c.Style, c.Privacy));
             Assert.Null(c.VibrationPattern);
-        }
-
-        private sealed class ForeignNotification : IGameNotification
-        {
-            public int? Id { get; set; }
-            public string? Title { get; set; }
-            public string? Body { get; set; }
-            public string? Subtitle { get; set; }
-            public string? Data { get; set; }
-            public string? Group { get; set; }
-            public int? BadgeNumber { get; set; }
-            public bool ShouldAutoCancel { get; set; }
-            public DateTime? DeliveryTime { get; set; }
-            public bool Scheduled => false;
-            public string? SmallIcon { get; set; }
-            public string? LargeIcon { get; set; }
         }
     }
 }

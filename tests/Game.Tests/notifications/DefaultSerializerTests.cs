@@ -163,28 +163,11 @@ namespace Corvane.Game.Tests
             Directory.CreateDirectory(StorePath + ".tmp");
             Assert.ThrowsAny<Exception>(() => Store.Serialize(new List<PendingNotification> { Entry(2, "new", "g") }));
             Directory.Delete(StorePath + ".tmp");
-            var timeless = new PendingNotification(new FakeNotification());
+            var timeless = new PendingNotification(new PlainNotification());
             var refused = Assert.Throws<ArgumentException>(() => Store.Serialize(new List<PendingNotification> { timeless }));
 
             Assert.Contains("entry 0", refused.Message);
             Assert.Equal(before, File.ReadAllBytes(StorePath));
-        }
-
-        /// <summary>A notification without a delivery time, which the file cannot hold.</summary>
-        private sealed class FakeNotification : IGameNotification
-        {
-            public int? Id { get; set; }
-            public string? Title { get; set; }
-            public string? Body { get; set; }
-            public string? Subtitle { get; set; }
-            public string? Data { get; set; }
-            public string? Group { get; set; }
-            public int? BadgeNumber { get; set; }
-            public bool ShouldAutoCancel { get; set; }
-            public DateTime? DeliveryTime { get; set; }
-            public bool Scheduled => false;
-            public string? SmallIcon { get; set; }
-            public string? LargeIcon { get; set; }
         }
     }
 }
