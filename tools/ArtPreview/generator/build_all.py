@@ -29,8 +29,10 @@ places.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 
-import cards
-cards.build()
-
 import winter
 winter.build()
+import camp_morning
+camp_morning.build()
+
+import cards
+cards.build()
