@@ -45,6 +45,7 @@ namespace Corvane.Desktop.Tests.Levels
             [21] = new[] { (4.4f, -4.6f), (-4.4f, -2.55f), (2.27f, -4.5f), (-1.75f, -4.45f) }, // lollipop, cup, toothbrush, mirror
             [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
             [23] = new[] { (1.3f, -2.6f), (-2.75f, -4.55f), (3.5f, -4.2f), (0.0f, -4.9f) },     // bowl, rucksack, spatula, frying pan
+            [24] = new[] { (-1.6f, -2.9f), (-2.4f, 4.5f), (0.5f, -5.0f), (3.5f, -4.4f) },      // teddy, suitcase, blanket, ticket
         };
 
         /// <summary>
@@ -61,6 +62,7 @@ namespace Corvane.Desktop.Tests.Levels
             [21] = new[] { 0.327f, 0.477f, 0.609f, 0.691f },
             [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
             [23] = new[] { 0.265f, 0.456f, 0.589f, 0.72f },
+            [24] = new[] { 0.195f, 0.389f, 0.593f, 0.793f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>

@@ -33,6 +33,8 @@ import winter
 winter.build()
 import camp_morning
 camp_morning.build()
+import winter_trip
+winter_trip.build()
 
 import cards
 cards.build()
