@@ -106,10 +106,129 @@ def blanket():
     s += line("M30 190V200M60 190V200M90 190V200M120 190V200M150 190V200M180 190V200M210 190V200M240 190V200M270 190V200", INK, 4)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- the cold cabin
+CWIN = (640, 960, 320, 340)  # the cabin window, in background pixels
+
+def cabin_bg():
+    x, y, w, h = CWIN
+    hole = rrect(x, y, w, h, 24)
+    s = holed(f"M0 0H{W}V{H}H0Z", hole, P["wood"])
+    for k, py in enumerate(range(420, 1640, 90)):
+        s += rect(0, py, W, 8, P["bark"], 0.5) + rect(0, py + 8, W, 20, W_, 0.06)
+        s += "".join(fill(ell(px + (k % 2) * 90, py + 45, 10, 26), P["bark"], 0.25) for px in range(120, W, 360) if not (x - 20 < px + (k % 2) * 90 < x + w + 20 and y - 40 < py < y + h))
+    s += holed(f"M0 0H{W}V{H}H0Z", hole, INK, 0.05)
+    # the ceiling beam and its hook
+    s += rect(0, 760, W, 64, P["bark"]) + rect(0, 760, W, 16, W_, 0.08)
+    s += line("M640 824V850Q640 876 660 870", INK, 8)
+    # the window frame, with snow on the sill
+    ring = rrect(x - 24, y - 24, w + 48, h + 48, 36)
+    s += holed(ring, hole, P["cream"]) + rect(x + w / 2 - 8, y, 16, h, P["cream"]) + rect(x, y + h / 2 - 8, w, 16, P["cream"])
+    s += rect(x - 40, y + h + 16, w + 80, 30, P["bark"], r=10) + fill(f"M{x - 30} {y + h + 18}Q{x + w / 2} {y + h - 4} {x + w + 30} {y + h + 18}Z", W_)
+    # the stove pipe up through the ceiling, and the drying line from it to a nail
+    s += rect(250, 0, 70, 1380, P["deep"]) + rect(262, 0, 14, 1380, W_, 0.1) + rect(240, 1100, 90, 24, P["night"], r=8)
+    s += line("M320 1080Q470 1150 620 1070", P["stone"], 5) + fill(ell(620, 1070, 8), P["pebble"])
+    # shelves with jars on the right wall
+    s += rect(700, 1420, 300, 20, P["bark"], r=6)
+    for px, c in ((730, P["berry"]), (800, P["sun"]), (870, P["sage"]), (940, P["coral"])):
+        s += rect(px, 1350, 50, 70, c, r=12) + rect(px + 4, 1340, 42, 16, P["cream"], r=6)
+    # the floor
+    s += rect(0, 1620, W, H - 1620, P["bark"])
+    for i, py in enumerate(range(1680, H, 110)):
+        s += rect(0, py, W, 6, INK, 0.12)
+    s += rect(0, 1620, W, 30, INK, 0.15)
+    s += fill(ell(560, 1900, 420, 120), P["coral"], 0.85) + fill(ell(560, 1900, 340, 86), P["sun"], 0.3)
+    return svg(W, H, s)
+
+def cabin_view():
+    x, y, w, h = CWIN
+    gid, g = vgrad([(0, P["sky"]), (1, P["cream"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, w, h, f"url(#{gid})")
+    s += fill("M0 180L90 90L170 160L250 70L320 150V340H0Z", P["lilac"], 0.8)
+    s += fill("M0 250Q160 200 320 250V340H0Z", W_)
+    s += pine(70, 270, 110) + pine(250, 280, 130) + pine(170, 300, 80)
+    return svg(w, h, s)
+
+def frost():
+    x, y, w, h = CWIN
+    s = fill(rrect(0, 0, w, h, 24), W_, 0.45)
+    rnd = random.Random(25)
+    for cx, cy in ((0, 0), (w, 0), (0, h), (w, h), (w / 2, h)):
+        for k in range(7):
+            a = rnd.uniform(0, math.tau)
+            L_ = rnd.uniform(50, 120)
+            ex, ey = cx + math.cos(a) * L_, cy + math.sin(a) * L_
+            s += line(f"M{f(cx)} {f(cy)}L{f(ex)} {f(ey)}", W_, 6, 0.8)
+            s += line(f"M{f((cx + ex) / 2)} {f((cy + ey) / 2)}l{f(math.cos(a + 0.8) * 24)} {f(math.sin(a + 0.8) * 24)}", W_, 4, 0.8)
+    return svg(w, h, s)
+
+def chill():
+    return svg(W, H, rect(0, 0, W, H, P["sky"], 0.3))
+
+def stove():
+    w, h = 320, 340
+    s = shaded(rrect(20, 40, 280, 260, 30), P["night"], hl=hl(70, 70, 24, 10, 0.25))
+    s += shaded(rrect(0, 20, 320, 40, 14), P["deep"], shade=0, w=5)
+    s += rect(40, 300, 30, 36, P["deep"], r=8) + rect(250, 300, 30, 36, P["deep"], r=8)
+    s += line("M40 300H280", INK, 6)
+    # the firebox door, open, with a grate
+    s += shaded(rrect(80, 130, 160, 120, 20), P["deep"], shade=0, w=5) + fill(rrect(96, 146, 128, 88, 14), INK, 0.85)
+    s += line("M110 226H210M110 206H210", P["pebble"], 6, 0.7)
+    s += shaded(ell(160, 96, 14), P["honey"], shade=0, w=4)
+    return svg(w, h, s)
+
+def stove_glow():
+    return svg(320, 340, fill(rrect(96, 146, 128, 88, 14), P["sun"], 0.8) + fill(rrect(110, 160, 100, 60, 10), P["cream"], 0.5))
+
+def firewood():
+    w, h = 300, 200
+    s = ""
+    for x0, y0, r in ((40, 96, -8), (110, 110, 4), (60, 40, 6), (150, 46, -4)):
+        d = rounded_poly([(x0, y0 + 20), (x0 + 140, y0), (x0 + 150, y0 + 50), (x0 + 10, y0 + 70)], 10)
+        s += f'<g transform="rotate({r} {x0 + 75} {y0 + 35})">' + shaded(d, P["wood"], details=line(f"M{x0 + 20} {y0 + 36}L{x0 + 120} {y0 + 22}", P["bark"], 5, 0.6))
+        s += shaded(ell(x0 + 146, y0 + 25, 14, 24), P["sand"], shade=0, w=5) + "</g>"
+    s += line("M70 20Q60 110 90 190M210 16Q220 100 200 186", P["berry"], 8)
+    return svg(w, h, s)
+
+def kettle():
+    w, h = 260, 240
+    s = line("M70 90Q70 20 130 20Q190 20 190 90", INK, 22) + line("M70 90Q70 20 130 20Q190 20 190 90", P["bark"], 10)
+    s += line("M206 150Q250 120 250 84", INK, 30) + line("M206 150Q250 120 250 84", P["teal"], 18)
+    s += shaded("M50 220Q30 220 34 190Q44 90 130 86Q216 90 226 190Q230 220 210 220Z", P["teal"], hl=hl(90, 130, 18, 30, 0.35))
+    s += shaded(rrect(96, 76, 68, 20, 10), P["navy"], shade=0, w=5) + shaded(ell(130, 70, 12), P["navy"], shade=0, w=4)
+    s += rect(40, 206, 180, 14, INK, 0.2, r=7)
+    return svg(w, h, s)
+
+def pup_basket():
+    w, h = 320, 160
+    s = shaded("M20 40Q20 150 160 150Q300 150 300 40Z", P["wood"], details="".join(line(f"M{x} 40V150", P["bark"], 5, 0.5) for x in range(50, 300, 36)))
+    s += shaded(rrect(10, 26, 300, 34, 17), P["bark"], shade=0, w=5)
+    return svg(w, h, s)
+
+def pup_basket_front():
+    # the basket's rim drawn again in front, so the pup sits in it
+    w, h = 320, 160
+    s = shaded("M20 90Q20 150 160 150Q300 150 300 90Z", P["wood"], details="".join(line(f"M{x} 90V150", P["bark"], 5, 0.5) for x in range(50, 300, 36)))
+    s += shaded(rrect(14, 80, 292, 26, 13), P["bark"], shade=0, w=5)
+    return svg(w, h, s)
+
+def mittens():
+    w, h = 300, 200
+    s = line("M20 30Q150 60 280 30", P["stone"], 5)
+    for cx, rot in ((95, -8), (205, 8)):
+        m = f"M{cx - 40} 70Q{cx - 44} 180 {cx} 184Q{cx + 44} 180 {cx + 40} 70Z"
+        thumb = ell(cx + (-46 if cx < 150 else 46), 120, 16, 24)
+        s += f'<g transform="rotate({rot} {cx} 60)">' + shaded(thumb, P["coral"], dx=-3, dy=-3, w=5)
+        s += shaded(m, P["coral"], details="".join(fill(f"M{cx - 50} {y}h100v10h-100Z", P["white"], 0.6) for y in (110, 140)), hl=hl(cx - 18, 100, 8, 16, 0.3))
+        s += shaded(rrect(cx - 44, 56, 88, 30, 12), P["cream"], shade=0, w=5) + "</g>"
+        s += shaded(rrect(cx - 10, 22, 20, 44, 8), P["wood"], shade=0, w=4)
+    return svg(w, h, s)
+
 ITEMS = dict(
     train=dict(glass=glass, snowscape=snowscape, posts=posts, cabin_far=cabin_far, blanket=blanket),
+    cabin=dict(view=cabin_view, frost=frost, chill=chill, stove=stove, stove_glow=stove_glow, firewood=firewood, kettle=kettle,
+               pup_basket=pup_basket, pup_basket_front=pup_basket_front, mittens=mittens),
 )
-BACKGROUNDS = dict(train=train_bg)
+BACKGROUNDS = dict(train=train_bg, cabin=cabin_bg)
 
 def build():
     for folder, items in ITEMS.items():
