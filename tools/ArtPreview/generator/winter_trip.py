@@ -223,12 +223,88 @@ def mittens():
         s += shaded(rrect(cx - 10, 22, 20, 44, 8), P["wood"], shade=0, w=4)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- the frozen pond
+def pond_bg():
+    gid, g = vgrad([(0, P["sky"]), (0.55, P["cream"]), (1, W_)])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1400, f"url(#{gid})")
+    s += cloud(160, 560, 0.8, 0.8) + cloud(760, 500, 0.6, 0.7)
+    s += fill("M0 1000L200 680L330 800L520 600L700 800L860 660L1080 900V1200H0Z", P["lilac"], 0.7)
+    s += fill("M200 680L250 750L220 766L190 740L160 750ZM520 600L580 680L550 690L516 664L486 676ZM860 660L910 730L880 740L850 716L826 726Z", W_)
+    s += fill("M0 1060Q300 960 640 1030Q880 970 1080 1040V1600H0Z", W_)
+    # the cabin up the hill, smoke from its chimney
+    s += rect(700, 920, 120, 76, P["bark"]) + fill(poly([(684, 926), (760, 870), (836, 926)]), P["berry"])
+    s += fill(poly([(684, 920), (760, 864), (836, 920), (824, 928), (760, 880), (696, 928)]), W_)
+    s += rect(724, 940, 26, 22, P["sun"]) + rect(790, 880, 16, 30, P["bark"])
+    s += fill(ell(802, 860, 10, 8), W_, 0.8) + fill(ell(814, 838, 13, 9), W_, 0.6)
+    for px, base, hgt in ((60, 1190, 300), (170, 1150, 220), (960, 1180, 280), (1050, 1140, 200), (600, 1060, 120), (900, 1040, 110)):
+        s += pine(px, base, hgt)
+    # the snowy ground, the path from the cabin and the frozen pond
+    s += rect(0, 1180, W, H - 1180, W_) + fill("M0 1180Q540 1120 1080 1180V1280H0Z", P["sky"], 0.15)
+    s += line("M640 1030Q500 1080 340 1090Q200 1100 120 1120", P["sky"], 40, 0.25)
+    s += fill(ell(540, 1330, 500, 200), P["sky"]) + fill(ell(540, 1310, 460, 160), P["teal"], 0.22)
+    s += line("M200 1280Q280 1250 360 1270M640 1360Q740 1330 840 1360M380 1440Q460 1420 520 1436M700 1240Q760 1226 820 1240", W_, 8, 0.6)
+    s += "".join(fill(ell(x, y, 26, 8), P["sky"], 0.25) for x, y in ((120, 1800), (380, 1900), (720, 1840), (950, 1960), (240, 2100), (860, 1640)))
+    return svg(W, H, s)
+
+def skates():
+    w, h = 300, 200
+    s = ""
+    for x0 in (20, 160):
+        boot = f"M{x0 + 10} 30H{x0 + 70}V110Q{x0 + 124} 112 {x0 + 124} 140V150H{x0 + 4}Z"
+        s += shaded(boot, W_, shade=0.12, details=line(f"M{x0 + 26} 50H{x0 + 60}M{x0 + 26} 70H{x0 + 60}M{x0 + 26} 90H{x0 + 60}", P["berry"], 5))
+        s += shaded(rrect(x0 + 4, 22, 70, 22, 10), P["berry"], shade=0, w=5)
+        s += line(f"M{x0 + 20} 150V170M{x0 + 106} 150V170", INK, 12) + line(f"M{x0 + 20} 150V170M{x0 + 106} 150V170", P["pebble"], 4)
+        s += line(f"M{x0 - 4} 176H{x0 + 124}Q{x0 + 136} 176 {x0 + 136} 164", INK, 14) + line(f"M{x0 - 4} 176H{x0 + 124}Q{x0 + 136} 176 {x0 + 136} 164", P["stone"], 6)
+    return svg(w, h, s)
+
+def broom():
+    w, h = 160, 380
+    s = line("M80 10V240", INK, 26) + line("M80 10V240", P["wood"], 14)
+    s += shaded("M40 250Q80 230 120 250L150 370H10Z", P["honey"], details="".join(line(f"M{x} 250L{x + (x - 80) * 0.4} 370", P["bark"], 4, 0.5) for x in range(30, 140, 16)))
+    s += shaded(rrect(40, 236, 80, 28, 10), P["berry"], shade=0, w=5)
+    return svg(w, h, s)
+
+def shovel():
+    w, h = 160, 400
+    s = line("M80 60V250", INK, 26) + line("M80 60V250", P["wood"], 14)
+    s += line("M50 40H110", INK, 26) + line("M50 40H110", P["bark"], 14)
+    s += shaded("M30 250H130V330Q130 390 80 390Q30 390 30 330Z", P["coral"], hl=hl(54, 280, 8, 20, 0.4))
+    s += fill("M30 350Q80 330 130 350V330Q80 310 30 330Z", W_, 0.9)
+    return svg(w, h, s)
+
+def thermos():
+    w, h = 140, 260
+    s = shaded(rrect(24, 60, 92, 190, 30), P["teal"], hl=hl(46, 110, 8, 40, 0.35), details=fill("M24 150h92v26h-92Z", P["sun"], 0.9))
+    s += shaded(rrect(30, 14, 80, 54, 16), P["navy"], shade=0, w=5) + shaded(rrect(50, 4, 40, 16, 8), P["navy"], shade=0, w=4)
+    return svg(w, h, s)
+
+def snow_patch():
+    w, h = 380, 130
+    balls = ((70, 80, 50), (150, 60, 60), (240, 64, 56), (310, 84, 44), (190, 90, 60))
+    s = "".join(line(ell(x, y, r), INK, SW * 2, 0.5) for x, y, r in balls)
+    s += "".join(fill(ell(x, y, r), W_) for x, y, r in balls)
+    s += fill(ell(200, 104, 160, 20), P["sky"], 0.3)
+    return svg(w, h, s)
+
+def ice_crack():
+    w, h = 360, 160
+    d = "M180 80L120 40L70 56M120 40L110 10M180 80L250 50L300 64M250 50L260 14M180 80L140 130L90 140M180 80L230 124L290 136M180 80L196 150"
+    return svg(w, h, line(d, INK, 9, 0.8) + line(d, W_, 3, 0.9))
+
+def bench_snow():
+    w, h = 420, 200
+    s = shaded(rrect(20, 60, 380, 40, 14), P["wood"]) + shaded(rrect(20, 110, 380, 36, 14), P["wood"])
+    s += "".join(rect(x, 140, 26, 56, P["bark"], r=8) for x in (60, 334))
+    s += fill("M20 66Q60 30 120 50Q200 26 280 50Q350 30 400 64V76H20Z", W_) + line("M20 66Q60 30 120 50Q200 26 280 50Q350 30 400 64", INK, 5, 0.4)
+    return svg(w, h, s)
+
 ITEMS = dict(
     train=dict(glass=glass, snowscape=snowscape, posts=posts, cabin_far=cabin_far, blanket=blanket),
     cabin=dict(view=cabin_view, frost=frost, chill=chill, stove=stove, stove_glow=stove_glow, firewood=firewood, kettle=kettle,
                pup_basket=pup_basket, pup_basket_front=pup_basket_front, mittens=mittens),
+    pond=dict(skates=skates, broom=broom, shovel=shovel, thermos=thermos, snow_patch=snow_patch, crack=ice_crack, bench=bench_snow),
 )
-BACKGROUNDS = dict(train=train_bg, cabin=cabin_bg)
+BACKGROUNDS = dict(train=train_bg, cabin=cabin_bg, pond=pond_bg)
 
 def build():
     for folder, items in ITEMS.items():
