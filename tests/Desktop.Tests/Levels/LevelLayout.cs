@@ -48,6 +48,7 @@ namespace Corvane.Desktop.Tests.Levels
             [24] = new[] { (-1.6f, -2.9f), (-2.4f, 4.5f), (0.5f, -5.0f), (3.5f, -4.4f) },      // teddy, suitcase, blanket, ticket
             [25] = new[] { (1.0f, 2.5f), (0.2f, -4.9f), (-0.6f, 0.0f), (-2.6f, -4.3f), (-2.6f, -1.8f) }, // lantern, cushion, mittens, firewood, kettle (its point opens with the fire)
             [26] = new[] { (-3.1f, -4.4f), (-3.2f, 1.0f), (3.7f, 0.75f), (0.6f, -0.4f), (-0.6f, -5.2f) }, // thermos, shovel, carrot, broom, skates
+            [27] = new[] { (1.4f, -2.5f), (3.2f, -4.6f), (-3.0f, -5.0f), (-3.8f, -2.6f), (-0.6f, -1.0f) }, // goggles, camera, ball, key, skis (their point opens with the lift)
         };
 
         /// <summary>
@@ -67,6 +68,7 @@ namespace Corvane.Desktop.Tests.Levels
             [24] = new[] { 0.195f, 0.389f, 0.593f, 0.793f },
             [25] = new[] { 0.133f, 0.281f, 0.463f, 0.657f, 0.843f },
             [26] = new[] { 0.241f, 0.328f, 0.454f, 0.585f, 0.713f },
+            [27] = new[] { 0.194f, 0.376f, 0.556f, 0.737f, 0.867f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>

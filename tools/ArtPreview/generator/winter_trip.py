@@ -298,13 +298,97 @@ def bench_snow():
     s += fill("M20 66Q60 30 120 50Q200 26 280 50Q350 30 400 64V76H20Z", W_) + line("M20 66Q60 30 120 50Q200 26 280 50Q350 30 400 64", INK, 5, 0.4)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- the ski lift
+CABLE = ((140, 1000), (1180, 400))  # the lift cable, from the station's wheel up off the screen
+
+def lift_bg():
+    gid, g = vgrad([(0, P["sky"]), (0.6, P["cream"]), (1, W_)])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1500, f"url(#{gid})")
+    sg, sgd = rgrad(P["sun"], 0.6)
+    s += f"<defs>{sgd}</defs>" + fill(ell(860, 560, 200), f"url(#{sg})") + fill(ell(860, 560, 70), P["sun"])
+    s += fill("M0 900L260 600L420 760L640 540L1080 980V1300H0Z", P["lilac"], 0.6)
+    s += fill("M260 600L310 660L280 676L250 650L220 660ZM640 540L700 610L670 622L636 596L606 606Z", W_)
+    # the slope rising to the right, with the lift's towers along it
+    s += fill("M0 1420L1080 760V2340H0Z", W_) + fill("M0 1420L1080 760V860L0 1520Z", P["sky"], 0.18)
+    for px, base, hgt in ((60, 1430, 220), (170, 1400, 160), (980, 880, 150), (1050, 840, 120)):
+        s += pine(px, base, hgt)
+    (x0, y0), (x1, y1) = CABLE
+    for t in (0.45, 0.85):
+        tx, ty = x0 + (x1 - x0) * t, y0 + (y1 - y0) * t
+        s += rect(tx - 14, ty, 28, 1420 - 660 * (tx / 1080) - ty, P["pebble"]) + rect(tx - 50, ty - 10, 100, 18, P["pebble"], r=6)
+    # the station: a hut with a wheel on its roof, the boarding platform before it
+    s += rect(0, 1000, 300, 420, P["berry"]) + fill(poly([(-20, 1010), (150, 900), (320, 1010)]), P["bark"])
+    s += fill(poly([(-20, 1000), (150, 890), (320, 1000), (300, 1014), (150, 910), (0, 1014)]), W_)
+    s += rect(40, 1120, 90, 90, P["sky"], r=10) + rect(180, 1200, 80, 220, P["deep"], r=10)
+    s += fill(ell(x0, y0, 70), P["pebble"]) + fill(ell(x0, y0, 30), P["stone"]) + rect(x0 - 12, y0, 24, 60, P["pebble"])
+    s += line(f"M{x0} {y0 - 60}L{x1} {y1 - 60}", INK, 5) + line(f"M{x0} {y0 + 60}L{x1} {y1 + 60}", INK, 5, 0.35)
+    s += rect(260, 1380, 380, 40, P["stone"], r=10) + rect(260, 1380, 380, 12, W_, 0.6, r=6)
+    s += "".join(fill(ell(x, y, 26, 8), P["sky"], 0.25) for x, y in ((120, 1800), (380, 1900), (720, 1740), (950, 1960), (240, 2100), (860, 1600)))
+    return svg(W, H, s)
+
+def lift_chair():
+    # the hanger is long: its top rides the cable while the seat comes down to the platform
+    w, h = 300, 700
+    s = line("M150 10V520", INK, 20) + line("M150 10V520", P["pebble"], 8) + shaded(ell(150, 18, 22, 14), P["pebble"], shade=0, w=5)
+    s += line("M60 520H240", INK, 20) + line("M60 520H240", P["pebble"], 8)
+    s += shaded(rrect(40, 528, 220, 90, 24), P["coral"], hl=hl(90, 548, 30, 8, 0.35))
+    s += shaded(rrect(30, 608, 240, 40, 18), P["coral"], shade=0.2)
+    s += line("M30 660V690H270V660", INK, 8) + line("M30 660V690H270V660", P["pebble"], 3)
+    # the ski carrier on its side
+    s += line("M260 560H292V500", INK, 12) + line("M260 560H292V500", P["pebble"], 4)
+    return svg(w, h, s)
+
+def control_box():
+    w, h = 220, 360
+    s = rect(96, 200, 28, 160, P["pebble"])
+    s += shaded(rrect(20, 20, 180, 200, 24), P["sun"], hl=hl(56, 46, 16, 8, 0.4))
+    s += shaded(rrect(44, 50, 132, 60, 12), P["night"], shade=0, w=5) + fill(rrect(56, 62, 50, 12, 6), P["sage"], 0.9)
+    s += shaded(ell(80, 160, 26), P["berry"], dx=-4, dy=-4, w=5) + shaded(ell(150, 160, 20), P["deep"], shade=0, w=5) + fill(rrect(146, 146, 8, 28, 4), P["pebble"])
+    return svg(w, h, s)
+
+def lift_key():
+    w, h = 240, 120
+    s = shaded(ell(56, 60, 46), P["honey"], details=fill(ell(56, 60, 18), W_, 0.0)) + fill(ell(56, 60, 16), INK, 0.85)
+    s += shaded(rrect(96, 48, 130, 24, 10), P["honey"], shade=0, w=5)
+    s += shaded(rrect(180, 70, 18, 30, 6), P["honey"], shade=0, w=5) + shaded(rrect(208, 70, 16, 22, 6), P["honey"], shade=0, w=5)
+    s += shaded(rrect(30, 8, 52, 20, 8), P["berry"], shade=0, w=4)
+    return svg(w, h, s)
+
+def skis():
+    w, h = 160, 440
+    s = ""
+    for x, r in ((55, -6), (105, 6)):
+        s += f'<g transform="rotate({r} {x} 220)">' + shaded(f"M{x - 16} 420V60Q{x - 16} 12 {x} 12Q{x + 16} 12 {x + 16} 60V420Z", P["berry"], hl=hl(x - 6, 100, 4, 40, 0.4))
+        s += shaded(rrect(x - 20, 210, 40, 44, 10), P["deep"], shade=0, w=5) + "</g>"
+    return svg(w, h, s)
+
+def goggles():
+    w, h = 260, 120
+    s = line("M10 60Q40 20 70 40M250 60Q220 20 190 40", INK, 16) + line("M10 60Q40 20 70 40M250 60Q220 20 190 40", P["teal"], 8)
+    s += shaded(rrect(40, 20, 180, 84, 40), P["teal"], shade=0)
+    lens = rrect(54, 32, 152, 60, 30)
+    gid, g = vgrad([(0, P["sun"]), (1, P["coral"])])
+    s += f"<defs>{g}</defs>" + fill(lens, f"url(#{gid})") + fill(poly([(80, 40), (110, 40), (90, 86), (64, 86)]), W_, 0.4) + line(lens, INK, 5)
+    return svg(w, h, s)
+
+def camera():
+    w, h = 240, 170
+    s = shaded(rrect(20, 40, 200, 120, 24), P["deep"], hl=hl(56, 60, 16, 8, 0.3))
+    s += shaded(rrect(50, 20, 60, 30, 10), P["deep"], shade=0, w=5) + shaded(rrect(160, 28, 36, 20, 8), P["coral"], shade=0, w=4)
+    s += shaded(ell(120, 100, 46), P["stone"], shade=0, w=5) + fill(ell(120, 100, 30), P["night"]) + fill(ell(110, 90, 9), W_, 0.6)
+    return svg(w, h, s)
+
+def flash():
+    return svg(W, H, rect(0, 0, W, H, W_))
+
 ITEMS = dict(
     train=dict(glass=glass, snowscape=snowscape, posts=posts, cabin_far=cabin_far, blanket=blanket),
     cabin=dict(view=cabin_view, frost=frost, chill=chill, stove=stove, stove_glow=stove_glow, firewood=firewood, kettle=kettle,
                pup_basket=pup_basket, pup_basket_front=pup_basket_front, mittens=mittens),
+    lift=dict(chair=lift_chair, control_box=control_box, key=lift_key, skis=skis, goggles=goggles, camera=camera, flash=flash),
     pond=dict(skates=skates, broom=broom, shovel=shovel, thermos=thermos, snow_patch=snow_patch, crack=ice_crack, bench=bench_snow),
 )
-BACKGROUNDS = dict(train=train_bg, cabin=cabin_bg, pond=pond_bg)
+BACKGROUNDS = dict(train=train_bg, cabin=cabin_bg, pond=pond_bg, lift=lift_bg)
 
 def build():
     for folder, items in ITEMS.items():
