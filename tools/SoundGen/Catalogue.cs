@@ -38,6 +38,8 @@ namespace Corvane.SoundGen
             Effect("sfx_giggle.wav", "story: the baby giggles", SoundEffects.Giggle, 0.1, 2),
             Effect("sfx_whistle.wav", "story: the station master's whistle", SoundEffects.Whistle, 0.1, 2),
             Effect("sfx_meow.wav", "story: the cat asks for something", SoundEffects.Meow, 0.2, 1.5),
+            Effect("sfx_crack.wav", "story: ice cracks", SoundEffects.Crack, 0.2, 1.5, fadeOut: 0.1),
+            Effect("sfx_sizzle.wav", "story: something sizzles in a pan", SoundEffects.Sizzle, 0.3, 2, fadeOut: 0.15),
         };
 
         private static (short[], int) Music(Song song)
