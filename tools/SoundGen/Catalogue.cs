@@ -39,6 +39,7 @@ namespace Corvane.SoundGen
             Effect("sfx_whistle.wav", "story: the station master's whistle", SoundEffects.Whistle, 0.1, 2),
             Effect("sfx_meow.wav", "story: the cat asks for something", SoundEffects.Meow, 0.2, 1.5),
             Effect("sfx_crack.wav", "story: ice cracks", SoundEffects.Crack, 0.2, 1.5, fadeOut: 0.1),
+            Effect("sfx_clack.wav", "story: train wheels over the rail joints, for looping", SoundEffects.Clack, 0.3, 1.5),
             Effect("sfx_sizzle.wav", "story: something sizzles in a pan", SoundEffects.Sizzle, 0.3, 2, fadeOut: 0.15),
         };
 

@@ -276,6 +276,27 @@ namespace Corvane.SoundGen.Effects
             }
             return x;
         }
+        /// <summary>Train wheels over the rail joints: "clack-clack ... clack-clack", dull metal knocks; loops end to end.</summary>
+        public static double[] Clack()
+        {
+            var x = Buffer(0.8);
+            var rng = new Rng(131);
+            var body = new Svf(900, 2.5);
+            foreach (var (at, level) in new[] { (0.02, 1.0), (0.14, 0.8), (0.42, 0.9), (0.54, 0.7) })
+            {
+                int start = (int)(at * Sr);
+                double phase = 0;
+                for (int i = start; i < Math.Min(x.Length, start + (int)(0.12 * Sr)); i++)
+                {
+                    double t = (i - start) / Sr;
+                    body.Process(rng.Noise());
+                    phase += 180 / Sr;
+                    x[i] += level * (1.4 * body.Band * Math.Exp(-t / 0.012) + 0.5 * SineTable.Sin(phase) * Math.Exp(-t / 0.03)) * Math.Min(1, t / 0.001);
+                }
+            }
+            return x;
+        }
+
         /// <summary>Ice cracking: sharp snaps of bright noise, each ringing a falling "pew" as the crack runs.</summary>
         public static double[] Crack()
         {
