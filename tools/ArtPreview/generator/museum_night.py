@@ -1,0 +1,127 @@
+# The museum night: the dinosaur hall at closing time and after dark, and its props.
+from common import *
+from bgs import vgrad, rgrad, rect, W, H
+import random
+W_ = P["white"]
+
+def hl(cx, cy, rx, ry, op=0.4):
+    return fill(ell(cx, cy, rx, ry), W_, op)
+
+# ---------------------------------------------------------------- the dinosaur hall
+def museum_hall(night):
+    """The hall with the dinosaur's plinth: a tall window on the left, the exit door on the right.
+    At closing time the window glows with the sunset; after dark the moon looks in."""
+    wall, wall2 = (P["paper"], P["sand"]) if not night else (P["night"], P["navy"])
+    gid, g = vgrad([(0, wall2), (1, wall)])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1400, f"url(#{gid})")
+    # pilasters and the cornice
+    for x in (30, 400, 680):
+        s += rect(x, 420, 90, 980, W_ if not night else P["denim"], 0.35 if not night else 0.3)
+        for dx in (22, 45, 68):
+            s += rect(x + dx - 3, 470, 6, 880, INK, 0.08)
+        s += rect(x - 14, 400, 118, 40, W_ if not night else P["denim"], 0.45, r=10)
+        s += rect(x - 14, 1360, 118, 40, W_ if not night else P["denim"], 0.45, r=10)
+    s += rect(0, 330, W, 70, P["sand"] if not night else P["navy"], 0.8) + rect(0, 390, W, 12, INK, 0.12)
+    # the tall window
+    sky = [(0, P["sun"]), (0.55, P["peach"]), (1, P["coral"])] if not night else [(0, P["deep"]), (1, P["night"])]
+    sg, sgd = vgrad(sky)
+    arch = "M130 1180V660A120 120 0 0 1 370 660V1180Z"
+    s += f"<defs>{sgd}</defs>" + fill("M112 1196V652A138 138 0 0 1 388 652V1196Z", P["cream"] if not night else P["navy"]) + fill(arch, f"url(#{sg})")
+    if not night:
+        s += fill(ell(250, 1060, 70), P["sun"]) + fill(ell(250, 1060, 110), P["sun"], 0.3)
+        s += fill("M130 1120Q200 1080 260 1110Q320 1090 370 1120V1180H130Z", P["coral"], 0.6)
+    else:
+        s += fill(ell(300, 720, 44), P["cream"]) + fill(ell(320, 706, 40), P["night"], 0.9)
+        for x, y in ((170, 640), (220, 860), (330, 940), (180, 1020)):
+            s += fill(ell(x, y, 5), P["sun"], 0.8)
+    s += rect(242, 560, 16, 630, P["cream"] if not night else P["navy"]) + rect(130, 900, 240, 14, P["cream"] if not night else P["navy"])
+    # its light falling on the floor
+    beam = P["sun"] if not night else P["sky"]
+    s += fill("M130 1400L370 1400L560 2000L-60 2000Z", beam, 0.14 if not night else 0.08)
+    # the exit door, double, with glass panes and its brass lock plate
+    door = P["bark"]
+    s += rect(800, 760, 280, 660, P["wood"] if not night else P["navy"], r=30)
+    s += rect(830, 800, 230, 620, door, r=18)
+    for x in (842, 952):
+        s += rect(x, 830, 96, 260, P["sky"] if not night else P["deep"], 0.85, r=12) + rect(x, 1120, 96, 260, INK, 0.15, r=12)
+        s += rect(x + 10, 840, 20, 120, W_, 0.3 if not night else 0.1, r=8)
+    s += rect(943, 800, 6, 620, INK, 0.3)
+    s += rect(880, 1270, 40, 70, P["honey"], r=10) + fill(ell(900, 1296, 8), INK, 0.6)
+    s += rect(960, 1240, 16, 80, P["honey"], r=8)
+    # the exit sign over the door: a little running figure and an arrow, no words
+    s += rect(860, 680, 180, 70, P["leaf"] if not night else P["forest"], r=14)
+    s += fill(ell(900, 702, 9), W_) + line("M900 712L894 730L880 742M894 730L908 742M898 716L914 726", W_, 7)
+    s += line("M950 716H1010M992 700L1010 716L992 732", W_, 8)
+    # floor: big warm tiles, the skirting and the far edge
+    floor = P["sand"] if not night else P["night"]
+    s += rect(0, 1400, W, H - 1400, floor)
+    for r_, y in enumerate(range(1400, H, 150)):
+        for x in range(-75 + (r_ % 2) * 150, W, 300):
+            s += rect(x, y, 150, 150, INK if not night else P["deep"], 0.06 if not night else 0.5)
+    s += rect(0, 1380, W, 30, P["wood"] if not night else P["deep"]) + rect(0, 1408, W, 10, INK, 0.12)
+    return svg(W, H, s)
+
+def plinth():
+    w, h = 480, 150
+    s = shaded(rrect(20, 30, 440, 100, 20), P["stone"], dx=-10, dy=-10, hl=hl(120, 46, 90, 8, 0.45))
+    s += shaded(rrect(6, 10, 468, 34, 14), P["cream"], dx=0, dy=-8)
+    s += line("M60 96H420", INK, 4, 0.2)
+    return svg(w, h, s)
+
+def stanchion():
+    w, h = 70, 220
+    s = shaded(ell(35, 200, 33, 14), P["honey"], dx=0, dy=-5, w=5)
+    s += shaded(rrect(26, 30, 18, 172, 8), P["honey"], dx=-3, dy=0, w=5)
+    s += shaded(ell(35, 26, 20), P["sun"], dx=-4, dy=-4, hl=hl(30, 20, 6, 4, 0.7), w=5)
+    return svg(w, h, s)
+
+def velvet_rope():
+    """The red rope with a brass hook at each end, sagging between two posts 340 px apart."""
+    w, h = 400, 140
+    d = "M30 36Q200 150 370 36"
+    s = line(d, INK, 34) + line(d, P["berry"], 22) + line("M60 56Q200 140 340 56", W_, 5, 0.25)
+    for x in (30, 370):
+        s += shaded(rrect(x - 18, 14, 36, 40, 12), P["sun"], dx=-3, dy=-3, w=5) + fill(ell(x, 22, 7), INK, 0.5)
+    return svg(w, h, s)
+
+def tour_flag():
+    """The teacher's little tour flag on a stick, for the class to follow."""
+    w, h = 160, 260
+    s = line("M40 250V20", INK, 16) + line("M40 250V20", P["wood"], 8)
+    flag = rounded_poly([(46, 24), (150, 64), (46, 112)], 8)
+    s += shaded(flag, P["coral"], dx=-6, dy=-4, details=fill(ell(80, 68, 14), P["sun"]) )
+    s += shaded(ell(40, 18, 12), P["sun"], shade=0, w=5)
+    return svg(w, h, s)
+
+def hand_bell():
+    w, h = 150, 210
+    s = shaded(rrect(60, 8, 30, 84, 14), P["bark"], dx=-4, dy=0, w=5)
+    bell = "M75 82Q30 84 30 140Q30 168 14 182H136Q120 168 120 140Q120 84 75 82Z"
+    s += shaded(bell, P["honey"], dx=-8, dy=-6, hl=hl(56, 120, 10, 22, 0.55))
+    s += shaded(rrect(8, 176, 134, 18, 9), P["sun"], dx=0, dy=-5, w=5)
+    s += shaded(ell(75, 198, 12), P["honey"], shade=0, w=5)
+    return svg(w, h, s)
+
+def bell_ring():
+    """Three curved strokes beside the bell as it rings."""
+    w, h = 200, 120
+    s = ""
+    for r_ in (30, 52):
+        s += line(f"M{100-r_} {60-r_*0.8}Q{100-r_*1.3} 60 {100-r_} {60+r_*0.8}", INK, 8, 0.6)
+        s += line(f"M{100+r_} {60-r_*0.8}Q{100+r_*1.3} 60 {100+r_} {60+r_*0.8}", INK, 8, 0.6)
+    return svg(w, h, s)
+
+def dusk():
+    """Evening drawing in over the whole scene (1080 x 2340), faded in as the lights go down."""
+    gid, g = vgrad([(0, P["deep"]), (1, P["night"])])
+    return svg(W, H, f"<defs>{g}</defs>" + rect(0, 0, W, H, f"url(#{gid})"))
+
+def build():
+    write("backgrounds/museum_hall.svg", museum_hall(False))
+    write("backgrounds/museum_hall_night.svg", museum_hall(True))
+    for name, fn in (("plinth", plinth), ("stanchion", stanchion), ("velvet_rope", velvet_rope), ("tour_flag", tour_flag),
+                     ("hand_bell", hand_bell), ("bell_ring", bell_ring), ("dusk", dusk)):
+        write(f"items/museum_hall/{name}.svg", fn())
+
+if __name__ == "__main__":
+    build()
