@@ -45,6 +45,7 @@ namespace Corvane.Desktop.Tests.Levels
             [21] = new[] { (4.4f, -4.6f), (-4.4f, -2.55f), (2.27f, -4.5f), (-1.75f, -4.45f) }, // lollipop, cup, toothbrush, mirror
             [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
             [32] = new[] { (0.0f, -2.9f), (2.8f, -4.8f), (3.6f, -1.3f), (-3.0f, -5.0f) },    // velvet rope, hand bell, key, tour flag
+            [33] = new[] { (-3.4f, -4.4f), (-0.9f, -2.75f), (1.8f, -3.2f), (3.5f, -5.0f) },  // bone, oil can, ball, flashlight
         };
 
         /// <summary>

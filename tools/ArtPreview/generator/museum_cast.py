@@ -117,6 +117,19 @@ def dino_tail():
 
 TAIL_ORIGIN = (286, 30)
 
+def dino_tail_gap():
+    """The tail with one bone lost from its middle: two pieces and an empty socket between them."""
+    W, H = 300, 170
+    near = "M286 30Q200 40 130 90Q112 101 100 108"
+    far = "M64 128Q40 140 14 146"
+    s = line(near, INK, 40) + line(near, BONE, 26) + line("M130 90Q112 101 100 108", BONE, 14)
+    s += line(far, INK, 28) + line(far, BONE, 14)
+    s += line("M100 108L64 128", INK, 5, 0.35)
+    s += fill(ell(82, 118, 10), INK, 0.25)
+    for x, y in ((240, 40), (196, 56), (154, 78), (36, 138)):
+        s += fill(ell(x, y, 4), INK, 0.35)
+    return svg(W, H, s)
+
 def wind_key():
     W, H = 140, 130
     stem = "M70 124V70"
@@ -224,7 +237,7 @@ DINO_KINDS = ["neutral", "blink", "talk", "happy", "sad", "surprised"]
 def build_dinosaur():
     d = "characters/dinosaur"
     parts = {"body": dino_body(), "head": dino_head(), "leg_far": dino_leg(True), "leg_near": dino_leg(False),
-             "arm_far": dino_arm(True), "arm_near": dino_arm(False), "tail": dino_tail(), "key": wind_key()}
+             "arm_far": dino_arm(True), "arm_near": dino_arm(False), "tail": dino_tail(), "tail_gap": dino_tail_gap(), "key": wind_key()}
     for n, text in parts.items():
         write(f"{d}/{n}.svg", text)
     for k_ in DINO_KINDS:
@@ -264,9 +277,12 @@ def build_dinosaur():
     skin.update(faces_skin(f"art/{d}", DINO_KINDS, y=fy * HS, w=140 * HS, h=110 * HS))
     for att_ in skin["face"].values():
         att_["x"] = fx * HS
-    write_skel("dinosaur", {"bones": bones, "slots": slots, "skins": {"default": skin, "normal": {}}, "animations": dino_anims()},
+    # A bone lost from the tail, for a level to give back.
+    gap = {"tail": {"tail": a(f"{base}/tail_gap.svg", *at(TAIL_ORIGIN, (300, 170)), 300, 170)}}
+    write_skel("dinosaur", {"bones": bones, "slots": slots, "skins": {"default": skin, "normal": {}, "tail_gap": gap}, "animations": dino_anims()},
                "The museum's wind-up dinosaur skeleton, side-on and facing right, with a brass key in its back. "
-               "Own animations: walk (a clockwork waddle on the spot, for moves), dance (loop), bow, wind_down (runs down and slumps).")
+               "Own animations: walk (a clockwork waddle on the spot, for moves), dance (loop), bow, wind_down (runs down and slumps). "
+               "Skins: normal (the default) and tail_gap (a bone missing from the middle of its tail).")
 
 def guard_night_anims():
     """The guard's night round: a walk with the torch held out in front, a tiptoe, and a startled leap."""

@@ -116,11 +116,27 @@ def dusk():
     gid, g = vgrad([(0, P["deep"]), (1, P["night"])])
     return svg(W, H, f"<defs>{g}</defs>" + rect(0, 0, W, H, f"url(#{gid})"))
 
+def oil_can():
+    """The guard's little oil can with a long spout, to quiet a squeaky toy."""
+    w, h = 230, 190
+    s = line("M150 96L218 24", INK, 22) + line("M150 96L218 24", P["pebble"], 10)
+    body = "M30 90Q30 70 60 66H140Q168 70 168 96V160Q168 178 148 178H50Q30 178 30 160Z"
+    s += shaded(body, P["teal"], dx=-8, dy=-8, hl=hl(60, 96, 14, 26, 0.4), details=rrect(30, 120, 138, 14, 4) and fill(rrect(30, 118, 138, 16, 4), P["sun"]))
+    s += shaded(rrect(70, 40, 60, 30, 10), P["pebble"], dx=0, dy=-5, w=5)
+    s += line("M40 80Q4 110 40 150", INK, 20) + line("M40 80Q4 110 40 150", P["denim"], 8)
+    return svg(w, h, s)
+
+def oil_drop():
+    w, h = 60, 80
+    d = "M30 6Q54 44 50 56Q46 74 30 74Q14 74 10 56Q6 44 30 6Z"
+    return svg(w, h, shaded(d, P["honey"], dx=-4, dy=-4, hl=hl(22, 50, 5, 9, 0.6), w=5))
+
 def build():
     write("backgrounds/museum_hall.svg", museum_hall(False))
     write("backgrounds/museum_hall_night.svg", museum_hall(True))
     for name, fn in (("plinth", plinth), ("stanchion", stanchion), ("velvet_rope", velvet_rope), ("tour_flag", tour_flag),
-                     ("hand_bell", hand_bell), ("bell_ring", bell_ring), ("dusk", dusk)):
+                     ("hand_bell", hand_bell), ("bell_ring", bell_ring), ("dusk", dusk),
+                     ("oil_can", oil_can), ("oil_drop", oil_drop)):
         write(f"items/museum_hall/{name}.svg", fn())
 
 if __name__ == "__main__":
