@@ -131,6 +131,131 @@ def oil_drop():
     d = "M30 6Q54 44 50 56Q46 74 30 74Q14 74 10 56Q6 44 30 6Z"
     return svg(w, h, shaded(d, P["honey"], dx=-4, dy=-4, hl=hl(22, 50, 5, 9, 0.6), w=5))
 
+# ---------------------------------------------------------------- the hall of stones (in the dark)
+# The hall's five parts, each darkened by its own overlay (canvas pixels): the fuse box wall on the
+# left, the crystal cases in the middle, the arch and column on the right, the desk below on the
+# left and the floor in front.
+ZONES = dict(fuse=(0, 0, 380, 1300), cases=(380, 0, 640, 1350), arch=(640, 0, 1080, 1350),
+             desk=(0, 1300, 380, 2340), floor=(380, 1350, 1080, 2340))
+FEATHER = 90
+
+def crystal(cx, base, h, w, color):
+    pts = [(cx - w / 2, base), (cx - w / 2, base - h * 0.7), (cx, base - h), (cx + w / 2, base - h * 0.7), (cx + w / 2, base)]
+    d = rounded_poly(pts, 8)
+    return fill(d, color) + fill(rounded_poly([(cx - w / 2, base), (cx - w / 2, base - h * 0.7), (cx, base - h), (cx, base)], 6), W_, 0.3)
+
+def stones_hall():
+    """The hall of stones and crystals, lit: the lights go out over it at the start of the level."""
+    gid, g = vgrad([(0, P["plum"]), (1, P["lilac"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1500, f"url(#{gid})")
+    for x in range(0, W, 120):
+        s += rect(x + 50, 420, 20, 1080, W_, 0.08)
+    s += rect(0, 330, W, 70, P["plum"], 0.9) + rect(0, 390, W, 12, INK, 0.15)
+    # the fuse box's wall plate
+    s += rect(90, 820, 200, 40, P["pebble"], 0.5, r=10)
+    # the glass cases of crystals in the middle
+    for (x, y, w_, h_) in ((400, 760, 240, 300), (420, 1120, 200, 150)):
+        s += rect(x - 14, y - 14, w_ + 28, h_ + 28, P["wood"], r=16) + rect(x, y, w_, h_, P["sky"], 0.45, r=10)
+        rnd = random.Random(x)
+        for i in range(5):
+            cx = x + 30 + i * (w_ - 60) / 4
+            hh = rnd.uniform(0.35, 0.75) * h_
+            s += crystal(cx, y + h_ - 6, hh, 34, (P["lilac"], P["teal"], P["sun"], P["sky"], P["berry"])[i % 5])
+        s += rect(x + 10, y + 10, 30, h_ - 20, W_, 0.25, r=10)
+    # the arch on the right with its lantern hook
+    s += fill("M700 1500V760A190 190 0 0 1 1080 760V1500Z", P["plum"], 0.55)
+    s += fill("M740 1500V780A150 150 0 0 1 1040 780V1500Z", P["night"], 0.35)
+    s += line("M880 600V760", P["pebble"], 10) + line("M870 762Q880 790 890 762", P["pebble"], 8)
+    # a big geode on the wall over the desk
+    s += fill(ell(190, 1130, 110, 80), P["pebble"]) + fill(ell(190, 1130, 80, 56), P["plum"])
+    for a_ in range(0, 360, 40):
+        r_ = math.radians(a_)
+        s += fill(rounded_poly([(190 + 30 * math.cos(r_), 1130 + 20 * math.sin(r_)), (190 + 74 * math.cos(r_ - 0.2), 1130 + 50 * math.sin(r_ - 0.2)),
+                                (190 + 74 * math.cos(r_ + 0.2), 1130 + 50 * math.sin(r_ + 0.2))], 4), P["lilac"])
+    # floor
+    s += rect(0, 1500, W, H - 1500, P["stone"])
+    for r_, y in enumerate(range(1500, H, 140)):
+        for x in range(-70 + (r_ % 2) * 140, W, 280):
+            s += rect(x, y, 140, 140, INK, 0.07)
+    s += rect(0, 1480, W, 30, P["plum"]) + rect(0, 1508, W, 10, INK, 0.12)
+    return svg(W, H, s)
+
+def dark_zone(name):
+    """One part of the hall in the dark: the deepest night tone over its rectangle, feathered out
+    past its edges so a lit neighbour fades into it."""
+    x0, y0, x1, y1 = ZONES[name]
+    c = P["deep"]
+    s = "<defs>"
+    ids = {}
+    for side, (xa, ya, xb, yb) in dict(l=(1, 0, 0, 0), r=(0, 0, 1, 0), t=(0, 1, 0, 0), b=(0, 0, 0, 1)).items():
+        gid = uid("g")
+        ids[side] = gid
+        s += (f'<linearGradient id="{gid}" x1="{xa}" y1="{ya}" x2="{xb}" y2="{yb}"><stop offset="0" stop-color="{c}" stop-opacity="1"/>'
+              f'<stop offset="1" stop-color="{c}" stop-opacity="0"/></linearGradient>')
+    s += "</defs>"
+    s += rect(x0, y0, x1 - x0, y1 - y0, c)
+    F = FEATHER
+    if x0 > 0: s += rect(x0 - F, y0, F, y1 - y0, f"url(#{ids['l']})")
+    if x1 < W: s += rect(x1, y0, F, y1 - y0, f"url(#{ids['r']})")
+    if y0 > 0: s += rect(x0, y0 - F, x1 - x0, F, f"url(#{ids['t']})")
+    if y1 < H: s += rect(x0, y1, x1 - x0, F, f"url(#{ids['b']})")
+    return svg(W, H, s)
+
+def column():
+    w, h = 200, 560
+    s = rect(10, 0, 180, 50, P["stone"], r=14) + rect(24, 40, 152, 480, P["stone"])
+    for x in (56, 100, 144):
+        s += rect(x - 5, 60, 10, 440, INK, 0.1, r=5)
+    s += rect(10, 510, 180, 50, P["stone"], r=14) + rect(24, 40, 40, 480, W_, 0.2)
+    return svg(w, h, s)
+
+def pedestal():
+    w, h = 280, 360
+    s = shaded(rrect(70, 90, 140, 240, 16), P["stone"], dx=-10, dy=0, hl=hl(100, 140, 12, 60, 0.35))
+    s += shaded(rrect(40, 320, 200, 36, 14), P["cream"], dx=0, dy=-8)
+    s += shaded(rrect(50, 70, 180, 30, 12), P["cream"], dx=0, dy=-8)
+    dish = "M30 40H250Q240 76 140 78Q40 76 30 40Z"
+    s += shaded(dish, P["teal"], dx=-8, dy=-6, hl=hl(80, 50, 30, 6, 0.45))
+    return svg(w, h, s)
+
+def glow_stones():
+    """A handful of stones that glow in the dark."""
+    w, h = 220, 150
+    s = ""
+    for (x, y, rx, ry, c) in ((60, 100, 44, 34, P["sky"]), (150, 104, 48, 36, P["sun"]), (106, 64, 42, 32, P["lilac"]),
+                              (170, 56, 30, 24, P["sage"]), (40, 50, 28, 22, P["sun"])):
+        s += shaded(ell(x, y, rx, ry), c, dx=-6, dy=-6, hl=hl(x - rx * 0.35, y - ry * 0.35, rx * 0.3, ry * 0.22, 0.7), w=5)
+    return svg(w, h, s)
+
+def fuse():
+    """An old screw-in fuse: a white ceramic body with brass ends."""
+    w, h = 120, 200
+    s = shaded(rrect(20, 20, 80, 40, 12), P["honey"], dx=0, dy=-6, w=5)
+    s += shaded(rrect(26, 56, 68, 90, 14), P["cream"], dx=-6, dy=0, hl=hl(42, 90, 6, 24, 0.6))
+    s += line("M52 78L66 98L54 102L68 124", P["sun"], 8) + line("M52 78L66 98L54 102L68 124", INK, 3, 0.5)
+    s += shaded(rrect(34, 142, 52, 36, 10), P["honey"], dx=0, dy=-6, w=5)
+    for y in (152, 162, 172):
+        s += line(f"M36 {y}H84", INK, 3, 0.3)
+    return svg(w, h, s)
+
+def fuse_box():
+    w, h = 240, 300
+    s = shaded(rrect(20, 20, 200, 260, 20), P["pebble"], dx=-10, dy=-10, hl=hl(60, 50, 30, 10, 0.35))
+    s += rect(50, 60, 140, 180, INK, 0.35, r=14)
+    for x in (80, 160):
+        s += shaded(ell(x, 110, 24), P["stone"], dx=-3, dy=-3, w=5) + fill(ell(x, 110, 10), INK, 0.4)
+    s += shaded(ell(120, 190, 24), P["stone"], dx=-3, dy=-3, w=5) + fill(ell(120, 190, 12), INK, 0.8)
+    s += shaded(rrect(92, 246, 56, 22, 10), P["berry"], shade=0, w=5)
+    return svg(w, h, s)
+
+def dino_eyes():
+    """Two worried eyes shining in the dark from behind the column."""
+    w, h = 120, 50
+    s = ""
+    for x in (30, 90):
+        s += fill(ell(x, 25, 16), P["sun"], 0.35) + fill(ell(x, 25, 9), P["sun"]) + fill(ell(x + 2, 25, 4), INK)
+    return svg(w, h, s)
+
 def build():
     write("backgrounds/museum_hall.svg", museum_hall(False))
     write("backgrounds/museum_hall_night.svg", museum_hall(True))
@@ -138,6 +263,12 @@ def build():
                      ("hand_bell", hand_bell), ("bell_ring", bell_ring), ("dusk", dusk),
                      ("oil_can", oil_can), ("oil_drop", oil_drop)):
         write(f"items/museum_hall/{name}.svg", fn())
+    write("backgrounds/museum_stones.svg", stones_hall())
+    for name in ZONES:
+        write(f"items/museum_stones/dark_{name}.svg", dark_zone(name))
+    for name, fn in (("column", column), ("pedestal", pedestal), ("glow_stones", glow_stones), ("fuse", fuse), ("fuse_box", fuse_box),
+                     ("dino_eyes", dino_eyes)):
+        write(f"items/museum_stones/{name}.svg", fn())
 
 if __name__ == "__main__":
     build()
