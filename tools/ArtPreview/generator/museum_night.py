@@ -256,6 +256,91 @@ def dino_eyes():
         s += fill(ell(x, 25, 16), P["sun"], 0.35) + fill(ell(x, 25, 9), P["sun"]) + fill(ell(x + 2, 25, 4), INK)
     return svg(w, h, s)
 
+# ---------------------------------------------------------------- the pharaoh's room
+def pharaoh_room():
+    """The Egyptian room by lamplight: sandstone walls with a painted frieze, two lotus columns, a
+    dark doorway and the sconces' warm light."""
+    gid, g = vgrad([(0, P["honey"]), (1, P["sand"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1480, f"url(#{gid})")
+    for y in range(460, 1480, 90):
+        for x in range((y // 90 % 2) * 80, W, 160):
+            s += rect(x, y, 160, 90, INK, 0.04)
+            s += rect(x, y, 160, 4, W_, 0.15)
+    # the frieze: a band of painted shapes, no words
+    s += rect(0, 560, W, 150, P["cream"], 0.7) + rect(0, 556, W, 10, P["teal"]) + rect(0, 704, W, 10, P["teal"])
+    for i, x in enumerate(range(40, W, 130)):
+        k = i % 4
+        if k == 0:    # an eye
+            s += fill(f"M{x} 636Q{x+40} 600 {x+80} 636Q{x+40} 664 {x} 636Z", P["denim"]) + fill(ell(x + 40, 636, 12), INK)
+            s += line(f"M{x+30} 660Q{x+24} 690 {x+40} 690", INK, 6)
+        elif k == 1:  # a bird
+            s += fill(ell(x + 40, 640, 26, 20), P["berry"]) + fill(ell(x + 62, 622, 12), P["berry"]) + fill(rounded_poly([(x + 72, 620), (x + 90, 626), (x + 72, 630)], 3), P["sun"])
+            s += line(f"M{x+34} 660V684M{x+46} 660V684", INK, 5)
+        elif k == 2:  # water
+            s += line(f"M{x} 620l20 -14l20 14l20 -14l20 14M{x} 652l20 -14l20 14l20 -14l20 14", P["teal"], 7)
+        else:         # a sun disc
+            s += fill(ell(x + 40, 634, 28), P["coral"]) + line(f"M{x+6} 672H{x+74}", P["honey"], 8)
+    # lotus columns
+    for x in (40, 900):
+        s += rect(x, 780, 140, 700, P["sand"]) + rect(x, 780, 40, 700, W_, 0.2) + rect(x + 110, 780, 30, 700, INK, 0.08)
+        s += fill(f"M{x-30} 790Q{x+70} 700 {x+170} 790Q{x+70} 760 {x-30} 790Z", P["leaf"]) + rect(x - 10, 780, 160, 30, P["teal"], r=10)
+        for y in (900, 1080, 1260):
+            s += rect(x, y, 140, 16, P["teal"], 0.6)
+    # the doorway, dark, at the back
+    s += fill("M380 1480V960A160 120 0 0 1 700 960V1480Z", P["bark"], 0.35) + fill("M410 1480V980A130 96 0 0 1 670 980V1480Z", P["night"], 0.75)
+    # sconce glows
+    for x in (300, 780):
+        sg, sgd = rgrad(P["sun"], 0.55)
+        s += f"<defs>{sgd}</defs>" + fill(ell(x, 860, 120), f"url(#{sg})")
+        s += rect(x - 24, 880, 48, 60, P["bark"], r=10) + fill(f"M{x-18} 880Q{x} 820 {x+18} 880Z", P["sun"]) + fill(f"M{x-8} 878Q{x} 846 {x+8} 878Z", P["cream"])
+    # floor
+    s += rect(0, 1480, W, H - 1480, P["sand"])
+    for r_, y in enumerate(range(1480, H, 130)):
+        for x in range(-65 + (r_ % 2) * 130, W, 260):
+            s += rect(x, y, 130, 130, P["wood"], 0.15)
+    s += rect(0, 1460, W, 30, P["bark"], 0.6) + rect(0, 1488, W, 10, INK, 0.12)
+    return svg(W, H, s)
+
+def sarcophagus():
+    """The painted coffin, lying on its stand, its lid open behind it."""
+    w, h = 420, 260
+    s = shaded(rrect(30, 180, 360, 60, 12), P["bark"], dx=-8, dy=-6)
+    box = "M20 90Q20 60 60 60H360Q400 60 400 100V180H20Z"
+    s += shaded(box, P["sun"], dx=-10, dy=-8, hl=hl(90, 80, 50, 8, 0.4),
+                details=fill(rrect(20, 120, 380, 24, 0), P["teal"]) + fill(rrect(20, 150, 380, 10, 0), P["berry"]))
+    s += shaded(rrect(40, 30, 330, 40, 18), P["honey"], dx=0, dy=-6, w=5)
+    s += fill(ell(80, 46, 12), P["teal"]) + fill(ell(330, 46, 12), P["teal"])
+    return svg(w, h, s)
+
+def headdress():
+    """The pharaoh's striped headcloth, blue and gold."""
+    w, h = 240, 220
+    d = "M120 14Q40 14 36 100L10 200H70L82 120Q120 140 158 120L170 200H230L204 100Q200 14 120 14Z"
+    stripes = "".join(line(f"M{x} 0V220", P["sun"], 12) for x in range(24, 240, 30))
+    s = shaded(d, P["denim"], dx=-8, dy=-8, details=stripes)
+    s += shaded(rrect(50, 70, 140, 22, 10), P["sun"], dx=0, dy=-5, w=5)
+    s += shaded(ell(120, 56, 14, 18), P["coral"], shade=0, w=4)
+    return svg(w, h, s)
+
+def scarab():
+    """A golden scarab beetle with teal wings."""
+    w, h = 160, 160
+    s = ""
+    for sgn in (-1, 1):
+        for y in (70, 96, 120):
+            s += line(f"M{80 + sgn*30} {y}l{sgn*34} {8 if y > 90 else -6}", INK, 7)
+    s += shaded(ell(80, 44, 28, 20), P["honey"], dx=-4, dy=-4, w=5)
+    s += shaded("M80 60Q34 60 34 104Q36 146 80 148Q124 146 126 104Q126 60 80 60Z", P["teal"], dx=-8, dy=-8, hl=hl(62, 84, 10, 16, 0.5))
+    s += line("M80 62V146", INK, 5, 0.6) + shaded(ell(80, 64, 30, 10), P["sun"], shade=0, w=4)
+    return svg(w, h, s)
+
+def bandage_trail():
+    """The loose end of the mummy's bandage trailing over the floor."""
+    w, h = 320, 120
+    d = "M300 20Q240 10 200 50Q150 100 90 80Q40 64 16 96"
+    s = line(d, INK, 34) + line(d, P["cream"], 22) + line(d, INK, 3, 0.25)
+    return svg(w, h, s)
+
 def build():
     write("backgrounds/museum_hall.svg", museum_hall(False))
     write("backgrounds/museum_hall_night.svg", museum_hall(True))
@@ -269,6 +354,9 @@ def build():
     for name, fn in (("column", column), ("pedestal", pedestal), ("glow_stones", glow_stones), ("fuse", fuse), ("fuse_box", fuse_box),
                      ("dino_eyes", dino_eyes)):
         write(f"items/museum_stones/{name}.svg", fn())
+    write("backgrounds/pharaoh_room.svg", pharaoh_room())
+    for name, fn in (("sarcophagus", sarcophagus), ("headdress", headdress), ("scarab", scarab), ("bandage_trail", bandage_trail)):
+        write(f"items/pharaoh_room/{name}.svg", fn())
 
 if __name__ == "__main__":
     build()
