@@ -34,3 +34,6 @@ logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()
+
+import winter
+winter.build()
