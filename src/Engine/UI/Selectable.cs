@@ -14,6 +14,9 @@ namespace Corvane.Engine.UI
 
         public bool isPressed { get; private set; }
 
+        /// <summary>Selectables that are active and enabled, so key focus need not search the scene for them.</summary>
+        internal static readonly Corvane.Engine.Rendering.EnabledSet<Selectable> Enabled = new Corvane.Engine.Rendering.EnabledSet<Selectable>();
+
         protected override void Awake()
         {
             if (targetGraphic == null) targetGraphic = GetComponent<Graphic>();
@@ -40,7 +43,13 @@ namespace Corvane.Engine.UI
 
         public virtual void OnPointerUp(PointerEventData eventData) => isPressed = false;
 
-        protected override void OnDisable() => isPressed = false;
+        protected override void OnEnable() => Enabled.Add(this);
+
+        protected override void OnDisable()
+        {
+            isPressed = false;
+            Enabled.Remove(this);
+        }
 
         public virtual void Layout()
         {

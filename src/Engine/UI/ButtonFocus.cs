@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Collections.Generic;
+using Corvane.Engine.Input;
+using Corvane.Engine.Localization;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.UI
+{
+    /// <summary>
+    /// Key focus over the buttons, sliders and switches the player can reach: active, interactable,
+    /// visible and hit by a tap at their centre, so a popup's backdrop keeps what lies under it out
+    /// of reach and only the HUD, the menu or the topmost popup take part. Tab and Shift+Tab (Down
+    /// and Up; Left and Right on a plain button) step through them in reading order: rows top to
+    /// bottom, each left to right, right to left while the language reads that way. Submit presses
+    /// the focused one as a tap would; Left and Right move a focused slider or switch; Hint presses
+    /// <see cref="hintButton"/> while it can be reached. When the focused one goes out of reach, focus
+    /// returns to the last one it left that can be reached again (a popup closed), else moves to the
+    /// first reachable one (a popup opened) and remembers the one it left.
+    /// </summary>
+    public sealed class ButtonFocus : Component, INavigationHandler
+    {
+        /// <summary>Share of a slider's range one arrow press moves it (whole-number sliders move by one).</summary>
+        public const float SliderStep = 0.1f;
+
+        public Button? hintButton;
+
+        private struct Entry
+        {
+            public Selectable selectable;
+            public Rect rect;
+            public int row;
+        }
+
+        private readonly List<Entry> order = new List<Entry>();
+        private readonly List<Selectable> left = new List<Selectable>();
+        private readonly FocusedControl control;
+        private static readonly WaitForEndOfFrame endOfFrame = new WaitForEndOfFrame();
+
+        public ButtonFocus() => control = new FocusedControl(this);
+
+        /// <summary>The focused selectable, or null.</summary>
+        public Selectable? current { get; private set; }
+
+        protected override void OnEnable()
+        {
+            KeyNavigation.Add(NavigationOrder.FocusedControl, control);
+            KeyNavigation.Add(NavigationOrder.Buttons, this);
+            StartRoutine(FollowReach());
+        }
+
+        protected override void OnDisable()
+        {
+            KeyNavigation.Remove(control);
+            KeyNavigation.Remove(this);
+            StopAllRoutines();
+            FocusRing.Release(this);
+        }
+
+        public bool OnNavigate(NavAction action)
+        {
+            switch (action)
+            {
+                case NavAction.Next:
+                case NavAction.Down:
+                    return Step(+1);
+                case NavAction.Previous:
+                case NavAction.Up:
+                    return Step(-1);
+                case NavAction.Left:
+                case NavAction.Right:
+                    // Across a row: towards the reading direction is forward.
+                    return Step((action == NavAction.Right) != LocalizationManager.IsRightToLeft ? +1 : -1);
+                case NavAction.Submit:
+                    if (current == null || !FocusRing.IsHeldBy(this) || !Reachable(current)) return false;
+                    // The first press after the pointer only brings the ring back, so a stray key presses nothing unseen.
+                    if (KeyNavigation.keysInUse) EventSystem.Click(current.sceneObject);
+                    return true;
+                case NavAction.Hint:
+                    if (hintButton == null || !Reachable(hintButton)) return false;
+                    EventSystem.Click(hintButton.sceneObject);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Step(int by)
+        {
+            Gather();
+            if (order.Count == 0) return false;
+            int at = -1;
+            for (int i = 0; i < order.Count; i++)
+                if (order[i].selectable == current) at = i;
+            int next = at < 0 ? (by > 0 ? 0 : order.Count - 1) : (at + by + order.Count) % order.Count;
+            Focus(order[next].selectable);
+            return true;
+        }
+
+        private void Focus(Selectable? s)
+        {
+            current = s;
+            if (s != null && s.GetComponent<RectTransform>() is { } rt) FocusRing.Around(rt, this);
+            else FocusRing.Release(this);
+        }
+
+        /// <summary>At the end of every frame, after whatever opened or closed a popup in it, and before it is drawn.</summary>
+        private IEnumerator FollowReach()
+        {
+            while (true)
+            {
+                yield return endOfFrame;
+                if (current == null && left.Count == 0) continue;
+                if (current != null && Reachable(current)) continue;
+                FollowLostFocus();
+            }
+        }
+
+        private void FollowLostFocus()
+        {
+            for (int i = left.Count - 1; i >= 0; i--)
+            {
+                var back = left[i];
+                if (!back.IsAlive()) { left.RemoveAt(i); continue; }
+                if (!Reachable(back)) continue;
+                left.RemoveRange(i, left.Count - i);
+                Take(back);
+                return;
+            }
+            if (current.IsAlive() && !left.Contains(current)) left.Add(current);
+            Gather();
+            // Nothing reachable yet (a popup still fading in): looked for again next frame.
+            Take(order.Count > 0 ? order[0].selectable : null);
+        }
+
+        /// <summary>Moves the focus the player did not move; the ring follows unless something else holds it in reach.</summary>
+        private void Take(Selectable? s)
+        {
+            bool ringHeldElsewhere = FocusRing.owner != null && !FocusRing.IsHeldBy(this)
+                && (FocusRing.target == null || EventSystem.TapReaches(FocusRing.target.sceneObject));
+            if (ringHeldElsewhere) current = s;
+            else Focus(s);
+        }
+
+        /// <summary>Fills <see cref="order"/> with the reachable selectables in reading order.</summary>
+        private void Gather()
+        {
+            order.Clear();
+            var all = Selectable.Enabled;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var s = all[i];
+                if (!Reachable(s)) continue;
+                order.Add(new Entry { selectable = s, rect = s.GetComponent<RectTransform>()!.worldRect });
+            }
+            // Screen y is up: the highest first; a row is everything whose centre lies within the height of its first.
+            order.Sort(static (a, b) => b.rect.center.Y.CompareTo(a.rect.center.Y));
+            int row = 0;
+            float rowBottom = float.PositiveInfinity;
+            for (int i = 0; i < order.Count; i++)
+            {
+                var e = order[i];
+                if (e.rect.center.Y < rowBottom)
+                {
+                    if (i > 0) row++;
+                    rowBottom = e.rect.yMin;
+                }
+                e.row = row;
+                order[i] = e;
+            }
+            if (LocalizationManager.IsRightToLeft) order.Sort(static (a, b) => a.row != b.row ? a.row.CompareTo(b.row) : b.rect.center.X.CompareTo(a.rect.center.X));
+            else order.Sort(static (a, b) => a.row != b.row ? a.row.CompareTo(b.row) : a.rect.center.X.CompareTo(b.rect.center.X));
+        }
+
+        private static bool Reachable(Selectable s) =>
+            s.isActiveAndEnabled && s.IsInteractable() && Visible(s.transform) && EventSystem.TapReaches(s.sceneObject);
+
+        /// <summary>Not faded out by the canvas groups above it (a popup's first frame, before it fades in).</summary>
+        private static bool Visible(Transform t)
+        {
+            float alpha = 1f;
+            for (var p = t; p != null; p = p.parent)
+            {
+                var g = p.sceneObject.GetComponent<CanvasGroup>();
+                if (g == null || !g.enabled) continue;
+                alpha *= g.alpha;
+                if (g.ignoreParentGroups) break;
+            }
+            return alpha > 0.01f;
+        }
+
+        /// <summary>Left and Right on a focused slider or switch, ahead of the item bar.</summary>
+        private sealed class FocusedControl : INavigationHandler
+        {
+            private readonly ButtonFocus focus;
+
+            public FocusedControl(ButtonFocus focus) => this.focus = focus;
+
+            public bool OnNavigate(NavAction action)
+            {
+                if (action is not (NavAction.Left or NavAction.Right)) return false;
+                var s = focus.current;
+                if (s == null || !FocusRing.IsHeldBy(focus) || !Reachable(s)) return false;
+                var knobs = s.GetComponent<SwitchKnobs>();
+                var slider = s as Slider;
+                if (knobs == null && slider == null) return false;
+                // The first press after the pointer only brings the ring back.
+                if (!KeyNavigation.keysInUse) return true;
+                bool right = action == NavAction.Right;
+                return slider != null ? MoveSlider(slider, right) : knobs!.Move(right);
+            }
+
+            private static bool MoveSlider(Slider slider, bool right)
+            {
+                bool horizontal = slider.direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+                if (!horizontal) return false;
+                // Towards the arrow on screen, whatever way the slider or its parents are turned.
+                bool growsRight = (slider.direction == SliderDirection.LeftToRight) == (slider.transform.lossyScale.X >= 0f);
+                float step = slider.wholeNumbers ? 1f : (slider.maxValue - slider.minValue) * SliderStep;
+                slider.value += right == growsRight ? step : -step;
+                return true;
+            }
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Corvane.Engine.Input;
+using Corvane.Engine.Localization;
+using Corvane.Engine.UI;
+using Xunit;
+
+namespace Corvane.Engine.Tests.UI
+{
+    /// <summary>
+    /// A HUD of four buttons in two rows (the right one of the top row a little lower, as art
+    /// places them), a disabled and a hidden one, and a popup with a backdrop over all of it.
+    /// </summary>
+    public class ButtonFocusTests : UIFixture
+    {
+        private readonly ButtonFocus focus;
+        private readonly Dictionary<string, int> clicks = new Dictionary<string, int>();
+        private readonly Dictionary<string, Button> buttons = new Dictionary<string, Button>();
+        private readonly SceneObject popup;
+
+        public ButtonFocusTests()
+        {
+            focus = canvas.sceneObject.AddComponent<ButtonFocus>();
+            MakeButton("home", canvas.transform, 40f, 1700f);
+            MakeButton("settings", canvas.transform, 840f, 1680f);
+            MakeButton("show", canvas.transform, 40f, 400f);
+            MakeButton("hint", canvas.transform, 840f, 400f);
+            MakeButton("disabled", canvas.transform, 440f, 1000f).interactable = false;
+            MakeButton("hidden", canvas.transform, 440f, 800f).sceneObject.SetActive(false);
+            focus.hintButton = buttons["hint"];
+
+            popup = new SceneObject("popup", canvas.transform);
+            popup.AddComponent<RectTransform>().Stretch();
+            var layer = popup.AddComponent<Canvas>();
+            layer.overrideSorting = true;
+            layer.sortingOrder = 10;
+            var dim = Box("dim", popup.transform, 0f, 0f, 1080f, 1920f);
+            dim.color = new Color(0f, 0f, 0f, 0.5f);
+            MakeButton("ok", popup.transform, 440f, 700f);
+            MakeButton("close", popup.transform, 800f, 1300f);
+            popup.SetActive(false);
+            driver.Step(0.016f);
+        }
+
+        private Button MakeButton(string name, Transform parent, float x, float y)
+        {
+            var button = Box(name, parent, x, y, 200f, 100f).sceneObject.AddComponent<Button>();
+            clicks[name] = 0;
+            buttons[name] = button;
+            button.onClick.AddListener(() => clicks[name]++);
+            return button;
+        }
+
+        private string Press(NavAction action)
+        {
+            EventSystem.QueueNavigation(action);
+            driver.Step(0.016f);
+            return focus.current?.name ?? "none";
+        }
+
+        private string Walk(NavAction action, int times)
+        {
+            var seen = new List<string>();
+            for (int i = 0; i < times; i++) seen.Add(Press(action));
+            return string.Join(" ", seen);
+        }
+
+        [Theory]
+        [InlineData("English", NavAction.Next, "home settings show hint home")]
+        [InlineData("English", NavAction.Previous, "hint show settings home hint")]
+        [InlineData("English", NavAction.Down, "home settings show hint home")]
+        [InlineData("Arabic", NavAction.Next, "settings home hint show settings")]
+        [InlineData("Arabic", NavAction.Up, "show hint home settings show")]
+        public void Tab_walks_the_reachable_buttons_in_reading_order(string language, NavAction action, string expected)
+        {
+            LocalizationManager.CurrentLanguage = language;
+            Assert.Equal(expected, Walk(action, 5));
+        }
+
+        [Fact]
+        public void A_popup_takes_the_focus_keeps_it_among_its_own_buttons_and_gives_it_back_on_closing()
+        {
+            Walk(NavAction.Next, 2);
+            popup.SetActive(true);
+            driver.Step(0.016f);
+            // Its first button in reading order: close sits above ok.
+            Assert.Equal("close", focus.current!.name);
+            Assert.Equal("ok close ok", Walk(NavAction.Next, 3));
+            // The hint button lies under the backdrop: H does nothing.
+            Press(NavAction.Hint);
+            Assert.Equal(0, clicks["hint"]);
+            popup.SetActive(false);
+            driver.Step(0.016f);
+            Assert.Equal("settings", focus.current!.name);
+            Assert.True(FocusRing.IsHeldBy(focus));
+            Assert.Equal(focus.current.GetComponent<RectTransform>(), FocusRing.target);
+        }
+
+        [Fact]
+        public void Submit_presses_the_focused_button_once_the_ring_shows_and_H_presses_the_hint()
+        {
+            Press(NavAction.Next);
+            Press(NavAction.Submit);
+            Assert.Equal(1, clicks["home"]);
+            // After the pointer moved, the first Submit only brings the ring back.
+            EventSystem.Queue(PointerAction.Move, new Vector2(5f, 5f));
+            driver.Step(0.016f);
+            Press(NavAction.Submit);
+            Assert.Equal(1, clicks["home"]);
+            Press(NavAction.Submit);
+            Assert.Equal(2, clicks["home"]);
+            Press(NavAction.Hint);
+            Assert.Equal(1, clicks["hint"]);
+            Assert.Equal("home", focus.current!.name);
+        }
+
+        [Fact]
+        public void Left_and_right_move_a_focused_slider_and_switch_towards_the_arrow()
+        {
+            var bar = Box("volume", popup.transform, 240f, 1000f, 600f, 60f);
+            var fill = Rect("fill", bar.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            var slider = bar.sceneObject.AddComponent<Slider>();
+            slider.fillRect = fill;
+            slider.value = 0.5f;
+            var toggle = MakeButton("switch", popup.transform, 440f, 500f);
+            var knobs = toggle.sceneObject.AddComponent<SwitchKnobs>();
+            knobs.offKnob = Box("off", toggle.transform, 0f, 0f, 50f, 50f).sceneObject;
+            knobs.onKnob = Box("on", toggle.transform, 150f, 0f, 50f, 50f).sceneObject;
+            knobs.onKnob.SetActive(false);
+            // A pressed switch shows the other knob, as the settings popup does once its slide ends.
+            toggle.onClick.AddListener(() =>
+            {
+                knobs.onKnob.SetActive(!knobs.onKnob.activeSelf);
+                knobs.offKnob.SetActive(!knobs.offKnob.activeSelf);
+            });
+            popup.SetActive(true);
+            driver.Step(0.016f);
+
+            Assert.Equal("close volume", Walk(NavAction.Next, 2));
+            Press(NavAction.Right);
+            Press(NavAction.Right);
+            Assert.Equal(0.7f, slider.value, 3);
+            Press(NavAction.Left);
+            Assert.Equal(0.6f, slider.value, 3);
+
+            Assert.Equal("switch", Walk(NavAction.Next, 2).Split(' ')[1]);
+            // Off: Left is where it already is; Right turns it on, once.
+            Press(NavAction.Left);
+            Assert.Equal(0, clicks["switch"]);
+            Press(NavAction.Right);
+            Press(NavAction.Right);
+            Assert.Equal(1, clicks["switch"]);
+            Assert.True(knobs.onKnob.activeSelf);
+            Press(NavAction.Left);
+            Assert.Equal(2, clicks["switch"]);
+            Assert.Equal("switch", focus.current!.name);
+        }
+    }
+}
