@@ -15,25 +15,35 @@ namespace Corvane.Engine.UI
     /// the focused one as a tap would; Left and Right move a focused slider or switch; Hint presses
     /// <see cref="hintButton"/> while it can be reached. When the focused one goes out of reach, focus
     /// returns to the last one it left that can be reached again (a popup closed), else moves to the
-    /// first reachable one (a popup opened) and remembers the one it left.
+    /// first reachable one (a popup opened) and remembers the one it left. What a scroll view holds
+    /// counts while the view can be reached, and is scrolled into view when it takes the focus.
     /// </summary>
     public sealed class ButtonFocus : Component, INavigationHandler
     {
         /// <summary>Share of a slider's range one arrow press moves it (whole-number sliders move by one).</summary>
         public const float SliderStep = 0.1f;
+        /// <summary>
+        /// Seconds after a popup took the focus in which, until the player moves it, the focus keeps
+        /// to the popup's first button while its parts fade in one after another.
+        /// </summary>
+        public const float SettleTime = 0.5f;
 
         public Button? hintButton;
 
         private struct Entry
         {
             public Selectable selectable;
-            public Rect rect;
+            /// <summary>Where it stands in the reading order: its own rectangle, or its scroll view's.</summary>
+            public Rect place;
+            public Rect own;
+            public ScrollRect? scroll;
             public int row;
         }
 
         private readonly List<Entry> order = new List<Entry>();
         private readonly List<Selectable> left = new List<Selectable>();
         private readonly FocusedControl control;
+        private float settleUntil = float.NegativeInfinity;
         private static readonly WaitForEndOfFrame endOfFrame = new WaitForEndOfFrame();
 
         public ButtonFocus() => control = new FocusedControl(this);
@@ -72,8 +82,9 @@ namespace Corvane.Engine.UI
                     return Step((action == NavAction.Right) != LocalizationManager.IsRightToLeft ? +1 : -1);
                 case NavAction.Submit:
                     if (current == null || !FocusRing.IsHeldBy(this) || !Reachable(current)) return false;
-                    // The first press after the pointer only brings the ring back, so a stray key presses nothing unseen.
+                    // The first press after the pointer only brings the ring back (into view), so a stray key presses nothing unseen.
                     if (KeyNavigation.keysInUse) EventSystem.Click(current.sceneObject);
+                    else Focus(current);
                     return true;
                 case NavAction.Hint:
                     if (hintButton == null || !Reachable(hintButton)) return false;
@@ -86,6 +97,7 @@ namespace Corvane.Engine.UI
 
         private bool Step(int by)
         {
+            settleUntil = float.NegativeInfinity;
             Gather();
             if (order.Count == 0) return false;
             int at = -1;
@@ -99,8 +111,13 @@ namespace Corvane.Engine.UI
         private void Focus(Selectable? s)
         {
             current = s;
-            if (s != null && s.GetComponent<RectTransform>() is { } rt) FocusRing.Around(rt, this);
-            else FocusRing.Release(this);
+            if (s == null || s.GetComponent<RectTransform>() is not { } rt)
+            {
+                FocusRing.Release(this);
+                return;
+            }
+            if (ScrolledBy(s) is { } scroll) scroll.ScrollIntoView(rt);
+            FocusRing.Around(rt, this);
         }
 
         /// <summary>At the end of every frame, after whatever opened or closed a popup in it, and before it is drawn.</summary>
@@ -110,8 +127,8 @@ namespace Corvane.Engine.UI
             {
                 yield return endOfFrame;
                 if (current == null && left.Count == 0) continue;
-                if (current != null && Reachable(current)) continue;
-                FollowLostFocus();
+                if (current == null || !Reachable(current)) FollowLostFocus();
+                else if (Time.unscaledTime < settleUntil) KeepToFirst();
             }
         }
 
@@ -123,13 +140,21 @@ namespace Corvane.Engine.UI
                 if (!back.IsAlive()) { left.RemoveAt(i); continue; }
                 if (!Reachable(back)) continue;
                 left.RemoveRange(i, left.Count - i);
+                settleUntil = float.NegativeInfinity;
                 Take(back);
                 return;
             }
             if (current.IsAlive() && !left.Contains(current)) left.Add(current);
-            Gather();
+            settleUntil = Time.unscaledTime + SettleTime;
             // Nothing reachable yet (a popup still fading in): looked for again next frame.
-            Take(order.Count > 0 ? order[0].selectable : null);
+            KeepToFirst();
+        }
+
+        private void KeepToFirst()
+        {
+            Gather();
+            var first = order.Count > 0 ? order[0].selectable : null;
+            if (first != current) Take(first);
         }
 
         /// <summary>Moves the focus the player did not move; the ring follows unless something else holds it in reach.</summary>
@@ -141,7 +166,11 @@ namespace Corvane.Engine.UI
             else Focus(s);
         }
 
-        /// <summary>Fills <see cref="order"/> with the reachable selectables in reading order.</summary>
+        /// <summary>
+        /// Fills <see cref="order"/> with the reachable selectables in reading order. What a scroll view
+        /// holds is placed as one block where the view is, in reading order inside it, so a list
+        /// scrolled away neither jumps ahead nor falls behind the buttons around it.
+        /// </summary>
         private void Gather()
         {
             order.Clear();
@@ -150,29 +179,56 @@ namespace Corvane.Engine.UI
             {
                 var s = all[i];
                 if (!Reachable(s)) continue;
-                order.Add(new Entry { selectable = s, rect = s.GetComponent<RectTransform>()!.worldRect });
+                var own = s.GetComponent<RectTransform>()!.worldRect;
+                var scroll = ScrolledBy(s);
+                var place = scroll?.GetComponent<RectTransform>() is { } view ? view.worldRect : own;
+                order.Add(new Entry { selectable = s, place = place, own = own, scroll = scroll });
             }
             // Screen y is up: the highest first; a row is everything whose centre lies within the height of its first.
-            order.Sort(static (a, b) => b.rect.center.Y.CompareTo(a.rect.center.Y));
+            order.Sort(static (a, b) => b.place.center.Y.CompareTo(a.place.center.Y));
             int row = 0;
             float rowBottom = float.PositiveInfinity;
             for (int i = 0; i < order.Count; i++)
             {
                 var e = order[i];
-                if (e.rect.center.Y < rowBottom)
+                if (e.place.center.Y < rowBottom)
                 {
                     if (i > 0) row++;
-                    rowBottom = e.rect.yMin;
+                    rowBottom = e.place.yMin;
                 }
                 e.row = row;
                 order[i] = e;
             }
-            if (LocalizationManager.IsRightToLeft) order.Sort(static (a, b) => a.row != b.row ? a.row.CompareTo(b.row) : b.rect.center.X.CompareTo(a.rect.center.X));
-            else order.Sort(static (a, b) => a.row != b.row ? a.row.CompareTo(b.row) : a.rect.center.X.CompareTo(b.rect.center.X));
+            order.Sort(LocalizationManager.IsRightToLeft ? RightToLeft : LeftToRight);
         }
 
-        private static bool Reachable(Selectable s) =>
-            s.isActiveAndEnabled && s.IsInteractable() && Visible(s.transform) && EventSystem.TapReaches(s.sceneObject);
+        private static readonly System.Comparison<Entry> LeftToRight = (a, b) => Compare(a, b, 1);
+        private static readonly System.Comparison<Entry> RightToLeft = (a, b) => Compare(a, b, -1);
+
+        private static int Compare(in Entry a, in Entry b, int across)
+        {
+            if (a.row != b.row) return a.row.CompareTo(b.row);
+            if (a.scroll != null && a.scroll == b.scroll)
+            {
+                int down = b.own.center.Y.CompareTo(a.own.center.Y);
+                return down != 0 ? down : across * a.own.center.X.CompareTo(b.own.center.X);
+            }
+            return across * a.place.center.X.CompareTo(b.place.center.X);
+        }
+
+        private static bool Reachable(Selectable s)
+        {
+            if (!s.isActiveAndEnabled || !s.IsInteractable() || !Visible(s.transform)) return false;
+            // Scrolled out of its view it still counts while the view can be reached: focusing it scrolls it in.
+            return EventSystem.TapReaches(ScrolledBy(s) is { } scroll ? scroll.sceneObject : s.sceneObject);
+        }
+
+        /// <summary>The scroll view whose content holds the selectable, or null.</summary>
+        private static ScrollRect? ScrolledBy(Selectable s)
+        {
+            var scroll = s.GetComponentInParent<ScrollRect>();
+            return scroll != null && scroll.content != null && s.transform.IsChildOf(scroll.content.transform) ? scroll : null;
+        }
 
         /// <summary>Not faded out by the canvas groups above it (a popup's first frame, before it fades in).</summary>
         private static bool Visible(Transform t)

@@ -97,6 +97,27 @@ namespace Corvane.Engine.Tests.UI
         }
 
         [Fact]
+        public void A_popup_whose_buttons_fade_in_one_by_one_is_focused_on_its_first_once_it_shows()
+        {
+            var fading = buttons["close"].sceneObject.AddComponent<CanvasGroup>();
+            fading.alpha = 0f;
+            Press(NavAction.Next);
+            popup.SetActive(true);
+            driver.Step(0.016f);
+            Assert.Equal("ok", focus.current!.name);
+            fading.alpha = 0.3f;
+            driver.Step(0.016f);
+            Assert.Equal("close", focus.current!.name);
+            // Once the player moves it, the focus stays where it was put.
+            Press(NavAction.Next);
+            fading.alpha = 0f;
+            driver.Step(0.016f);
+            fading.alpha = 1f;
+            driver.Step(0.016f);
+            Assert.Equal("ok", focus.current!.name);
+        }
+
+        [Fact]
         public void Submit_presses_the_focused_button_once_the_ring_shows_and_H_presses_the_hint()
         {
             Press(NavAction.Next);
@@ -154,6 +175,37 @@ namespace Corvane.Engine.Tests.UI
             Press(NavAction.Left);
             Assert.Equal(2, clicks["switch"]);
             Assert.Equal("switch", focus.current!.name);
+        }
+
+        [Fact]
+        public void What_a_scroll_view_holds_is_reached_scrolled_away_and_scrolled_in_when_focused()
+        {
+            // A list of five 100-high rows in a 250-high view on the popup: rows 3 to 5 start hidden below.
+            var view = Box("view", popup.transform, 340f, 900f, 400f, 250f);
+            view.sceneObject.AddComponent<RectMask2D>();
+            var content = Rect("rows", view.transform, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, new Vector2(0f, 500f));
+            content.pivot = new Vector2(0.5f, 1f);
+            var scroll = view.sceneObject.AddComponent<ScrollRect>();
+            scroll.content = content;
+            scroll.horizontal = false;
+            for (int i = 1; i <= 5; i++)
+            {
+                var row = MakeButton("row" + i, content.transform, 0f, 0f).GetComponent<RectTransform>()!;
+                row.anchorMin = row.anchorMax = new Vector2(0.5f, 1f);
+                row.anchoredPosition = new Vector2(0f, -50f - 100f * (i - 1));
+            }
+            popup.SetActive(true);
+            driver.Step(0.016f);
+
+            // The list reads as one block where the view stands, above ok, however far it is scrolled:
+            // backwards from the end, ok comes before the hidden last row, which scrolls in.
+            Assert.Equal("ok row5", Walk(NavAction.Previous, 2));
+            var shown = buttons["row5"].GetComponent<RectTransform>()!.worldRect;
+            var window = view.rectTransform.worldRect;
+            Assert.True(shown.yMin >= window.yMin - 0.01f && shown.yMax <= window.yMax + 0.01f, $"row 5 at {shown.yMin}..{shown.yMax}, view {window.yMin}..{window.yMax}");
+            Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+            Assert.Equal("ok close row1", Walk(NavAction.Next, 3));
+            Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
         }
     }
 }
