@@ -237,14 +237,8 @@ namespace Corvane.Engine.Input
         /// Whether a tap at the centre of a UI object would land on it or a child of it: active, on
         /// screen and not covered there (a popup's backdrop covers everything under the popup).
         /// </summary>
-        public static bool TapReaches(SceneObject? target)
-        {
-            if (!target.IsAlive() || !target.activeInHierarchy || target.GetComponent<RectTransform>() is not { } rt) return false;
-            var c = rt.worldRect.center;
-            if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height) return false;
-            var hit = RaycastUI(c);
-            return hit != null && hit.transform.IsChildOf(target.transform);
-        }
+        public static bool TapReaches(SceneObject? target) =>
+            target.IsAlive() && PointerLayer.current != null && PointerLayer.current.Reaches(target);
 
         /// <summary>
         /// A tap on a UI object by key: its pointer down, up and click at its centre, reaching the same

@@ -15,7 +15,8 @@ namespace Corvane.Engine.UI
     /// the focused one as a tap would; Left and Right move a focused slider or switch; Hint presses
     /// <see cref="hintButton"/> while it can be reached. When the focused one goes out of reach, focus
     /// returns to the last one it left that can be reached again (a popup closed), else moves to the
-    /// first reachable one (a popup opened) and remembers the one it left. What a scroll view holds
+    /// first reachable one (a popup opened) and remembers the one it left; a ring another owner put on
+    /// a rectangle a popup then covers is taken the same way and given back. What a scroll view holds
     /// counts while the view can be reached, and is scrolled into view when it takes the focus.
     /// </summary>
     public sealed class ButtonFocus : Component, INavigationHandler
@@ -42,8 +43,13 @@ namespace Corvane.Engine.UI
 
         private readonly List<Entry> order = new List<Entry>();
         private readonly List<Selectable> left = new List<Selectable>();
+        // Built once per key action or frame, so many controls are checked against one picture of the UI.
+        private readonly UIDrawList reach = new UIDrawList();
         private readonly FocusedControl control;
         private float settleUntil = float.NegativeInfinity;
+        // Whose ring a covering popup took, and where it was, to give it back when the popup goes.
+        private object? lentOwner;
+        private RectTransform? lentTarget;
         private static readonly WaitForEndOfFrame endOfFrame = new WaitForEndOfFrame();
 
         public ButtonFocus() => control = new FocusedControl(this);
@@ -68,6 +74,7 @@ namespace Corvane.Engine.UI
 
         public bool OnNavigate(NavAction action)
         {
+            reach.Build();
             switch (action)
             {
                 case NavAction.Next:
@@ -98,6 +105,8 @@ namespace Corvane.Engine.UI
         private bool Step(int by)
         {
             settleUntil = float.NegativeInfinity;
+            lentOwner = null;
+            lentTarget = null;
             Gather();
             if (order.Count == 0) return false;
             int at = -1;
@@ -126,14 +135,34 @@ namespace Corvane.Engine.UI
             while (true)
             {
                 yield return endOfFrame;
+                if (FocusRing.owner == null && current == null && left.Count == 0) continue;
+                reach.Build();
+                if (RingCoveredElsewhere())
+                {
+                    var owner = FocusRing.owner;
+                    var target = FocusRing.target;
+                    FollowLostFocus();
+                    if (FocusRing.IsHeldBy(this))
+                    {
+                        lentOwner = owner;
+                        lentTarget = target;
+                    }
+                    continue;
+                }
                 if (current == null && left.Count == 0) continue;
                 if (current == null || !Reachable(current)) FollowLostFocus();
                 else if (Time.unscaledTime < settleUntil) KeepToFirst();
             }
         }
 
+        /// <summary>Someone else's ring (a card in the bar) on a rectangle a popup has just covered: the popup's buttons take it.</summary>
+        private bool RingCoveredElsewhere() =>
+            FocusRing.owner != null && !FocusRing.IsHeldBy(this) && FocusRing.target is { } t && t.IsAlive()
+            && t.sceneObject.activeInHierarchy && !reach.Reaches(t.sceneObject);
+
         private void FollowLostFocus()
         {
+            GiveBackLentRing();
             for (int i = left.Count - 1; i >= 0; i--)
             {
                 var back = left[i];
@@ -150,6 +179,18 @@ namespace Corvane.Engine.UI
             KeepToFirst();
         }
 
+        /// <summary>The ring taken from another owner goes back to it once its rectangle can be reached again.</summary>
+        private void GiveBackLentRing()
+        {
+            if (lentOwner == null) return;
+            bool there = lentTarget.IsAlive() && lentTarget.sceneObject.activeInHierarchy && FocusRing.IsHeldBy(this);
+            // Still covered: a popup over a popup has closed.
+            if (there && !reach.Reaches(lentTarget!.sceneObject)) return;
+            if (there) FocusRing.Around(lentTarget!, lentOwner);
+            lentOwner = null;
+            lentTarget = null;
+        }
+
         private void KeepToFirst()
         {
             Gather();
@@ -161,7 +202,7 @@ namespace Corvane.Engine.UI
         private void Take(Selectable? s)
         {
             bool ringHeldElsewhere = FocusRing.owner != null && !FocusRing.IsHeldBy(this)
-                && (FocusRing.target == null || EventSystem.TapReaches(FocusRing.target.sceneObject));
+                && (FocusRing.target == null || reach.Reaches(FocusRing.target.sceneObject));
             if (ringHeldElsewhere) current = s;
             else Focus(s);
         }
@@ -216,11 +257,11 @@ namespace Corvane.Engine.UI
             return across * a.place.center.X.CompareTo(b.place.center.X);
         }
 
-        private static bool Reachable(Selectable s)
+        private bool Reachable(Selectable s)
         {
             if (!s.isActiveAndEnabled || !s.IsInteractable() || !Visible(s.transform)) return false;
             // Scrolled out of its view it still counts while the view can be reached: focusing it scrolls it in.
-            return EventSystem.TapReaches(ScrolledBy(s) is { } scroll ? scroll.sceneObject : s.sceneObject);
+            return reach.Reaches(ScrolledBy(s) is { } scroll ? scroll.sceneObject : s.sceneObject);
         }
 
         /// <summary>The scroll view whose content holds the selectable, or null.</summary>
@@ -255,7 +296,9 @@ namespace Corvane.Engine.UI
             {
                 if (action is not (NavAction.Left or NavAction.Right)) return false;
                 var s = focus.current;
-                if (s == null || !FocusRing.IsHeldBy(focus) || !Reachable(s)) return false;
+                if (s == null || !FocusRing.IsHeldBy(focus)) return false;
+                focus.reach.Build();
+                if (!focus.Reachable(s)) return false;
                 var knobs = s.GetComponent<SwitchKnobs>();
                 var slider = s as Slider;
                 if (knobs == null && slider == null) return false;

@@ -97,6 +97,23 @@ namespace Corvane.Engine.Tests.UI
         }
 
         [Fact]
+        public void A_ring_another_owner_holds_goes_to_a_popup_over_it_and_back_when_it_closes()
+        {
+            var card = Box("card", canvas.transform, 440f, 100f, 200f, 200f).rectTransform;
+            var bar = new object();
+            Press(NavAction.Next);
+            FocusRing.Around(card, bar);
+            popup.SetActive(true);
+            driver.Step(0.016f);
+            Assert.True(FocusRing.IsHeldBy(focus));
+            Assert.Equal("close", focus.current!.name);
+            popup.SetActive(false);
+            driver.Step(0.016f);
+            Assert.True(FocusRing.IsHeldBy(bar));
+            Assert.Equal(card, FocusRing.target);
+        }
+
+        [Fact]
         public void A_popup_whose_buttons_fade_in_one_by_one_is_focused_on_its_first_once_it_shows()
         {
             var fading = buttons["close"].sceneObject.AddComponent<CanvasGroup>();
@@ -206,6 +223,18 @@ namespace Corvane.Engine.Tests.UI
             Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
             Assert.Equal("ok close row1", Walk(NavAction.Next, 3));
             Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
+        }
+
+        [Fact]
+        public void Following_the_focus_allocates_nothing_in_steady_frames()
+        {
+            Press(NavAction.Next);
+            popup.SetActive(true);
+            driver.Run(30);
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            driver.Run(300);
+            Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal("close", focus.current!.name);
         }
     }
 }
