@@ -16,7 +16,8 @@ namespace Corvane.Engine.UI
     /// <see cref="hintButton"/> while it can be reached. When the focused one goes out of reach, focus
     /// returns to the last one it left that can be reached again (a popup closed), else moves to the
     /// first reachable one (a popup opened) and remembers the one it left; a ring another owner put on
-    /// a rectangle a popup then covers is taken the same way and given back. What a scroll view holds
+    /// a rectangle a popup then covers is taken the same way and given back, and a ring nobody holds
+    /// while keys are in use goes to the first reachable button. What a scroll view holds
     /// counts while the view can be reached, and is scrolled into view when it takes the focus.
     /// </summary>
     public sealed class ButtonFocus : Component, INavigationHandler
@@ -42,14 +43,19 @@ namespace Corvane.Engine.UI
         }
 
         private readonly List<Entry> order = new List<Entry>();
-        private readonly List<Selectable> left = new List<Selectable>();
+        /// <summary>Where the focus was when something covered it: a button of ours, or another owner's ring.</summary>
+        private struct Place
+        {
+            public Selectable? button;
+            public object? ringOwner;
+            public RectTransform? ring;
+        }
+
+        private readonly List<Place> left = new List<Place>();
         // Built once per key action or frame, so many controls are checked against one picture of the UI.
         private readonly UIDrawList reach = new UIDrawList();
         private readonly FocusedControl control;
         private float settleUntil = float.NegativeInfinity;
-        // Whose ring a covering popup took, and where it was, to give it back when the popup goes.
-        private object? lentOwner;
-        private RectTransform? lentTarget;
         private static readonly WaitForEndOfFrame endOfFrame = new WaitForEndOfFrame();
 
         public ButtonFocus() => control = new FocusedControl(this);
@@ -105,8 +111,6 @@ namespace Corvane.Engine.UI
         private bool Step(int by)
         {
             settleUntil = float.NegativeInfinity;
-            lentOwner = null;
-            lentTarget = null;
             Gather();
             if (order.Count == 0) return false;
             int at = -1;
@@ -135,70 +139,76 @@ namespace Corvane.Engine.UI
             while (true)
             {
                 yield return endOfFrame;
-                if (FocusRing.owner == null && current == null && left.Count == 0) continue;
+                bool ringFree = KeyNavigation.keysInUse && FocusRing.owner == null;
+                if (!ringFree && FocusRing.owner == null && current == null && left.Count == 0) continue;
                 reach.Build();
-                if (RingCoveredElsewhere())
-                {
-                    var owner = FocusRing.owner;
-                    var target = FocusRing.target;
-                    FollowLostFocus();
-                    if (FocusRing.IsHeldBy(this))
-                    {
-                        lentOwner = owner;
-                        lentTarget = target;
-                    }
-                    continue;
-                }
-                if (current == null && left.Count == 0) continue;
-                if (current == null || !Reachable(current)) FollowLostFocus();
+                bool ringCovered = RingCoveredElsewhere();
+                bool mineLost = current != null && !Reachable(current);
+                if (ringCovered || mineLost || (current == null && left.Count > 0)) FollowLostFocus(mineLost, ringCovered);
+                else if (ringFree) Take(current ?? First());
                 else if (Time.unscaledTime < settleUntil) KeepToFirst();
             }
         }
 
-        /// <summary>Someone else's ring (a card in the bar) on a rectangle a popup has just covered: the popup's buttons take it.</summary>
+        /// <summary>Someone else's ring (a card in the bar) on a rectangle a popup has just covered.</summary>
         private bool RingCoveredElsewhere() =>
             FocusRing.owner != null && !FocusRing.IsHeldBy(this) && FocusRing.target is { } t && t.IsAlive()
             && t.sceneObject.activeInHierarchy && !reach.Reaches(t.sceneObject);
 
-        private void FollowLostFocus()
+        /// <summary>
+        /// Back to where the focus was before what covered it, once that can be reached again; else
+        /// what was just covered (our focus, another owner's ring) is remembered and the first
+        /// reachable button takes the focus.
+        /// </summary>
+        private void FollowLostFocus(bool mineLost, bool ringCovered)
         {
-            GiveBackLentRing();
             for (int i = left.Count - 1; i >= 0; i--)
             {
                 var back = left[i];
-                if (!back.IsAlive()) { left.RemoveAt(i); continue; }
-                if (!Reachable(back)) continue;
+                bool gone = back.ringOwner != null ? !back.ring.IsAlive() : !back.button.IsAlive();
+                if (gone) { left.RemoveAt(i); continue; }
+                if (!Reaches(back)) continue;
                 left.RemoveRange(i, left.Count - i);
                 settleUntil = float.NegativeInfinity;
-                Take(back);
+                if (back.ringOwner == null)
+                {
+                    Focus(back.button);
+                    return;
+                }
+                current = back.button.IsAlive() ? back.button : null;
+                FocusRing.Around(back.ring!, back.ringOwner);
                 return;
             }
-            if (current.IsAlive() && !left.Contains(current)) left.Add(current);
-            settleUntil = Time.unscaledTime + SettleTime;
+            if (mineLost || ringCovered)
+            {
+                left.Add(new Place
+                {
+                    button = mineLost ? current : null,
+                    ringOwner = ringCovered ? FocusRing.owner : null,
+                    ring = ringCovered ? FocusRing.target : null,
+                });
+                settleUntil = Time.unscaledTime + SettleTime;
+            }
             // Nothing reachable yet (a popup still fading in): looked for again next frame.
             KeepToFirst();
         }
 
-        /// <summary>The ring taken from another owner goes back to it once its rectangle can be reached again.</summary>
-        private void GiveBackLentRing()
-        {
-            if (lentOwner == null) return;
-            bool there = lentTarget.IsAlive() && lentTarget.sceneObject.activeInHierarchy && FocusRing.IsHeldBy(this);
-            // Still covered: a popup over a popup has closed.
-            if (there && !reach.Reaches(lentTarget!.sceneObject)) return;
-            if (there) FocusRing.Around(lentTarget!, lentOwner);
-            lentOwner = null;
-            lentTarget = null;
-        }
+        private bool Reaches(in Place p) =>
+            p.ringOwner != null ? p.ring!.sceneObject.activeInHierarchy && reach.Reaches(p.ring.sceneObject) : Reachable(p.button!);
 
         private void KeepToFirst()
         {
-            Gather();
-            var first = order.Count > 0 ? order[0].selectable : null;
+            var first = First();
             if (first != current) Take(first);
         }
 
-        /// <summary>Moves the focus the player did not move; the ring follows unless something else holds it in reach.</summary>
+        private Selectable? First()
+        {
+            Gather();
+            return order.Count > 0 ? order[0].selectable : null;
+        }
+
+        /// <summary>Moves the focus the player did not move; the ring follows unless someone else holds it in reach.</summary>
         private void Take(Selectable? s)
         {
             bool ringHeldElsewhere = FocusRing.owner != null && !FocusRing.IsHeldBy(this)

@@ -113,6 +113,50 @@ namespace Corvane.Engine.Tests.UI
             Assert.Equal(card, FocusRing.target);
         }
 
+        /// <summary>Another owner that, like the item bar, puts the ring on its card whenever the ring shows nothing.</summary>
+        private sealed class GreedyOwner : Component
+        {
+            public RectTransform? card;
+
+            protected override void Update()
+            {
+                if (card != null && KeyNavigation.keysInUse && !FocusRing.TryGetScreenRect(out _, out _)) FocusRing.Around(card, this);
+            }
+        }
+
+        [Fact]
+        public void Closing_a_popup_gives_the_ring_back_to_our_button_though_another_owner_reached_for_it()
+        {
+            var greedy = canvas.sceneObject.AddComponent<GreedyOwner>();
+            greedy.card = Box("card", canvas.transform, 440f, 100f, 200f, 200f).rectTransform;
+            Walk(NavAction.Next, 2);
+            popup.SetActive(true);
+            driver.Step(0.016f);
+            Assert.Equal("close", focus.current!.name);
+            // The popup closes in the input step; the other owner reaches for the empty ring before the frame ends.
+            popup.SetActive(false);
+            driver.Step(0.016f);
+            Assert.True(FocusRing.IsHeldBy(focus));
+            Assert.Equal("settings", focus.current!.name);
+        }
+
+        [Fact]
+        public void A_ring_let_go_while_keys_are_in_use_goes_to_the_first_reachable_button()
+        {
+            var card = Box("card", canvas.transform, 440f, 100f, 200f, 200f).rectTransform;
+            var bar = new object();
+            Press(NavAction.Right);
+            FocusRing.Around(card, bar);
+            driver.Step(0.016f);
+            Assert.True(FocusRing.IsHeldBy(bar));
+            popup.SetActive(true);
+            // Covered, the bar lets go of its ring.
+            FocusRing.Release(bar);
+            driver.Step(0.016f);
+            Assert.True(FocusRing.IsHeldBy(focus));
+            Assert.Equal("close", focus.current!.name);
+        }
+
         [Fact]
         public void A_popup_whose_buttons_fade_in_one_by_one_is_focused_on_its_first_once_it_shows()
         {
