@@ -111,6 +111,12 @@ namespace Corvane.Engine.UI
         private bool Step(int by)
         {
             settleUntil = float.NegativeInfinity;
+            // Coming back from another owner's ring (a card in the bar): the buttons pick up where they were left.
+            if (FocusRing.owner != null && !FocusRing.IsHeldBy(this) && current != null && Reachable(current))
+            {
+                Focus(current);
+                return true;
+            }
             Gather();
             if (order.Count == 0) return false;
             int at = -1;

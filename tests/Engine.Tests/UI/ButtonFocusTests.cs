@@ -111,6 +111,9 @@ namespace Corvane.Engine.Tests.UI
             driver.Step(0.016f);
             Assert.True(FocusRing.IsHeldBy(bar));
             Assert.Equal(card, FocusRing.target);
+            // Tab from the card comes back to the buttons where they were left.
+            Assert.Equal("home", Press(NavAction.Next));
+            Assert.True(FocusRing.IsHeldBy(focus));
         }
 
         /// <summary>Another owner that, like the item bar, puts the ring on its card whenever the ring shows nothing.</summary>
