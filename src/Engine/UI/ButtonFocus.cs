@@ -16,8 +16,8 @@ namespace Corvane.Engine.UI
     /// <see cref="hintButton"/> while it can be reached. When the focused one goes out of reach, focus
     /// returns to the last one it left that can be reached again (a popup closed), else moves to the
     /// first reachable one (a popup opened) and remembers the one it left; a ring another owner put on
-    /// a rectangle a popup then covers is taken the same way and given back, and a ring nobody holds
-    /// while keys are in use goes to the first reachable button. What a scroll view holds
+    /// a rectangle a popup then covers is taken the same way and given back, and a ring on nothing to
+    /// be seen while keys are in use goes to the first reachable button. What a scroll view holds
     /// counts while the view can be reached, and is scrolled into view when it takes the focus.
     /// </summary>
     public sealed class ButtonFocus : Component, INavigationHandler
@@ -145,13 +145,14 @@ namespace Corvane.Engine.UI
             while (true)
             {
                 yield return endOfFrame;
-                bool ringFree = KeyNavigation.keysInUse && FocusRing.owner == null;
-                if (!ringFree && FocusRing.owner == null && current == null && left.Count == 0) continue;
+                // Keys in use and the ring on nothing to be seen (let go, or its card gone with the bar).
+                bool ringLost = KeyNavigation.keysInUse && !FocusRing.targetShown;
+                if (!ringLost && FocusRing.owner == null && current == null && left.Count == 0) continue;
                 reach.Build();
                 bool ringCovered = RingCoveredElsewhere();
                 bool mineLost = current != null && !Reachable(current);
                 if (ringCovered || mineLost || (current == null && left.Count > 0)) FollowLostFocus(mineLost, ringCovered);
-                else if (ringFree) Take(current ?? First());
+                else if (ringLost) Take(current ?? First());
                 else if (Time.unscaledTime < settleUntil) KeepToFirst();
             }
         }
@@ -217,7 +218,7 @@ namespace Corvane.Engine.UI
         /// <summary>Moves the focus the player did not move; the ring follows unless someone else holds it in reach.</summary>
         private void Take(Selectable? s)
         {
-            bool ringHeldElsewhere = FocusRing.owner != null && !FocusRing.IsHeldBy(this)
+            bool ringHeldElsewhere = FocusRing.owner != null && !FocusRing.IsHeldBy(this) && FocusRing.targetShown
                 && (FocusRing.target == null || reach.Reaches(FocusRing.target.sceneObject));
             if (ringHeldElsewhere) current = s;
             else Focus(s);

@@ -143,18 +143,24 @@ namespace Corvane.Engine.Tests.UI
             Assert.Equal("settings", focus.current!.name);
         }
 
-        [Fact]
-        public void A_ring_let_go_while_keys_are_in_use_goes_to_the_first_reachable_button()
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void A_ring_on_nothing_to_be_seen_while_keys_are_in_use_goes_to_the_first_reachable_button(bool letGo)
         {
+            // The player never went to the buttons: the bar had the ring all along.
             var card = Box("card", canvas.transform, 440f, 100f, 200f, 200f).rectTransform;
             var bar = new object();
-            Press(NavAction.Right);
             FocusRing.Around(card, bar);
+            // A key nobody takes, so the keys are in use.
+            EventSystem.QueueNavigation(NavAction.Back);
             driver.Step(0.016f);
             Assert.True(FocusRing.IsHeldBy(bar));
+            Assert.Null(focus.current);
             popup.SetActive(true);
-            // Covered, the bar lets go of its ring.
-            FocusRing.Release(bar);
+            // Covered, the bar lets go of its ring, or its card goes (the bar closes under a win popup).
+            if (letGo) FocusRing.Release(bar);
+            else card.sceneObject.SetActive(false);
             driver.Step(0.016f);
             Assert.True(FocusRing.IsHeldBy(focus));
             Assert.Equal("close", focus.current!.name);
