@@ -157,10 +157,10 @@ namespace Corvane.Engine.UI
             }
         }
 
-        /// <summary>Someone else's ring (a card in the bar) on a rectangle a popup has just covered.</summary>
+        /// <summary>Someone else's ring (a card in the bar) on a rectangle a popup (a later layer) has just covered.</summary>
         private bool RingCoveredElsewhere() =>
             FocusRing.owner != null && !FocusRing.IsHeldBy(this) && FocusRing.target is { } t && t.IsAlive()
-            && t.sceneObject.activeInHierarchy && !reach.Reaches(t.sceneObject);
+            && reach.UnderLaterLayer(t.sceneObject);
 
         /// <summary>
         /// Back to where the focus was before what covered it, once that can be reached again; else
@@ -201,7 +201,7 @@ namespace Corvane.Engine.UI
         }
 
         private bool Reaches(in Place p) =>
-            p.ringOwner != null ? p.ring!.sceneObject.activeInHierarchy && reach.Reaches(p.ring.sceneObject) : Reachable(p.button!);
+            p.ringOwner != null ? p.ring!.sceneObject.activeInHierarchy && !reach.UnderLaterLayer(p.ring.sceneObject) : Reachable(p.button!);
 
         private void KeepToFirst()
         {
@@ -219,7 +219,7 @@ namespace Corvane.Engine.UI
         private void Take(Selectable? s)
         {
             bool ringHeldElsewhere = FocusRing.owner != null && !FocusRing.IsHeldBy(this) && FocusRing.targetShown
-                && (FocusRing.target == null || reach.Reaches(FocusRing.target.sceneObject));
+                && (FocusRing.target == null || !reach.UnderLaterLayer(FocusRing.target.sceneObject));
             if (ringHeldElsewhere) current = s;
             else Focus(s);
         }
@@ -276,7 +276,7 @@ namespace Corvane.Engine.UI
 
         private bool Reachable(Selectable s)
         {
-            if (!s.isActiveAndEnabled || !s.IsInteractable() || !Visible(s.transform)) return false;
+            if (!s.navigable || !s.isActiveAndEnabled || !s.IsInteractable() || !Visible(s.transform)) return false;
             // Scrolled out of its view it still counts while the view can be reached: focusing it scrolls it in.
             return reach.Reaches(ScrolledBy(s) is { } scroll ? scroll.sceneObject : s.sceneObject);
         }

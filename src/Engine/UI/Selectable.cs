@@ -6,6 +6,8 @@ namespace Corvane.Engine.UI
     public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, ILayoutElement
     {
         public bool interactable = true;
+        /// <summary>False keeps it out of key focus (an advert, which the phone's SDK draws outside the game's own controls).</summary>
+        public bool navigable = true;
         /// <summary>The graphic tinted by the state; the object's own graphic when unset.</summary>
         public Graphic? targetGraphic;
         public Color normalColor = Color.white;

@@ -170,6 +170,22 @@ namespace Corvane.Engine.UI
             return hit >= 0 && items[hit].graphic.transform.IsChildOf(target.transform);
         }
 
+        /// <summary>
+        /// Whether a later layer (a popup's canvas) takes a tap at the centre of a UI object, as the
+        /// list was last built. Unlike <see cref="Reaches"/> it holds no verdict on what the object's own
+        /// layer puts there, so a picture that takes no taps (a card being carried) is not covered.
+        /// </summary>
+        public bool UnderLaterLayer(SceneObject target)
+        {
+            if (!target.activeInHierarchy || target.GetComponent<RectTransform>() is not { } rt) return false;
+            int own = -1;
+            for (int i = 0; i < count; i++)
+                if (items[i].layer > own && items[i].graphic.transform.IsChildOf(target.transform)) own = items[i].layer;
+            if (own < 0) return false;
+            int hit = Raycast(rt.worldRect.center);
+            return hit >= 0 && items[hit].layer > own;
+        }
+
         /// <summary>The topmost raycastable element under a screen point, or -1.</summary>
         public int Raycast(System.Numerics.Vector2 screen)
         {

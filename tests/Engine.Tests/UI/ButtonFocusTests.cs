@@ -116,6 +116,22 @@ namespace Corvane.Engine.Tests.UI
             Assert.True(FocusRing.IsHeldBy(focus));
         }
 
+        [Fact]
+        public void A_ring_on_a_picture_that_takes_no_taps_stays_with_its_owner_until_a_popup_covers_it()
+        {
+            // A card being carried: its picture takes no taps and lies over a button of its own layer.
+            var carried = Box("carried", canvas.transform, 20f, 380f, 240f, 140f);
+            carried.raycastTarget = false;
+            var bar = new object();
+            FocusRing.Around(carried.rectTransform, bar);
+            EventSystem.QueueNavigation(NavAction.Back);
+            driver.Run(3);
+            Assert.True(FocusRing.IsHeldBy(bar));
+            popup.SetActive(true);
+            driver.Step(0.016f);
+            Assert.True(FocusRing.IsHeldBy(focus));
+        }
+
         /// <summary>Another owner that, like the item bar, puts the ring on its card whenever the ring shows nothing.</summary>
         private sealed class GreedyOwner : Component
         {
