@@ -8,6 +8,7 @@ using Corvane.Story;
 /// <summary>
 /// One entry of the level list, drawn in one of three looks: locked, in progress (pulsing) or done.
 /// An entry without a level record is a placeholder beyond the real levels: locked, and it stays so.
+/// A won level's card takes a wash of its chapter's colour.
 /// </summary>
 public class UILevelItem : Component
 {
@@ -58,6 +59,12 @@ public class UILevelItem : Component
         if (levelData == null || !levelData.unlocked) return;
         GameManager.Instance.levelLoadState = LevelLoadState.SelectLevel;
         if (!AssetLoadManager.Instance.LoadLevelTemplate(levelData.id)) PopupManager.Instance.OpenComingSoonPopup(false);
+    }
+
+    public void ShowChapter(Chapter chapter)
+    {
+        var card = doneComponent.IsAlive() ? doneComponent.GetComponent<Image>() : null;
+        if (card != null) card.color = chapter.TileTint;
     }
 
     private void Show(SceneObject? look)
