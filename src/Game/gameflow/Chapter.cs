@@ -15,15 +15,10 @@ namespace Corvane.Story
         /// <summary>Translation key of its name.</summary>
         public string nameKey = "";
 
-        /// <summary>Its colour from the art palette: the header's band and a light wash over its won levels.</summary>
+        /// <summary>Its colour from the art palette: the header's band and the numbers of its won levels.</summary>
         public Color color = Color.white;
 
         /// <summary>The badge at the start of its header.</summary>
         public Sprite? emblem;
-
-        /// <summary>Share of <see cref="color"/> in the wash over a won level's card; the rest stays the card's cream.</summary>
-        public const float TileWash = 0.4f;
-
-        public Color TileTint => Color.Lerp(Color.white, color, TileWash);
     }
 }

@@ -8,7 +8,7 @@ using Corvane.Story;
 /// <summary>
 /// One entry of the level list, drawn in one of three looks: locked, in progress (pulsing) or done.
 /// An entry without a level record is a placeholder beyond the real levels: locked, and it stays so.
-/// A won level's card takes a wash of its chapter's colour.
+/// A won level's number takes its chapter's colour; the cards stay as they are, so the looks read as before.
 /// </summary>
 public class UILevelItem : Component
 {
@@ -63,8 +63,7 @@ public class UILevelItem : Component
 
     public void ShowChapter(Chapter chapter)
     {
-        var card = doneComponent.IsAlive() ? doneComponent.GetComponent<Image>() : null;
-        if (card != null) card.color = chapter.TileTint;
+        if (doneTitle.IsAlive()) doneTitle.color = chapter.color;
     }
 
     private void Show(SceneObject? look)

@@ -160,7 +160,7 @@ namespace Corvane.Game.Tests.Ui
         }
 
         [Fact]
-        public void A_header_shows_its_chapter_and_won_levels_take_its_wash_while_the_current_and_locked_ones_keep_their_looks()
+        public void A_header_shows_its_chapter_and_won_levels_take_its_colour_while_the_current_and_locked_ones_keep_their_looks()
         {
             var config = FortyLevels();
             World(config, lastProcessing: 9, current: 9);
@@ -175,14 +175,15 @@ namespace Corvane.Game.Tests.Ui
             var first = list.contentContainer.Present().transform.GetChild(0).sceneObject.GetComponent<UIChapterHeader>().Present();
             Assert.False(first.emblem.Present().sceneObject.activeSelf);
 
-            Color Card(int id, SceneObject? look) => look.Present().GetComponent<Image>().Present().color;
             var items = Items(list);
-            Assert.Equal(config.chapters[0].TileTint, Card(0, items[0].doneComponent));
-            Assert.Equal(config.chapters[1].TileTint, Card(8, items[8].doneComponent));
-            Assert.NotEqual(Card(0, items[0].doneComponent), Card(8, items[8].doneComponent));
+            Assert.Equal(config.chapters[0].color, items[0].doneTitle.Present().color);
+            Assert.Equal(config.chapters[1].color, items[8].doneTitle.Present().color);
             Assert.Equal(new[] { "09 done", "10 progress", "11 locked" }, items.Skip(8).Take(3).Select(Look));
-            Assert.Equal(Color.white, Card(9, items[9].inProgressComponent));
-            Assert.Equal(Color.FromHex("#B8B0A8"), Card(10, items[10].lockedComponent));
+            // The cards, the current level's number and a locked one's keep the looks they have without chapters.
+            var plain = Color.FromHex("#4A3B47");
+            Assert.Equal(plain, items[9].inProgressTitle.Present().color);
+            Assert.Equal(Color.FromHex("#A39A93"), items[10].lockedTitle.Present().color);
+            Assert.Equal(Color.white, items[8].doneComponent.Present().GetComponent<Image>().Present().color);
         }
 
         [Fact]
