@@ -91,13 +91,39 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.True(missing.Count == 0, "chapter names without a translation: " + string.Join(", ", missing));
         }
 
+        [Fact]
+        public void The_levels_readme_lists_the_chapters_as_the_main_scene_has_them()
+        {
+            var chapters = ShippedConfig().chapters;
+            var english = TranslationTable.Load(Path.Combine(ShippedContent.Root, "i18n", "en.txt"));
+            var palette = PaletteByName();
+            string readme = File.ReadAllText(Path.Combine(ShippedContent.Root, "levels", "README.md"));
+            var rows = Regex.Matches(readme, @"^\| (\d+) \| (\d+)-(\d+) \| ([^|]+) \| (\w+) \| `([^`]+)`", RegexOptions.Multiline);
+            Assert.Equal(chapters.Count, rows.Count);
+            for (int i = 0; i < rows.Count; i++)
+            {
+                var g = rows[i].Groups;
+                var c = chapters[i];
+                Assert.Equal((i + 1, c.firstLevel), (int.Parse(g[1].Value), int.Parse(g[2].Value)));
+                if (i + 1 < chapters.Count) Assert.Equal(chapters[i + 1].firstLevel - 1, int.Parse(g[3].Value));
+                Assert.True(english.TryGet(c.nameKey, out var name));
+                Assert.Equal(name, g[4].Value.Trim());
+                Assert.Equal(palette[g[5].Value], Hex(c.color));
+                Assert.EndsWith("/content/" + g[6].Value, c.emblem.Present().artPath.Replace('\\', '/'));
+            }
+        }
+
         private static string Hex(Color c) =>
             $"#{(int)System.MathF.Round(c.r * 255):X2}{(int)System.MathF.Round(c.g * 255):X2}{(int)System.MathF.Round(c.b * 255):X2}";
 
-        private static HashSet<string> Palette()
+        private static HashSet<string> Palette() => PaletteByName().Values.ToHashSet();
+
+        /// <summary>The palette table of content/art/STYLE.md: name to hex.</summary>
+        private static Dictionary<string, string> PaletteByName()
         {
             string style = File.ReadAllText(Path.Combine(ShippedContent.Root, "art", "STYLE.md"));
-            return Regex.Matches(style, @"\| (#[0-9A-F]{6}) \|").Select(m => m.Groups[1].Value).ToHashSet();
+            return Regex.Matches(style, @"^\| ([a-z0-9 ]+) \| (#[0-9A-F]{6}) \|", RegexOptions.Multiline)
+                .ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
         }
     }
 }
