@@ -15,11 +15,14 @@ namespace Corvane.Story
     /// step down from the lowest point brings it back over the bar), confirm lets go of it where it
     /// is, as a release there would, and cancel sends it home. Each step follows
     /// <see cref="DirectionStep"/>. Only what a press would reach can be chosen: nothing under a popup.
+    /// The held card hears the keys before anything else; the bar hears them after a focused control.
+    /// While the focus ring is hidden, the first arrow or confirm only shows it on the chosen card.
     /// </summary>
-    public class ItemBarKeys : Component
+    public class ItemBarKeys : Component, INavigationHandler
     {
         private ChooseStagePopup? bar;
         private ItemChooseButton? chosen;
+        private HeldCardKeys? heldCardKeys;
 
         /// <summary>The card the keys hold, or null; a card held by the pointer is the pointer's.</summary>
         public ItemChooseButton? Held => IsHolding() ? held : null;
@@ -35,7 +38,85 @@ namespace Corvane.Story
         private readonly List<ItemChooseButton> candidates = new List<ItemChooseButton>();
         private readonly List<PointInLevel> points = new List<PointInLevel>();
 
-        protected override void Awake() => bar = GetComponent<ChooseStagePopup>();
+        protected override void Awake()
+        {
+            bar = GetComponent<ChooseStagePopup>();
+            heldCardKeys = new HeldCardKeys(this);
+        }
+
+        protected override void OnEnable()
+        {
+            KeyNavigation.Add(NavigationOrder.HeldCard, heldCardKeys!);
+            KeyNavigation.Add(NavigationOrder.ItemBar, this);
+        }
+
+        protected override void OnDisable()
+        {
+            KeyNavigation.Remove(heldCardKeys!);
+            KeyNavigation.Remove(this);
+            FocusRing.Release(this);
+        }
+
+        /// <summary>
+        /// The ring follows the held or chosen card; it comes to the bar by itself when nobody else
+        /// has it (the bar has just opened), and leaves when the bar is covered.
+        /// </summary>
+        protected override void Update()
+        {
+            if (!KeyNavigation.keysInUse) return;
+            bool mine = FocusRing.IsHeldBy(this);
+            if (!mine && FocusRing.owner != null && !IsHolding()) return;
+            var target = FocusTarget;
+            if (target != null) FocusRing.Around(target, this);
+            else if (mine) FocusRing.Release(this);
+        }
+
+        /// <summary>The bar's turn in the chain: choosing and taking cards.</summary>
+        public bool OnNavigate(NavAction action)
+        {
+            if (IsHolding()) return false;
+            bool reveal = !KeyNavigation.keysInUse || !FocusRing.IsHeldBy(this);
+            bool used = action switch
+            {
+                NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down => reveal ? FocusTarget != null : Step(DirectionOf(action)),
+                NavAction.Submit => reveal ? FocusTarget != null : Confirm(),
+                _ => false,
+            };
+            if (used && FocusTarget is { } target) FocusRing.Around(target, this);
+            return used;
+        }
+
+        /// <summary>The held card's turn, first in the chain: arrows carry it, confirm drops it, back sends it home.</summary>
+        private bool OnNavigateHeld(NavAction action)
+        {
+            if (!IsHolding()) return false;
+            bool used = action switch
+            {
+                NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down => Step(DirectionOf(action)),
+                NavAction.Submit => Confirm(),
+                NavAction.Back => Cancel(),
+                _ => false,
+            };
+            if (used && FocusTarget is { } target) FocusRing.Around(target, this);
+            return used;
+        }
+
+        private static Vector2 DirectionOf(NavAction action) => action switch
+        {
+            NavAction.Left => new Vector2(-1f, 0f),
+            NavAction.Right => new Vector2(1f, 0f),
+            NavAction.Up => new Vector2(0f, 1f),
+            _ => new Vector2(0f, -1f),
+        };
+
+        private sealed class HeldCardKeys : INavigationHandler
+        {
+            private readonly ItemBarKeys keys;
+
+            public HeldCardKeys(ItemBarKeys keys) => this.keys = keys;
+
+            public bool OnNavigate(NavAction action) => keys.OnNavigateHeld(action);
+        }
 
         /// <summary>
         /// What the focus ring goes round: the held card, else the chosen one while a press could
@@ -147,11 +228,13 @@ namespace Corvane.Story
             {
                 heldOver = points[next];
                 held.HoldAt(places[next]);
+                Log.Note($"item {held.Name}: held over point {heldOver.PointId}");
             }
             else if (direction.Y < 0f && heldOver != null)
             {
                 heldOver = null;
                 held.HoldAt(held.Home);
+                Log.Note($"item {held.Name}: held over the bar");
             }
         }
 

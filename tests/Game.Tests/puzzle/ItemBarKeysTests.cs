@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Input;
 using Corvane.Engine.UI;
 using Corvane.Story;
 using Lumbrook;
@@ -199,6 +200,115 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Same(w.Point(1), left.currentPoint);
             Assert.Null(keys.Held);
             Assert.False(keys.Cancel());
+        }
+    
+        private void Key(NavAction action)
+        {
+            EventSystem.QueueNavigation(action);
+            driver.Step(Frame);
+        }
+
+        [Fact]
+        public void Through_the_key_chain_the_first_key_shows_the_ring_the_held_card_hears_first_and_back_falls_through_when_nothing_is_held()
+        {
+            var w = PlayUntilBarOpen();
+            var keys = Keys(w);
+            var (left, right) = Cards(w);
+            int backs = 0;
+            EventSystem.onBack = () => backs++;
+
+            Key(NavAction.Right);
+            Assert.Same(left, keys.Chosen);
+            Assert.True(KeyNavigation.keysInUse);
+            Assert.True(FocusRing.IsHeldBy(keys));
+            Assert.Same(left.GetComponent<RectTransform>(), FocusRing.target);
+
+            Key(NavAction.Right);
+            Assert.Same(right, keys.Chosen);
+            Assert.Same(right.GetComponent<RectTransform>(), FocusRing.target);
+            Key(NavAction.Submit);
+            Assert.Same(right, keys.Held);
+            Key(NavAction.Up);
+            Assert.NotNull(keys.HeldOver);
+            Assert.Same(right.GetComponent<RectTransform>(), FocusRing.target);
+            Key(NavAction.Back);
+            Assert.Null(keys.Held);
+            Assert.Equal(StateItem.None, right.StateItem);
+            Assert.Equal(0, backs);
+            Key(NavAction.Back);
+            Assert.Equal(1, backs);
+
+            // The pointer hides the ring; the next key only shows it again.
+            w.Move(new Vector2(10f, 10f));
+            Assert.False(KeyNavigation.keysInUse);
+            Key(NavAction.Left);
+            Assert.Same(right, keys.Chosen);
+            Key(NavAction.Left);
+            Assert.Same(left, keys.Chosen);
+
+            w.Bar.OnClose();
+            Assert.False(FocusRing.IsHeldBy(keys));
+            Key(NavAction.Submit);
+            Assert.Equal(ItemControlStatus.Free, left.ItemControlStatus);
+        }
+    
+        /// <summary>The arrow that heads most straight from one screen place to another.</summary>
+        private static NavAction Toward(Vector2 from, Vector2 to)
+        {
+            var d = to - from;
+            if (System.MathF.Abs(d.X) > System.MathF.Abs(d.Y)) return d.X > 0 ? NavAction.Right : NavAction.Left;
+            return d.Y > 0 ? NavAction.Up : NavAction.Down;
+        }
+
+        /// <summary>Takes the chosen card and carries it by arrows until it is over <paramref name="to"/>, then drops it.</summary>
+        private void CarryByKeys(ItemBarKeys keys, PointInLevel to)
+        {
+            Key(NavAction.Submit);
+            var held = keys.Held.Present();
+            for (int i = 0; i < 6 && keys.HeldOver != to; i++) Key(Toward(At(held), GameWorld.ScreenOf(to)));
+            Assert.Same(to, keys.HeldOver);
+            Key(NavAction.Submit);
+            driver.Step(Frame);
+        }
+
+        [Fact]
+        public void The_first_level_is_won_by_keys_alone_through_a_wrong_drop_and_a_pick_up_from_a_point_and_the_tutorial_hand_follows()
+        {
+            using var w = new GameWorld(driver, WorldOptions.ShippedLevels());
+            w.LoadAndStartLevel(0);
+            driver.RunUntil(() => w.Game.currentState == GameState.GamePlay, 30 * 60, Frame);
+            driver.RunSeconds(0.6f, Frame);
+            var keys = Keys(w);
+            var hand = w.Hint.handObject.Present();
+            Assert.Equal(StateHint.ShowingTutorial, w.Hint.curState);
+            Assert.True(hand.activeSelf);
+            var (first, second) = Cards(w);
+
+            Key(NavAction.Right);   // shows the ring on the first card
+            Assert.Same(first, keys.Chosen);
+            Key(NavAction.Submit);
+            Assert.Same(first, keys.Held);
+            Assert.False(hand.activeSelf);
+            Key(NavAction.Back);
+            driver.Step(Frame);
+            Assert.True(hand.activeSelf);
+
+            CarryByKeys(keys, second.CorrectPoint.Present());
+            Assert.Equal(StateItem.Wrong, first.StateItem);
+            Assert.True(hand.activeSelf);
+            Assert.Same(second, keys.Chosen);
+
+            Key(NavAction.Up);
+            Assert.Same(first, keys.Chosen);
+            CarryByKeys(keys, first.CorrectPoint.Present());
+            Assert.True(Logged($"item {first.Name}: picked up from point {second.CorrectPoint.Present().PointId}"));
+            Assert.Equal(StateItem.Correct, first.StateItem);
+
+            Assert.Same(second, keys.Chosen);
+            CarryByKeys(keys, second.CorrectPoint.Present());
+            Assert.Equal(StateItem.Correct, second.StateItem);
+            Assert.Equal(StateHint.None, w.Hint.curState);
+            driver.RunUntil(() => w.GamePlay.gameStatus == GameStatus.Win, 30 * 60, Frame);
         }
     }
 }
