@@ -126,7 +126,8 @@ namespace Corvane.Story
         {
             get
             {
-                if (IsHolding()) return held.GetComponent<RectTransform>();
+                // A held card shows its larger picture: the ring goes round that.
+                if (IsHolding()) return held.draggingImage.IsAlive() ? held.draggingImage.rectTransform : held.GetComponent<RectTransform>();
                 var c = Chosen;
                 return c != null && Reachable(c) ? c.GetComponent<RectTransform>() : null;
             }

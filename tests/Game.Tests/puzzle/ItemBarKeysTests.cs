@@ -230,7 +230,7 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Same(right, keys.Held);
             Key(NavAction.Up);
             Assert.NotNull(keys.HeldOver);
-            Assert.Same(right.GetComponent<RectTransform>(), FocusRing.target);
+            Assert.Same(right.draggingImage.Present().rectTransform, FocusRing.target);
             Key(NavAction.Back);
             Assert.Null(keys.Held);
             Assert.Equal(StateItem.None, right.StateItem);
