@@ -58,47 +58,53 @@ namespace Corvane.Story
         }
 
         /// <summary>
-        /// The ring follows the held or chosen card; it comes to the bar by itself when nobody else
-        /// has it (the bar has just opened), and leaves when the bar is covered.
+        /// The ring follows the held or chosen card. It comes to the bar by itself when it shows
+        /// nothing else (the bar has just opened, a popup has closed), and leaves when the bar is covered.
         /// </summary>
         protected override void Update()
         {
             if (!KeyNavigation.keysInUse) return;
             bool mine = FocusRing.IsHeldBy(this);
-            if (!mine && FocusRing.owner != null && !IsHolding()) return;
+            if (!mine && !IsHolding() && FocusRing.TryGetScreenRect(out _, out _)) return;
             var target = FocusTarget;
             if (target != null) FocusRing.Around(target, this);
             else if (mine) FocusRing.Release(this);
         }
 
-        /// <summary>The bar's turn in the chain: choosing and taking cards.</summary>
+        /// <summary>
+        /// The bar's turn in the chain: arrows choose, confirm takes the chosen card. An arrow while
+        /// the ring is hidden or elsewhere only brings it to the chosen card; confirm is the bar's
+        /// only while the ring shows on it, else it is for the focused button.
+        /// </summary>
         public bool OnNavigate(NavAction action)
         {
             if (IsHolding()) return false;
-            bool reveal = !KeyNavigation.keysInUse || !FocusRing.IsHeldBy(this);
+            bool shown = KeyNavigation.keysInUse && FocusRing.IsHeldBy(this);
             bool used = action switch
             {
-                NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down => reveal ? FocusTarget != null : Step(DirectionOf(action)),
-                NavAction.Submit => reveal ? FocusTarget != null : Confirm(),
+                NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down => shown ? Step(DirectionOf(action)) : FocusTarget != null,
+                NavAction.Submit => FocusRing.IsHeldBy(this) && (shown ? Confirm() : FocusTarget != null),
                 _ => false,
             };
             if (used && FocusTarget is { } target) FocusRing.Around(target, this);
             return used;
         }
 
-        /// <summary>The held card's turn, first in the chain: arrows carry it, confirm drops it, back sends it home.</summary>
+        /// <summary>
+        /// The held card's turn, first in the chain: arrows carry it, confirm drops it, back sends it
+        /// home. While it is held every key is its own, so the ring and the buttons wait for the drop.
+        /// </summary>
         private bool OnNavigateHeld(NavAction action)
         {
             if (!IsHolding()) return false;
-            bool used = action switch
+            switch (action)
             {
-                NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down => Step(DirectionOf(action)),
-                NavAction.Submit => Confirm(),
-                NavAction.Back => Cancel(),
-                _ => false,
-            };
-            if (used && FocusTarget is { } target) FocusRing.Around(target, this);
-            return used;
+                case NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down: Step(DirectionOf(action)); break;
+                case NavAction.Submit: Confirm(); break;
+                case NavAction.Back: Cancel(); break;
+            }
+            if (FocusTarget is { } target) FocusRing.Around(target, this);
+            return true;
         }
 
         private static Vector2 DirectionOf(NavAction action) => action switch

@@ -310,5 +310,71 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Equal(StateHint.None, w.Hint.curState);
             driver.RunUntil(() => w.GamePlay.gameStatus == GameStatus.Win, 30 * 60, Frame);
         }
+    
+        /// <summary>Stands in for button focus: Tab puts the ring on its button, confirm presses it.</summary>
+        private sealed class ButtonsStandIn : INavigationHandler
+        {
+            public RectTransform? button;
+            public int presses;
+
+            public bool OnNavigate(NavAction action)
+            {
+                if (action == NavAction.Next && button != null) FocusRing.Around(button, this);
+                else if (action == NavAction.Submit && FocusRing.IsHeldBy(this)) presses++;
+                else return false;
+                return true;
+            }
+        }
+
+        [Fact]
+        public void Confirm_goes_to_the_focused_button_unless_the_ring_is_on_the_bar_and_a_held_card_keeps_every_key()
+        {
+            var w = PlayUntilBarOpen();
+            var keys = Keys(w);
+            var (left, _) = Cards(w);
+            var button = new SceneObject("Button", w.Menu.transform).AddComponent<RectTransform>();
+            button.sizeDelta = new Vector2(150f, 150f);
+            var buttons = new ButtonsStandIn { button = button };
+            KeyNavigation.Add(NavigationOrder.Buttons, buttons);
+
+            Key(NavAction.Next);
+            Key(NavAction.Submit);
+            Assert.Equal(1, buttons.presses);
+            Assert.Null(keys.Held);
+
+            Key(NavAction.Down);    // back to the bar: only the ring moves
+            Assert.True(FocusRing.IsHeldBy(keys));
+            Assert.Null(keys.Held);
+            Key(NavAction.Submit);
+            Assert.Same(left, keys.Held);
+            Key(NavAction.Next);
+            Key(NavAction.Submit);
+            Assert.Equal(1, buttons.presses);
+            Assert.True(FocusRing.IsHeldBy(keys));
+            Assert.Null(keys.Held);
+            Assert.Equal(ItemControlStatus.Free, left.ItemControlStatus);
+        }
+
+        [Fact]
+        public void A_press_on_a_placed_item_while_keys_hold_a_card_leaves_that_item_lying()
+        {
+            var w = PlayUntilBarOpen();
+            var keys = Keys(w);
+            var (left, right) = Cards(w);
+            var p1 = w.Point(1);
+            w.Drag(right.Home, GameWorld.ScreenOf(p1));
+            var lying = At(right);
+            Assert.True(keys.Confirm());
+            Assert.Same(left, keys.Held);
+
+            // On the point's collider, off the lying card's rectangle: the press the point hands to its item.
+            var beside = GameWorld.ScreenOf(p1) + new Vector2(-150f, 0f);
+            w.Press(beside);
+            w.Move(beside + new Vector2(40f, 0f));
+            w.Release(beside + new Vector2(40f, 0f));
+            Assert.Same(right, p1.currentItem);
+            Assert.Equal(lying, At(right));
+            Assert.Same(left, keys.Held);
+        }
     }
 }
