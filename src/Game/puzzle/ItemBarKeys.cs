@@ -72,22 +72,29 @@ namespace Corvane.Story
         }
 
         /// <summary>
-        /// The bar's turn in the chain: arrows choose, confirm takes the chosen card. An arrow while
-        /// the ring is hidden or elsewhere only brings it to the chosen card; confirm is the bar's
-        /// only while the ring shows on it, else it is for the focused button.
+        /// The bar's turn in the chain: while it can be reached the arrows are its own (Tab is the
+        /// way to the buttons). An arrow while the ring is hidden or elsewhere only brings it to the
+        /// chosen card, and at the end of the bar the ring stays. Confirm takes the chosen card only
+        /// while the ring shows on it; else it is for the focused button.
         /// </summary>
         public bool OnNavigate(NavAction action)
         {
-            if (IsHolding()) return false;
+            if (IsHolding() || FocusTarget == null) return false;
             bool shown = KeyNavigation.keysInUse && FocusRing.IsHeldBy(this);
-            bool used = action switch
+            switch (action)
             {
-                NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down => shown ? Step(DirectionOf(action)) : FocusTarget != null,
-                NavAction.Submit => FocusRing.IsHeldBy(this) && (shown ? Confirm() : FocusTarget != null),
-                _ => false,
-            };
-            if (used && FocusTarget is { } target) FocusRing.Around(target, this);
-            return used;
+                case NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down:
+                    if (shown) Step(DirectionOf(action));
+                    break;
+                case NavAction.Submit:
+                    if (!FocusRing.IsHeldBy(this)) return false;
+                    if (shown) Confirm();
+                    break;
+                default:
+                    return false;
+            }
+            if (FocusTarget is { } target) FocusRing.Around(target, this);
+            return true;
         }
 
         /// <summary>

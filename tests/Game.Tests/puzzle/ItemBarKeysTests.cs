@@ -311,7 +311,7 @@ namespace Corvane.Game.Tests.Puzzle
             driver.RunUntil(() => w.GamePlay.gameStatus == GameStatus.Win, 30 * 60, Frame);
         }
     
-        /// <summary>Stands in for button focus: Tab puts the ring on its button, confirm presses it.</summary>
+        /// <summary>Stands in for button focus: Tab and the arrows put the ring on its button, confirm presses it.</summary>
         private sealed class ButtonsStandIn : INavigationHandler
         {
             public RectTransform? button;
@@ -319,7 +319,7 @@ namespace Corvane.Game.Tests.Puzzle
 
             public bool OnNavigate(NavAction action)
             {
-                if (action == NavAction.Next && button != null) FocusRing.Around(button, this);
+                if (action is NavAction.Next or NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down && button != null) FocusRing.Around(button!, this);
                 else if (action == NavAction.Submit && FocusRing.IsHeldBy(this)) presses++;
                 else return false;
                 return true;
@@ -345,6 +345,9 @@ namespace Corvane.Game.Tests.Puzzle
             Key(NavAction.Down);    // back to the bar: only the ring moves
             Assert.True(FocusRing.IsHeldBy(keys));
             Assert.Null(keys.Held);
+            Key(NavAction.Left);    // the end of the bar: the ring stays on it
+            Assert.True(FocusRing.IsHeldBy(keys));
+            Assert.Same(left, keys.Chosen);
             Key(NavAction.Submit);
             Assert.Same(left, keys.Held);
             Key(NavAction.Next);
