@@ -27,7 +27,7 @@ namespace Corvane.Desktop.Tests.Levels
         private static readonly int[] CorrectPoint = { 2, 1 };
 
         // The tutorial's key line, in 540 x 960 window pixels: the left end of its cream plate.
-        private static readonly (int x, int y) KeysPlate = (90, 712);
+        private static readonly (int x, int y) KeysPlate = (96, 712);
 
         private readonly ITestOutputHelper output;
 
