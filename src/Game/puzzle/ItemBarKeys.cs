@@ -17,6 +17,7 @@ namespace Corvane.Story
     /// <see cref="DirectionStep"/>. Only what a press would reach can be chosen: nothing under a popup.
     /// The held card hears the keys before anything else; the bar hears them after a focused control.
     /// While the focus ring is hidden, the first arrow or confirm only shows it on the chosen card.
+    /// Where the ring goes when the bar is covered or closes is the button focus's to decide.
     /// </summary>
     public class ItemBarKeys : Component, INavigationHandler
     {
@@ -32,6 +33,9 @@ namespace Corvane.Story
 
         private ItemChooseButton? held;
         private PointInLevel? heldOver;
+
+        // What the UI shows, to tell a popup over the held card.
+        private readonly UIDrawList reach = new UIDrawList();
 
         // Scratch for the steps, kept so a key press allocates nothing.
         private readonly List<Vector2> places = new List<Vector2>();
@@ -55,20 +59,6 @@ namespace Corvane.Story
             KeyNavigation.Remove(heldCardKeys!);
             KeyNavigation.Remove(this);
             FocusRing.Release(this);
-        }
-
-        /// <summary>
-        /// The ring follows the held or chosen card. It comes to the bar by itself when it shows
-        /// nothing else (the bar has just opened, a popup has closed), and leaves when the bar is covered.
-        /// </summary>
-        protected override void Update()
-        {
-            if (!KeyNavigation.keysInUse) return;
-            bool mine = FocusRing.IsHeldBy(this);
-            if (!mine && !IsHolding() && FocusRing.TryGetScreenRect(out _, out _)) return;
-            var target = FocusTarget;
-            if (target != null) FocusRing.Around(target, this);
-            else if (mine) FocusRing.Release(this);
         }
 
         /// <summary>
@@ -99,11 +89,14 @@ namespace Corvane.Story
 
         /// <summary>
         /// The held card's turn, first in the chain: arrows carry it, confirm drops it, back sends it
-        /// home. While it is held every key is its own, so the ring and the buttons wait for the drop.
+        /// home. While it is held every key is its own, so the ring and the buttons wait for the drop;
+        /// only a popup the pointer opened over it takes the keys until it closes.
         /// </summary>
         private bool OnNavigateHeld(NavAction action)
         {
             if (!IsHolding()) return false;
+            reach.Build();
+            if (reach.UnderLaterLayer(held.sceneObject)) return false;
             switch (action)
             {
                 case NavAction.Left or NavAction.Right or NavAction.Up or NavAction.Down: Step(DirectionOf(action)); break;
@@ -287,13 +280,9 @@ namespace Corvane.Story
         [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(bar))]
         private bool IsOpen() => bar.IsAlive() && bar.sceneObject.activeInHierarchy;
 
-        /// <summary>A press on the item's place would reach it: nothing lies over it, and no pointer holds an item.</summary>
-        private bool Reachable(ItemChooseButton item)
-        {
-            if (!IsOpen() || bar.IsControllingAnyItem()) return false;
-            var hit = EventSystem.RaycastUI(PlaceOf(item));
-            return hit != null && hit.transform.IsChildOf(item.transform);
-        }
+        /// <summary>A press on the item would reach it (nothing lies over it), and no pointer holds an item.</summary>
+        private bool Reachable(ItemChooseButton item) =>
+            IsOpen() && !bar.IsControllingAnyItem() && EventSystem.TapReaches(item.sceneObject);
 
         /// <summary>Bar cards rest at home; items on points lie where they were dropped.</summary>
         private static Vector2 PlaceOf(ItemChooseButton item)

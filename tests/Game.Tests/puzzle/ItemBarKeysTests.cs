@@ -379,5 +379,42 @@ namespace Corvane.Game.Tests.Puzzle
             Assert.Equal(lying, At(right));
             Assert.Same(left, keys.Held);
         }
+    
+        [Fact]
+        public void A_popup_the_pointer_opens_over_a_held_card_takes_the_keys_until_it_closes()
+        {
+            var w = PlayUntilBarOpen();
+            var keys = Keys(w);
+            var (left, _) = Cards(w);
+            int backs = 0;
+            EventSystem.onBack = () => backs++;
+            Key(NavAction.Right);
+            Key(NavAction.Submit);
+            Assert.Same(left, keys.Held);
+
+            // A popup on a canvas of its own above the game's, its backdrop over the whole screen.
+            var popup = new SceneObject("Popup", w.Menu.transform.Find("Popups"));
+            var canvas = popup.AddComponent<Canvas>();
+            canvas.overrideSorting = true;
+            canvas.sortingOrder = 20;
+            var rt = popup.AddComponent<RectTransform>();
+            rt.anchorMin = Vector2.Zero;
+            rt.anchorMax = Vector2.One;
+            rt.sizeDelta = Vector2.Zero;
+            popup.AddComponent<Image>();
+            driver.Step(Frame);
+            Key(NavAction.Up);
+            Assert.Null(keys.HeldOver);
+            Key(NavAction.Back);
+            Assert.Equal(1, backs);
+            Assert.Same(left, keys.Held);
+
+            popup.SetActive(false);
+            Key(NavAction.Up);
+            Assert.NotNull(keys.HeldOver);
+            Key(NavAction.Back);
+            Assert.Equal(1, backs);
+            Assert.Null(keys.Held);
+        }
     }
 }
