@@ -6,19 +6,23 @@ namespace Corvane.Story
 {
     /// <summary>
     /// The line that names the keys during the first level's tutorial, shown only while the player
-    /// is using keys or a pad: a pointer player has the hand, which shows a drag.
+    /// is using keys or a pad: a pointer player has the hand, which shows a drag. Hidden, the line
+    /// is switched off rather than made clear, so its text is not kept baked for nothing.
     /// </summary>
     public class TutorialKeysLine : Component
     {
-        private CanvasGroup? group;
+        public Image? plate;
+        public SceneObject? line;
 
-        protected override void Awake() => group = GetComponent<CanvasGroup>();
+        protected override void Start() => Show(false);
 
-        protected override void Update()
+        protected override void Update() =>
+            Show(KeyNavigation.keysInUse && HintController.Instance.curState == StateHint.ShowingTutorial);
+
+        private void Show(bool show)
         {
-            if (!group.IsAlive()) return;
-            bool show = KeyNavigation.keysInUse && HintController.Instance.curState == StateHint.ShowingTutorial;
-            group.alpha = show ? 1f : 0f;
+            if (plate.IsAlive()) plate.enabled = show;
+            if (line.IsAlive() && line.activeSelf != show) line.SetActive(show);
         }
     }
 }

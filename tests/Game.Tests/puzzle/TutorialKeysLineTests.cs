@@ -24,22 +24,23 @@ namespace Corvane.Game.Tests.Puzzle
             var lines = new List<TutorialKeysLine>();
             Scene.FindComponents(lines);
             var line = Assert.Single(lines);
-            var group = line.GetComponent<CanvasGroup>().Present();
-            var text = line.GetComponentInChildren<Text>().Present();
-            Assert.Equal(0f, group.alpha);
+            var text = line.GetComponentInChildren<Text>(true).Present();
+            bool Shown() => line.plate.Present().enabled && text.sceneObject.activeInHierarchy;
+            Assert.False(Shown());
 
             Key(NavAction.Right);
             driver.Step(Frame);
-            Assert.Equal(1f, group.alpha);
+            Assert.True(Shown());
             Assert.StartsWith("Arrows or d-pad", text.text);
 
             w.Move(new System.Numerics.Vector2(20f, 20f));
-            Assert.Equal(0f, group.alpha);
+            Assert.False(Shown());
 
             Key(NavAction.Left);
+            Assert.True(Shown());
             w.Hint.StopShowTutorial();
             driver.Step(Frame);
-            Assert.Equal(0f, group.alpha);
+            Assert.False(Shown());
         }
     }
 }
