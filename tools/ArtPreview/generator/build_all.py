@@ -26,6 +26,9 @@ station.build()
 import bakery
 bakery.build()
 places.build()
+import snowman, snowfort
+snowman.build()
+snowfort.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 
