@@ -26,9 +26,10 @@ station.build()
 import bakery
 bakery.build()
 places.build()
-import snowman, snowfort
+import snowman, snowfort, slope
 snowman.build()
 snowfort.build()
+slope.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 
