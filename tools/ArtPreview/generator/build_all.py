@@ -30,8 +30,14 @@ import snowman, snowfort, slope
 snowman.build()
 snowfort.build()
 slope.build()
+# After people: it appends the guard's night-round animations to his skeleton.
+import museum_cast
+museum_cast.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()
+
+import winter
+winter.build()

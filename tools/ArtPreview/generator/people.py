@@ -1,6 +1,5 @@
 from rig import *
 import camp
-import winter
 
 def parts_human(name, sfx, head_svg, body_svg, arm_svg_l, arm_svg_r, leg_svg_l, leg_svg_r):
     d = f"characters/{name}"
@@ -52,6 +51,7 @@ def person(name, looks, extra_slots=(), extra_default=None, comment="", actions=
     write_skel(name, data, comment)
 
 def build():
+    import winter  # it imports this module, so not at the top
     cx = HEAD_W / 2
     # boy: everyday clothes and a raincoat with boots
     boy_skin = P["skin2"]
