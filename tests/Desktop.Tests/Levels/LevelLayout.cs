@@ -46,6 +46,7 @@ namespace Corvane.Desktop.Tests.Levels
             [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
             [28] = new[] { (3.2f, 0.85f), (2.0f, -4.5f), (-3.45f, -1.6f), (-0.78f, -4.3f) }, // scarf, ball, flag, bucket
             [29] = new[] { (3.0f, -4.55f), (-2.5f, -4.6f), (-3.3f, -1.5f), (0.3f, -4.9f) },  // rope, plank, sign, shovel
+            [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern
         };
 
         /// <summary>
@@ -63,6 +64,7 @@ namespace Corvane.Desktop.Tests.Levels
             [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
             [28] = new[] { 0.231f, 0.432f, 0.606f, 0.767f },
             [29] = new[] { 0.256f, 0.454f, 0.656f, 0.802f },
+            [30] = new[] { 0.18f, 0.346f, 0.515f, 0.687f, 0.835f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>

@@ -26,10 +26,11 @@ station.build()
 import bakery
 bakery.build()
 places.build()
-import snowman, snowfort, slope
+import snowman, snowfort, slope, storm
 snowman.build()
 snowfort.build()
 slope.build()
+storm.build()
 # After people: it appends the guard's night-round animations to his skeleton.
 import museum_cast
 museum_cast.build()
