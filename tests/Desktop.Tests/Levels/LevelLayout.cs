@@ -47,6 +47,7 @@ namespace Corvane.Desktop.Tests.Levels
             [28] = new[] { (3.2f, 0.85f), (2.0f, -4.5f), (-3.45f, -1.6f), (-0.78f, -4.3f) }, // scarf, ball, flag, bucket
             [29] = new[] { (3.0f, -4.55f), (-2.5f, -4.6f), (-3.3f, -1.5f), (0.3f, -4.9f) },  // rope, plank, sign, shovel
             [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern
+            [31] = new[] { (0.6f, 0.3f), (0.1f, -3.7f), (-2.2f, -0.9f), (2.8f, -4.2f), (-2.6f, -4.5f) },   // cocoa, camera, suitcase, blanket, kettle
         };
 
         /// <summary>
@@ -65,6 +66,7 @@ namespace Corvane.Desktop.Tests.Levels
             [28] = new[] { 0.231f, 0.432f, 0.606f, 0.767f },
             [29] = new[] { 0.256f, 0.454f, 0.656f, 0.802f },
             [30] = new[] { 0.18f, 0.346f, 0.515f, 0.687f, 0.835f },
+            [31] = new[] { 0.135f, 0.30f, 0.481f, 0.663f, 0.846f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>
