@@ -48,6 +48,10 @@ namespace Corvane.Desktop.Tests.Levels
             [29] = new[] { (3.0f, -4.55f), (-2.5f, -4.6f), (-3.3f, -1.5f), (0.3f, -4.9f) },  // rope, plank, sign, shovel
             [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern
             [31] = new[] { (0.6f, 0.3f), (0.1f, -3.7f), (-2.2f, -0.9f), (2.8f, -4.2f), (-2.6f, -4.5f) },   // cocoa, camera, suitcase, blanket, kettle
+            [32] = new[] { (0.0f, -2.9f), (2.8f, -4.8f), (3.6f, -1.3f), (-3.0f, -5.0f) },    // velvet rope, hand bell, key, tour flag
+            [33] = new[] { (-3.4f, -4.4f), (-0.9f, -2.75f), (1.8f, -3.2f), (3.5f, -5.0f) },  // bone, oil can, ball, flashlight
+            [34] = new[] { (0.3f, -4.8f), (-4.0f, -2.55f), (-2.9f, -5.0f), (3.0f, -1.9f), (-0.5f, -2.6f) }, // teddy, cushion, bandage, scarab, headdress
+            [35] = new[] { (3.4f, 3.4f), (-0.3f, -0.45f), (-3.5f, 2.2f), (-3.4f, -2.4f), (2.1f, -4.7f) }, // lantern, glow stones, fuse, lamp, flashlight
         };
 
         /// <summary>
@@ -67,6 +71,8 @@ namespace Corvane.Desktop.Tests.Levels
             [29] = new[] { 0.256f, 0.454f, 0.656f, 0.802f },
             [30] = new[] { 0.18f, 0.346f, 0.515f, 0.687f, 0.835f },
             [31] = new[] { 0.135f, 0.30f, 0.481f, 0.663f, 0.846f },
+            [34] = new[] { 0.133f, 0.306f, 0.49f, 0.67f, 0.856f },
+            [35] = new[] { 0.217f, 0.361f, 0.509f, 0.611f, 0.75f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>
