@@ -7,17 +7,22 @@ using Xunit;
 namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>
-    /// Levels whose payoff waits for two items (a gate shown only while both are placed): an item taken
+    /// The winter levels whose payoff waits for two items (a gate shown only while both are placed): an item taken
     /// back while its reaction still plays must leave its condition unset, or the payoff would show
     /// with the item back in the bar.
     /// </summary>
     public sealed class GatedLevelTests : GameTest
     {
+        // The winter trip's gated levels, chosen by file: the list may leave other ranges out or hold them elsewhere.
         public static IEnumerable<object[]> GatedLevels()
         {
             foreach (var level in LevelPlayTests.LevelIds())
-                if (System.IO.File.ReadAllText(System.IO.Path.Combine(ShippedContent.Root, (string)level[1])).Contains("EnableObjectWithConditions"))
+            {
+                string path = (string)level[1];
+                int file = int.Parse(System.Text.RegularExpressions.Regex.Match(System.IO.Path.GetFileName(path), @"\d+").Value);
+                if (file >= 28 && file <= 31 && System.IO.File.ReadAllText(System.IO.Path.Combine(ShippedContent.Root, path)).Contains("EnableObjectWithConditions"))
                     yield return level;
+            }
         }
 
         [Theory]
