@@ -7,20 +7,18 @@ using Xunit;
 namespace Corvane.Game.Tests.Gameflow
 {
     /// <summary>
-    /// The winter levels whose payoff waits for two items (a gate shown only while both are placed): an item taken
-    /// back while its reaction still plays must leave its condition unset, or the payoff would show
-    /// with the item back in the bar.
+    /// Levels whose payoff waits for two items (a gate shown only while both are placed): an item taken
+    /// back while its reaction still plays must leave the gates as they were at the start, or the payoff
+    /// would show with the item back in the bar.
     /// </summary>
     public sealed class GatedLevelTests : GameTest
     {
-        // The winter trip's gated levels, chosen by file: the list may leave other ranges out or hold them elsewhere.
         public static IEnumerable<object[]> GatedLevels()
         {
             foreach (var level in LevelPlayTests.LevelIds())
             {
                 string path = (string)level[1];
-                int file = int.Parse(System.Text.RegularExpressions.Regex.Match(System.IO.Path.GetFileName(path), @"\d+").Value);
-                if (file >= 28 && file <= 31 && System.IO.File.ReadAllText(System.IO.Path.Combine(ShippedContent.Root, path)).Contains("EnableObjectWithConditions"))
+                if (System.IO.File.ReadAllText(System.IO.Path.Combine(ShippedContent.Root, path)).Contains("EnableObjectWithConditions"))
                     yield return level;
             }
         }
@@ -36,6 +34,9 @@ namespace Corvane.Game.Tests.Gameflow
             var gates = new List<EnableObjectWithConditions>();
             w.Level.Present().GetComponentsInChildren(gates, true);
             Assert.NotEmpty(gates);
+            // A gate may start open on one side (eyes shown in the dark until a light comes).
+            var atStart = new Dictionary<EnableObjectWithConditions, (bool, bool, bool)>();
+            foreach (var gate in gates) atStart[gate] = State(gate);
 
             var opened = new HashSet<(EnableObjectWithConditions, int)>();
             foreach (var b in new List<ItemChooseButton>(w.Bar.itemChooses))
@@ -47,7 +48,7 @@ namespace Corvane.Game.Tests.Gameflow
                 driver.RunSeconds(0.1f, GameWorld.Frame);
                 w.Drag(point, home);
                 driver.RunSeconds(2.5f, GameWorld.Frame);
-                AssertClosed(gates, $"{path}: '{item}' taken back at once");
+                AssertAsAtStart(atStart, $"{path}: '{item}' taken back at once");
 
                 // Put back and left to play out, it sets its condition as if it had never been taken.
                 w.Drag(home, point);
@@ -59,16 +60,19 @@ namespace Corvane.Game.Tests.Gameflow
                 }
                 w.Drag(point, home);
                 driver.RunSeconds(1f, GameWorld.Frame);
-                AssertClosed(gates, $"{path}: '{item}' taken back after its reaction");
+                AssertAsAtStart(atStart, $"{path}: '{item}' taken back after its reaction");
             }
             foreach (var gate in gates)
-                Assert.True(opened.Contains((gate, 1)) && opened.Contains((gate, 2)), $"{path}: no item ever sets both conditions of gate '{gate.sceneObject.name}'");
+                if (atStart[gate] == (false, false, false))
+                    Assert.True(opened.Contains((gate, 1)) && opened.Contains((gate, 2)), $"{path}: no item ever sets both conditions of gate '{gate.sceneObject.name}'");
         }
 
-        private static void AssertClosed(List<EnableObjectWithConditions> gates, string what)
+        private static (bool, bool, bool) State(EnableObjectWithConditions gate) => (gate.currentValue1, gate.currentValue2, gate.sceneObject.activeSelf);
+
+        private static void AssertAsAtStart(Dictionary<EnableObjectWithConditions, (bool, bool, bool)> atStart, string what)
         {
-            foreach (var gate in gates)
-                Assert.False(gate.currentValue1 || gate.currentValue2 || gate.sceneObject.activeSelf, $"{what}, yet gate '{gate.sceneObject.name}' still has a condition set or shows");
+            foreach (var (gate, start) in atStart)
+                Assert.True(State(gate) == start, $"{what}, yet gate '{gate.sceneObject.name}' is {State(gate)} (conditions, shown), not {start} as at the start");
         }
     }
 }
