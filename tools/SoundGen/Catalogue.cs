@@ -42,6 +42,8 @@ namespace Corvane.SoundGen
             Effect("sfx_crack.wav", "story: ice cracks", SoundEffects.Crack, 0.2, 1.5, fadeOut: 0.1),
             Effect("sfx_clack.wav", "story: train wheels over the rail joints, for looping", SoundEffects.Clack, 0.3, 1.5),
             Effect("sfx_sizzle.wav", "story: something sizzles in a pan", SoundEffects.Sizzle, 0.3, 2, fadeOut: 0.15),
+            Effect("sfx_sneeze.wav", "story: the snowman sneezes", SoundEffects.Sneeze, 0.5, 2),
+            Effect("sfx_poof.wav", "story: a snowball lands", SoundEffects.Poof, 0.1, 1),
             Effect("sfx_handbell.wav", "story: the guard's hand bell", SoundEffects.HandBell, 0.5, 2, fadeOut: 0.15),
             Effect("sfx_lock.wav", "story: a key turns in a lock", SoundEffects.Lock, 0.1, 1),
             Effect("sfx_clockwork.wav", "story: a clockwork toy is wound", SoundEffects.Clockwork, 0.3, 2),

@@ -49,6 +49,10 @@ namespace Corvane.Desktop.Tests.Levels
             [25] = new[] { (1.0f, 2.5f), (0.2f, -4.9f), (-0.6f, 0.0f), (-2.6f, -4.3f), (-2.6f, -1.8f) }, // lantern, cushion, mittens, firewood, kettle (its point opens with the fire)
             [26] = new[] { (-3.1f, -4.4f), (-3.2f, 1.0f), (3.7f, 0.75f), (0.6f, -0.4f), (-0.6f, -5.2f) }, // thermos, shovel, carrot, broom, skates
             [27] = new[] { (1.4f, -2.5f), (3.2f, -4.6f), (-3.0f, -5.0f), (-3.8f, -2.6f), (-0.6f, -1.0f) }, // goggles, camera, ball, key, skis (their point opens with the lift)
+            [28] = new[] { (3.2f, 0.85f), (2.0f, -4.5f), (-3.45f, -1.6f), (-0.78f, -4.3f) }, // scarf, ball, flag, bucket
+            [29] = new[] { (3.0f, -4.55f), (-2.5f, -4.6f), (-3.3f, -1.5f), (0.3f, -4.9f) },  // rope, plank, sign, shovel
+            [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern
+            [31] = new[] { (0.6f, 0.3f), (0.1f, -3.7f), (-2.2f, -0.9f), (2.8f, -4.2f), (-2.6f, -4.5f) },   // cocoa, camera, suitcase, blanket, kettle
             [32] = new[] { (0.0f, -2.9f), (2.8f, -4.8f), (3.6f, -1.3f), (-3.0f, -5.0f) },    // velvet rope, hand bell, key, tour flag
             [33] = new[] { (-3.4f, -4.4f), (-0.9f, -2.75f), (1.8f, -3.2f), (3.5f, -5.0f) },  // bone, oil can, ball, flashlight
             [34] = new[] { (0.3f, -4.8f), (-4.0f, -2.55f), (-2.9f, -5.0f), (3.0f, -1.9f), (-0.5f, -2.6f) }, // teddy, cushion, bandage, scarab, headdress
@@ -73,6 +77,10 @@ namespace Corvane.Desktop.Tests.Levels
             [25] = new[] { 0.133f, 0.281f, 0.463f, 0.657f, 0.843f },
             [26] = new[] { 0.241f, 0.328f, 0.454f, 0.585f, 0.713f },
             [27] = new[] { 0.194f, 0.376f, 0.556f, 0.737f, 0.867f },
+            [28] = new[] { 0.231f, 0.432f, 0.606f, 0.767f },
+            [29] = new[] { 0.256f, 0.454f, 0.656f, 0.802f },
+            [30] = new[] { 0.18f, 0.346f, 0.515f, 0.687f, 0.835f },
+            [31] = new[] { 0.135f, 0.30f, 0.481f, 0.663f, 0.846f },
             [34] = new[] { 0.133f, 0.306f, 0.49f, 0.67f, 0.856f },
             [35] = new[] { 0.217f, 0.361f, 0.509f, 0.611f, 0.75f },
         };
