@@ -35,10 +35,13 @@ namespace Corvane.Desktop.Platform
             Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
         }
 
+        /// <summary>A clip with its length; a sound effect is decoded here, on the reading thread, so its first play does not stall a frame.</summary>
         public static AudioClip LoadClip(string path)
         {
             using var pcm = new PcmSource(path);
-            return new AudioClip(path, pcm.Length, streaming: pcm.Length > StreamingFrom) { name = Path.GetFileNameWithoutExtension(path) };
+            var clip = new AudioClip(path, pcm.Length, streaming: pcm.Length > StreamingFrom) { name = Path.GetFileNameWithoutExtension(path) };
+            clip.hostData = DecodedClip.Decode(clip, pcm);
+            return clip;
         }
     }
 }
