@@ -119,6 +119,10 @@ namespace Corvane.Desktop.Host
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
             OnResize();
+            // Software GL sizes its buffers to the resized window only at a present: without this one, the
+            // first frame keeps the default window height and shows its top rows black.
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
@@ -235,6 +239,8 @@ namespace Corvane.Desktop.Host
             // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
             if (firstFrameDrawn) textures.UploadAhead(UploadBudget);
             firstFrameDrawn = true;
+            // Labels bake ahead off the frame; a screenshot, and fast-forward's sparse frames, wait for theirs.
+            texts.BakeAhead = !options.fastForward && !ShotDue;
             renderer.Draw();
             if (pendingShot != null)
             {
