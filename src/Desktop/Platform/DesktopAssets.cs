@@ -32,7 +32,14 @@ namespace Corvane.Desktop.Platform
                 return sprite;
             }, ".svg");
             Assets.RegisterLoader(LoadClip, ".wav", ".ogg");
-            Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
+            Assets.RegisterLoader(ReadSkeleton, ".skel.json");
+        }
+
+        private static SkeletonData ReadSkeleton(string path)
+        {
+            var data = SkeletonJson.ReadFile(path);
+            data.ResolveAttachmentSprites();
+            return data;
         }
 
         /// <summary>A clip with its length; a sound effect is decoded here, on the reading thread, so its first play does not stall a frame.</summary>
