@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using Corvane.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -60,13 +61,21 @@ namespace Corvane.Desktop.Rendering
 
         public bool IsPending(in TextRequest request) => inFlight.Contains(request);
 
-        /// <summary>Puts the bakes finished since the last frame on the page; once a frame, before labels are drawn.</summary>
-        public void TakeReady()
+        /// <summary>
+        /// Puts bakes finished since the last frame on the page, once a frame before labels are drawn; a screen's
+        /// worth of new labels goes up over a few frames rather than all in one.
+        /// </summary>
+        public void TakeReady() => Take(Stopwatch.GetTimestamp() + UploadBudgetTicks);
+
+        private static readonly long UploadBudgetTicks = Stopwatch.Frequency * 2 / 1000;
+
+        private void Take(long until)
         {
             while (ahead.TryTake(out var request, out var bake))
             {
                 inFlight.Remove(request);
                 Place(request, bake);
+                if (Stopwatch.GetTimestamp() > until) return;
             }
         }
 
@@ -82,7 +91,7 @@ namespace Corvane.Desktop.Rendering
             if (inFlight.Count > 0)
             {
                 ahead.WaitAll();
-                TakeReady();
+                Take(long.MaxValue);
                 if (entries.TryGetValue(request, out e)) return e;
             }
             return Place(request, baker.Bake(request));
