@@ -11,7 +11,8 @@ namespace Corvane.Desktop.Rendering
     /// each would rasterise the label every frame. A label at rest draws the bake of its exact size.
     /// A label first seen inside a parent scaled down (a popup scaling in) is baked at once at the size
     /// it comes to rest at, so neither its opening nor its settling bakes it again. While a new bake is
-    /// still being made ahead, a label drawn last frame goes on drawing its last bake.
+    /// still being made ahead, a label drawn last frame goes on drawing its last bake, and one not yet drawn
+    /// waits for the bake first asked for.
     /// </summary>
     public sealed class LabelBakes
     {
@@ -59,11 +60,18 @@ namespace Corvane.Desktop.Rendering
             shown.TryGetValue(label, out var s);
             bool drawnLastFrame = s.frame == frame - 1 && s.entry.region != null;
             var last = s;
+            // Asked last frame and still waiting for the bake chosen then: keep to it, rather than asking anew at every step of a scale.
+            bool waiting = s.frame == frame - 1 && s.entry.region == null && SameButSize(s.baked, request)
+                && (texts.IsPending(s.baked) || texts.Contains(s.baked));
             s.heldFrames = drawnLastFrame && s.wanted == request ? s.heldFrames + 1 : 1;
             s.wanted = request;
             s.frame = frame;
             bool moving = drawnLastFrame && s.heldFrames < SettleFrames && s.baked != request && SameButSize(s.baked, request);
-            if (moving && !texts.Contains(request))
+            if (waiting)
+            {
+                s.entry = texts.Get(s.baked);
+            }
+            else if (moving && !texts.Contains(request))
             {
                 if (s.baked.PixelSize < request.PixelSize)
                 {

@@ -86,10 +86,12 @@ namespace Corvane.Desktop.Tests.Rendering
             public bool Contains(in TextRequest request) => baked.ContainsKey(request);
             public bool IsPending(in TextRequest request) => pending.Contains(request);
 
+            public readonly List<TextRequest> asked = new List<TextRequest>();
+
             public TextCache.Entry Get(in TextRequest request)
             {
                 if (baked.TryGetValue(request, out var region)) return new TextCache.Entry(region, 0);
-                pending.Add(request);
+                if (pending.Add(request)) asked.Add(request);
                 return default;
             }
 
@@ -124,6 +126,26 @@ namespace Corvane.Desktop.Tests.Rendering
             // The text changes: the old bake stays on screen until the new one is there, not a blank frame.
             Assert.Same(texts.RegionOf(sound), Frame(music).region);
             Assert.Same(texts.RegionOf(music), Frame(music).region);
+        }
+
+        [Fact]
+        public void A_label_scaling_in_waits_for_its_first_bake_and_draws_it_while_it_moves()
+        {
+            var texts = new AheadTexts();
+            var bakes = new LabelBakes(texts);
+            var label = new SceneObject("label").AddComponent<UIText>();
+            var drawn = new List<bool>();
+            foreach (float scale in Tween(0.8f, 1f, 15, OutQuad).Concat(Enumerable.Repeat(1f, 5)))
+            {
+                bakes.BeginFrame();
+                TextRequest? first = !bakes.SeenLastFrame(label) ? At(1f) : null;
+                drawn.Add(bakes.Get(label, At(scale), first, out _).region != null);
+                bakes.EndFrame();
+                texts.Finish();
+            }
+            // One bake, at rest size, shown from the frame after it was asked for: not a new one asked at every step.
+            Assert.Equal(new[] { At(1f) }, texts.asked);
+            Assert.Equal(Enumerable.Range(0, drawn.Count).Select(i => i > 0), drawn);
         }
     }
 }
