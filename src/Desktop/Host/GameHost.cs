@@ -23,6 +23,7 @@ namespace Corvane.Desktop.Host
     {
         private readonly HostOptions options;
         private readonly Action<HostServices> buildScene;
+        private readonly System.Threading.Tasks.Task? readAhead;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
         private readonly InputQueue inputQueue = new InputQueue();
@@ -56,10 +57,12 @@ namespace Corvane.Desktop.Host
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
-        public GameHost(HostOptions options, Action<HostServices> buildScene)
+        /// <param name="readAhead">Content being read while the window opens; the engine's fresh start waits for it.</param>
+        public GameHost(HostOptions options, Action<HostServices> buildScene, System.Threading.Tasks.Task? readAhead = null)
         {
             this.options = options;
             this.buildScene = buildScene;
+            this.readAhead = readAhead;
             graphics = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = options.width,
@@ -99,6 +102,10 @@ namespace Corvane.Desktop.Host
             if (!options.fastForward)
                 JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             windowMemory.RestorePosition();
+            // The driver below starts the engine afresh, asset loaders and cache included: a read still going
+            // would lose them half-way. A failed read is reported when the scene is built from it.
+            try { readAhead?.Wait(); }
+            catch (AggregateException) { }
             string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
