@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
 
 namespace Corvane.Engine.Input
 {
@@ -12,7 +13,8 @@ namespace Corvane.Engine.Input
     /// Only a press that meets no UI reaches the topmost 2D collider under the main camera.
     /// Drags start once the pointer has moved <see cref="dragThreshold"/> pixels; a drag taken by
     /// another object than the pressed one (a scroll view under a button) cancels the click.
-    /// Actions queued while the app is not focused are dropped.
+    /// Key and gamepad actions go to <see cref="KeyNavigation"/> in the same order. Actions queued
+    /// while the app is not focused are dropped.
     /// </summary>
     public sealed class EventSystem : IFrameSystem
     {
@@ -21,6 +23,7 @@ namespace Corvane.Engine.Input
             public PointerAction action;
             public Vector2 position;
             public float amount;
+            public NavAction nav;
         }
 
         internal static readonly EventSystem instance = new EventSystem();
@@ -28,6 +31,8 @@ namespace Corvane.Engine.Input
         private static readonly List<QueuedAction> queue = new List<QueuedAction>();
         private static readonly List<QueuedAction> working = new List<QueuedAction>();
         private static readonly PointerEventData data = new PointerEventData();
+        // Its own record, so a key's click never disturbs a press the pointer holds.
+        private static readonly PointerEventData keyClick = new PointerEventData();
 
         // True while a collider's press handlers run: only they may hand the press to UI.
         private static bool pressingCollider;
@@ -35,7 +40,7 @@ namespace Corvane.Engine.Input
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
 
-        /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
+        /// <summary>What the back key does when no navigation handler uses it; the game sets it once. A click just before the key is handled first.</summary>
         public static Action? onBack;
 
         /// <summary>Queues a pointer action for the next input step; safe from any thread.</summary>
@@ -48,6 +53,12 @@ namespace Corvane.Engine.Input
         public static void QueueScroll(Vector2 screenPosition, float lines)
         {
             lock (gate) queue.Add(new QueuedAction { action = PointerAction.Scroll, position = screenPosition, amount = lines });
+        }
+
+        /// <summary>Queues a key or gamepad action, in order with the pointer's; safe from any thread.</summary>
+        public static void QueueNavigation(NavAction action)
+        {
+            lock (gate) queue.Add(new QueuedAction { action = PointerAction.Navigate, nav = action });
         }
 
         /// <summary>The raycast target under a screen point, or null.</summary>
@@ -70,6 +81,7 @@ namespace Corvane.Engine.Input
             for (int i = 0; i < working.Count; i++)
             {
                 var a = working[i];
+                if (a.action is PointerAction.Down or PointerAction.Move or PointerAction.Up or PointerAction.Scroll) KeyNavigation.PointerUsed();
                 switch (a.action)
                 {
                     case PointerAction.Down: Down(a.position); break;
@@ -77,7 +89,7 @@ namespace Corvane.Engine.Input
                     case PointerAction.Up: Up(a.position); break;
                     case PointerAction.Scroll: Scroll(a.position, a.amount); break;
                     case PointerAction.Cancel: Cancel(); break;
-                    case PointerAction.Back: onBack?.Invoke(); break;
+                    case PointerAction.Navigate: KeyNavigation.Dispatch(a.nav); break;
                 }
             }
             if (working.Count > 0) PointerLayer.current?.EventsHandled();
@@ -87,6 +99,7 @@ namespace Corvane.Engine.Input
         {
             lock (gate) queue.Clear();
             onBack = null;
+            KeyNavigation.Reset();
             data.ClearPress();
             data.pointerCurrentRaycast = null;
             Pointer.Reset();
@@ -220,6 +233,38 @@ namespace Corvane.Engine.Input
             data.pointerDrag = FindHandler<IDragHandler>(target);
         }
 
+        /// <summary>
+        /// Whether a tap at the centre of a UI object would land on it or a child of it: active, on
+        /// screen and not covered there (a popup's backdrop covers everything under the popup).
+        /// </summary>
+        public static bool TapReaches(SceneObject? target) =>
+            target.IsAlive() && PointerLayer.current != null && PointerLayer.current.Reaches(target);
+
+        /// <summary>
+        /// A tap on a UI object by key: its pointer down, up and click at its centre, reaching the same
+        /// handlers a tap there would (the object or its nearest parent with each handler).
+        /// </summary>
+        public static void Click(SceneObject target)
+        {
+            if (!target.IsAlive() || !target.activeInHierarchy) return;
+            var centre = target.GetComponent<RectTransform>() is { } rt ? rt.worldRect.center : Vector2.Zero;
+            keyClick.ClearPress();
+            keyClick.position = keyClick.pressPosition = centre;
+            keyClick.delta = Vector2.Zero;
+            keyClick.pointerCurrentRaycast = keyClick.rawPointerPress = target;
+            keyClick.eligibleForClick = true;
+            var down = FindHandler<IPointerDownHandler>(target);
+            if (down != null) Execute<IPointerDownHandler>(down, static (h, d) => h.OnPointerDown(d), keyClick);
+            var press = down ?? FindHandler<IPointerClickHandler>(target);
+            if (press == null) return;
+            keyClick.pointerPress = press;
+            Execute<IPointerUpHandler>(press, static (h, d) => h.OnPointerUp(d), keyClick);
+            if (FindHandler<IPointerClickHandler>(target) != press) return;
+            keyClick.clickCount++;
+            keyClick.clickTime = Time.unscaledTime;
+            Execute<IPointerClickHandler>(press, static (h, d) => h.OnPointerClick(d), keyClick);
+        }
+
         /// <summary>The object itself or its nearest parent with an enabled handler of type T.</summary>
         public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
         {
@@ -241,7 +286,7 @@ SceneObject start, Action<T, PointerEventData> call) where T : class
             return target;
         }
 
-        private static void Execute<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
+        private static void Execute<T>(SceneObject target, Action<T, PointerEventData> call, PointerEventData? with = null) where T : class
         {
             if (!target.IsAlive() || !target.activeInHierarchy) return;
             var list = Handlers<T>.list;
@@ -249,7 +294,7 @@ SceneObject start, Action<T, PointerEventData> call) where T : class
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i] is Component c && !c.isActiveAndEnabled) continue;
-                try { call(list[i], data); }
+                try { call(list[i], with ?? data); }
                 catch (Exception e) { FrameDriver.Report(e); }
             }
         }

@@ -26,8 +26,14 @@ station.build()
 import bakery
 bakery.build()
 places.build()
+# After people: it appends the guard's night-round animations to his skeleton.
+import museum_cast
+museum_cast.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()
+
+import winter
+winter.build()
