@@ -123,6 +123,9 @@ namespace Corvane.Desktop.Host
             textures = new TextureStore(GraphicsDevice, art, options.ContentFolder);
             // Art starts rasterising as soon as a template has read it, ahead of its first frame, and its page goes with its level.
             DesktopAssets.Register(options.ContentFolder, textures.Prepare, textures.Forget);
+            // A level or popup appears once its pictures are on pages, a few frames later, not with all of them uploading in its first frame.
+            // Fast-forward keeps loads landing on the frame its tests expect.
+            if (!options.fastForward) Corvane.Engine.Assets.Assets.holdCompletions = () => textures.UploadsWaiting;
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);

@@ -66,6 +66,21 @@ namespace Corvane.Engine.Tests.Assets
             Assert.Equal(Environment.CurrentManagedThreadId, a.Result.NotNull().loadThread);
         }
 
+        [Fact]
+        public void A_finished_load_waits_while_completions_are_held_and_completes_the_frame_they_are_let_go()
+        {
+            content.Write("notes/a.txt", "alpha");
+            bool held = true;
+            Corvane.Engine.Assets.Assets.holdCompletions = () => held;
+            var handle = Corvane.Engine.Assets.Assets.LoadAsync<TextAsset>("notes/a.txt");
+            driver.Run(4);
+            Assert.False(handle.IsDone);
+
+            held = false;
+            driver.Step(1f / 60f);
+            Assert.Equal(AsyncLoadStatus.Succeeded, handle.Status);
+        }
+
         public static TheoryData<string, string?, string> BadFiles => new TheoryData<string, string?, string>
         {
             { "levels/missing.json", null, "content/levels/missing.json: file not found" },
