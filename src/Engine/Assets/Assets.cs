@@ -117,17 +117,22 @@ namespace Corvane.Engine.Assets
         }
 
         /// <summary>
-        /// While it answers true, finished loads wait a frame more before completing: the desktop holds them
-        /// until the pictures they read are on the GPU, so what they show does not upload in its first frame.
+        /// While it answers true, finished loads wait a frame more before completing, up to <see cref="MaxHeldFrames"/>:
+        /// the desktop holds them until the pictures they read are on the GPU, so what they show does not upload
+        /// in its first frame.
         /// </summary>
         public static Func<bool>? holdCompletions;
 
+        /// <summary>A slow machine with much art waiting completes the load anyway, a quarter second late at most.</summary>
+        public const int MaxHeldFrames = 15;
+
         private static void CompleteUnlessHeld(Action complete)
         {
+            int held = 0;
             Action? attempt = null;
             attempt = () =>
             {
-                if (holdCompletions?.Invoke() == true) MainThread.Post(attempt!);
+                if (held++ < MaxHeldFrames && holdCompletions?.Invoke() == true) MainThread.Post(attempt!);
                 else complete();
             };
             MainThread.Post(attempt);
