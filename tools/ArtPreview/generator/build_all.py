@@ -2,6 +2,8 @@
 import ui, faces, people, cat, dog, baby, items, bgs, logo, places
 
 ui.build()
+import chapters
+chapters.build()
 faces.build()
 people.build()
 cat.build()
@@ -26,9 +28,17 @@ station.build()
 import bakery
 bakery.build()
 places.build()
+import snowman, snowfort, slope, storm, aurora
+snowman.build()
+snowfort.build()
+slope.build()
+storm.build()
+aurora.build()
 # After people: it appends the guard's night-round animations to his skeleton.
 import museum_cast
 museum_cast.build()
+import museum_night
+museum_night.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 
