@@ -226,6 +226,8 @@ namespace Corvane.Story
                 {
                     if (!p.IsAlive() || !p.sceneObject.activeInHierarchy) continue;
                     var s = cam.WorldToScreenPoint(p.transform.position);
+                    // A point waiting off the screen (one that opens once another item is placed) is no step yet.
+                    if (s.X < 0f || s.X > Screen.width || s.Y < 0f || s.Y > Screen.height) continue;
                     points.Add(p);
                     places.Add(new Vector2(s.X, s.Y));
                 }

@@ -112,6 +112,29 @@ namespace Corvane.Game.Tests.Puzzle
         }
 
         [Fact]
+        public void A_point_waiting_off_the_screen_is_no_step_for_a_held_card_until_it_comes_down()
+        {
+            var w = PlayUntilBarOpen();
+            var keys = Keys(w);
+            var (left, _) = Cards(w);
+            var p1 = w.Point(1);
+            var p3 = w.Point(3);
+            var waitsAt = p3.transform.position;
+            // As a level parks a point that opens later: straight up past the top of the screen.
+            p3.transform.position = waitsAt + new Vector3(0f, 30f, 0f);
+
+            Assert.True(keys.Confirm());
+            Assert.True(keys.Step(Up));
+            Assert.Same(p1, keys.HeldOver);
+            Assert.True(keys.Step(Up));   // the held card keeps the key, and stays
+            Assert.Same(p1, keys.HeldOver);
+
+            p3.transform.position = waitsAt;
+            Assert.True(keys.Step(Up));
+            Assert.Same(p3, keys.HeldOver);
+        }
+
+        [Fact]
         public void An_item_on_a_point_is_taken_by_keys_and_sent_home_and_a_drop_on_an_occupied_point_swaps()
         {
             var w = PlayUntilBarOpen();
