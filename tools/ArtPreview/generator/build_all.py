@@ -26,6 +26,8 @@ station.build()
 import bakery
 bakery.build()
 places.build()
+import museum_night
+museum_night.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 

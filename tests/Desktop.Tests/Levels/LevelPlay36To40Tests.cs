@@ -1,0 +1,16 @@
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Corvane.Desktop.Tests.Levels
+{
+    /// <summary>The player's path through the museum's last rooms and the party at dawn, and any level added after them.</summary>
+    [Collection(WallClockFirst.Prefix + nameof(LevelPlay36To40Tests))]
+    public class LevelPlay36To40Tests : LevelPlaythrough
+    {
+        public LevelPlay36To40Tests(ITestOutputHelper output) : base(output) { }
+
+        [SkippableTheory]
+        [MemberData(nameof(Levels), 23, int.MaxValue)]
+        public void The_level_plays_with_the_real_mouse_from_its_intro_through_a_wrong_drop_to_the_win(int level, int file) => Play(level, file);
+    }
+}
