@@ -46,6 +46,7 @@ namespace Corvane.Desktop.Tests.Levels
             [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
             [36] = new[] { (3.3f, 1.9f), (0.2f, 2.95f), (3.4f, -2.72f), (-2.5f, 1.65f) }, // ring, moon, battery, helmet
             [37] = new[] { (3.45f, -2.2f), (-2.9f, 4.0f), (0.9f, 1.35f), (1.0f, 3.75f) }, // cushion, brush, nest, picture lamp
+            [38] = new[] { (2.2f, -4.85f), (2.2f, 4.5f), (3.0f, -2.3f), (-1.9f, -2.4f), (-1.6f, 4.5f) }, // yarn, food tin, shell, bubbler, tank lamp
         };
 
         /// <summary>
@@ -63,6 +64,7 @@ namespace Corvane.Desktop.Tests.Levels
             [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
             [36] = new[] { 0.204f, 0.42f, 0.607f, 0.796f },
             [37] = new[] { 0.18f, 0.394f, 0.606f, 0.817f },
+            [38] = new[] { 0.167f, 0.33f, 0.491f, 0.661f, 0.831f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>

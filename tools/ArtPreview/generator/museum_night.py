@@ -363,6 +363,136 @@ def build_gallery():
                      ("picture_lamp", picture_lamp), ("lamp_cone", lamp_cone), ("nest", nest), ("dark_veil", dark_veil)):
         write(f"items/gallery/{name}.svg", fn())
 
+# ---- the ocean room: a great tank in a blue hall
+def ocean_bg():
+    gid, g = vgrad([(0, P["deep"]), (1, P["night"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1640, f"url(#{gid})")
+    s += rect(0, 130, W, 50, P["teal"], 0.35)
+    # a painted whale on the wall above the tank
+    s += fill("M120 420Q300 300 560 360Q760 400 860 470L960 420L940 520L980 600L860 540Q700 600 480 580Q220 560 120 420Z", P["denim"], 0.5)
+    s += fill(ell(260, 430, 10), P["deep"], 0.6) + line("M330 500Q420 530 520 510", P["deep"], 6, 0.4)
+    # the tank: frame, glass and water (the level lights it), sand, rocks and weed
+    s += rect(60, 700, 960, 900, P["navy"], r=30)
+    wid, wg = vgrad([(0, P["teal"]), (1, P["denim"])])
+    s += f"<defs>{wg}</defs>" + rect(90, 760, 900, 810, f"url(#{wid})", r=18)
+    s += fill("M90 1420Q300 1370 540 1410Q800 1450 990 1400V1552Q990 1570 972 1570H108Q90 1570 90 1552Z", P["sand"], 0.9)
+    s += fill(ell(240, 1440, 110, 60), P["pebble"], 0.9) + fill(ell(330, 1470, 70, 40), P["stone"], 0.8)
+    s += fill(ell(860, 1450, 90, 46), P["pebble"], 0.9)
+    for x in (150, 420, 700, 930):
+        s += line(f"M{x} 1480Q{x-30} 1380 {x+10} 1300Q{x+40} 1220 {x} 1150", P["forest"], 18, 0.8)
+    s += rect(90, 760, 900, 30, W_, 0.12) + fill("M140 800L240 800L160 1500L110 1500Z", W_, 0.06)
+    s += rect(40, 1600, 1000, 40, P["navy"], r=12)
+    s += tiles(1640, P["night"], P["deep"])
+    return svg(W, H, s)
+
+def fish(c=P["coral"], fin=P["sun"], w=180, h=110):
+    body = ell(w * 0.45, h / 2, w * 0.38, h * 0.38)
+    s = shaded(f"M{w*0.78} {h/2}L{w-6} {h*0.12}Q{w*0.92} {h/2} {w-6} {h*0.88}Z", fin, dx=0, dy=-4)
+    s += shaded(body, c, hl=hl(w * 0.32, h * 0.34, 14, 7))
+    s += shaded(f"M{w*0.42} {h*0.16}Q{w*0.55} {h*0.02} {w*0.62} {h*0.2}Z", fin, shade=0, w=4)
+    s += fill(ell(w * 0.22, h * 0.44, 7), INK) + glint(w * 0.23, h * 0.41, 2.5, op=0.9)
+    return svg(w, h, s)
+
+def crab():
+    w, h = 170, 120
+    s = ""
+    for side in (-1, 1):
+        for i in range(3):
+            x0 = 85 + side * (26 + i * 10)
+            s += line(f"M{x0} 84L{x0+side*26} {104+i*4}", INK, 6)
+        s += shaded(ell(85 + side * 62, 38, 22, 18), P["berry"], dx=0, dy=-4, w=5)
+    s += shaded(ell(85, 76, 52, 32), P["berry"], hl=hl(70, 64, 12, 6))
+    for x in (72, 98):
+        s += line(f"M{x} 50V32", INK, 5) + fill(ell(x, 28, 7), INK) + glint(x + 2, 26, 2.4, op=0.9)
+    return svg(w, h, s)
+
+def shell():
+    w, h = 200, 180
+    d = "M100 20C150 20 190 70 184 120Q176 160 100 164Q24 160 16 120C10 70 50 20 100 20Z"
+    ribs = "".join(line(f"M100 160L{x} 40", INK, 4, 0.25) for x in (40, 70, 100, 130, 160))
+    s = shaded(d, P["peach"], details=ribs, hl=hl(70, 60, 18, 10))
+    s += shaded(rrect(70, 150, 60, 26, 12), P["peach"], shade=0, w=5)
+    return svg(w, h, s)
+
+def tank_lamp():
+    w, h = 300, 120
+    s = shaded(rrect(10, 20, 280, 60, 24), P["stone"], hl=hl(70, 34, 40, 8, 0.5))
+    s += shaded(rrect(40, 70, 220, 30, 12), P["sun"], shade=0.1, w=5)
+    s += line("M150 20V4", INK, 8)
+    return svg(w, h, s)
+
+def water_light():
+    gid = uid("g")
+    g = (f'<linearGradient id="{gid}" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{P["sky"]}" stop-opacity="0.55"/>'
+         f'<stop offset="1" stop-color="{P["sky"]}" stop-opacity="0.05"/></linearGradient>')
+    return svg(900, 810, f"<defs>{g}</defs>" + fill(rrect(0, 0, 900, 810, 18), f"url(#{gid})"))
+
+def bubbler():
+    w, h = 160, 190
+    s = shaded(rrect(30, 90, 100, 90, 20), P["teal"], hl=hl(56, 110, 12, 20, 0.4))
+    s += line("M80 90Q80 40 120 20", INK, 14) + line("M80 90Q80 40 120 20", P["stone"], 6)
+    s += shaded(ell(124, 18, 14, 12), P["stone"], shade=0, w=4)
+    for y in (120, 150):
+        s += line(f"M44 {y}H116", INK, 4, 0.3)
+    return svg(w, h, s)
+
+def bubble_cluster():
+    w, h = 120, 200
+    s = ""
+    for x, y, r in ((60, 170, 16), (40, 120, 12), (76, 80, 14), (50, 30, 10)):
+        s += fill(ell(x, y, r), P["sky"], 0.5) + line(ell(x, y, r), W_, 4, 0.8) + glint(x - r * 0.35, y - r * 0.35, r * 0.25, op=0.8)
+    return svg(w, h, s)
+
+def food_tin():
+    w, h = 150, 200
+    s = shaded(rrect(20, 40, 110, 150, 18), P["honey"], hl=hl(44, 70, 10, 30, 0.4),
+               details=rect(20, 90, 110, 50, P["coral"], 0.9))
+    s += shaded(rrect(14, 24, 122, 30, 12), P["sun"], shade=0.1, w=5)
+    s += line("M50 115Q75 100 100 115Q75 130 50 115Z", W_, 5) + fill(ell(56, 112, 3), W_)
+    return svg(w, h, s)
+
+def food_flakes():
+    w, h = 160, 120
+    s = "".join(shaded(rrect(x, y, 14, 10, 4), c, shade=0, w=3) for x, y, c in
+                ((20, 20, P["coral"]), (60, 40, P["sun"]), (100, 16, P["coral"]), (130, 50, P["sun"]), (40, 80, P["sun"]), (90, 90, P["coral"])))
+    return svg(w, h, s)
+
+def yarn():
+    w, h = 200, 170
+    d = ell(96, 90, 70)
+    wraps = "".join(line(f"M{40+i*22} 40Q{96} {90+(i-2)*18} {150-i*8} 150", P["berry"], 6, 0.6) for i in range(5))
+    s = line("M150 130Q190 150 180 166", INK, 10) + line("M150 130Q190 150 180 166", P["coral"], 5)
+    s += shaded(d, P["coral"], details=wraps, hl=hl(70, 60, 16, 9))
+    return svg(w, h, s)
+
+def cat_basket():
+    w, h = 320, 160
+    s = shaded("M20 50Q24 150 160 150Q296 150 300 50Q160 80 20 50Z", P["wood"],
+               details="".join(line(f"M{x} 60V150", P["bark"], 6, 0.5) for x in range(50, 300, 40)))
+    s += shaded(ell(160, 54, 140, 22), P["lilac"], shade=0.1)
+    return svg(w, h, s)
+
+
+def cave():
+    w, h = 380, 230
+    d = "M10 226Q0 120 70 60Q150 0 230 20Q340 40 370 140Q380 190 372 226H270Q268 140 190 136Q116 140 112 226Z"
+    s = shaded(d, P["pebble"], hl=hl(120, 60, 40, 12, 0.35), details=fill(ell(300, 90, 30, 16), INK, 0.12) + fill(ell(80, 150, 24, 14), INK, 0.12))
+    return svg(w, h, s)
+
+def feeder():
+    w, h = 200, 110
+    s = shaded(rrect(10, 30, 180, 70, 18), P["stone"], hl=hl(50, 44, 24, 6, 0.5))
+    s += shaded(rrect(60, 10, 80, 34, 10), P["pebble"], shade=0.1, w=5)
+    return svg(w, h, s)
+
+def build_ocean():
+    write("backgrounds/ocean_room.svg", ocean_bg())
+    for name, fn in (("fish_coral", fish), ("fish_sun", lambda: fish(P["sun"], P["honey"], 150, 96)),
+                     ("fish_teal", lambda: fish(P["sky"], P["teal"], 200, 120)), ("crab", crab), ("shell", shell),
+                     ("tank_lamp", tank_lamp), ("water_light", water_light), ("bubbler", bubbler), ("bubbles", bubble_cluster),
+                     ("food_tin", food_tin), ("food_flakes", food_flakes), ("yarn", yarn), ("cat_basket", cat_basket), ("cave", cave), ("feeder", feeder)):
+        write(f"items/ocean_room/{name}.svg", fn())
+
 def build():
     write("backgrounds/space_room.svg", space_bg())
     for name, fn in (("planet", planet), ("planet_stand", planet_stand), ("ring", ring), ("moon", moon), ("moon_glow", moon_glow),
@@ -371,6 +501,7 @@ def build():
         write(f"items/space_room/{name}.svg", fn())
     astronaut()
     build_gallery()
+    build_ocean()
 
 if __name__ == "__main__":
     faces.build()
