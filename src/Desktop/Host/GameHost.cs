@@ -25,6 +25,7 @@ namespace Corvane.Desktop.Host
         private readonly Action<HostServices> buildScene;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
+        private readonly GamepadNavigation pad = new GamepadNavigation(Corvane.Engine.Input.EventSystem.QueueNavigation);
         private readonly InputQueue inputQueue = new InputQueue();
         private readonly List<InputEvent> frameInput = new List<InputEvent>();
         private readonly SdlInputWatch inputWatch;
@@ -105,7 +106,7 @@ namespace Corvane.Desktop.Host
             Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             // On engine time a load takes no frames of its own: its file work runs at the start of the next frame.
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs, loadFrames: options.fastForward ? 1 : 0) { rethrowErrors = false };
-            // Escape acts like the close control of the popup on top, as a phone's back button does.
+            // The back key (Escape, Backspace, pad B) with nothing held acts like the close control of the popup on top, as a phone's back button does.
             Corvane.Engine.Input.EventSystem.onBack = () => CloseControl.PressTopmost();
             DeviceFacts.Apply(data);
             Application.internetReachability = reachability.Current;
@@ -185,6 +186,8 @@ namespace Corvane.Desktop.Host
             {
                 input.PollTouch(area);
                 input.Map(frameInput, area);
+                // The pad is polled, not heard: its presses follow the frame's mouse and key events.
+                pad.Poll(Microsoft.Xna.Framework.Input.GamePad.GetState(PlayerIndex.One), (float)elapsed.TotalSeconds);
             }
             script?.Advance(Time.unscaledTimeAsDouble, runStep);
             // Like a phone app sent to the background, the game stands still unfocused unless it asked to run on.

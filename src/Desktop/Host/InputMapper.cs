@@ -8,27 +8,29 @@ using NVector2 = System.Numerics.Vector2;
 namespace Corvane.Desktop.Host
 {
     /// <summary>
-    /// The frame's mouse events, the first touch and the Escape key become the engine's pointer
-    /// actions, in game-area pixels from the bottom-left corner, in the order they happened: a press
-    /// and a release inside one frame still make a click, a held button still drags, and Escape
-    /// right after a click meets what the click opened.
+    /// The frame's mouse events, the first touch and the navigation keys become the engine's pointer
+    /// and navigation actions, pointer positions in game-area pixels from the bottom-left corner, in
+    /// the order they happened: a press and a release inside one frame still make a click, a held
+    /// button still drags, and Escape right after a click meets what the click opened.
     /// </summary>
     public sealed class InputMapper
     {
         private readonly Action<PointerAction, NVector2> pointer;
         private readonly Action<NVector2, float> scroll;
+        private readonly Action<NavAction> navigate;
         private bool mouseDown;
         private bool mouseSeen;
         private Point lastMouse;
         private int touchId = -1;
 
-        public InputMapper() : this(EventSystem.Queue, EventSystem.QueueScroll) { }
+        public InputMapper() : this(EventSystem.Queue, EventSystem.QueueScroll, EventSystem.QueueNavigation) { }
 
-        /// <summary>Tests hear the pointer actions here instead of the engine.</summary>
-        public InputMapper(Action<PointerAction, NVector2> pointer, Action<NVector2, float> scroll)
+        /// <summary>Tests hear the actions here instead of the engine.</summary>
+        public InputMapper(Action<PointerAction, NVector2> pointer, Action<NVector2, float> scroll, Action<NavAction> navigate)
         {
             this.pointer = pointer;
             this.scroll = scroll;
+            this.navigate = navigate;
         }
 
         /// <summary>Window pixels to game-area pixels, y up.</summary>
@@ -56,7 +58,7 @@ namespace Corvane.Desktop.Host
             }
         }
 
-        /// <summary>Maps the mouse and back-key events of one frame, oldest first.</summary>
+        /// <summary>Maps the mouse and key events of one frame, oldest first.</summary>
         public void Map(List<InputEvent> events, Rectangle area)
         {
             for (int i = 0; i < events.Count; i++)
@@ -89,7 +91,7 @@ namespace Corvane.Desktop.Host
                         if (mouseSeen) scroll(ToScreen(lastMouse, area), e.lines);
                         break;
                     case InputEvent.Kind.Key:
-                        if (e.IsEscape) pointer(PointerAction.Back, NVector2.Zero);
+                        if (e.Navigation is NavAction nav) navigate(nav);
                         break;
                 }
             }

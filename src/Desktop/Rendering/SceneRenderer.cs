@@ -11,7 +11,8 @@ namespace Corvane.Desktop.Rendering
 {
     /// <summary>
     /// Draws the engine's scene into the game area: each camera's world (<see cref="WorldPass"/>) in
-    /// depth order, then the overlay canvases (<see cref="CanvasPass"/>). Every picture the frame shows
+    /// depth order, then the overlay canvases (<see cref="CanvasPass"/>), then the focus ring
+    /// (<see cref="FocusRingPass"/>). Every picture the frame shows
     /// is handed to the texture store before the first draw, so new art lands on shared pages together.
     /// </summary>
     public sealed class SceneRenderer : IDisposable
@@ -21,6 +22,7 @@ namespace Corvane.Desktop.Rendering
         private readonly SpriteBatcher batch;
         private readonly WorldPass world;
         private readonly CanvasPass canvases;
+        private readonly FocusRingPass focusRing;
         /// <summary>One draw list per camera (in depth order), built once a frame.</summary>
         private readonly List<RenderQueue> queues = new List<RenderQueue>();
         private readonly UIDrawList ui = new UIDrawList();
@@ -36,6 +38,7 @@ namespace Corvane.Desktop.Rendering
             batch = new SpriteBatcher(device);
             world = new WorldPass(device, batch, textures);
             canvases = new CanvasPass(device, batch, textures, texts);
+            focusRing = new FocusRingPass(device, batch);
         }
 
         /// <summary>Draws a frame into the current viewport, which is the game area.</summary>
@@ -56,6 +59,7 @@ namespace Corvane.Desktop.Rendering
             if (cameras.Count == 0) batch.Fill(textures.White, vp.Width, vp.Height, EColor.black);
             for (int i = 0; i < cameras.Count; i++) world.Draw(cameras[i], queues[i], vp.Width, vp.Height);
             canvases.Draw(ui, vp.Width, vp.Height);
+            focusRing.Draw(vp.Width, vp.Height);
         }
 
         private void PrepareTextures()
@@ -90,6 +94,7 @@ namespace Corvane.Desktop.Rendering
         public void Dispose()
         {
             canvases.Dispose();
+            focusRing.Dispose();
             world.Dispose();
             batch.Dispose();
         }

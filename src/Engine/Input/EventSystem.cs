@@ -12,7 +12,8 @@ namespace Corvane.Engine.Input
     /// Only a press that meets no UI reaches the topmost 2D collider under the main camera.
     /// Drags start once the pointer has moved <see cref="dragThreshold"/> pixels; a drag taken by
     /// another object than the pressed one (a scroll view under a button) cancels the click.
-    /// Actions queued while the app is not focused are dropped.
+    /// Key and gamepad actions go to <see cref="KeyNavigation"/> in the same order. Actions queued
+    /// while the app is not focused are dropped.
     /// </summary>
     public sealed class EventSystem : IFrameSystem
     {
@@ -21,6 +22,7 @@ namespace Corvane.Engine.Input
             public PointerAction action;
             public Vector2 position;
             public float amount;
+            public NavAction nav;
         }
 
         internal static readonly EventSystem instance = new EventSystem();
@@ -35,7 +37,7 @@ namespace Corvane.Engine.Input
         /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
 
-        /// <summary>What the back key does; the game sets it once. A click just before the key is handled first.</summary>
+        /// <summary>What the back key does when no navigation handler uses it; the game sets it once. A click just before the key is handled first.</summary>
         public static Action? onBack;
 
         /// <summary>Queues a pointer action for the next input step; safe from any thread.</summary>
@@ -48,6 +50,12 @@ namespace Corvane.Engine.Input
         public static void QueueScroll(Vector2 screenPosition, float lines)
         {
             lock (gate) queue.Add(new QueuedAction { action = PointerAction.Scroll, position = screenPosition, amount = lines });
+        }
+
+        /// <summary>Queues a key or gamepad action, in order with the pointer's; safe from any thread.</summary>
+        public static void QueueNavigation(NavAction action)
+        {
+            lock (gate) queue.Add(new QueuedAction { action = PointerAction.Navigate, nav = action });
         }
 
         /// <summary>The raycast target under a screen point, or null.</summary>
@@ -70,6 +78,7 @@ namespace Corvane.Engine.Input
             for (int i = 0; i < working.Count; i++)
             {
                 var a = working[i];
+                if (a.action is PointerAction.Down or PointerAction.Move or PointerAction.Up or PointerAction.Scroll) KeyNavigation.PointerUsed();
                 switch (a.action)
                 {
                     case PointerAction.Down: Down(a.position); break;
@@ -77,7 +86,7 @@ namespace Corvane.Engine.Input
                     case PointerAction.Up: Up(a.position); break;
                     case PointerAction.Scroll: Scroll(a.position, a.amount); break;
                     case PointerAction.Cancel: Cancel(); break;
-                    case PointerAction.Back: onBack?.Invoke(); break;
+                    case PointerAction.Navigate: KeyNavigation.Dispatch(a.nav); break;
                 }
             }
             if (working.Count > 0) PointerLayer.current?.EventsHandled();
@@ -87,6 +96,7 @@ namespace Corvane.Engine.Input
         {
             lock (gate) queue.Clear();
             onBack = null;
+            KeyNavigation.Reset();
             data.ClearPress();
             data.pointerCurrentRaycast = null;
             Pointer.Reset();

@@ -8,7 +8,7 @@ namespace Corvane.Engine.Input
         Scroll,
         /// <summary>The press was lost (the window went inactive): ends a drag without a click.</summary>
         Cancel,
-        /// <summary>The system's back key (Escape on the desktop): runs <see cref="EventSystem.onBack"/> in order with the pointer's actions.</summary>
-        Back,
+        /// <summary>A key or gamepad action (<see cref="NavAction"/>), heard by <see cref="KeyNavigation"/> in order with the pointer's actions.</summary>
+        Navigate,
     }
 }

@@ -34,6 +34,7 @@ namespace Corvane.Engine.Startup
             StaticResets.Register(Assets.Assets.Reset);
             StaticResets.Register(() => AudioSystem.backend = null);
             StaticResets.Register(FrameSystems.ResetAll);
+            StaticResets.Register(FocusRing.Reset);
 
             // Input phase, in this order: the audio backend's update, layout, pointer events.
             FrameSystems.Register(FramePhase.Input, AudioSystem.pump);

@@ -23,6 +23,7 @@ namespace Corvane.Desktop.Tests.Host
                 "wheel" => InputEvent.Wheel(x),
                 "escape" => InputEvent.Key(InputEvent.ScancodeEscape, 0),
                 "f11" => InputEvent.Key(InputEvent.ScancodeF11, 0),
+                "tab" => InputEvent.Key(InputEvent.ScancodeTab, 0),
                 _ => throw new System.ArgumentException(e),
             };
         }
@@ -31,7 +32,7 @@ namespace Corvane.Desktop.Tests.Host
         private static string Play(params string[][] frames)
         {
             var heard = new List<string>();
-            var mapper = new InputMapper((a, p) => heard.Add($"{a} {p.X},{p.Y}"), (p, lines) => heard.Add($"Scroll {p.X},{p.Y} {lines}"));
+            var mapper = new InputMapper((a, p) => heard.Add($"{a} {p.X},{p.Y}"), (p, lines) => heard.Add($"Scroll {p.X},{p.Y} {lines}"), n => heard.Add(n.ToString()));
             var queue = new InputQueue();
             var frame = new List<InputEvent>();
             foreach (var events in frames)
@@ -60,20 +61,21 @@ namespace Corvane.Desktop.Tests.Host
             new object[] { new[] { new[] { "down 100 700", "down 100 700", "up 100 700" } }, "Down 55,260 Up 55,260 |" },
             // The wheel scrolls where the pointer is; before the pointer was ever seen, nowhere.
             new object[] { new[] { new[] { "wheel 1", "move 100 700", "wheel -2" } }, "Move 55,260 Scroll 55,260 -2 |" },
-            // Escape right after a click comes after it, so it meets what the click opened; other keys are no pointer action.
-            new object[] { new[] { new[] { "down 100 700", "up 100 700", "escape", "f11" } }, "Down 55,260 Up 55,260 Back 0,0 |" },
+            // Escape right after a click comes after it, so it meets what the click opened; keys and clicks keep their order.
+            new object[] { new[] { new[] { "down 100 700", "up 100 700", "escape", "f11", "tab", "down 100 700", "up 100 700" } },
+                "Down 55,260 Up 55,260 Back Next Down 55,260 Up 55,260 |" },
         };
 
         [Theory]
         [MemberData(nameof(Cases))]
-        public void Mouse_events_and_escape_become_pointer_actions_in_order(string[][] frames, string expected) =>
+        public void Mouse_and_key_events_become_actions_in_order(string[][] frames, string expected) =>
             Assert.Equal(expected, Play(frames));
 
         [Fact]
         public void Losing_focus_mid_press_cancels_it_and_the_late_release_is_dropped()
         {
             var heard = new List<string>();
-            var mapper = new InputMapper((a, p) => heard.Add(a.ToString()), (_, _) => { });
+            var mapper = new InputMapper((a, p) => heard.Add(a.ToString()), (_, _) => { }, _ => { });
             mapper.Map(new List<InputEvent> { InputEvent.Down(100, 700) }, Area);
             mapper.Cancel();
             mapper.Map(new List<InputEvent> { InputEvent.Up(100, 700) }, Area);
@@ -92,5 +94,26 @@ namespace Corvane.Desktop.Tests.Host
         [InlineData(226, 0x0100, false)]                           // Alt on its own
         public void F11_and_alt_enter_toggle_fullscreen(int scancode, int modifiers, bool toggles) =>
             Assert.Equal(toggles, InputEvent.Key(scancode, modifiers).TogglesFullscreen);
+    
+        [Theory]
+        [InlineData(InputEvent.ScancodeLeft, 0, NavAction.Left)]
+        [InlineData(InputEvent.ScancodeA, 0, NavAction.Left)]
+        [InlineData(InputEvent.ScancodeD, 0, NavAction.Right)]
+        [InlineData(InputEvent.ScancodeW, 0, NavAction.Up)]
+        [InlineData(InputEvent.ScancodeS, 0, NavAction.Down)]
+        [InlineData(InputEvent.ScancodeDown, 0x2000, NavAction.Down)]      // Caps Lock on changes nothing
+        [InlineData(InputEvent.ScancodeTab, 0, NavAction.Next)]
+        [InlineData(InputEvent.ScancodeTab, 0x0002, NavAction.Previous)]    // right Shift
+        [InlineData(InputEvent.ScancodeSpace, 0, NavAction.Submit)]
+        [InlineData(InputEvent.ScancodeKeypadEnter, 0, NavAction.Submit)]
+        [InlineData(InputEvent.ScancodeBackspace, 0, NavAction.Back)]
+        [InlineData(InputEvent.ScancodeEscape, 0x0001, NavAction.Back)]
+        [InlineData(InputEvent.ScancodeH, 0, NavAction.Hint)]
+        [InlineData(InputEvent.ScancodeEnter, 0x0100, null)]               // Alt+Enter is fullscreen, never a press
+        [InlineData(InputEvent.ScancodeTab, 0x0100, null)]                 // Alt+Tab belongs to the desktop
+        [InlineData(InputEvent.ScancodeA, 0x0040, null)]
+        [InlineData(InputEvent.ScancodeF11, 0, null)]
+        public void Keys_name_their_navigation(int scancode, int modifiers, NavAction? expected) =>
+            Assert.Equal(expected, InputEvent.Key(scancode, modifiers).Navigation);
     }
 }

@@ -26,6 +26,9 @@ station.build()
 import bakery
 bakery.build()
 places.build()
+# After people: it appends the guard's night-round animations to his skeleton.
+import museum_cast
+museum_cast.build()
 import museum_night
 museum_night.build()
 logo.write("ui/logo.svg", logo.logo())
@@ -33,3 +36,6 @@ logo.write("ui/app_icon.svg", logo.icon())
 
 import cards
 cards.build()
+
+import winter
+winter.build()
