@@ -493,6 +493,125 @@ def build_ocean():
                      ("food_tin", food_tin), ("food_flakes", food_flakes), ("yarn", yarn), ("cat_basket", cat_basket), ("cave", cave), ("feeder", feeder)):
         write(f"items/ocean_room/{name}.svg", fn())
 
+# ---- the great hall, the last hour before dawn
+def great_hall_bg():
+    gid, g = vgrad([(0, P["deep"]), (1, P["night"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1640, f"url(#{gid})")
+    s += rect(0, 130, W, 60, P["denim"], 0.45)
+    # two tall arched windows on the night sky, the big clock between them
+    for x in (80, 760):
+        s += fill(f"M{x} 1060V420A120 120 0 0 1 {x+240} 420V1060Z", P["navy"])
+        s += fill(f"M{x+18} 1044V426A102 102 0 0 1 {x+222} 426V1044Z", P["night"])
+        s += stars(x, 8, x + 30, 340, x + 210, 1000, 0.7)
+        s += rect(x + 114, 300, 12, 760, P["navy"]) + rect(x + 18, 700, 222, 12, P["navy"])
+    # columns
+    for x in (360, 640):
+        s += rect(x, 260, 80, 1360, P["denim"], 0.5) + rect(x - 16, 230, 112, 44, P["denim"], 0.6, r=10) + rect(x - 16, 1590, 112, 44, P["denim"], 0.6, r=10)
+        for dx in (20, 40, 60):
+            s += rect(x + dx - 3, 290, 6, 1290, INK, 0.12, r=3)
+    # the hall's big door on the back wall, ajar
+    s += rect(440, 1080, 200, 540, P["bark"], 0.9, r=20) + rect(456, 1100, 168, 500, P["wood"], 0.5, r=14)
+    s += fill(ell(600, 1360, 10), P["sun"], 0.8)
+    # the dinosaur's plinth (left) and the statue's pedestal (right)
+    s += rect(0, 1340, 400, 60, P["stone"], 0.9, r=14) + rect(20, 1390, 360, 240, P["pebble"], 0.85, r=10) + rect(20, 1390, 360, 14, INK, 0.12)
+    s += rect(700, 1290, 300, 56, P["stone"], 0.9, r=14) + rect(730, 1340, 240, 290, P["pebble"], 0.85, r=10) + rect(730, 1340, 240, 14, INK, 0.12)
+    s += tiles(1640, P["night"], P["deep"])
+    s += fill(ell(540, 1960, 470, 100), P["sky"], 0.05)
+    return svg(W, H, s)
+
+def dawn_windows():
+    """The same two windows lit by the dawn, laid over the night ones as it comes."""
+    w, h = 920, 840
+    gid = uid("g")
+    g = (f'<linearGradient id="{gid}" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{P["sky"]}"/>'
+         f'<stop offset="0.6" stop-color="{P["peach"]}"/><stop offset="1" stop-color="{P["sun"]}"/></linearGradient>')
+    s = f"<defs>{g}</defs>"
+    for x in (18, 698):
+        s += fill(f"M{x} 744V126A102 102 0 0 1 {x+204} 126V744Z", f"url(#{gid})")
+        s += rect(x + 96, 0, 12, 744, P["navy"]) + rect(x, 400, 204, 12, P["navy"])
+    return svg(w, h, s)
+
+def hall_clock():
+    w = h = 240
+    s = shaded(ell(120, 120, 108), P["honey"], hl=hl(80, 60, 30, 14, 0.4))
+    s += fill(ell(120, 120, 86), P["cream"]) + line(ell(120, 120, 86), INK, 5)
+    for i in range(12):
+        a = math.radians(i * 30)
+        s += line(f"M{120 + 70 * math.sin(a):.1f} {120 - 70 * math.cos(a):.1f}L{120 + 78 * math.sin(a):.1f} {120 - 78 * math.cos(a):.1f}", INK, 6)
+    s += line("M120 120L120 72", INK, 10) + fill(ell(120, 120, 10), INK)
+    return svg(w, h, s)
+
+def clock_hand():
+    w, h = 60, 200
+    s = shaded("M30 8L46 60L36 60L36 186Q30 194 24 186L24 60L14 60Z", P["navy"], dx=-4, dy=-6)
+    s += shaded(ell(30, 180, 14), P["sun"], shade=0, w=5)
+    return svg(w, h, s)
+
+def music_box():
+    w, h = 230, 200
+    s = shaded(rrect(20, 90, 190, 100, 18), P["berry"], hl=hl(50, 108, 20, 8),
+               details=rect(20, 130, 190, 14, P["sun"], 0.9))
+    s += shaded("M24 92Q26 40 115 36Q204 40 206 92Z", P["berry"], dx=0, dy=-6)
+    s += line("M210 140H226M226 126V154", INK, 12) + line("M210 140H226M226 126V154", P["honey"], 5)
+    s += shaded(ell(115, 32, 14), P["sun"], shade=0, w=5)
+    return svg(w, h, s)
+
+def music_notes():
+    w, h = 160, 150
+    s = ""
+    for x, y in ((40, 120), (96, 90)):
+        s += line(f"M{x+12} {y}V{y-70}Q{x+40} {y-60} {x+44} {y-40}", INK, 6) + shaded(ell(x, y, 16, 12), P["sun"], shade=0, w=5)
+    return svg(w, h, s)
+
+def moon_boots():
+    w, h = 230, 170
+    s = ""
+    for x in (14, 118):
+        b = f"M{x+10} 10H{x+86}V110Q{x+98} 112 {x+98} 130V150Q{x+98} 162 {x+86} 162H{x+12}Q{x} 162 {x} 150V20Q{x} 10 {x+10} 10Z"
+        s += shaded(b, P["cream"], hl=hl(x + 28, 50, 8, 26, 0.45), details=rect(x, 126, 98, 40, P["pebble"], 0.9))
+        s += shaded(rrect(x + 4, 56, 90, 18, 8), P["coral"], shade=0, w=4)
+    return svg(w, h, s)
+
+def rope_posts():
+    w, h = 520, 260
+    s = ""
+    for x in (50, 470):
+        s += shaded(rrect(x - 14, 40, 28, 190, 12), P["honey"], shade=0.12)
+        s += shaded(ell(x, 34, 24), P["sun"], shade=0, w=5)
+        s += shaded(rrect(x - 44, 222, 88, 28, 12), P["honey"], dx=0, dy=-6)
+    return svg(w, h, s)
+
+def velvet_rope():
+    w, h = 440, 130
+    d = "M16 24Q220 150 424 24"
+    s = line(d, INK, 34) + line(d, P["berry"], 22) + line("M40 40Q220 140 400 40", W_, 5, 0.25)
+    for x in (16, 424):
+        s += shaded(ell(x, 24, 16), P["honey"], shade=0, w=5)
+    return svg(w, h, s)
+
+def footprints():
+    w, h = 440, 180
+    s = ""
+    for i, (x, y) in enumerate(((40, 120), (130, 60), (220, 120), (310, 60), (390, 110))):
+        s += fill(ell(x, y, 34, 22), P["bark"], 0.75)
+        for dx in (-22, 0, 22):
+            s += fill(ell(x + dx, y - 30, 9, 11), P["bark"], 0.75)
+    return svg(w, h, s)
+
+def broom():
+    w, h = 130, 330
+    s = line("M65 10V220", INK, 22) + line("M65 10V220", P["wood"], 12)
+    s += shaded("M30 210H100L122 316Q65 330 8 316Z", P["sun"], details="".join(line(f"M{x} 226L{x + (x - 65) * 0.3:.0f} 320", P["honey"], 5, 0.8) for x in (34, 50, 65, 80, 96)))
+    s += shaded(rrect(26, 200, 78, 24, 10), P["berry"], shade=0, w=5)
+    return svg(w, h, s)
+
+def build_hall():
+    write("backgrounds/great_hall.svg", great_hall_bg())
+    for name, fn in (("dawn_windows", dawn_windows), ("hall_clock", hall_clock), ("clock_hand", clock_hand), ("music_box", music_box),
+                     ("music_notes", music_notes), ("moon_boots", moon_boots), ("rope_posts", rope_posts), ("velvet_rope", velvet_rope),
+                     ("footprints", footprints), ("broom", broom)):
+        write(f"items/great_hall/{name}.svg", fn())
+
 def build():
     write("backgrounds/space_room.svg", space_bg())
     for name, fn in (("planet", planet), ("planet_stand", planet_stand), ("ring", ring), ("moon", moon), ("moon_glow", moon_glow),
@@ -502,6 +621,7 @@ def build():
     astronaut()
     build_gallery()
     build_ocean()
+    build_hall()
 
 if __name__ == "__main__":
     faces.build()
