@@ -48,6 +48,7 @@ namespace Corvane.Desktop.Tests.Levels
             [37] = new[] { (3.45f, -2.2f), (-2.9f, 4.0f), (0.9f, 1.35f), (1.0f, 3.75f) }, // cushion, brush, nest, picture lamp
             [38] = new[] { (2.2f, -4.85f), (2.2f, 4.5f), (3.0f, -2.3f), (-1.9f, -2.4f), (-1.6f, 4.5f) }, // yarn, food tin, shell, bubbler, tank lamp
             [39] = new[] { (3.0f, -4.6f), (-1.1f, -4.4f), (0.0f, 4.6f), (3.1f, -0.8f), (-2.3f, -1.2f) }, // broom, velvet rope, clock hand, moon boots, music box
+            [40] = new[] { (3.6f, -4.1f), (-3.4f, -4.4f), (-3.2f, 0.0f), (-1.3f, -2.3f), (0.0f, 3.1f) }, // gift, teddy, balloons, cake, bunting
         };
 
         /// <summary>
@@ -67,6 +68,7 @@ namespace Corvane.Desktop.Tests.Levels
             [37] = new[] { 0.18f, 0.394f, 0.606f, 0.817f },
             [38] = new[] { 0.167f, 0.33f, 0.491f, 0.661f, 0.831f },
             [39] = new[] { 0.185f, 0.324f, 0.444f, 0.565f, 0.75f },
+            [40] = new[] { 0.18f, 0.348f, 0.487f, 0.63f, 0.815f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>

@@ -612,6 +612,76 @@ def build_hall():
                      ("footprints", footprints), ("broom", broom)):
         write(f"items/great_hall/{name}.svg", fn())
 
+# ---- the party at dawn: the great hall in the first sun
+def party_hall_bg():
+    gid, g = vgrad([(0, P["denim"]), (1, P["lilac"])])
+    s = f"<defs>{g}</defs>" + rect(0, 0, W, 1640, f"url(#{gid})")
+    s += rect(0, 130, W, 60, P["plum"], 0.35)
+    sky = uid("g")
+    s += (f'<defs><linearGradient id="{sky}" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="{P["sky"]}"/>'
+          f'<stop offset="0.55" stop-color="{P["peach"]}"/><stop offset="1" stop-color="{P["sun"]}"/></linearGradient></defs>')
+    for x in (80, 760):
+        s += fill(f"M{x} 1060V420A120 120 0 0 1 {x+240} 420V1060Z", P["cream"])
+        s += fill(f"M{x+18} 1044V426A102 102 0 0 1 {x+222} 426V1044Z", f"url(#{sky})")
+        s += rect(x + 114, 300, 12, 760, P["cream"]) + rect(x + 18, 700, 222, 12, P["cream"])
+        # the sun's beams falling into the hall
+        s += fill(f"M{x+18} 1044L{x+222} 1044L{x+420} 1640L{x-180} 1640Z", P["sun"], 0.12)
+    s += fill(ell(920, 940, 60), P["sun"], 0.9)
+    for x in (360, 640):
+        s += rect(x, 260, 80, 1360, P["cream"], 0.45) + rect(x - 16, 230, 112, 44, P["cream"], 0.55, r=10) + rect(x - 16, 1590, 112, 44, P["cream"], 0.55, r=10)
+    s += rect(440, 1080, 200, 540, P["bark"], 0.9, r=20) + rect(456, 1100, 168, 500, P["wood"], 0.4, r=14)
+    s += rect(0, 1340, 400, 60, P["stone"], r=14) + rect(20, 1390, 360, 240, P["pebble"], r=10) + rect(20, 1390, 360, 14, INK, 0.12)
+    s += rect(700, 1290, 300, 56, P["stone"], r=14) + rect(730, 1340, 240, 290, P["pebble"], r=10) + rect(730, 1340, 240, 14, INK, 0.12)
+    s += tiles(1640, P["sand"], P["wood"])
+    s += fill(ell(540, 1960, 480, 110), P["sun"], 0.12)
+    return svg(W, H, s)
+
+def bunting():
+    w, h = 720, 170
+    rope = "M10 20Q360 110 710 20"
+    s = line(rope, INK, 10) + line(rope, P["cream"], 4)
+    cols = ("coral", "sun", "teal", "leaf", "lilac", "coral", "sun", "teal")
+    for i, c in enumerate(cols):
+        t = (i + 0.5) / len(cols)
+        x = 10 + 700 * t
+        y = 20 + 180 * t * (1 - t)
+        s += shaded(rounded_poly([(x - 34, y), (x + 34, y), (x, y + 80)], 8), P[c], dx=-4, dy=-6, w=5)
+    return svg(w, h, s)
+
+def confetti():
+    w, h = 600, 420
+    rnd = random.Random(40)
+    s = ""
+    for i in range(46):
+        x, y = rnd.uniform(20, 580), rnd.uniform(20, 400)
+        c = P[rnd.choice(("coral", "sun", "teal", "leaf", "lilac", "berry"))]
+        a = rnd.uniform(0, 180)
+        s += f'<g transform="translate({x:.0f} {y:.0f}) rotate({a:.0f})">' + shaded(rrect(-12, -6, 24, 12, 4), c, shade=0, w=3) + "</g>"
+    return svg(w, h, s)
+
+def armchair():
+    w, h = 320, 300
+    s = shaded(rrect(40, 20, 240, 170, 50), P["berry"], hl=hl(100, 50, 40, 12))
+    s += shaded(rrect(10, 120, 70, 140, 30), P["berry"], dx=-6, dy=-6) + shaded(rrect(240, 120, 70, 140, 30), P["berry"], dx=-6, dy=-6)
+    s += shaded(rrect(60, 170, 200, 70, 24), P["coral"], dx=0, dy=-6)
+    s += shaded(rrect(30, 236, 260, 40, 16), P["berry"], dx=0, dy=-6)
+    for x in (50, 250):
+        s += shaded(rrect(x, 270, 24, 26, 8), P["bark"], shade=0, w=4)
+    return svg(w, h, s)
+
+def door_leaf(open_=False):
+    w, h = 200, 540
+    if open_:
+        s = fill(rrect(0, 0, w, h, 20), P["sun"], 0.9) + fill(rrect(10, 10, 40, h - 20, 12), P["bark"])
+    else:
+        s = fill(rrect(0, 0, w, h, 20), P["bark"]) + fill(rrect(16, 20, 168, 500, 14), P["wood"], 0.4) + fill(ell(160, 280, 10), P["sun"], 0.8)
+    return svg(w, h, s)
+
+def build_party():
+    write("backgrounds/party_hall.svg", party_hall_bg())
+    for name, fn in (("bunting", bunting), ("confetti", confetti), ("armchair", armchair), ("door_open", lambda: door_leaf(True))):
+        write(f"items/party_hall/{name}.svg", fn())
+
 def build():
     write("backgrounds/space_room.svg", space_bg())
     for name, fn in (("planet", planet), ("planet_stand", planet_stand), ("ring", ring), ("moon", moon), ("moon_glow", moon_glow),
@@ -622,6 +692,7 @@ def build():
     build_gallery()
     build_ocean()
     build_hall()
+    build_party()
 
 if __name__ == "__main__":
     faces.build()
