@@ -5,8 +5,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Corvane.Desktop.Host
 {
     /// <summary>
-    /// The first gamepad as navigation: the d-pad or the left stick give directions, A submits and B
-    /// goes back. A held direction steps once, again after <see cref="RepeatDelay"/> and then every
+    /// The first gamepad as navigation: the d-pad or the left stick give directions, A submits, B
+    /// goes back, and the right and left shoulder buttons are Tab and Shift+Tab (the arrows may
+    /// belong to the item bar, so the buttons need a way of their own). A held direction steps once, again after <see cref="RepeatDelay"/> and then every
     /// <see cref="RepeatInterval"/>, as a held key does in a menu. The stick counts only past
     /// <see cref="StickPress"/> along its stronger axis and lets go below <see cref="StickRelease"/>,
     /// so a stick resting near the edge does not flicker between steps.
@@ -21,7 +22,7 @@ namespace Corvane.Desktop.Host
         private readonly Action<NavAction> navigate;
         private NavAction? held;
         private float untilRepeat;
-        private bool aDown, bDown;
+        private bool aDown, bDown, nextDown, previousDown;
 
         public GamepadNavigation(Action<NavAction> navigate) => this.navigate = navigate;
 
@@ -31,11 +32,13 @@ namespace Corvane.Desktop.Host
             if (!state.IsConnected)
             {
                 held = null;
-                aDown = bDown = false;
+                aDown = bDown = nextDown = previousDown = false;
                 return;
             }
             Press(state.Buttons.A == ButtonState.Pressed, ref aDown, NavAction.Submit);
             Press(state.Buttons.B == ButtonState.Pressed, ref bDown, NavAction.Back);
+            Press(state.Buttons.RightShoulder == ButtonState.Pressed, ref nextDown, NavAction.Next);
+            Press(state.Buttons.LeftShoulder == ButtonState.Pressed, ref previousDown, NavAction.Previous);
             var direction = DPad(state.DPad) ?? Stick(state.ThumbSticks.Left.X, state.ThumbSticks.Left.Y, held);
             if (direction != held)
             {

@@ -34,7 +34,10 @@ namespace Corvane.Desktop.Services
             banner.unitHeight = unitHeight;
             banner.atTop = atTop;
             var image = ServiceUi.Panel("Strip", canvas.transform, HouseAdvert.Cream);
-            image.sceneObject.AddComponent<Button>().onClick.AddListener(onClicked);
+            var button = image.sceneObject.AddComponent<Button>();
+            button.onClick.AddListener(onClicked);
+            // A tap's to give: Enter meant for the game never opens an advert.
+            button.navigable = false;
             banner.strip = image.rectTransform;
             (banner.label, banner.badge) = HouseAdvert.BuildBanner(image.transform, personalised);
             banner.Fit();

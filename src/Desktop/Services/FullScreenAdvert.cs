@@ -38,7 +38,10 @@ namespace Corvane.Desktop.Services
             current = advert;
 
             var body = ServiceUi.Cover("Body", root, HouseAdvert.Ink);
-            body.sceneObject.AddComponent<Button>().onClick.AddListener(advert.Click);
+            var bodyButton = body.sceneObject.AddComponent<Button>();
+            bodyButton.onClick.AddListener(advert.Click);
+            // A tap's to give: the keys wait for the close button.
+            bodyButton.navigable = false;
             HouseAdvert.BuildCard(body.transform, personalised);
             if (note != null)
                 ServiceUi.Place(ServiceUi.Label("Note", root, note, 40f, HouseAdvert.Cream).rectTransform, 0f, -770f, 980f, 60f);

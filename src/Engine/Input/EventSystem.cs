@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.UI;
 
 namespace Corvane.Engine.Input
 {
@@ -30,6 +31,8 @@ namespace Corvane.Engine.Input
         private static readonly List<QueuedAction> queue = new List<QueuedAction>();
         private static readonly List<QueuedAction> working = new List<QueuedAction>();
         private static readonly PointerEventData data = new PointerEventData();
+        // Its own record, so a key's click never disturbs a press the pointer holds.
+        private static readonly PointerEventData keyClick = new PointerEventData();
 
         // True while a collider's press handlers run: only they may hand the press to UI.
         private static bool pressingCollider;
@@ -230,6 +233,38 @@ namespace Corvane.Engine.Input
             data.pointerDrag = FindHandler<IDragHandler>(target);
         }
 
+        /// <summary>
+        /// Whether a tap at the centre of a UI object would land on it or a child of it: active, on
+        /// screen and not covered there (a popup's backdrop covers everything under the popup).
+        /// </summary>
+        public static bool TapReaches(SceneObject? target) =>
+            target.IsAlive() && PointerLayer.current != null && PointerLayer.current.Reaches(target);
+
+        /// <summary>
+        /// A tap on a UI object by key: its pointer down, up and click at its centre, reaching the same
+        /// handlers a tap there would (the object or its nearest parent with each handler).
+        /// </summary>
+        public static void Click(SceneObject target)
+        {
+            if (!target.IsAlive() || !target.activeInHierarchy) return;
+            var centre = target.GetComponent<RectTransform>() is { } rt ? rt.worldRect.center : Vector2.Zero;
+            keyClick.ClearPress();
+            keyClick.position = keyClick.pressPosition = centre;
+            keyClick.delta = Vector2.Zero;
+            keyClick.pointerCurrentRaycast = keyClick.rawPointerPress = target;
+            keyClick.eligibleForClick = true;
+            var down = FindHandler<IPointerDownHandler>(target);
+            if (down != null) Execute<IPointerDownHandler>(down, static (h, d) => h.OnPointerDown(d), keyClick);
+            var press = down ?? FindHandler<IPointerClickHandler>(target);
+            if (press == null) return;
+            keyClick.pointerPress = press;
+            Execute<IPointerUpHandler>(press, static (h, d) => h.OnPointerUp(d), keyClick);
+            if (FindHandler<IPointerClickHandler>(target) != press) return;
+            keyClick.clickCount++;
+            keyClick.clickTime = Time.unscaledTime;
+            Execute<IPointerClickHandler>(press, static (h, d) => h.OnPointerClick(d), keyClick);
+        }
+
         /// <summary>The object itself or its nearest parent with an enabled handler of type T.</summary>
         public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
         {
@@ -251,7 +286,7 @@ SceneObject start, Action<T, PointerEventData> call) where T : class
             return target;
         }
 
-        private static void Execute<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
+        private static void Execute<T>(SceneObject target, Action<T, PointerEventData> call, PointerEventData? with = null) where T : class
         {
             if (!target.IsAlive() || !target.activeInHierarchy) return;
             var list = Handlers<T>.list;
@@ -259,7 +294,7 @@ SceneObject start, Action<T, PointerEventData> call) where T : class
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i] is Component c && !c.isActiveAndEnabled) continue;
-                try { call(list[i], data); }
+                try { call(list[i], with ?? data); }
                 catch (Exception e) { FrameDriver.Report(e); }
             }
         }

@@ -8,6 +8,9 @@ namespace Corvane.Engine.Input
         /// <summary>The topmost raycast target under a screen point, or null.</summary>
         SceneObject? Raycast(Vector2 screen);
 
+        /// <summary>Whether a tap at the centre of a UI object would land on it or a child of it.</summary>
+        bool Reaches(SceneObject target);
+
         /// <summary>Called after an input step that handled pointer actions.</summary>
         void EventsHandled();
     }

@@ -15,6 +15,12 @@ namespace Corvane.Engine.UI
             return hit < 0 ? null : drawList[hit].graphic.sceneObject;
         }
 
+        public bool Reaches(SceneObject target)
+        {
+            drawList.Build();
+            return drawList.Reaches(target);
+        }
+
         // Widgets show the state the events left (a released button untinted) to this frame's steps.
         public void EventsHandled() => UILayout.Run();
     }

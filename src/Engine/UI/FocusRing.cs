@@ -63,6 +63,12 @@ namespace Corvane.Engine.UI
             pointOwnerObject = null;
         }
 
+        /// <summary>Whether the ring has an owner and its target is active: it shows whenever keys are in use.</summary>
+        public static bool targetShown =>
+            owner != null && (rect != null
+                ? rect.IsAlive() && rect.sceneObject.activeInHierarchy
+                : pointOwnerObject.IsAlive() && pointOwnerObject.activeInHierarchy);
+
         /// <summary>
         /// Where the ring is drawn this frame: the ringed area in screen pixels from the bottom-left
         /// (before the gap and pulse), and screen pixels per reference pixel. False when hidden.
@@ -71,16 +77,15 @@ namespace Corvane.Engine.UI
         {
             screen = default;
             pixelScale = 1f;
-            if (!KeyNavigation.keysInUse || owner == null) return false;
+            if (!KeyNavigation.keysInUse || !targetShown) return false;
             if (rect != null)
             {
-                if (!rect.IsAlive() || !rect.sceneObject.activeInHierarchy) return false;
                 screen = rect.worldRect;
                 pixelScale = rect.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
                 return screen.width > 0f && screen.height > 0f;
             }
             var cam = Camera.main;
-            if (!pointOwnerObject.IsAlive() || !pointOwnerObject.activeInHierarchy || cam == null) return false;
+            if (cam == null) return false;
             float ppu = cam.pixelsPerUnit;
             var c = cam.WorldToScreenPoint(point);
             screen = new Rect(c.X - pointSize.X * ppu * 0.5f, c.Y - pointSize.Y * ppu * 0.5f, pointSize.X * ppu, pointSize.Y * ppu);

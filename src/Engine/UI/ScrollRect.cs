@@ -53,6 +53,29 @@ namespace Corvane.Engine.UI
 
         public void StopMovement() => velocity = Vector2.Zero;
 
+        /// <summary>Scrolls the least that shows <paramref name="target"/> (a part of the content) whole in the viewport, its start first when it is larger.</summary>
+        public void ScrollIntoView(RectTransform target)
+        {
+            if (content == null || View == null) return;
+            StopMovement();
+            var t = target.worldRect;
+            var v = View.worldRect;
+            var shift = new Vector2(
+                horizontal ? IntoView(t.xMin, t.xMax, v.xMin, v.xMax, startAtMin: true) : 0f,
+                vertical ? IntoView(t.yMin, t.yMax, v.yMin, v.yMax, startAtMin: false) : 0f);
+            if (shift == Vector2.Zero) return;
+            MoveContent(content, shift);
+            Clamp(content);
+        }
+
+        private static float IntoView(float tMin, float tMax, float vMin, float vMax, bool startAtMin)
+        {
+            if (tMax - tMin > vMax - vMin) return startAtMin ? vMin - tMin : vMax - tMax;
+            if (tMin < vMin) return vMin - tMin;
+            if (tMax > vMax) return vMax - tMax;
+            return 0f;
+        }
+
         private float Normalized(int axis)
         {
             if (content == null || View == null) return 0f;

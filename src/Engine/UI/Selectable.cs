@@ -6,6 +6,8 @@ namespace Corvane.Engine.UI
     public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, ILayoutElement
     {
         public bool interactable = true;
+        /// <summary>False keeps it out of key focus (an advert, which the phone's SDK draws outside the game's own controls).</summary>
+        public bool navigable = true;
         /// <summary>The graphic tinted by the state; the object's own graphic when unset.</summary>
         public Graphic? targetGraphic;
         public Color normalColor = Color.white;
@@ -13,6 +15,9 @@ namespace Corvane.Engine.UI
         public Color disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f);
 
         public bool isPressed { get; private set; }
+
+        /// <summary>Selectables that are active and enabled, so key focus need not search the scene for them.</summary>
+        internal static readonly Corvane.Engine.Rendering.EnabledSet<Selectable> Enabled = new Corvane.Engine.Rendering.EnabledSet<Selectable>();
 
         protected override void Awake()
         {
@@ -40,7 +45,13 @@ namespace Corvane.Engine.UI
 
         public virtual void OnPointerUp(PointerEventData eventData) => isPressed = false;
 
-        protected override void OnDisable() => isPressed = false;
+        protected override void OnEnable() => Enabled.Add(this);
+
+        protected override void OnDisable()
+        {
+            isPressed = false;
+            Enabled.Remove(this);
+        }
 
         public virtual void Layout()
         {

@@ -157,6 +157,35 @@ namespace Corvane.Engine.UI
             for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), layerCanvas, s, layer);
         }
 
+        /// <summary>
+        /// Whether a tap at the centre of a UI object, as the list was last built, would land on it or
+        /// a child of it: on screen and not covered there (a popup's backdrop covers what lies under it).
+        /// </summary>
+        public bool Reaches(SceneObject target)
+        {
+            if (!target.activeInHierarchy || target.GetComponent<RectTransform>() is not { } rt) return false;
+            var c = rt.worldRect.center;
+            if (c.X < 0f || c.Y < 0f || c.X > Screen.width || c.Y > Screen.height) return false;
+            int hit = Raycast(c);
+            return hit >= 0 && items[hit].graphic.transform.IsChildOf(target.transform);
+        }
+
+        /// <summary>
+        /// Whether a later layer (a popup's canvas) takes a tap at the centre of a UI object, as the
+        /// list was last built. Unlike <see cref="Reaches"/> it holds no verdict on what the object's own
+        /// layer puts there, so a picture that takes no taps (a card being carried) is not covered.
+        /// </summary>
+        public bool UnderLaterLayer(SceneObject target)
+        {
+            if (!target.activeInHierarchy || target.GetComponent<RectTransform>() is not { } rt) return false;
+            int own = -1;
+            for (int i = 0; i < count; i++)
+                if (items[i].layer > own && items[i].graphic.transform.IsChildOf(target.transform)) own = items[i].layer;
+            if (own < 0) return false;
+            int hit = Raycast(rt.worldRect.center);
+            return hit >= 0 && items[hit].layer > own;
+        }
+
         /// <summary>The topmost raycastable element under a screen point, or -1.</summary>
         public int Raycast(System.Numerics.Vector2 screen)
         {

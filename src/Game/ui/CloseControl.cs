@@ -25,9 +25,8 @@ public class CloseControl : Component
             var rect = control.GetComponent<RectTransform>();
             var button = control.GetComponent<Button>();
             if (rect == null || button == null) continue;
+            if (!EventSystem.TapReaches(control.sceneObject)) continue;
             var center = rect.worldRect.center;
-            var hit = EventSystem.RaycastUI(center);
-            if (hit == null || !hit.transform.IsChildOf(control.transform)) continue;
             // The key presses where a tap on the control would land.
             button.OnPointerClick(new PointerEventData { position = center, pressPosition = center });
             return true;

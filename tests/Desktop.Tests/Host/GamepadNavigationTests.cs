@@ -71,8 +71,10 @@ namespace Corvane.Desktop.Tests.Host
             Hold(pad, heard, Stick(0f, 0f, Buttons.A), 0.5f, ref frame);
             Hold(pad, heard, Stick(0f, 0f), Frame, ref frame);
             Hold(pad, heard, Stick(0f, 0f, Buttons.B), Frame, ref frame);
+            Hold(pad, heard, Stick(0f, 0f, Buttons.RightShoulder), 0.5f, ref frame);
+            Hold(pad, heard, Stick(0f, 0f, Buttons.LeftShoulder), Frame, ref frame);
             Hold(pad, heard, DPad(up: ButtonState.Pressed), Frame, ref frame);
-            Assert.Equal(new[] { NavAction.Submit, NavAction.Back, NavAction.Up }, heard);
+            Assert.Equal(new[] { NavAction.Submit, NavAction.Back, NavAction.Next, NavAction.Previous, NavAction.Up }, heard);
             // A pad unplugged mid-hold forgets the hold: plugged back, the same direction steps anew.
             heard.Clear();
             pad.Poll(new GamePadState(), Frame);

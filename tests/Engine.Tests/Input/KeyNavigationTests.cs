@@ -91,5 +91,28 @@ namespace Corvane.Engine.Tests.Input
             FocusRing.Release(owner);
             Assert.False(FocusRing.TryGetScreenRect(out _, out _));
         }
+
+        [Fact]
+        public void A_key_click_in_the_middle_of_a_mouse_drag_leaves_the_drag_as_it_was()
+        {
+            PointerProbe.journal.Clear();
+            Box("item", canvas.transform, 0f, 0f, 200f, 200f).sceneObject.AddComponent<PointerProbe>();
+            var button = Box("button", canvas.transform, 600f, 600f, 200f, 100f).sceneObject;
+            button.AddComponent<PointerProbe>();
+            EventSystem.Queue(PointerAction.Down, new Vector2(100f, 100f));
+            EventSystem.Queue(PointerAction.Move, new Vector2(300f, 100f));
+            driver.Step(0.016f);
+            EventSystem.Click(button);
+            EventSystem.Queue(PointerAction.Move, new Vector2(320f, 100f));
+            EventSystem.Queue(PointerAction.Up, new Vector2(320f, 100f));
+            driver.Step(0.016f);
+            Assert.Equal(new[]
+            {
+                "item.down(100,100)", "item.begin(300,100)", "item.drag(300,100)",
+                // At the button's centre, as a tap there would be.
+                "button.down(700,650)", "button.up(700,650)", "button.click(700,650)",
+                "item.drag(320,100)", "item.up(320,100)", "item.end(320,100)",
+            }, PointerProbe.journal);
+        }
     }
 }

@@ -181,8 +181,11 @@ def build():
         "ear_r": {"ear_r": a(f"{base}/ear_r.svg", 0, -58, 80, 150)},
     }
     skin.update(faces_skin(f"art/{d}", KINDS, y=66, w=220, h=130))
-    write_skel("dog", {"bones": bones, "slots": slots, "skins": {"default": skin, "normal": {}}, "animations": dog_anims()},
-               "The brown pup, sitting like the cat (arm_* front paws, leg_* haunches) with floppy ears and a tail. Own animations: run (a trot on the spot, for moves) and beg.")
+    import winter
+    write(f"{d}/head_winter.svg", winter.dog_head())
+    write(f"{d}/body_winter.svg", winter.dog_body())
+    write_skel("dog", {"bones": bones, "slots": slots, "skins": {"default": skin, "normal": {}, "winter": winter.dog_skin()}, "animations": dog_anims()},
+               "The brown pup, sitting like the cat (arm_* front paws, leg_* haunches) with floppy ears and a tail. Skins: normal (the default) and winter (a woolly hat, a jumper and a scarf). Own animations: run (a trot on the spot, for moves) and beg.")
 
 if __name__ == "__main__":
     build()

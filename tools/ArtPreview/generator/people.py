@@ -51,6 +51,7 @@ def person(name, looks, extra_slots=(), extra_default=None, comment="", actions=
     write_skel(name, data, comment)
 
 def build():
+    import winter  # it imports this module, so not at the top
     cx = HEAD_W / 2
     # boy: everyday clothes and a raincoat with boots
     boy_skin = P["skin2"]
@@ -61,7 +62,8 @@ def build():
         ("normal", "", boy_head, HEAD_W, boy_body(), 220, 230, arm(P["teal"], boy_skin), leg(boy_skin, P["coral"], sock=P["white"], flip=True)),
         ("raincoat", "_raincoat", boy_hood, HEAD_W, raincoat_body(), 220, 230, arm(P["sun"], boy_skin, long=True, cuff=P["honey"]),
          leg(boy_skin, None, boot=P["berry"], flip=True)),
-    ], comment="The boy. Skins: normal (the default) and raincoat (hood, raincoat, rain boots).")
+        ("winter", "_winter", winter.boy_head(), HEAD_W, winter.boy_coat(), 220, 230, winter.boy_arm(), winter.boy_leg()),
+    ], comment="The boy. Skins: normal (the default), raincoat (hood, raincoat, rain boots) and winter (woolly hat, puffy coat and scarf, mittens, snow boots).")
 
     girl_skin = P["skin1"]
     gw = 320
