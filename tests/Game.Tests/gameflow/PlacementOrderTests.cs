@@ -18,8 +18,8 @@ namespace Corvane.Game.Tests.Gameflow
         {
             { "levels/level_37.json", "nest", "picture_lamp", "BirdHolder", 0.9f, 1.75f, true },
             { "levels/level_37.json", "picture_lamp", "nest", "BirdHolder", 0.9f, 1.75f, true },
-            { "levels/level_38.json", "food_tin", "yarn", "FishCoral", 0.0f, -2.65f, false },
-            { "levels/level_38.json", "yarn", "food_tin", "FishCoral", 0.0f, -2.65f, false },
+            { "levels/level_38.json", "food_tin", "yarn", "FishCoral", -0.7f, -2.7f, false },
+            { "levels/level_38.json", "yarn", "food_tin", "FishCoral", -0.7f, -2.7f, false },
         };
 
         [Theory]
