@@ -22,6 +22,7 @@ namespace Corvane.SoundGen
             new SoundFile("music_morning.ogg", "morning music loop", true, 12, 30, () => Music(MorningTheme.Build())),
             new SoundFile("music_night.ogg", "night music loop", true, 15, 30, () => Music(NightTheme.Build())),
             new SoundFile("music_adventure.ogg", "adventure music loop", true, 12, 30, () => Music(AdventureTheme.Build())),
+            new SoundFile("music_museum.ogg", "museum night music loop", true, 15, 30, () => Music(MuseumTheme.Build())),
             new SoundFile("music_party.ogg", "party music loop for the finale", true, 12, 30, () => Music(PartyTheme.Build())),
             Effect("sfx_ding.wav", "item placed on its point", SoundEffects.Ding, 0.1, 1.5, fadeOut: 0.12),
             Effect("sfx_click.wav", "button press", SoundEffects.Click, 0.02, 0.3),
@@ -38,6 +39,9 @@ namespace Corvane.SoundGen
             Effect("sfx_giggle.wav", "story: the baby giggles", SoundEffects.Giggle, 0.1, 2),
             Effect("sfx_whistle.wav", "story: the station master's whistle", SoundEffects.Whistle, 0.1, 2),
             Effect("sfx_meow.wav", "story: the cat asks for something", SoundEffects.Meow, 0.2, 1.5),
+            Effect("sfx_handbell.wav", "story: the guard's hand bell", SoundEffects.HandBell, 0.5, 2, fadeOut: 0.15),
+            Effect("sfx_lock.wav", "story: a key turns in a lock", SoundEffects.Lock, 0.1, 1),
+            Effect("sfx_clockwork.wav", "story: a clockwork toy is wound", SoundEffects.Clockwork, 0.3, 2),
         };
 
         private static (short[], int) Music(Song song)

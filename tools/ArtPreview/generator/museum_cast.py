@@ -117,6 +117,19 @@ def dino_tail():
 
 TAIL_ORIGIN = (286, 30)
 
+def dino_tail_gap():
+    """The tail with one bone lost from its middle: two pieces and an empty socket between them."""
+    W, H = 300, 170
+    near = "M286 30Q200 40 130 90Q112 101 100 108"
+    far = "M64 128Q40 140 14 146"
+    s = line(near, INK, 40) + line(near, BONE, 26) + line("M130 90Q112 101 100 108", BONE, 14)
+    s += line(far, INK, 28) + line(far, BONE, 14)
+    s += line("M100 108L64 128", INK, 5, 0.35)
+    s += fill(ell(82, 118, 10), INK, 0.25)
+    for x, y in ((240, 40), (196, 56), (154, 78), (36, 138)):
+        s += fill(ell(x, y, 4), INK, 0.35)
+    return svg(W, H, s)
+
 def wind_key():
     W, H = 140, 130
     stem = "M70 124V70"
@@ -224,7 +237,7 @@ DINO_KINDS = ["neutral", "blink", "talk", "happy", "sad", "surprised"]
 def build_dinosaur():
     d = "characters/dinosaur"
     parts = {"body": dino_body(), "head": dino_head(), "leg_far": dino_leg(True), "leg_near": dino_leg(False),
-             "arm_far": dino_arm(True), "arm_near": dino_arm(False), "tail": dino_tail(), "key": wind_key()}
+             "arm_far": dino_arm(True), "arm_near": dino_arm(False), "tail": dino_tail(), "tail_gap": dino_tail_gap(), "key": wind_key()}
     for n, text in parts.items():
         write(f"{d}/{n}.svg", text)
     for k_ in DINO_KINDS:
@@ -264,9 +277,12 @@ def build_dinosaur():
     skin.update(faces_skin(f"art/{d}", DINO_KINDS, y=fy * HS, w=140 * HS, h=110 * HS))
     for att_ in skin["face"].values():
         att_["x"] = fx * HS
-    write_skel("dinosaur", {"bones": bones, "slots": slots, "skins": {"default": skin, "normal": {}}, "animations": dino_anims()},
+    # A bone lost from the tail, for a level to give back.
+    gap = {"tail": {"tail": a(f"{base}/tail_gap.svg", *at(TAIL_ORIGIN, (300, 170)), 300, 170)}}
+    write_skel("dinosaur", {"bones": bones, "slots": slots, "skins": {"default": skin, "normal": {}, "tail_gap": gap}, "animations": dino_anims()},
                "The museum's wind-up dinosaur skeleton, side-on and facing right, with a brass key in its back. "
-               "Own animations: walk (a clockwork waddle on the spot, for moves), dance (loop), bow, wind_down (runs down and slumps).")
+               "Own animations: walk (a clockwork waddle on the spot, for moves), dance (loop), bow, wind_down (runs down and slumps). "
+               "Skins: normal (the default) and tail_gap (a bone missing from the middle of its tail).")
 
 def guard_night_anims():
     """The guard's night round: a walk with the torch held out in front, a tiptoe, and a startled leap."""
@@ -318,8 +334,76 @@ def add_animations(name, anims, note):
     with open(path, "w") as fh:
         fh.write(head + "\n" + json.dumps(data, indent=1) + "\n")
 
+# ---------------------------------------------------------------- the mummy
+WRAP = P["cream"]
+
+def wraps(x0, y0, x1, y1, step=26, tilt=10, op=0.3):
+    """Bandage edges across a part, slanting a little, alternately up and down."""
+    s = ""
+    for i, y in enumerate(range(int(y0) + step // 2, int(y1), step)):
+        t = tilt if i % 2 == 0 else -tilt
+        s += line(f"M{x0} {y - t / 2}L{x1} {y + t / 2}", INK, 4, op)
+    return s
+
+def mummy_head():
+    from chars import HEAD_W, HEAD_H
+    W = HEAD_W
+    cx = W / 2
+    face = ell(cx, 160, 100, 100)
+    s = shaded(face, WRAP, dx=-12, dy=-10, shade=0.10, details=wraps(40, 60, 240, 260, 24, 14) + fill(rrect(cx - 86, 118, 172, 60, 26), P["bark"], 0.55))
+    # a loose end sticking up from the top
+    s += line(f"M{cx+40} 70Q{cx+70} 30 {cx+96} 40", INK, 26) + line(f"M{cx+40} 70Q{cx+70} 30 {cx+96} 40", WRAP, 14)
+    return svg(W, HEAD_H, s)
+
+def mummy_body():
+    W = 230
+    cx = W / 2
+    from chars import torso_path
+    d = torso_path(W, 22, 200, flare=2)
+    s = shaded(d, WRAP, hl=fill(ell(cx - 40, 50, 30, 10), W_, 0.35), details=wraps(20, 20, 210, 210, 24, 12))
+    return svg(W, 240, s)
+
+def mummy_arm():
+    W, H = 70, 184
+    d = rrect(12, 4, 46, 150, 22)
+    s = shaded(d, WRAP, dx=-8, dy=0, details=wraps(10, 10, 60, 150, 22, 8))
+    s += shaded(ell(35, 154, 22, 22), WRAP, dx=-6, dy=-6, details=line("M18 150L52 158", INK, 4, 0.3))
+    return svg(W, H, s)
+
+def mummy_leg(flip=False):
+    W, H = 90, 164
+    d = "M26 0H64V130Q84 132 84 146V150Q84 158 74 158H28Q20 158 20 150V130Q22 120 26 118Z"
+    s = shaded(d, WRAP, dx=-6, dy=0, details=wraps(20, 6, 86, 156, 22, 8))
+    return svg(W, H, mirror(W, s) if flip else s)
+
+def mummy_anims():
+    """Besides the people's animations, a hug (loop): both arms wrapped round whatever it holds, rocking."""
+    hug = {"duration": 1.6, "bones": {
+        "body": {"rotate": rot((0, -3), (0.8, 3), (1.6, -3))},
+        "head": {"rotate": rot((0, 6), (0.8, -6), (1.6, 6))},
+        "arm_l": {"rotate": rot((0, 62), (0.8, 58), (1.6, 62))},
+        "arm_r": {"rotate": rot((0, -62), (0.8, -58), (1.6, -62))}},
+        "slots": face_track((0, "happy"), (1.2, "blink"), (1.32, "happy"))}
+    # Stiff arms held out in front, the classic shuffle, on the spot.
+    shuffle = {"duration": 1.2, "bones": {
+        "root": {"translate": tr((0, 0, 0), (0.3, 0, 8), (0.6, 0, 0), (0.9, 0, 8), (1.2, 0, 0))},
+        "body": {"rotate": rot((0, -4), (0.6, 4), (1.2, -4))},
+        "arm_l": {"rotate": rot((0, -84), (0.6, -78), (1.2, -84))},
+        "arm_r": {"rotate": rot((0, 84), (0.6, 78), (1.2, 84))},
+        "leg_l": {"translate": tr((0, 0, 12), (0.3, 0, 0), (0.9, 0, 0), (1.2, 0, 12))},
+        "leg_r": {"translate": tr((0, 0, 0), (0.3, 0, 0), (0.6, 0, 12), (0.9, 0, 0), (1.2, 0, 0))}},
+        "slots": face_track((0, "neutral"), (0.7, "blink"), (0.8, "neutral"))}
+    return {"hug": hug, "shuffle": shuffle}
+
+def build_mummy():
+    import people
+    people.person("mummy", [("normal", "", mummy_head(), 280, mummy_body(), 230, 240, mummy_arm(), mummy_leg(True))],
+                  actions=mummy_anims(),
+                  comment="The museum's mummy, wrapped from head to toe, a loose end on top. One skin. Own animations: hug (loop, arms round what it holds) and shuffle (loop, arms out in front, on the spot).")
+
 def build():
     build_dinosaur()
+    build_mummy()
     add_animations("guard", guard_night_anims(), "Night round: torch_walk (arm_r held out with the torch), tiptoe, startled.")
 
 if __name__ == "__main__":

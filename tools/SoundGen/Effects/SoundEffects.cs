@@ -388,5 +388,64 @@ namespace Corvane.SoundGen.Effects
             }
             return x;
         }
+
+        /// <summary>The guard's hand bell: a brass bell shaken four times, each strike a little softer, ringing on in the hall.</summary>
+        public static double[] HandBell()
+        {
+            var x = Buffer(1.4);
+            // A real handbell's partials: the hum an octave down, the prime, a minor third, the fifth, the nominal.
+            var brass = new Bell(new[] { 0.5, 1.0, 1.19, 1.5, 2.0, 2.74 }, new[] { 0.35, 1.0, 0.45, 0.3, 0.5, 0.15 }, new[] { 0.9, 0.6, 0.4, 0.35, 0.3, 0.15 }, 1.0);
+            double[] at = { 0, 0.2, 0.4, 0.6 };
+            for (int k = 0; k < at.Length; k++) Note(x, brass, at[k], "A5", 0.05, 1.0 - 0.15 * k);
+            Room(x, 0.7, 0.6, 0.3);
+            return x;
+        }
+
+        /// <summary>A key turning in a big lock: a scrape of metal, then the bolt's two clacks.</summary>
+        public static double[] Lock()
+        {
+            var x = Buffer(0.5);
+            var rng = new Rng(91);
+            var scrape = new Svf(2600, 3.0);
+            var clack = new Svf(1400, 2.0);
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                scrape.Process(rng.Noise());
+                clack.Process(rng.Noise());
+                double s = 0.35 * scrape.Band * Math.Min(1, t / 0.02) * (t < 0.18 ? 1 : Math.Exp(-(t - 0.18) / 0.01));
+                double c1 = t >= 0.2 ? Math.Exp(-(t - 0.2) / 0.012) : 0;
+                double c2 = t >= 0.3 ? 0.8 * Math.Exp(-(t - 0.3) / 0.02) : 0;
+                x[i] = s + 1.6 * clack.Band * (c1 + c2) + 0.5 * SineTable.Sin(t * 180 * 2 * Math.PI) * (c1 + c2);
+            }
+            return x;
+        }
+
+        /// <summary>A clockwork toy wound up: ratchet clicks that come quicker and rise, then a spring's hum.</summary>
+        public static double[] Clockwork()
+        {
+            var x = Buffer(1.0);
+            var rng = new Rng(57);
+            var tick = new Svf(3200, 2.0);
+            double next = 0, gap = 0.11, last = -1;
+            double phase = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                if (t >= next && t < 0.7)
+                {
+                    last = t;
+                    next = t + gap;
+                    gap = Math.Max(0.035, gap * 0.88);
+                    tick.Set(3200 + 2000 * t, 2.0);
+                }
+                tick.Process(rng.Noise());
+                double click = last >= 0 ? Math.Exp(-(t - last) / 0.012) : 0;
+                phase += (220 + 80 * t) / Sr;
+                double hum = t > 0.65 ? 0.6 * SineTable.Sin(phase) * Math.Exp(-(t - 0.65) / 0.12) * Math.Min(1, (t - 0.65) / 0.01) : 0;
+                x[i] = 1.4 * tick.Band * click + hum;
+            }
+            return x;
+        }
     }
 }
