@@ -56,8 +56,11 @@ namespace Corvane.Desktop.Tests
     { ""name"": ""Pass"", ""components"": [ { ""type"": ""Corvane.Story.ClipController"", ""id"": ""pass"", ""fields"": { ""clipType"": ""Pass"" } } ] },
     { ""name"": ""Wait"", ""components"": [ { ""type"": ""Corvane.Story.ActionController"", ""fields"": { ""actionType"": ""Active"", ""timeAction"": -1 } } ] } ] } ] }";
 
+        // Its chapters start at level 2 and then at level 2 again, the second without a name.
         private const string SceneWithOneItemFirstLevel = @"{ ""objects"": [ { ""name"": ""Loader"",
-  ""components"": [ { ""type"": ""Corvane.Core.AssetLoadManager"", ""fields"": { ""levelAssetReferences"": [ ""levels/one.json"" ] } } ] } ] }";
+  ""components"": [ { ""type"": ""Corvane.Core.AssetLoadManager"", ""fields"": { ""levelAssetReferences"": [ ""levels/one.json"" ] } } ] },
+  { ""name"": ""Managers"", ""components"": [ { ""type"": ""GameManager"", ""fields"": { ""gameConfig"": { ""chapters"": [
+    { ""firstLevel"": 2, ""nameKey"": ""Chapter_1"" }, { ""firstLevel"": 2, ""nameKey"": """" } ] } } } ] } ] }";
 
         private const string OneItemLevel = @"{ ""objects"": [ { ""name"": ""Level"",
   ""components"": [ { ""type"": ""Corvane.Story.LevelController"", ""fields"": {
@@ -170,6 +173,9 @@ namespace Corvane.Desktop.Tests
         [InlineData("levels/broken.json: $.objects[0].children[0].children[0]: point 'PointA' sits at y -5.5, below -5.2: an item let go over the item bar would land on it instead of going back")]
         [InlineData("levels/broken.json: $.objects[0].children[3].components[0].fields.timeAction: -1 is not a time of 0 or more; the game would use 0")]
         [InlineData("scenes/main.json: $.objects[0].components[0].fields.levelAssetReferences[0]: the first level 'levels/one.json' has 1 item(s); its tutorial needs 2")]
+        [InlineData("scenes/main.json: $.objects[1].components[0].fields.gameConfig.chapters[0].firstLevel: the first chapter starts at level 2: levels before it would be in no chapter")]
+        [InlineData("scenes/main.json: $.objects[1].components[0].fields.gameConfig.chapters[1].firstLevel: the chapter starts at level 2, not after the chapter before it (level 2)")]
+        [InlineData("scenes/main.json: $.objects[1].components[0].fields.gameConfig.chapters[1].nameKey: the chapter has no name key")]
         [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[0]: the reaction 'React1' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point1': at (0, 3) is outside the point's collider")]
         [InlineData("levels/reach.json: $.objects[0].components[0].fields.lstChooseItem[0].animationForEachPoint[1]: the reaction 'React2' leaves the prop 'Pillow' drawn where a press cannot pick the item up from point 'Point2': at (2.2, 0) is inside the collider of point 'Point1' too")]
         [InlineData("levels/reach.json: $.objects[0].children[2].children[2].components[0]: point 'Point3' cannot be pressed at its centre: is under the item bar")]

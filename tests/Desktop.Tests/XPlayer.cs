@@ -27,13 +27,18 @@ namespace Corvane.Desktop.Tests
             var until = DateTime.UtcNow + timeout;
             while (true)
             {
-                string found = Xdotool($"search --all --pid {pid} --name Corvane").Trim();
-                if (found.Length > 0 && ulong.TryParse(found.Split('\n')[0], out ulong id))
+                // Any titled window of the process: the title is the game's name in the language it speaks.
+                bool shown = false;
+                foreach (string line in Xdotool($"search --all --pid {pid} --name .").Split('\n', StringSplitOptions.RemoveEmptyEntries))
                 {
-                    Window = id;
+                    if (!ulong.TryParse(line.Trim(), out ulong id)) continue;
                     var a = new XWindowAttributes();
-                    if (XGetWindowAttributes(display, id, ref a) != 0 && a.map_state == IsViewable) break;
+                    if (XGetWindowAttributes(display, id, ref a) == 0 || a.map_state != IsViewable) continue;
+                    Window = id;
+                    shown = true;
+                    break;
                 }
+                if (shown) break;
                 if (DateTime.UtcNow > until) throw new TimeoutException($"no window of process {pid} after {timeout.TotalSeconds} s");
                 Thread.Sleep(100);
             }
@@ -79,6 +84,18 @@ namespace Corvane.Desktop.Tests
             MoveTo(x, y);
             XTestFakeButtonEvent(display, 1, true, 0);
             XTestFakeButtonEvent(display, 1, false, 0);
+            XFlush(display);
+        }
+
+        /// <summary>Turns the wheel by <paramref name="clicks"/> notches at the pointer: positive away from the player (scrolls up), negative towards.</summary>
+        public void Wheel(int clicks)
+        {
+            uint button = clicks > 0 ? 4u : 5u;
+            for (int i = 0; i < Math.Abs(clicks); i++)
+            {
+                XTestFakeButtonEvent(display, button, true, 0);
+                XTestFakeButtonEvent(display, button, false, 0);
+            }
             XFlush(display);
         }
 

@@ -24,6 +24,8 @@ namespace Corvane.Engine.Templates
         private readonly Dictionary<string, Template?> parsed = new Dictionary<string, Template?>(StringComparer.Ordinal);
         private readonly Dictionary<string, List<ContentFault>> faultsOf = new Dictionary<string, List<ContentFault>>(StringComparer.Ordinal);
         private readonly List<string> parsing = new List<string>();
+        // Loaded once per run: every level naming the same character would otherwise read its skeleton again.
+        private readonly Dictionary<(Type, string), object?> loadedAssets = new Dictionary<(Type, string), object?>();
 
         public TemplateValidator(string contentFolder)
         {
@@ -218,8 +220,11 @@ namespace Corvane.Engine.Templates
                 }
                 else if (loadedForRules.Contains(type))
                 {
-                    try { return loader.load(full, p); }
-                    catch (Exception) { return null; }
+                    if (validator.loadedAssets.TryGetValue((type, p), out var loaded)) return loaded;
+                    try { loaded = loader.load(full, p); }
+                    catch (Exception) { loaded = null; }
+                    validator.loadedAssets[(type, p)] = loaded;
+                    return loaded;
                 }
                 return null;
             }

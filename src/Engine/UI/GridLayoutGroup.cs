@@ -3,15 +3,17 @@ using System.Numerics;
 
 namespace Corvane.Engine.UI
 {
-    /// <summary>Lays children in rows of equal cells, left to right, top to bottom.</summary>
+    /// <summary>Lays children in rows of equal cells, left to right (or right to left), top to bottom.</summary>
     public sealed class GridLayoutGroup : LayoutGroup
     {
         public Vector2 cellSize = new Vector2(100f, 100f);
         public Vector2 spacing;
         public GridConstraint constraint = GridConstraint.Flexible;
         public int constraintCount = 2;
+        /// <summary>Rows fill from the right, as right-to-left languages read.</summary>
+        public bool rightToLeft;
 
-        protected override long Settings() => HashCode.Combine(cellSize, spacing, constraint, constraintCount);
+        protected override long Settings() => HashCode.Combine(cellSize, spacing, constraint, constraintCount, rightToLeft);
 
         /// <summary>Columns used for <paramref name="n"/> children in a group <paramref name="width"/> wide.</summary>
         public int ColumnCount(int n, float width)
@@ -38,7 +40,7 @@ namespace Corvane.Engine.UI
             float y0 = padding.top + Align(size.Y - padding.top - padding.bottom, usedH, AlignY);
             for (int i = 0; i < n; i++)
             {
-                int row = i / cols, col = i % cols;
+                int row = i / cols, col = rightToLeft ? cols - 1 - i % cols : i % cols;
                 Place(children[i], x0 + col * (cellSize.X + spacing.X), y0 + row * (cellSize.Y + spacing.Y), cellSize);
             }
         }

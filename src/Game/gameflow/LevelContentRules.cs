@@ -19,7 +19,8 @@ namespace Corvane.Story
     /// placed item drawn where no press can pick it up again, animation and skin names a character
     /// lacks (the game skips them without a word, and the character just stands there), actions
     /// that nothing ever starts (a reaction step forgotten in its chain), negative action times,
-    /// and the two items the first level's tutorial walks through.
+    /// the two items the first level's tutorial walks through, and a chapter table that leaves levels
+    /// out of every chapter or runs out of order (the level list would group them wrongly).
     /// </summary>
     public sealed class LevelContentRules : ITemplateRule
     {
@@ -39,6 +40,7 @@ namespace Corvane.Story
         private readonly List<AssetLoadManager> loaders = new List<AssetLoadManager>();
         private readonly List<ActionController> actions = new List<ActionController>();
         private readonly List<SkeletonAnimation> characters = new List<SkeletonAnimation>();
+        private readonly List<GameManager> games = new List<GameManager>();
 
         public void Check(TemplateCheck check)
         {
@@ -54,6 +56,29 @@ namespace Corvane.Story
                 foreach (var action in actions) CheckTimes(check, action);
                 root.GetComponentsInChildren(loaders, true);
                 foreach (var loader in loaders) CheckFirstLevel(check, loader);
+                root.GetComponentsInChildren(games, true);
+                foreach (var game in games) CheckChapters(check, game);
+            }
+        }
+
+        private static void CheckChapters(TemplateCheck check, GameManager game)
+        {
+            var chapters = game.gameConfig.chapters;
+            for (int i = 0; i < chapters.Count; i++)
+            {
+                string at = $"{nameof(GameManager.gameConfig)}.{nameof(GameConfig.chapters)}[{i}]";
+                var c = chapters[i];
+                if (c == null)
+                {
+                    check.Fault(game, at, "the chapter is empty");
+                    continue;
+                }
+                if (i == 0 && c.firstLevel != 1)
+                    check.Fault(game, $"{at}.{nameof(Chapter.firstLevel)}", $"the first chapter starts at level {c.firstLevel}: levels before it would be in no chapter");
+                else if (i > 0 && chapters[i - 1] != null && c.firstLevel <= chapters[i - 1].firstLevel)
+                    check.Fault(game, $"{at}.{nameof(Chapter.firstLevel)}", $"the chapter starts at level {c.firstLevel}, not after the chapter before it (level {chapters[i - 1].firstLevel})");
+                if (string.IsNullOrEmpty(c.nameKey))
+                    check.Fault(game, $"{at}.{nameof(Chapter.nameKey)}", "the chapter has no name key");
             }
         }
 

@@ -8,6 +8,7 @@ using Corvane.Story;
 /// <summary>
 /// One entry of the level list, drawn in one of three looks: locked, in progress (pulsing) or done.
 /// An entry without a level record is a placeholder beyond the real levels: locked, and it stays so.
+/// A won level's number takes its chapter's colour; the cards stay as they are, so the looks read as before.
 /// </summary>
 public class UILevelItem : Component
 {
@@ -58,6 +59,11 @@ public class UILevelItem : Component
         if (levelData == null || !levelData.unlocked) return;
         GameManager.Instance.levelLoadState = LevelLoadState.SelectLevel;
         if (!AssetLoadManager.Instance.LoadLevelTemplate(levelData.id)) PopupManager.Instance.OpenComingSoonPopup(false);
+    }
+
+    public void ShowChapter(Chapter chapter)
+    {
+        if (doneTitle.IsAlive()) doneTitle.color = chapter.color;
     }
 
     private void Show(SceneObject? look)

@@ -3,15 +3,17 @@ using System.Collections.Generic;
 using System.Numerics;
 using Corvane.Core;
 using Corvane.Engine;
+using Corvane.Engine.Localization;
 using Corvane.Engine.Templates;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
 using Corvane.Story;
 
 /// <summary>
-/// The level list: one item per level in a scrolling grid, scrolled to the current level when it
-/// opens. It is made afresh for every opening and destroyed when it closes, so it always shows the
-/// catalogue as it is now.
+/// The level list: one item per level, grouped by chapter (a header, then a grid of the chapter's
+/// items) in a scroll view, scrolled to the current level when it opens. A chapter none of whose
+/// levels is listed yet gets no header. It is made afresh for every opening and destroyed when it
+/// closes, so it always shows the catalogue as it is now.
 /// </summary>
 public class UILevelsPopup : Popup
 {
@@ -23,11 +25,15 @@ public class UILevelsPopup : Popup
 
     public SceneObject? contentContainer;
     public Template? levelItemTemplate;
+    public Template? chapterHeaderTemplate;
+    /// <summary>The grid one chapter's items go in.</summary>
+    public Template? chapterLevelsTemplate;
     public SceneObject? contentObject;
     public ScrollRect? scrollRect;
     public Button? buttonPlayRandomLevel;
     private CanvasGroup? canvasGroup;
     private int totalLevelNum;
+    private UILevelItem? currentItem;
 
     private bool closing;
 
@@ -48,15 +54,27 @@ public class UILevelsPopup : Popup
             buttonPlayRandomLevel.onClick.RemoveListener(OnPlayRandomLevelClick);
             buttonPlayRandomLevel.onClick.AddListener(OnPlayRandomLevelClick);
         }
-        totalLevelNum = GameManager.Instance.GameConfig.GetTotalLevelNumber();
-        if (levelItemTemplate == null || !contentContainer.IsAlive())
+        var config = GameManager.Instance.GameConfig;
+        totalLevelNum = config.GetTotalLevelNumber();
+        if (levelItemTemplate == null || chapterLevelsTemplate == null || !contentContainer.IsAlive())
         {
-            if (totalLevelNum > 0) Log.Warning($"{name}: the level list has no item template or no container; no items are built");
+            if (totalLevelNum > 0) Log.Warning($"{name}: the level list has no item or chapter grid template or no container; no items are built");
             return;
         }
+        int current = GameManager.Instance.levelData.current;
+        currentItem = null;
+        Transform? grid = null;
+        int gridChapter = -1;
         for (int i = 0; i < totalLevelNum; i++)
         {
-            var made = levelItemTemplate.Instantiate(contentContainer.transform);
+            int c = config.ChapterOf(i);
+            var chapter = c >= 0 ? config.chapters[c] : null;
+            if (grid == null || c != gridChapter)
+            {
+                grid = AddChapter(chapter, contentContainer.transform, chapterLevelsTemplate);
+                gridChapter = c;
+            }
+            var made = levelItemTemplate.Instantiate(grid);
             var item = made.GetComponent<UILevelItem>();
             if (item == null)
             {
@@ -65,8 +83,25 @@ public class UILevelsPopup : Popup
                 return;
             }
             item.UpdateDisplay(levels != null && i < levels.Count ? levels[i] : null, i);
+            if (chapter != null) item.ShowChapter(chapter);
             item.popup = this;
+            if (i == current) currentItem = item;
         }
+    }
+
+    /// <summary>A chapter's header (none for levels outside every chapter) and the grid its items go in.</summary>
+    private Transform AddChapter(Chapter? chapter, Transform container, Template levelsTemplate)
+    {
+        if (chapter != null && chapterHeaderTemplate != null)
+        {
+            var header = chapterHeaderTemplate.Instantiate(container).GetComponent<UIChapterHeader>();
+            if (header != null) header.Show(chapter);
+            else Log.Error($"{chapterHeaderTemplate.File}: $.objects[0]: the chapter header template's root has no UIChapterHeader component");
+        }
+        var grid = levelsTemplate.Instantiate(container);
+        var layout = grid.GetComponent<GridLayoutGroup>();
+        if (layout != null) layout.rightToLeft = LocalizationManager.IsRightToLeft;
+        return grid.transform;
     }
 
     public override void OnOpen()
@@ -125,29 +160,25 @@ public class UILevelsPopup : Popup
 
     private void UpdateNormalizedPosition()
     {
-        if (!scrollRect.IsAlive() || scrollRect.content == null) return;
-        var grid = scrollRect.content.GetComponent<GridLayoutGroup>();
-        int cols = grid == null ? 1
-            : grid.constraint == GridConstraint.FixedColumnCount ? grid.constraintCount
-            : grid.ColumnCount(totalLevelNum, scrollRect.content.rect.width);
-        if (totalLevelNum <= 0 || cols <= 0) return;
-        float target = ScrollPositionFor(GameManager.Instance.levelData.current, totalLevelNum, cols);
+        if (!scrollRect.IsAlive() || scrollRect.content == null || !currentItem.IsAlive()) return;
+        var view = scrollRect.viewport ?? scrollRect.GetComponent<RectTransform>();
+        var item = currentItem.GetComponent<RectTransform>();
+        if (view == null || item == null) return;
+        var content = scrollRect.content.worldRect;
+        float target = ScrollPositionFor(content.yMax - item.worldRect.center.Y, content.height, view.worldRect.height);
         var scroll = scrollRect;
         Tweens.To(() => scroll.verticalNormalizedPosition, v => scroll.verticalNormalizedPosition = v, target, 0f).SetTarget(scroll);
     }
 
     /// <summary>
-    /// Vertical scroll position (1 top, 0 bottom) that brings the current level's row into view: a
-    /// level in the first half of the list puts its own row at the top, one in the second half the
-    /// row after it, so the level stays visible above the bottom edge.
+    /// Vertical scroll position (1 top, 0 bottom) that puts a point <paramref name="depth"/> below the
+    /// top of the content in the middle of the view, or as near as the content's ends allow.
     /// </summary>
-    public static float ScrollPositionFor(int current, int total, int cols)
+    public static float ScrollPositionFor(float depth, float contentHeight, float viewHeight)
     {
-        float rows = MathF.Ceiling(total / (float)cols);
-        float row = current + 1 > total / 2
-            ? MathF.Ceiling((current + 1) / (float)cols)
-            : MathF.Floor(current / (float)cols);
-        return 1f - row / rows;
+        float hidden = contentHeight - viewHeight;
+        if (hidden <= 0f) return 1f;
+        return Math.Clamp(1f - (depth - viewHeight / 2f) / hidden, 0f, 1f);
     }
 
     private void OnPlayRandomLevelClick()

@@ -11,7 +11,9 @@ using Corvane.Story;
 /// <summary>
 /// The popup over a won level. It builds up in timed steps (first block, second block with the
 /// level-pass sound, buttons, rating check) and moves on to the next level or restarts this one,
-/// after an interstitial when the pacing rule allows one. The same instance serves every win.
+/// after an interstitial when the pacing rule allows one. The win of a chapter's last level says so:
+/// the chapter's header and a "chapter complete" line pop in over the stars with a sparkle. The same
+/// instance serves every win.
 /// </summary>
 public class WinPopup : Popup
 {
@@ -38,6 +40,9 @@ public class WinPopup : Popup
     public Navigation navigation;
     private Tween tweener;
     public List<SkeletonAnimation> winAnimations = new List<SkeletonAnimation>();
+    /// <summary>Shown over the stars when the level won ends its chapter: its header and the line saying so.</summary>
+    public SceneObject? chapterEnd;
+    public UIChapterHeader? chapterHeader;
 
     protected override void OnEnable()
     {
@@ -51,6 +56,7 @@ public class WinPopup : Popup
     {
         var current = LevelManager.Instance.CurrentLevel;
         nextLevelId = (current != null ? current.id : -1) + 1;
+        ShowChapterEnd(current);
         base.OnOpen();
         isClickEnabled = false;
         if (canvasGroupCurrent.IsAlive())
@@ -76,6 +82,13 @@ public class WinPopup : Popup
         }
         var sound = SoundController.Instance;
         sound.PlaySfxFromList(sound.levelPassAudioClip, LevelPassVolume);
+        if (chapterEnd.IsAlive() && chapterEnd.activeSelf)
+        {
+            var t = chapterEnd.transform;
+            t.localScale = Vector3.Zero;
+            t.TweenScale(Vector3.One, ButtonPopTime).SetEase(Ease.OutBack).SetTarget(t);
+            sound.PlaySfxFromList(sound.stagePassAudioClip, 1f);
+        }
         TaskUtil.Schedule(this, CheckRating, RatingCheckAfter);
         isClickEnabled = true;
         TaskUtil.Schedule(this, ShowButtons, ButtonsAfter);
@@ -91,6 +104,14 @@ public class WinPopup : Popup
         t.TweenScale(Vector3.One, ButtonPopTime).SetEase(Ease.OutBack).SetTarget(t).OnComplete(() => Log.Note("win popup open"));
         tweener.Kill();
         tweener = t.TweenScale(PulseScale, PulseTime).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetDelay(PulseDelay).SetTarget(t);
+    }
+
+    private void ShowChapterEnd(Level? won)
+    {
+        var config = GameManager.Instance.GameConfig;
+        int chapter = won != null && config.EndsChapter(won.id) ? config.ChapterOf(won.id) : -1;
+        if (chapterEnd.IsAlive()) chapterEnd.SetActive(chapter >= 0);
+        if (chapter >= 0 && chapterHeader.IsAlive()) chapterHeader.Show(config.chapters[chapter]);
     }
 
     /// <summary>The rate level counts levels from 1: a rate level of 30 asks after the level with id 29.</summary>

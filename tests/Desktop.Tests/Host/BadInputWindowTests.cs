@@ -73,14 +73,14 @@ namespace Corvane.Desktop.Tests.Host
             string prefs = WritePrefs(PlayerData(game), FourUnlocked);
             string atStart = Shot("level-start"), fromList = Shot("level-from-list"), other = Shot("level-other");
             // The saved progress opens level 4, which is broken; the list offers it again, then level 2.
-            // The list opens scrolled to level 4's row, with the row of 1 to 3 just above it.
+            // The list opens with level 4's row in the middle, the first chapter's header and the row of 1 to 3 above it.
             string script = string.Join("\n",
                 "1.5 screenshot " + atStart,
                 "3.5 tap 0.5 0.66",
-                "5.0 tap 0.294 0.398",
+                "5.0 tap 0.294 0.505",
                 "6.0 screenshot " + fromList,
                 "7.5 tap 0.5 0.66",
-                "9.0 tap 0.5 0.31",
+                "9.0 tap 0.5 0.394",
                 "14.0 screenshot " + other,
                 "14.5 quit", "");
 

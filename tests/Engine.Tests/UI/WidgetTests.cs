@@ -115,5 +115,35 @@ namespace Corvane.Engine.Tests.UI
             Assert.Equal(new Vector3(50f, 1920f - 25f - 120f, 0f), cells[6].transform.position);
             Assert.Equal(3 * 50f + 2 * 10f, content.rect.height, 3);
         }
+
+        [Fact]
+        public void A_vertical_layout_stacks_fixed_and_fitted_children_and_right_to_left_grids_fill_from_the_right()
+        {
+            var column = Rect("column", canvas.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(400f, 0f));
+            column.pivot = new Vector2(0f, 1f);
+            var stack = column.sceneObject.AddComponent<VerticalLayoutGroup>();
+            stack.spacing = 10f;
+            stack.childAlignment = TextAnchor.UpperCenter;
+            column.sceneObject.AddComponent<ContentSizeFitter>();
+            var header = Rect("header", column.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300f, 40f));
+            var cells = Rect("cells", column.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 0f));
+            var grid = cells.sceneObject.AddComponent<GridLayoutGroup>();
+            grid.constraint = GridConstraint.FixedColumnCount;
+            grid.constraintCount = 2;
+            grid.cellSize = new Vector2(100f, 50f);
+            grid.rightToLeft = true;
+            cells.sceneObject.AddComponent<ContentSizeFitter>().fitWidth = true;
+            var a = Rect("a", cells.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            var b = Rect("b", cells.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            var c = Rect("c", cells.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            // The grid measures itself in its own layout, after the column's: it settles a frame later.
+            driver.Run(3);
+            Assert.Equal(new Vector3(200f, 1920f - 20f, 0f), header.transform.position);
+            Assert.Equal(new Vector3(200f, 1920f - 50f - 50f, 0f), cells.transform.position);
+            Assert.Equal(new Vector3(250f, 1920f - 50f - 25f, 0f), a.transform.position);
+            Assert.Equal(new Vector3(150f, 1920f - 50f - 25f, 0f), b.transform.position);
+            Assert.Equal(new Vector3(250f, 1920f - 50f - 75f, 0f), c.transform.position);
+            Assert.Equal(40f + 10f + 100f, column.rect.height, 3);
+        }
     }
 }

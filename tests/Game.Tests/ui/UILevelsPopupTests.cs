@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Linq;
 using Corvane.Engine;
 using Corvane.Engine.Input;
+using Corvane.Engine.Localization;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.UI;
 using Corvane.Story;
 using Xunit;
@@ -70,30 +72,138 @@ namespace Corvane.Game.Tests.Ui
         public void Level_numbers_have_at_least_two_digits(int n, string shown) => Assert.Equal(shown, UILevelItem.Number(n));
 
         [Theory]
-        [InlineData(10, 60, 3, 0.85f)] // first half: the level's own row at the top
-        [InlineData(40, 60, 3, 0.3f)] // second half: the row after it
-        [InlineData(29, 60, 3, 0.55f)] // 30 is not above 60 / 2
-        [InlineData(30, 60, 3, 1f - 11f / 20f)]
-        [InlineData(0, 7, 3, 1f)]
-        [InlineData(6, 7, 3, 0f)] // the last row of an odd total: 7 / 2 rounds down
-        public void The_scroll_position_follows_the_current_level(int current, int total, int cols, float expected) =>
-            Assert.Equal(expected, UILevelsPopup.ScrollPositionFor(current, total, cols), 4);
+        [InlineData(2000f, 4000f, 1000f, 0.5f)] // the middle of the content in the middle of the view
+        [InlineData(1000f, 4000f, 1000f, 5f / 6f)]
+        [InlineData(100f, 4000f, 1000f, 1f)] // near the top: as far up as it goes
+        [InlineData(3950f, 4000f, 1000f, 0f)] // near the bottom: as far down
+        [InlineData(300f, 800f, 1000f, 1f)] // content shorter than the view does not scroll
+        public void The_scroll_position_puts_a_point_of_the_content_in_the_middle_of_the_view(float depth, float content, float view, float expected) =>
+            Assert.Equal(expected, UILevelsPopup.ScrollPositionFor(depth, content, view), 4);
 
-        [Fact]
-        public void Opening_scrolls_the_grid_to_the_current_level_once_the_panel_has_grown()
+        /// <summary>The five chapters of the forty planned levels.</summary>
+        private static GameConfig FortyLevels() => new GameConfig
         {
-            World(new GameConfig { levelCount = 40 }, lastProcessing: 30, current: 30);
-            Assert.NotNull(w);
+            levelCount = 40,
+            chapters = new List<Chapter>
+            {
+                new Chapter { firstLevel = 1, nameKey = "Chapter_1", color = Color.FromHex("#EE7A63") },
+                new Chapter { firstLevel = 9, nameKey = "Chapter_2", color = Color.FromHex("#6FA36B"), emblem = new Sprite("art/ui/chapter_days_out.svg", 140, 140) },
+                new Chapter { firstLevel = 17, nameKey = "Chapter_3", color = Color.FromHex("#34466E") },
+                new Chapter { firstLevel = 24, nameKey = "Chapter_4", color = Color.FromHex("#5AA5B0") },
+                new Chapter { firstLevel = 32, nameKey = "Chapter_5", color = Color.FromHex("#7C5C8E") },
+            },
+        };
+
+        [Theory]
+        [InlineData(0)]
+        [InlineData(20)]
+        [InlineData(37)]
+        [InlineData(39)]
+        public void Opening_scrolls_the_current_level_into_view_once_the_panel_has_grown(int current)
+        {
+            World(FortyLevels(), lastProcessing: current, current: current);
             var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
 
             driver.RunSeconds(0.4f);
-            Assert.NotNull(list.scrollRect);
-            Assert.Equal(UILevelsPopup.ScrollPositionFor(30, 40, 3), list.scrollRect.verticalNormalizedPosition, 3);
-            Assert.NotNull(list.contentObject);
-            Assert.Equal(Vector3One, list.contentObject.transform.localScale);
+            var view = list.scrollRect.Present().GetComponent<RectTransform>().Present().worldRect;
+            var item = Items(list)[current].GetComponent<RectTransform>().Present().worldRect;
+            Assert.True(item.yMin >= view.yMin && item.yMax <= view.yMax, $"level {current + 1} at {item.yMin:0}..{item.yMax:0}, the view {view.yMin:0}..{view.yMax:0}");
+            Assert.Equal(Vector3One, list.contentObject.Present().transform.localScale);
             driver.RunSeconds(0.4f);
             Assert.Equal(1f, list.GetComponent<CanvasGroup>().Present().alpha, 3);
-            Assert.Equal(1f, list.contentObject.GetComponent<CanvasGroup>().Present().alpha, 3);
+            Assert.Equal(1f, list.contentObject.Present().GetComponent<CanvasGroup>().Present().alpha, 3);
+        }
+
+        /// <summary>The container's children in order: a chapter header by its name key, a grid by its level numbers.</summary>
+        private static string Sections(UILevelsPopup list)
+        {
+            var parts = new List<string>();
+            var t = list.contentContainer.Present().transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var child = t.GetChild(i).sceneObject;
+                var header = child.GetComponent<UIChapterHeader>();
+                if (header != null) parts.Add(header.chapter.Present().nameKey);
+                else
+                {
+                    var items = new List<UILevelItem>();
+                    child.GetComponentsInChildren(items, true);
+                    parts.Add("[" + string.Join(" ", items.Select(x => UILevelItem.Number((x.levelData?.id ?? -1) + 1))) + "]");
+                }
+            }
+            return string.Join(" ", parts);
+        }
+
+        [Theory]
+        // A chapter none of whose entries is listed gets no header: here chapter 3 starts past the catalogue.
+        [InlineData(10, 0, "Chapter_1 [01 02 03] Chapter_2 [04 05 06 07 08 09 10]")]
+        // Placeholders past the catalogue fall into the chapters they will belong to.
+        [InlineData(10, 13, "Chapter_1 [01 02 03] Chapter_2 [04 05 06 07 08 09 10 00] Chapter_3 [00 00]")]
+        [InlineData(2, 0, "Chapter_1 [01 02]")]
+        public void Levels_are_listed_under_the_header_of_their_chapter(int levelCount, int withPlaceholders, string expected)
+        {
+            var config = new GameConfig
+            {
+                levelCount = levelCount,
+                useFakeLevel = withPlaceholders > 0,
+                totalLevelNumber = withPlaceholders,
+                chapters = new List<Chapter>
+                {
+                    new Chapter { firstLevel = 1, nameKey = "Chapter_1", color = Color.FromHex("#EE7A63") },
+                    new Chapter { firstLevel = 4, nameKey = "Chapter_2", color = Color.FromHex("#6FA36B") },
+                    new Chapter { firstLevel = 12, nameKey = "Chapter_3", color = Color.FromHex("#34466E") },
+                },
+            };
+            World(config, lastProcessing: 1, current: 1);
+            var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
+            Assert.Equal(expected, Sections(list));
+        }
+
+        [Fact]
+        public void A_header_shows_its_chapter_and_won_levels_take_its_colour_while_the_current_and_locked_ones_keep_their_looks()
+        {
+            var config = FortyLevels();
+            World(config, lastProcessing: 9, current: 9);
+            var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
+            driver.RunSeconds(0.8f);
+
+            var header = list.contentContainer.Present().transform.GetChild(2).sceneObject.GetComponent<UIChapterHeader>().Present();
+            Assert.Equal(config.chapters[1].color, header.band.Present().color);
+            Assert.Equal("Days out", header.title.Present().GetComponent<Text>().Present().text);
+            Assert.Same(config.chapters[1].emblem, header.emblem.Present().sprite);
+            // A chapter without an emblem shows none rather than a blank picture.
+            var first = list.contentContainer.Present().transform.GetChild(0).sceneObject.GetComponent<UIChapterHeader>().Present();
+            Assert.False(first.emblem.Present().sceneObject.activeSelf);
+
+            var items = Items(list);
+            Assert.Equal(config.chapters[0].color, items[0].doneTitle.Present().color);
+            Assert.Equal(config.chapters[1].color, items[8].doneTitle.Present().color);
+            Assert.Equal(new[] { "09 done", "10 progress", "11 locked" }, items.Skip(8).Take(3).Select(Look));
+            // The cards, the current level's number and a locked one's keep the looks they have without chapters.
+            var plain = Color.FromHex("#4A3B47");
+            Assert.Equal(plain, items[9].inProgressTitle.Present().color);
+            Assert.Equal(Color.FromHex("#A39A93"), items[10].lockedTitle.Present().color);
+            Assert.Equal(Color.white, items[8].doneComponent.Present().GetComponent<Image>().Present().color);
+        }
+
+        [Fact]
+        public void In_a_right_to_left_language_rows_fill_from_the_right_and_headers_put_the_emblem_on_the_right()
+        {
+            LocalizationManager.CurrentLanguage = "Arabic";
+            World(FortyLevels(), lastProcessing: 3, current: 3);
+            var list = w.Open<UILevelsPopup>(PopupType.LevelListPopup);
+            driver.RunSeconds(0.8f);
+
+            var items = Items(list);
+            float X(int id) => items[id].GetComponent<RectTransform>().Present().worldRect.center.X;
+            Assert.True(X(0) > X(1) && X(1) > X(2), "the first row does not run right to left");
+            Assert.True(X(3) > X(4), "the second row does not run right to left");
+            var header = list.contentContainer.Present().transform.GetChild(0).sceneObject.GetComponent<UIChapterHeader>().Present();
+            var emblem = header.emblem.Present().GetComponent<RectTransform>().Present();
+            var title = header.title.Present().GetComponent<Text>().Present();
+            Assert.True(emblem.anchoredPosition.X > 0f, "the emblem stays on the left");
+            Assert.Equal(TextAnchor.MiddleRight, title.alignment);
+            Assert.Equal("جولة في البلدة", title.text);
         }
 
         private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;

@@ -1,3 +1,4 @@
+using System.Linq;
 using Corvane.Config;
 using Corvane.Core;
 using Corvane.Engine;
@@ -97,6 +98,48 @@ namespace Corvane.Game.Tests.Ui
             w.RunSeconds(1f);
             float pulse = win.btnNextObject.transform.localScale.X;
             Assert.InRange(pulse, 1.01f, 1.2f);
+        }
+
+        // Level 8 ends the first chapter, level 9 starts the second; the last level ends the last chapter.
+        [Theory]
+        [InlineData(6, null)]
+        [InlineData(7, "Chapter_1")]
+        [InlineData(8, null)]
+        public void The_last_level_of_a_chapter_shows_its_header_with_a_sparkle(int won, string? chapterKey)
+        {
+            var chapters = w.Game.gameConfig.chapters;
+            Assert.Equal(9, chapters[1].firstLevel);
+            for (int i = 1; i <= won; i++) AssetLoadManager.Instance.levelAssetReferences.Add(new AssetReference("levels/level_01.json"));
+            w.Game.gameConfig.levelCount = won + 2;
+            LevelManager.Instance.Load();
+            LevelManager.Instance.UpdateCurrentLevel(won);
+            var audio = new RecordingAudioBackend();
+            AudioSystem.backend = audio;
+            var win = Win();
+            var shown = win.chapterEnd.Present();
+            Assert.Equal(chapterKey != null, shown.activeSelf);
+            w.RunSeconds(1f);
+            Assert.Equal(chapterKey != null ? 1 : 0, audio.calls.Count(c => c.StartsWith("play sfx_sparkle")));
+            if (chapterKey == null) return;
+            Assert.Equal(chapterKey, win.chapterHeader.Present().chapter.Present().nameKey);
+            Assert.Equal("Around town", win.chapterHeader.Present().title.Present().GetComponent<Text>().Present().text);
+            Assert.Equal(1f, shown.transform.localScale.X, 2);
+        }
+
+        [Fact]
+        public void A_win_after_a_chapter_s_end_shows_no_chapter_again()
+        {
+            for (int i = 1; i <= 8; i++) AssetLoadManager.Instance.levelAssetReferences.Add(new AssetReference("levels/level_01.json"));
+            w.Game.gameConfig.levelCount = 10;
+            LevelManager.Instance.Load();
+            LevelManager.Instance.UpdateCurrentLevel(7);
+            var win = Win();
+            Assert.True(win.chapterEnd.Present().activeSelf);
+            win.OnClose();
+            w.RunSeconds(1f);
+            LevelManager.Instance.UpdateCurrentLevel(8);
+            Assert.Same(win, Win());
+            Assert.False(win.chapterEnd.Present().activeSelf);
         }
 
         [Fact]

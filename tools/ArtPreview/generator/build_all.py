@@ -2,6 +2,8 @@
 import ui, faces, people, cat, dog, baby, items, bgs, logo, places
 
 ui.build()
+import chapters
+chapters.build()
 faces.build()
 people.build()
 cat.build()
