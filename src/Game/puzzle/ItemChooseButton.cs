@@ -78,11 +78,17 @@ namespace Corvane.Story
 
         // ---- pointer ----
 
-        public void OnPointerDown(PointerEventData eventData)
+        public void OnPointerDown(PointerEventData eventData) => PickUp(eventData.position);
+
+        /// <summary>
+        /// Takes the item to be held at a screen position: a press on it, or the keys taking the
+        /// chosen card. Refused while another item is held.
+        /// </summary>
+        public bool PickUp(Vector2 at)
         {
             InitializeStart();
             var bar = Menu.Instance.selectStagePopup;
-            if (bar.IsAlive() && bar.IsControllingAnyItem()) return;
+            if (bar.IsAlive() && bar.IsControllingAnyItem()) return false;
             if (draggingImage.IsAlive()) draggingImage.enabled = true;
             ItemControlStatus = ItemControlStatus.Controlling;
             HandleHintController(true);
@@ -90,30 +96,59 @@ namespace Corvane.Story
             CloseAnimationInPoint();
             isTheFirstClick = false;
             ShowCurrentImage();
-            FollowPointer(eventData);
+            HoldAt(at);
             Log.Note($"item {Name}: picked up {(currentPoint.IsAlive() ? $"from point {currentPoint.PointId}" : "from the bar")}");
             HandleCurrentPoint();
             HandleVibration();
+            return true;
         }
 
         public void OnDrag(PointerEventData eventData)
         {
             if (ItemControlStatus != ItemControlStatus.Controlling) return;
-            FollowPointer(eventData);
+            HoldAt(eventData.position);
         }
 
-        public void OnPointerUp(PointerEventData eventData)
+        public void OnPointerUp(PointerEventData eventData) => Release();
+
+        /// <summary>Lets go where the item is held: it lands on the nearest point in reach or goes home.</summary>
+        public void Release()
         {
             if (ItemControlStatus != ItemControlStatus.Controlling) return;
             HandleVibration();
             HandleNearestPoint();
+            EndHold();
+        }
+
+        /// <summary>Sends the held item home without a drop, wherever it is held.</summary>
+        public void PutBack()
+        {
+            if (ItemControlStatus != ItemControlStatus.Controlling) return;
+            HandleVibration();
+            Log.Note($"item {Name}: put back in the bar");
+            ResetItem();
+            EndHold();
+        }
+
+        private void EndHold()
+        {
             if (draggingImage.IsAlive()) draggingImage.enabled = false;
             HandleHintController(false);
             ItemControlStatus = ItemControlStatus.Free;
         }
 
-        private void FollowPointer(PointerEventData eventData) =>
-            transform.position = new Vector3(eventData.position.X, eventData.position.Y, 0f);
+        /// <summary>Where the held item is drawn, in screen pixels.</summary>
+        public void HoldAt(Vector2 at) => transform.position = new Vector3(at.X, at.Y, 0f);
+
+        /// <summary>Where the item rests in the bar: taken at its first pick-up, before that where the layout put it.</summary>
+        public Vector2 Home
+        {
+            get
+            {
+                var p = isTheFirstClick || !started ? transform.position : firstPosition;
+                return new Vector2(p.X, p.Y);
+            }
+        }
 
         // ---- placement ----
 

@@ -45,14 +45,13 @@ namespace Lumbrook
         public void ResetPoint() => currentItem = null;
 
         /// <summary>
-        /// The item buttons live in screen space, so the lying item jumps to the pointer there and
-        /// takes the press: the player is now dragging it, wherever on the point it was pressed.
+        /// The item buttons live in screen space, so the lying item takes the press and jumps to the
+        /// pointer: the player is now dragging it, wherever on the point it was pressed. A press it
+        /// refuses (another item is held) leaves it lying where it is.
         /// </summary>
         public void HandlePointTouched()
         {
             if (!currentItem.IsAlive()) return;
-            var p = Pointer.position;
-            currentItem.transform.position = new System.Numerics.Vector3(p.X, p.Y, 0f);
             EventSystem.HandPressTo(currentItem.sceneObject);
         }
     }

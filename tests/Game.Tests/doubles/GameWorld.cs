@@ -258,11 +258,7 @@ namespace Corvane.Game.Tests
         public static Vector2 ScreenOfUi(Component ui) => new Vector2(ui.transform.position.X, ui.transform.position.Y);
 
         /// <summary>Where a button rests in the bar: recorded at its first press, else where the layout put it.</summary>
-        public static Vector2 HomeOf(ItemChooseButton b)
-        {
-            var p = b.isTheFirstClick ? b.transform.position : b.firstPosition;
-            return new Vector2(p.X, p.Y);
-        }
+        public static Vector2 HomeOf(ItemChooseButton b) => b.Home;
 
         // ---- input ----
 
