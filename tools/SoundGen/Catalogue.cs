@@ -39,6 +39,8 @@ namespace Corvane.SoundGen
             Effect("sfx_giggle.wav", "story: the baby giggles", SoundEffects.Giggle, 0.1, 2),
             Effect("sfx_whistle.wav", "story: the station master's whistle", SoundEffects.Whistle, 0.1, 2),
             Effect("sfx_meow.wav", "story: the cat asks for something", SoundEffects.Meow, 0.2, 1.5),
+            Effect("sfx_sneeze.wav", "story: the snowman sneezes", SoundEffects.Sneeze, 0.5, 2),
+            Effect("sfx_poof.wav", "story: a snowball lands", SoundEffects.Poof, 0.1, 1),
             Effect("sfx_handbell.wav", "story: the guard's hand bell", SoundEffects.HandBell, 0.5, 2, fadeOut: 0.15),
             Effect("sfx_lock.wav", "story: a key turns in a lock", SoundEffects.Lock, 0.1, 1),
             Effect("sfx_clockwork.wav", "story: a clockwork toy is wound", SoundEffects.Clockwork, 0.3, 2),

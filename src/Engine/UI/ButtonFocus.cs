@@ -58,6 +58,8 @@ namespace Corvane.Engine.UI
         private float settleUntil = float.NegativeInfinity;
         private static readonly WaitForEndOfFrame endOfFrame = new WaitForEndOfFrame();
 
+        private int mainShownSeen = Selectable.focusFirstShown;
+
         public ButtonFocus() => control = new FocusedControl(this);
 
         /// <summary>The focused selectable, or null.</summary>
@@ -147,6 +149,12 @@ namespace Corvane.Engine.UI
                 yield return endOfFrame;
                 // Keys in use and the ring on nothing to be seen (let go, or its card gone with the bar).
                 bool ringLost = KeyNavigation.keysInUse && !FocusRing.targetShown;
+                // A main button shown late (the win popup's Next pops up after the popup): the focus settles on it once it can be reached.
+                if (mainShownSeen != Selectable.focusFirstShown)
+                {
+                    mainShownSeen = Selectable.focusFirstShown;
+                    settleUntil = Time.unscaledTime + SettleTime;
+                }
                 if (!ringLost && FocusRing.owner == null && current == null && left.Count == 0) continue;
                 reach.Build();
                 bool ringCovered = RingCoveredElsewhere();
@@ -212,6 +220,8 @@ namespace Corvane.Engine.UI
         private Selectable? First()
         {
             Gather();
+            for (int i = 0; i < order.Count; i++)
+                if (order[i].selectable.focusFirst) return order[i].selectable;
             return order.Count > 0 ? order[0].selectable : null;
         }
 

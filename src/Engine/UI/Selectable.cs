@@ -8,6 +8,8 @@ namespace Corvane.Engine.UI
         public bool interactable = true;
         /// <summary>False keeps it out of key focus (an advert, which the phone's SDK draws outside the game's own controls).</summary>
         public bool navigable = true;
+        /// <summary>The button key focus lands on first when it can be reached: a popup's main action (Next on a won level).</summary>
+        public bool focusFirst;
         /// <summary>The graphic tinted by the state; the object's own graphic when unset.</summary>
         public Graphic? targetGraphic;
         public Color normalColor = Color.white;
@@ -45,7 +47,14 @@ namespace Corvane.Engine.UI
 
         public virtual void OnPointerUp(PointerEventData eventData) => isPressed = false;
 
-        protected override void OnEnable() => Enabled.Add(this);
+        /// <summary>Counts main buttons shown, so key focus can move to one that appears after its popup opened.</summary>
+        internal static int focusFirstShown;
+
+        protected override void OnEnable()
+        {
+            Enabled.Add(this);
+            if (focusFirst) focusFirstShown++;
+        }
 
         protected override void OnDisable()
         {

@@ -44,6 +44,10 @@ namespace Corvane.Desktop.Tests.Levels
             [20] = new[] { (-3.35f, -4.5f), (0.7f, -4.8f), (2.7f, -3.3f), (-1.3f, -2.4f) },   // treat, cushion, stethoscope, bandage
             [21] = new[] { (4.4f, -4.6f), (-4.4f, -2.55f), (2.27f, -4.5f), (-1.75f, -4.45f) }, // lollipop, cup, toothbrush, mirror
             [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
+            [28] = new[] { (3.2f, 0.85f), (2.0f, -4.5f), (-3.45f, -1.6f), (-0.78f, -4.3f) }, // scarf, ball, flag, bucket
+            [29] = new[] { (3.0f, -4.55f), (-2.5f, -4.6f), (-3.3f, -1.5f), (0.3f, -4.9f) },  // rope, plank, sign, shovel
+            [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern
+            [31] = new[] { (0.6f, 0.3f), (0.1f, -3.7f), (-2.2f, -0.9f), (2.8f, -4.2f), (-2.6f, -4.5f) },   // cocoa, camera, suitcase, blanket, kettle
             [32] = new[] { (0.0f, -2.9f), (2.8f, -4.8f), (3.6f, -1.3f), (-3.0f, -5.0f) },    // velvet rope, hand bell, key, tour flag
             [33] = new[] { (-3.4f, -4.4f), (-0.9f, -2.75f), (1.8f, -3.2f), (3.5f, -5.0f) },  // bone, oil can, ball, flashlight
             [34] = new[] { (0.3f, -4.8f), (-4.0f, -2.55f), (-2.9f, -5.0f), (3.0f, -1.9f), (-0.5f, -2.6f) }, // teddy, cushion, bandage, scarab, headdress
@@ -68,6 +72,10 @@ namespace Corvane.Desktop.Tests.Levels
             [20] = new[] { 0.208f, 0.407f, 0.599f, 0.792f },
             [21] = new[] { 0.327f, 0.477f, 0.609f, 0.691f },
             [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
+            [28] = new[] { 0.231f, 0.432f, 0.606f, 0.767f },
+            [29] = new[] { 0.256f, 0.454f, 0.656f, 0.802f },
+            [30] = new[] { 0.18f, 0.346f, 0.515f, 0.687f, 0.835f },
+            [31] = new[] { 0.135f, 0.30f, 0.481f, 0.663f, 0.846f },
             [34] = new[] { 0.133f, 0.306f, 0.49f, 0.67f, 0.856f },
             [35] = new[] { 0.217f, 0.361f, 0.509f, 0.611f, 0.75f },
             [36] = new[] { 0.204f, 0.42f, 0.607f, 0.796f },

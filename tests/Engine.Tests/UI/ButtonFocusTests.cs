@@ -96,6 +96,29 @@ namespace Corvane.Engine.Tests.UI
             Assert.Equal(focus.current.GetComponent<RectTransform>(), FocusRing.target);
         }
 
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void A_popup_gives_the_focus_to_its_main_button_wherever_it_stands_also_when_it_shows_late(bool late)
+        {
+            Walk(NavAction.Next, 1);
+            var ok = buttons["ok"];
+            ok.focusFirst = true;
+            if (late) ok.sceneObject.SetActive(false);
+            popup.SetActive(true);
+            driver.Step(0.016f);
+            if (late)
+            {
+                Assert.Equal("close", focus.current!.name);
+                for (int i = 0; i < 60; i++) driver.Step(0.016f);
+                ok.sceneObject.SetActive(true);
+                driver.Step(0.016f);
+            }
+            Assert.Equal("ok", focus.current!.name);
+            // Reading order still holds for Tab.
+            Assert.Equal("close ok", Walk(NavAction.Next, 2));
+        }
+
         [Fact]
         public void A_ring_another_owner_holds_goes_to_a_popup_over_it_and_back_when_it_closes()
         {

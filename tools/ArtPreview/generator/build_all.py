@@ -28,6 +28,12 @@ station.build()
 import bakery
 bakery.build()
 places.build()
+import snowman, snowfort, slope, storm, aurora
+snowman.build()
+snowfort.build()
+slope.build()
+storm.build()
+aurora.build()
 # After people: it appends the guard's night-round animations to his skeleton.
 import museum_cast
 museum_cast.build()

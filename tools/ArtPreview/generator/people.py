@@ -63,7 +63,8 @@ def build():
         ("raincoat", "_raincoat", boy_hood, HEAD_W, raincoat_body(), 220, 230, arm(P["sun"], boy_skin, long=True, cuff=P["honey"]),
          leg(boy_skin, None, boot=P["berry"], flip=True)),
         ("winter", "_winter", winter.boy_head(), HEAD_W, winter.boy_coat(), 220, 230, winter.boy_arm(), winter.boy_leg()),
-    ], comment="The boy. Skins: normal (the default), raincoat (hood, raincoat, rain boots) and winter (woolly hat, puffy coat and scarf, mittens, snow boots).")
+    ], extra_skins={"winter_bare": winter.boy_bare_skin()},
+        comment="The boy. Skins: normal (the default), raincoat (hood, raincoat, rain boots), winter (woolly hat, puffy coat and scarf, mittens, snow boots) and winter_bare (the same with the right mitten lost).")
 
     girl_skin = P["skin1"]
     gw = 320

@@ -171,12 +171,24 @@ def boy_coat(W=220):
                 details=line(f"M{cx-30} 6V46M{cx+30} 6V46", P["cream"], 8))
     return svg(W, 230, s)
 
-def boy_arm(W=70, H=184):
+def boy_arm(W=70, H=184, bare=False):
     s = shaded(rrect(10, 4, 50, 140, 24), P["teal"], dx=-8, dy=0, details=line("M10 60Q35 66 60 60M10 100Q35 106 60 100", INK, 3.5, 0.2))
     s += shaded(rrect(10, 116, 50, 24, 12), P["cream"], dx=0, dy=-4, w=5)
-    s += shaded(ell(14, 150, 11, 15), P["berry"], dx=-3, dy=-3, w=5)
-    s += shaded(ell(36, 156, 24, 24), P["berry"], dx=-6, dy=-6, w=5)
+    if bare:
+        # the mitten lost in the snowstorm: a cold bare hand
+        s += shaded(ell(35, 154, 22, 22), P["skin2"], dx=-6, dy=-6, w=5) + fill(ell(30, 160, 9, 6), P["coral"], 0.45)
+    else:
+        s += shaded(ell(14, 150, 11, 15), P["berry"], dx=-3, dy=-3, w=5)
+        s += shaded(ell(36, 156, 24, 24), P["berry"], dx=-6, dy=-6, w=5)
     return svg(W, H, s)
+
+def boy_bare_skin():
+    """The winter look with the right hand bare: its mitten is lost in the snowstorm."""
+    from people import mirror_svg, skin_set
+    write("characters/boy/arm_r_winter_bare.svg", mirror_svg(boy_arm(bare=True), 70))
+    s = skin_set("boy", "_winter", HEAD_W, 220, 230)
+    s["arm_r"] = {"arm_r": a("art/characters/boy/arm_r_winter_bare.svg", 0, -70, 70, 184)}
+    return s
 
 def boy_leg(flip=True):
     W, H = 90, 164

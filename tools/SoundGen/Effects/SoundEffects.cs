@@ -389,6 +389,78 @@ namespace Corvane.SoundGen.Effects
             return x;
         }
 
+        /// <summary>The snowman's sneeze: two breathy rising "ah"s, then a sharp "choo" (a burst of hiss into a short "oo").</summary>
+        public static double[] Sneeze()
+        {
+            var x = Buffer(1.2);
+            Ah(x, 0.0, 0.28, 300, 0.5);
+            Ah(x, 0.34, 0.3, 340, 0.7);
+            var rng = new Rng(83);
+            var hiss = new Svf(4200, 1.2);
+            var oo = new Svf(420, 4);
+            double phase = 0;
+            int start = (int)Math.Round(0.72 * Sr);
+            for (int i = start; i < x.Length; i++)
+            {
+                double t = (i - start) / Sr;
+                hiss.Set(4200 - 1800 * Math.Min(1, t / 0.12), 1.2);
+                hiss.Process(rng.Noise());
+                phase += (360 - 120 * Math.Min(1, t / 0.25)) / Sr;
+                double saw = 2 * (phase - Math.Floor(phase)) - 1;
+                oo.Process(saw + 0.3 * rng.Noise());
+                double burst = Math.Min(1, t / 0.004) * Math.Exp(-t / 0.07);
+                double voice = Math.Min(1, t / 0.03) * Math.Exp(-t / 0.12);
+                x[i] += 1.4 * hiss.Band * burst + 0.8 * oo.Band * voice;
+            }
+            Room(x, 0.2, 0.25, 0.5);
+            return x;
+        }
+
+        /// <summary>A breathed "ah": a soft saw through an open vowel, more breath than voice, its pitch climbing.</summary>
+        private static void Ah(double[] x, double at, double length, double pitch, double gain)
+        {
+            var rng = new Rng(89);
+            var f1 = new Svf(800, 3);
+            var f2 = new Svf(1300, 4);
+            double phase = 0;
+            int start = (int)Math.Round(at * Sr), n = (int)Math.Round(length * Sr);
+            for (int i = 0; i < n && start + i < x.Length; i++)
+            {
+                double t = i / Sr, u = t / length;
+                phase += pitch * (1 + 0.25 * u) / Sr;
+                double saw = 2 * (phase - Math.Floor(phase)) - 1;
+                double voice = 0.6 * saw + 0.8 * rng.Noise();
+                f1.Process(voice);
+                f2.Process(voice);
+                double env = Math.Sin(Math.PI * Math.Min(1, u)) * Math.Min(1, u * 3);
+                x[start + i] += gain * env * (f1.Band + 0.6 * f2.Band);
+            }
+        }
+
+        /// <summary>A snowball landing: a soft low thump and a crunch of little grains of noise.</summary>
+        public static double[] Poof()
+        {
+            var x = Buffer(0.4);
+            var rng = new Rng(97);
+            var grains = new Svf(2600, 1.5);
+            var dull = new Svf(500, 0.8);
+            double phase = 0, grain = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                phase += (90 + 70 * Math.Exp(-t / 0.03)) / Sr;
+                if (rng.Noise() > 0.985) grain = 1;
+                grain *= 0.996;
+                double n = rng.Noise();
+                grains.Process(n * grain);
+                dull.Process(n);
+                double y = 0.8 * SineTable.Sin(phase) * Math.Exp(-t / 0.06) + 1.2 * dull.Low * Math.Exp(-t / 0.05)
+                         + 0.9 * grains.Band * Math.Exp(-t / 0.12);
+                x[i] = Math.Tanh(1.5 * y * Math.Min(1, t / 0.002));
+            }
+            return x;
+        }
+
         /// <summary>The guard's hand bell: a brass bell shaken four times, each strike a little softer, ringing on in the hall.</summary>
         public static double[] HandBell()
         {
