@@ -81,17 +81,19 @@ namespace Corvane.Desktop
             {
                 LevelAuthoring? authoring = null;
                 Action<HostServices> build = DemoScene.Build;
+                System.Threading.Tasks.Task? readAhead = null;
                 if (!options.demo)
                 {
                     // The scene's template is read while the window and GL are set up.
                     var loading = GameScene.StartLoading(options.ContentFolder);
+                    readAhead = loading;
                     build = host =>
                     {
                         GameScene.Build(host, loading);
                         authoring = LevelAuthoring.Start(options);
                     };
                 }
-                using var game = new GameHost(options, build);
+                using var game = new GameHost(options, build, readAhead);
                 string? unusable = DisplayCheck.Unusable();
                 if (unusable != null)
                 {

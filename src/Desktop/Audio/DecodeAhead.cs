@@ -5,13 +5,14 @@ using System.Threading;
 namespace Corvane.Desktop.Audio
 {
     /// <summary>
-    /// Decodes a streaming clip a few blocks ahead on a thread of its own, so the frame only copies
-    /// ready blocks out: the Vorbis decoder allocates for every packet and takes time the frame
+    /// Opens and decodes a streaming clip a few blocks ahead on a thread of its own, so the frame only copies
+    /// ready blocks out: opening a Vorbis file and decoding its packets allocate and take time the frame
     /// should not spend. A few blocks go round between the two threads and are never made anew.
     /// </summary>
     public sealed class DecodeAhead : IDisposable
     {
-        private readonly PcmSource source;
+        private readonly Func<PcmSource> open;
+        private PcmSource? source;
         private readonly object gate = new object();
         // A ring: the ready blocks from `first` on, then the one being decoded, then the free ones.
         private readonly byte[][] blocks;
@@ -23,9 +24,9 @@ namespace Corvane.Desktop.Audio
         private volatile bool reachedEnd;
         private volatile Exception? fault;
 
-        public DecodeAhead(PcmSource source, bool loop, int blockBytes, int blocks)
+        public DecodeAhead(Func<PcmSource> open, bool loop, int blockBytes, int blocks)
         {
-            this.source = source;
+            this.open = open;
             this.loop = loop;
             this.blocks = new byte[blocks][];
             counts = new int[blocks];
@@ -33,6 +34,10 @@ namespace Corvane.Desktop.Audio
             worker = new Thread(Run) { IsBackground = true, Name = "music decode" };
             worker.Start();
         }
+
+        /// <summary>Sample rate and channels of the clip, known once the first block has been taken.</summary>
+        public int SampleRate { get; private set; }
+        public int Channels { get; private set; }
 
         /// <summary>Read at the clip's end: go round again, or stop there.</summary>
         public bool Loop { set => loop = value; }
@@ -49,21 +54,6 @@ namespace Corvane.Desktop.Audio
 
         /// <summary>Why decoding stopped early, if it did.</summary>
         public Exception? Fault => fault;
-
-        /// <summary>Waits up to <paramref name="limit"/> for the first block, so a stream starts with sound queued.</summary>
-        public void WaitForFirst(TimeSpan limit)
-        {
-            lock (gate)
-            {
-                var until = DateTime.UtcNow + limit;
-                while (readyCount == 0 && !reachedEnd)
-                {
-                    var left = until - DateTime.UtcNow;
-                    if (left <= TimeSpan.Zero) return;
-                    Monitor.Wait(gate, left);
-                }
-            }
-        }
 
         /// <summary>
         /// The oldest decoded block, if one is ready; copy it out and hand it back with <see cref="Return"/>
@@ -100,6 +90,13 @@ namespace Corvane.Desktop.Audio
         {
             try
             {
+                var source = open();
+                lock (gate)
+                {
+                    this.source = source;
+                    SampleRate = source.SampleRate;
+                    Channels = source.Channels;
+                }
                 while (true)
                 {
                     int slot;
@@ -148,7 +145,7 @@ namespace Corvane.Desktop.Audio
                 Monitor.PulseAll(gate);
             }
             worker.Join();
-            source.Dispose();
+            source?.Dispose();
         }
     }
 }

@@ -9,8 +9,9 @@ using Microsoft.Xna.Framework.Audio;
 namespace Corvane.Desktop.Audio
 {
     /// <summary>
-    /// Sound through MonoGame: effects decoded whole into sound effects, streaming clips (music)
-    /// decoded ahead on a thread of their own and fed block by block to a dynamic sound instance. Without an audio device everything still
+    /// Sound through MonoGame: effects decoded whole into sound effects (where the clip was read, when the
+    /// asset reader made it), streaming clips (music) opened and decoded ahead on a thread of their own and
+    /// fed block by block to a dynamic sound instance, which starts once the first block is there. Without an audio device everything still
     /// decodes (lengths stay right) and plays silently on the engine's silent backend, said once
     /// in the log.
     /// </summary>
@@ -26,16 +27,12 @@ namespace Corvane.Desktop.Audio
             public DynamicSoundEffectInstance? stream;
             public DecodeAhead? decoder;
             public bool loop;
+            /// <summary>Volume of a stream whose instance waits for its first block.</summary>
+            public float volume;
             public bool paused;
             public bool ended;
             public double offset;
             public long since;
-        }
-
-        private sealed class Decoded
-        {
-            public SoundEffect? effect;
-            public bool failed;
         }
 
         private readonly string contentRoot;
@@ -61,48 +58,38 @@ namespace Corvane.Desktop.Audio
 
         private string PathOf(AudioClip clip) => Path.IsPathRooted(clip.path) ? clip.path : Path.Combine(contentRoot, clip.path);
 
+        /// <summary>Decodes a clip made without the asset reader (which decodes as it reads).</summary>
         public void Load(AudioClip clip)
         {
             if (clip.hostData != null) return;
-            var d = new Decoded();
-            clip.hostData = d;
-            try
+            // A stream whose length is known is opened only where it is decoded, off the frame.
+            if (clip.streaming && clip.length > 0f)
             {
-                using var src = new PcmSource(PathOf(clip));
-                clip.length = src.Length;
-                if (silent != null || clip.streaming) return;
-                d.effect = new SoundEffect(src.ReadAll(), src.SampleRate, src.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+                clip.hostData = new DecodedClip();
+                return;
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
-            {
-                d.failed = true;
-                Log.Error($"sound {clip.path}: {e.Message}");
-            }
+            clip.hostData = DecodedClip.Read(clip, PathOf(clip));
         }
 
         public int Play(AudioClip clip, float volume, bool loop, float startTime)
         {
             if (clip == null) return -1;
             Load(clip);
-            var d = clip.hostData as Decoded ?? throw new InvalidOperationException($"sound {clip.path} was not loaded by this backend");
-            if (d.failed) return -1;
+            var d = clip.hostData as DecodedClip ?? throw new InvalidOperationException($"sound {clip.path} was not loaded by this backend");
+            if (d.Failed) return -1;
             if (silent != null) return silent.Play(clip, volume, loop, startTime);
             var v = new Voice { clip = clip, loop = loop, offset = 0, since = Stopwatch.GetTimestamp() };
             try
             {
                 if (clip.streaming)
                 {
-                    var source = new PcmSource(PathOf(clip));
-                    v.decoder = new DecodeAhead(source, loop, StreamBlockBytes, StreamBuffersAhead + 1);
-                    v.stream = new DynamicSoundEffectInstance(source.SampleRate, source.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-                    v.stream.Volume = Math.Clamp(volume, 0f, 1f);
-                    v.decoder.WaitForFirst(TimeSpan.FromMilliseconds(100));
-                    Feed(v);
-                    v.stream.Play();
+                    string path = PathOf(clip);
+                    v.volume = Math.Clamp(volume, 0f, 1f);
+                    v.decoder = new DecodeAhead(() => new PcmSource(path), loop, StreamBlockBytes, StreamBuffersAhead + 1);
                 }
                 else
                 {
-                    v.instance = (d.effect ?? throw new InvalidOperationException($"sound {clip.path} was not decoded")).CreateInstance();
+                    v.instance = d.Effect(clip).CreateInstance();
                     v.instance.IsLooped = loop;
                     v.instance.Volume = Math.Clamp(volume, 0f, 1f);
                     v.instance.Play();
@@ -159,6 +146,7 @@ namespace Corvane.Desktop.Audio
             var v = Get(voice);
             if (v == null) return;
             float vol = Math.Clamp(volume, 0f, 1f);
+            v.volume = vol;
             if (v.instance != null) v.instance.Volume = vol;
             if (v.stream != null) v.stream.Volume = vol;
         }
@@ -179,7 +167,8 @@ namespace Corvane.Desktop.Audio
             var v = Get(voice);
             if (v == null || v.paused || v.ended) return false;
             if (v.instance != null) return v.instance.State == SoundState.Playing;
-            return v.stream != null && v.stream.State == SoundState.Playing;
+            // A stream waiting for its first block is playing as far as the game can tell.
+            return v.stream == null ? v.decoder != null : v.stream.State == SoundState.Playing;
         }
 
         public float GetTime(int voice)
@@ -200,7 +189,7 @@ namespace Corvane.Desktop.Audio
             {
                 var v = voices[i];
                 if (v == null) continue;
-                if (v.stream != null && !v.paused) Feed(v);
+                if (v.decoder != null && !v.paused) Feed(v);
                 bool done = v.ended
                     || (v.instance != null && v.instance.State == SoundState.Stopped)
                     || (v.stream != null && v.stream.State == SoundState.Stopped);
@@ -212,8 +201,9 @@ namespace Corvane.Desktop.Audio
 
         private void Feed(Voice v)
         {
-            if (v.stream is not { } stream || v.decoder is not { } decoder)
-                throw new InvalidOperationException($"sound {v.clip.path} is not streamed");
+            if (v.decoder is not { } decoder) throw new InvalidOperationException($"sound {v.clip.path} is not streamed");
+            var stream = v.stream ?? Begin(v, decoder);
+            if (stream == null) return;
             while (!v.ended && stream.PendingBufferCount < StreamBuffersAhead && decoder.TryTake(out var block, out int n))
             {
                 stream.SubmitBuffer(block, 0, n);
@@ -222,6 +212,34 @@ namespace Corvane.Desktop.Audio
             if (!decoder.Finished || stream.PendingBufferCount > 0) return;
             if (decoder.Fault != null && !v.ended) Log.Warning($"sound {v.clip.path} stopped: {decoder.Fault.Message}");
             v.ended = true;
+        }
+
+        /// <summary>The stream's instance, made once the first block is decoded (the clip's format is known then).</summary>
+        private static DynamicSoundEffectInstance? Begin(Voice v, DecodeAhead decoder)
+        {
+            if (!decoder.TryTake(out _, out _))
+            {
+                if (decoder.Finished && !v.ended)
+                {
+                    Log.Warning($"sound {v.clip.path} could not start: {decoder.Fault?.Message ?? "it has no sound"}");
+                    v.ended = true;
+                }
+                return null;
+            }
+            try
+            {
+                v.stream = new DynamicSoundEffectInstance(decoder.SampleRate, decoder.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            }
+            catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException or ArgumentOutOfRangeException)
+            {
+                Log.Warning($"sound {v.clip.path} could not start: {e.Message}");
+                v.ended = true;
+                return null;
+            }
+            v.stream.Volume = v.volume;
+            v.stream.Play();
+            v.since = Stopwatch.GetTimestamp();
+            return v.stream;
         }
 
         private static double Position(Voice v) =>

@@ -23,6 +23,7 @@ namespace Corvane.Desktop.Host
     {
         private readonly HostOptions options;
         private readonly Action<HostServices> buildScene;
+        private readonly System.Threading.Tasks.Task? readAhead;
         private readonly GraphicsDeviceManager graphics;
         private readonly InputMapper input = new InputMapper();
         private readonly GamepadNavigation pad = new GamepadNavigation(Corvane.Engine.Input.EventSystem.QueueNavigation);
@@ -57,10 +58,12 @@ namespace Corvane.Desktop.Host
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
-        public GameHost(HostOptions options, Action<HostServices> buildScene)
+        /// <param name="readAhead">Content being read while the window opens; the engine's fresh start waits for it.</param>
+        public GameHost(HostOptions options, Action<HostServices> buildScene, System.Threading.Tasks.Task? readAhead = null)
         {
             this.options = options;
             this.buildScene = buildScene;
+            this.readAhead = readAhead;
             graphics = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = options.width,
@@ -100,6 +103,10 @@ namespace Corvane.Desktop.Host
             if (!options.fastForward)
                 JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             windowMemory.RestorePosition();
+            // The driver below starts the engine afresh, asset loaders and cache included: a read still going
+            // would lose them half-way. A failed read is reported when the scene is built from it.
+            try { readAhead?.Wait(); }
+            catch (AggregateException) { }
             string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
             var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
@@ -116,10 +123,17 @@ namespace Corvane.Desktop.Host
             textures = new TextureStore(GraphicsDevice, art, options.ContentFolder);
             // Art starts rasterising as soon as a template has read it, ahead of its first frame, and its page goes with its level.
             DesktopAssets.Register(options.ContentFolder, textures.Prepare, textures.Forget);
+            // A level or popup appears once its pictures are on pages, a few frames later, not with all of them uploading in its first frame.
+            // Fast-forward keeps loads landing on the frame its tests expect.
+            if (!options.fastForward) Corvane.Engine.Assets.Assets.holdCompletions = () => textures.UploadsWaiting;
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
             fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
             OnResize();
+            // Software GL sizes its buffers to the resized window only at a present: without this one, the
+            // first frame keeps the default window height and shows its top rows black.
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
@@ -238,6 +252,8 @@ namespace Corvane.Desktop.Host
             // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
             if (firstFrameDrawn) textures.UploadAhead(UploadBudget);
             firstFrameDrawn = true;
+            // Labels bake ahead off the frame; a screenshot, and fast-forward's sparse frames, wait for theirs.
+            texts.BakeAhead = !options.fastForward && !ShotDue;
             renderer.Draw();
             if (pendingShot != null)
             {

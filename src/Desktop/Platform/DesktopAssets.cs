@@ -32,13 +32,23 @@ namespace Corvane.Desktop.Platform
                 return sprite;
             }, ".svg");
             Assets.RegisterLoader(LoadClip, ".wav", ".ogg");
-            Assets.RegisterLoader(SkeletonJson.ReadFile, ".skel.json");
+            Assets.RegisterLoader(ReadSkeleton, ".skel.json");
         }
 
+        private static SkeletonData ReadSkeleton(string path)
+        {
+            var data = SkeletonJson.ReadFile(path);
+            data.ResolveAttachmentSprites();
+            return data;
+        }
+
+        /// <summary>A clip with its length; a sound effect is decoded here, on the reading thread, so its first play does not stall a frame.</summary>
         public static AudioClip LoadClip(string path)
         {
             using var pcm = new PcmSource(path);
-            return new AudioClip(path, pcm.Length, streaming: pcm.Length > StreamingFrom) { name = Path.GetFileNameWithoutExtension(path) };
+            var clip = new AudioClip(path, pcm.Length, streaming: pcm.Length > StreamingFrom) { name = Path.GetFileNameWithoutExtension(path) };
+            clip.hostData = DecodedClip.Decode(clip, pcm);
+            return clip;
         }
     }
 }

@@ -33,6 +33,7 @@ namespace Corvane.Desktop.Rendering
         private readonly GraphicsDevice device;
         private readonly SpriteBatcher batch;
         private readonly TextureStore textures;
+        private readonly TextCache texts;
         private readonly LabelBakes labels;
         private readonly RasterizerState scissor;
         private readonly RadialFill radial;
@@ -52,6 +53,7 @@ namespace Corvane.Desktop.Rendering
             this.device = device;
             this.batch = batch;
             this.textures = textures;
+            this.texts = texts;
             labels = new LabelBakes(texts);
             scissor = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
             radial = new RadialFill(device, scissor);
@@ -62,6 +64,7 @@ namespace Corvane.Desktop.Rendering
             this.width = width;
             this.height = height;
             commandCount = 0;
+            texts.TakeReady();
             labels.BeginFrame();
             for (int i = 0; i < ui.Count; i++)
             {

@@ -5,6 +5,8 @@ namespace Corvane.Desktop.Rendering
     {
         /// <summary>Whether the request is baked already, so getting it costs nothing.</summary>
         bool Contains(in TextRequest request);
+        /// <summary>Whether the request is being baked ahead, so it draws nothing yet.</summary>
+        bool IsPending(in TextRequest request);
         TextCache.Entry Get(in TextRequest request);
     }
 }

@@ -10,7 +10,9 @@ namespace Corvane.Desktop.Rendering
     /// that has held for a few frames: every step of a scale animation is a new wrap width, so baking
     /// each would rasterise the label every frame. A label at rest draws the bake of its exact size.
     /// A label first seen inside a parent scaled down (a popup scaling in) is baked at once at the size
-    /// it comes to rest at, so neither its opening nor its settling bakes it again.
+    /// it comes to rest at, so neither its opening nor its settling bakes it again. While a new bake is
+    /// still being made ahead, a label drawn last frame goes on drawing its last bake, and one not yet drawn
+    /// waits for the bake first asked for.
     /// </summary>
     public sealed class LabelBakes
     {
@@ -57,11 +59,19 @@ namespace Corvane.Desktop.Rendering
         {
             shown.TryGetValue(label, out var s);
             bool drawnLastFrame = s.frame == frame - 1 && s.entry.region != null;
+            var last = s;
+            // Asked last frame and still waiting for the bake chosen then: keep to it, rather than asking anew at every step of a scale.
+            bool waiting = s.frame == frame - 1 && s.entry.region == null && SameButSize(s.baked, request)
+                && (texts.IsPending(s.baked) || texts.Contains(s.baked));
             s.heldFrames = drawnLastFrame && s.wanted == request ? s.heldFrames + 1 : 1;
             s.wanted = request;
             s.frame = frame;
             bool moving = drawnLastFrame && s.heldFrames < SettleFrames && s.baked != request && SameButSize(s.baked, request);
-            if (moving && !texts.Contains(request))
+            if (waiting)
+            {
+                s.entry = texts.Get(s.baked);
+            }
+            else if (moving && !texts.Contains(request))
             {
                 if (s.baked.PixelSize < request.PixelSize)
                 {
@@ -82,6 +92,11 @@ namespace Corvane.Desktop.Rendering
             {
                 s.baked = request;
                 s.entry = texts.Get(request);
+            }
+            if (drawnLastFrame && s.entry.region == null && texts.IsPending(s.baked))
+            {
+                s.baked = last.baked;
+                s.entry = last.entry;
             }
             shown[label] = s;
             bakeScale = (float)s.baked.PixelSize / request.PixelSize;

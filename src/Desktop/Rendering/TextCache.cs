@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using Corvane.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -10,7 +11,10 @@ namespace Corvane.Desktop.Rendering
     /// Baked labels on one shared page, so the texts of a screen draw from one texture. When the
     /// page fills up the cache starts over on a second page and labels bake again as they are
     /// drawn; the full page stays untouched until the next start-over, because labels of the same
-    /// frame queued before the start-over still draw from it.
+    /// frame queued before the start-over still draw from it. Labels bake ahead on a thread of their own
+    /// (<see cref="TextBakeQueue"/>): a label asked for the first time draws nothing until its bake is
+    /// taken at the start of a later frame, unless <see cref="BakeAhead"/> is off (fast-forward, a
+    /// screenshot), when it bakes at once.
     /// </summary>
     public sealed class TextCache : ILabelTexts, IDisposable
     {
@@ -27,6 +31,8 @@ namespace Corvane.Desktop.Rendering
         }
 
         private readonly ITextBaker baker;
+        private readonly TextBakeQueue ahead;
+        private readonly HashSet<TextRequest> inFlight = new HashSet<TextRequest>();
         private readonly GraphicsDevice device;
         private readonly Texture2D[] pages = new Texture2D[2];
         private int current;
@@ -36,10 +42,14 @@ namespace Corvane.Desktop.Rendering
 
         public int Bakes { get; private set; }
 
+        /// <summary>Off: a label is baked in the frame that asks for it, as a screenshot needs.</summary>
+        public bool BakeAhead { get; set; } = true;
+
         public TextCache(GraphicsDevice device, ITextBaker baker)
         {
             this.baker = baker;
             this.device = device;
+            ahead = new TextBakeQueue(baker);
             pages[0] = NewPage();
         }
 
@@ -49,13 +59,54 @@ namespace Corvane.Desktop.Rendering
 
         public bool Contains(in TextRequest request) => entries.ContainsKey(request);
 
+        public bool IsPending(in TextRequest request) => inFlight.Contains(request);
+
+        /// <summary>
+        /// Puts bakes finished since the last frame on the page, once a frame before labels are drawn; a screen's
+        /// worth of new labels goes up over a few frames rather than all in one.
+        /// </summary>
+        public void TakeReady() => Take(Stopwatch.GetTimestamp() + UploadBudgetTicks);
+
+        private static readonly long UploadBudgetTicks = Stopwatch.Frequency * 2 / 1000;
+
+        private void Take(long until)
+        {
+            while (ahead.TryTake(out var request, out var bake))
+            {
+                inFlight.Remove(request);
+                Place(request, bake);
+                if (Stopwatch.GetTimestamp() > until) return;
+            }
+        }
+
         public Entry Get(in TextRequest request)
         {
             if (entries.TryGetValue(request, out var e)) return e;
-            var bake = baker.Bake(request);
+            if (BakeAhead)
+            {
+                if (inFlight.Add(request)) ahead.Ask(request);
+                return default;
+            }
+            // The baker is the queue's while it has work: let it finish first.
+            if (inFlight.Count > 0)
+            {
+                ahead.WaitAll();
+                Take(long.MaxValue);
+                if (entries.TryGetValue(request, out e)) return e;
+            }
+            return Place(request, baker.Bake(request));
+        }
+
+        private Entry Place(in TextRequest request, in TextBake bake)
+        {
             var img = bake.image;
             Bakes++;
-            if (img.isEmpty) return default;
+            if (img.isEmpty)
+            {
+                // Nothing to draw, and nothing to bake again next frame.
+                entries[request] = default;
+                return default;
+            }
             int w = Math.Min(img.width, PageSize - Gap), h = Math.Min(img.height, PageSize - Gap);
             if (!packer.TryPlace(w, h, out int x, out int y))
             {
@@ -75,6 +126,7 @@ namespace Corvane.Desktop.Rendering
 
         public void Dispose()
         {
+            ahead.Dispose();
             foreach (var p in pages) p?.Dispose();
         }
     }

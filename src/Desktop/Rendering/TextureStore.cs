@@ -81,6 +81,9 @@ namespace Corvane.Desktop.Rendering
             }));
         }
 
+        /// <summary>Rasterised pictures are waiting for <see cref="UploadAhead"/> to put them on a page.</summary>
+        public bool UploadsWaiting => !rasterised.IsEmpty;
+
         /// <summary>Notes a sprite the asset cache let go of; any thread may call it.</summary>
         public void Forget(Sprite sprite) => dropped.Enqueue(sprite);
 

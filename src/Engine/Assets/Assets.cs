@@ -101,7 +101,7 @@ namespace Corvane.Engine.Assets
                 try
                 {
                     var asset = (T)Acquire(typeof(T), path);
-                    MainThread.Post(() => handle.Complete(asset, null));
+                    CompleteUnlessHeld(() => handle.Complete(asset, null));
                 }
                 catch (Exception e)
                 {
@@ -114,6 +114,28 @@ namespace Corvane.Engine.Assets
                 }
             });
             return handle;
+        }
+
+        /// <summary>
+        /// While it answers true, finished loads wait a frame more before completing, up to <see cref="MaxHeldFrames"/>:
+        /// the desktop holds them until the pictures they read are on the GPU, so what they show does not upload
+        /// in its first frame.
+        /// </summary>
+        public static Func<bool>? holdCompletions;
+
+        /// <summary>A slow machine with much art waiting completes the load anyway, a quarter second late at most.</summary>
+        public const int MaxHeldFrames = 15;
+
+        private static void CompleteUnlessHeld(Action complete)
+        {
+            int held = 0;
+            Action? attempt = null;
+            attempt = () =>
+            {
+                if (held++ < MaxHeldFrames && holdCompletions?.Invoke() == true) MainThread.Post(attempt!);
+                else complete();
+            };
+            MainThread.Post(attempt);
         }
 
         /// <summary>Hears of each asset the last release took out of the cache, on the releasing thread; the host frees what it made of it.</summary>
@@ -148,6 +170,7 @@ namespace Corvane.Engine.Assets
                 loaders.RemoveAll(l => !l.builtIn);
                 entries.Clear();
                 contentRoot = null;
+                holdCompletions = null;
             }
         }
 

@@ -25,6 +25,12 @@ namespace Corvane.Engine.Skeletal
 
         void Assets.IAssetDependent.ReleaseDependencies() => AttachmentSprites.Release(this);
 
+        /// <summary>
+        /// Finds the pictures of every attachment the data can show now instead of at its first draw, so a
+        /// reader on a load's worker takes that work (and the pictures' loads) off the frame.
+        /// </summary>
+        public void ResolveAttachmentSprites() => AttachmentSprites.For(this);
+
         internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin[] skins, Animation[] animations)
         {
             Name = name;

@@ -36,8 +36,9 @@ namespace Corvane.Desktop.Tests.Audio
             byte[] whole;
             using (var pcm = new PcmSource(path)) whole = pcm.ReadAll();
 
-            using var decoder = new DecodeAhead(new PcmSource(path), loop, BlockBytes, 3);
+            using var decoder = new DecodeAhead(() => new PcmSource(path), loop, BlockBytes, 3);
             var got = Drain(decoder, whole.Length * 2 + 1);
+            Assert.Equal((8000, 2), (decoder.SampleRate, decoder.Channels));
 
             if (loop)
             {
@@ -52,6 +53,19 @@ namespace Corvane.Desktop.Tests.Audio
                 Assert.Equal(whole, got);
             }
             Assert.Null(decoder.Fault);
+        }
+
+        [Fact]
+        public void A_file_that_cannot_be_opened_finishes_the_stream_with_its_fault()
+        {
+            using var temp = new TempFolder();
+            string path = Path.Combine(temp.Path, "music.ogg");
+            File.WriteAllBytes(path, new byte[] { 1, 2, 3 });
+
+            using var decoder = new DecodeAhead(() => new PcmSource(path), true, BlockBytes, 3);
+            Assert.Empty(Drain(decoder, 1));
+            Assert.True(decoder.Finished);
+            Assert.NotNull(decoder.Fault);
         }
 
         private static int TakeAndReturn(DecodeAhead decoder, int blocks)
@@ -73,7 +87,7 @@ namespace Corvane.Desktop.Tests.Audio
             using var temp = new TempFolder();
             string path = Path.Combine(temp.Path, "music.wav");
             File.WriteAllBytes(path, PcmSourceTests.Wav(8000, 2, 2600));
-            using var decoder = new DecodeAhead(new PcmSource(path), true, BlockBytes, 3);
+            using var decoder = new DecodeAhead(() => new PcmSource(path), true, BlockBytes, 3);
             // Warm: the spinning wait gets the loop compiled anew, which allocates once.
             for (int i = 0; i < 3; i++) TakeAndReturn(decoder, 50);
 

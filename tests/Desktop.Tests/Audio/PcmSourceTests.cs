@@ -44,6 +44,8 @@ namespace Corvane.Desktop.Tests.Audio
             Assert.Equal(0.5f, clip.length, 3);
             Assert.False(clip.streaming);
             Assert.Equal("a", clip.name);
+            // Decoded where it was read, so its first play does not decode on the frame.
+            Assert.False(Assert.IsType<DecodedClip>(clip.hostData).Failed);
         }
 
         [Theory]

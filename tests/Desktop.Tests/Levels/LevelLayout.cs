@@ -44,6 +44,11 @@ namespace Corvane.Desktop.Tests.Levels
             [20] = new[] { (-3.35f, -4.5f), (0.7f, -4.8f), (2.7f, -3.3f), (-1.3f, -2.4f) },   // treat, cushion, stethoscope, bandage
             [21] = new[] { (4.4f, -4.6f), (-4.4f, -2.55f), (2.27f, -4.5f), (-1.75f, -4.45f) }, // lollipop, cup, toothbrush, mirror
             [22] = new[] { (3.5f, -4.2f), (-1.2f, 0.5f), (1.2f, -3.0f), (0.0f, -4.9f), (-2.75f, -4.55f) }, // guitar, lantern, sleeping bag, logs, marshmallow
+            [23] = new[] { (1.3f, -2.6f), (-2.75f, -4.55f), (3.5f, -4.2f), (0.0f, -4.9f) },     // bowl, rucksack, spatula, frying pan
+            [24] = new[] { (-1.6f, -2.9f), (-2.4f, 4.5f), (0.5f, -5.0f), (3.5f, -4.4f) },      // teddy, suitcase, blanket, ticket
+            [25] = new[] { (1.0f, 2.5f), (0.2f, -4.9f), (-0.6f, 0.0f), (-2.6f, -4.3f), (-2.6f, -1.8f) }, // lantern, cushion, mittens, firewood, kettle (its point opens with the fire)
+            [26] = new[] { (-3.1f, -4.4f), (-3.2f, 1.0f), (3.7f, 0.75f), (0.6f, -0.4f), (-0.6f, -5.2f) }, // thermos, shovel, carrot, broom, skates
+            [27] = new[] { (1.4f, -2.5f), (3.2f, -4.6f), (-3.0f, -5.0f), (-3.8f, -2.6f), (-0.6f, -1.0f) }, // goggles, camera, ball, key, skis (their point opens with the lift)
             [28] = new[] { (3.2f, 0.85f), (2.0f, -4.5f), (-3.45f, -1.6f), (-0.78f, -4.3f) }, // scarf, ball, flag, bucket
             [29] = new[] { (3.0f, -4.55f), (-2.5f, -4.6f), (-3.3f, -1.5f), (0.3f, -4.9f) },  // rope, plank, sign, shovel
             [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern
@@ -72,6 +77,11 @@ namespace Corvane.Desktop.Tests.Levels
             [20] = new[] { 0.208f, 0.407f, 0.599f, 0.792f },
             [21] = new[] { 0.327f, 0.477f, 0.609f, 0.691f },
             [22] = new[] { 0.17f, 0.272f, 0.42f, 0.606f, 0.778f },
+            [23] = new[] { 0.265f, 0.456f, 0.589f, 0.72f },
+            [24] = new[] { 0.195f, 0.389f, 0.593f, 0.793f },
+            [25] = new[] { 0.133f, 0.281f, 0.463f, 0.657f, 0.843f },
+            [26] = new[] { 0.241f, 0.328f, 0.454f, 0.585f, 0.713f },
+            [27] = new[] { 0.194f, 0.376f, 0.556f, 0.737f, 0.867f },
             [28] = new[] { 0.231f, 0.432f, 0.606f, 0.767f },
             [29] = new[] { 0.256f, 0.454f, 0.656f, 0.802f },
             [30] = new[] { 0.18f, 0.346f, 0.515f, 0.687f, 0.835f },

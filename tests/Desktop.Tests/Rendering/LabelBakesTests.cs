@@ -24,6 +24,8 @@ namespace Corvane.Desktop.Tests.Rendering
 
             public bool Contains(in TextRequest request) => baked.Contains(request);
 
+            public bool IsPending(in TextRequest request) => false;
+
             public TextCache.Entry Get(in TextRequest request)
             {
                 if (baked.Add(request)) bakes.Add(request);
@@ -73,6 +75,77 @@ namespace Corvane.Desktop.Tests.Rendering
                 $"{name}: baked at {string.Join(", ", texts.bakes.Select(b => b.PixelSize))} px");
             Assert.Contains(At(scales[^1]), texts.bakes);
             Assert.Equal(1f, bakeScale);
+        }
+
+        /// <summary>Texts baked ahead: a request asked for is ready only after the next <see cref="Finish"/>.</summary>
+        private sealed class AheadTexts : ILabelTexts
+        {
+            private readonly Dictionary<TextRequest, TextureRegion> baked = new Dictionary<TextRequest, TextureRegion>();
+            private readonly HashSet<TextRequest> pending = new HashSet<TextRequest>();
+
+            public bool Contains(in TextRequest request) => baked.ContainsKey(request);
+            public bool IsPending(in TextRequest request) => pending.Contains(request);
+
+            public readonly List<TextRequest> asked = new List<TextRequest>();
+
+            public TextCache.Entry Get(in TextRequest request)
+            {
+                if (baked.TryGetValue(request, out var region)) return new TextCache.Entry(region, 0);
+                if (pending.Add(request)) asked.Add(request);
+                return default;
+            }
+
+            public TextureRegion? RegionOf(in TextRequest request) => baked.TryGetValue(request, out var r) ? r : null;
+
+            public void Finish()
+            {
+                foreach (var r in pending) baked[r] = new TextureRegion();
+                pending.Clear();
+            }
+        }
+
+        [Fact]
+        public void A_label_whose_new_bake_is_still_being_made_draws_its_last_one_meanwhile()
+        {
+            var texts = new AheadTexts();
+            var bakes = new LabelBakes(texts);
+            var label = new SceneObject("label").AddComponent<UIText>();
+            var sound = At(1f);
+            var music = sound with { Text = "Music" };
+            TextCache.Entry Frame(in TextRequest request)
+            {
+                bakes.BeginFrame();
+                var e = bakes.Get(label, request, null, out _);
+                bakes.EndFrame();
+                texts.Finish();
+                return e;
+            }
+
+            Assert.Null(Frame(sound).region);
+            Assert.Same(texts.RegionOf(sound), Frame(sound).region);
+            // The text changes: the old bake stays on screen until the new one is there, not a blank frame.
+            Assert.Same(texts.RegionOf(sound), Frame(music).region);
+            Assert.Same(texts.RegionOf(music), Frame(music).region);
+        }
+
+        [Fact]
+        public void A_label_scaling_in_waits_for_its_first_bake_and_draws_it_while_it_moves()
+        {
+            var texts = new AheadTexts();
+            var bakes = new LabelBakes(texts);
+            var label = new SceneObject("label").AddComponent<UIText>();
+            var drawn = new List<bool>();
+            foreach (float scale in Tween(0.8f, 1f, 15, OutQuad).Concat(Enumerable.Repeat(1f, 5)))
+            {
+                bakes.BeginFrame();
+                TextRequest? first = !bakes.SeenLastFrame(label) ? At(1f) : null;
+                drawn.Add(bakes.Get(label, At(scale), first, out _).region != null);
+                bakes.EndFrame();
+                texts.Finish();
+            }
+            // One bake, at rest size, shown from the frame after it was asked for: not a new one asked at every step.
+            Assert.Equal(new[] { At(1f) }, texts.asked);
+            Assert.Equal(Enumerable.Range(0, drawn.Count).Select(i => i > 0), drawn);
         }
     }
 }

@@ -66,6 +66,27 @@ namespace Corvane.Engine.Tests.Assets
             Assert.Equal(Environment.CurrentManagedThreadId, a.Result.NotNull().loadThread);
         }
 
+        [Fact]
+        public void A_finished_load_waits_while_completions_are_held_and_completes_when_let_go_or_held_too_long()
+        {
+            content.Write("notes/a.txt", "alpha").Write("notes/b.txt", "beta");
+            bool held = true;
+            Corvane.Engine.Assets.Assets.holdCompletions = () => held;
+            var a = Corvane.Engine.Assets.Assets.LoadAsync<TextAsset>("notes/a.txt");
+            driver.Run(4);
+            Assert.False(a.IsDone);
+            held = false;
+            driver.Step(1f / 60f);
+            Assert.Equal(AsyncLoadStatus.Succeeded, a.Status);
+
+            held = true;
+            var b = Corvane.Engine.Assets.Assets.LoadAsync<TextAsset>("notes/b.txt");
+            driver.Run(Corvane.Engine.Assets.Assets.MaxHeldFrames);
+            Assert.False(b.IsDone);
+            driver.Step(1f / 60f);
+            Assert.Equal(AsyncLoadStatus.Succeeded, b.Status);
+        }
+
         public static TheoryData<string, string?, string> BadFiles => new TheoryData<string, string?, string>
         {
             { "levels/missing.json", null, "content/levels/missing.json: file not found" },

@@ -44,8 +44,12 @@ museum_rooms.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 
-import cards
-cards.build()
-
 import winter
 winter.build()
+import camp_morning
+camp_morning.build()
+import winter_trip
+winter_trip.build()
+
+import cards
+cards.build()

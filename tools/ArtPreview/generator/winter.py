@@ -99,6 +99,23 @@ def add_skin(name, skin, comment):
     data["skins"]["winter"] = skin
     write_skel(name, data, comment)
 
+def shiver(hug):
+    """Shivering in the cold, a loop: the body trembles, the arms hug it, the teeth chatter."""
+    return {"duration": 0.4, "bones": {
+        "body": {"rotate": rot((0, 0), (0.1, 2.5), (0.2, 0), (0.3, -2.5), (0.4, 0)), "scale": sc((0, 1, 1), (0.2, 1.02, 0.98), (0.4, 1, 1))},
+        "head": {"rotate": rot((0, 0), (0.1, -2), (0.3, 2), (0.4, 0))},
+        "arm_l": {"rotate": rot((0, hug), (0.1, hug + 5), (0.2, hug), (0.3, hug + 5), (0.4, hug))},
+        "arm_r": {"rotate": rot((0, -hug), (0.1, -hug - 5), (0.2, -hug), (0.3, -hug - 5), (0.4, -hug))}},
+        "slots": face_track((0, "talk"), (0.1, "neutral"), (0.2, "talk"), (0.3, "neutral"))}
+
+def add_animation(name, anim_name, anim, note):
+    path = f"{SK}/{name}.skel.json"
+    with open(path) as fh:
+        comment, text = fh.read().split("\n", 1)
+    data = json.loads(text)
+    data["animations"][anim_name] = anim
+    write_skel(name, data, comment[3:] + note)
+
 # ---------------------------------------------------------------- baby
 def baby_winter_head():
     cx, W = 120, baby.HW
@@ -266,6 +283,9 @@ def build():
         "arm_r": {"arm_r": a(f"{base}/arm_r_winter.svg", 0, -38, 50, 100)},
         "head": {"head": a(f"{base}/head_winter.svg", 0, 100, baby.HW, baby.HH)},
     }, "The boy's baby sister. Skins: normal (the default romper), snowsuit (hat, suit, mittens, boots) and winter (a padded suit, a hat with ear flaps, a scarf). Own animations: clap and toddle (a walk on the spot, for moves).")
+
+    for name, hug in (("grandma", 35), ("girl", 35), ("baby", 45)):
+        add_animation(name, "shiver", shiver(hug), " For the cold: shiver (loop, 0.4 s, hugging itself, teeth chattering).")
 
 if __name__ == "__main__":
     build()

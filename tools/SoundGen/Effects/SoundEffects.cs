@@ -276,6 +276,68 @@ namespace Corvane.SoundGen.Effects
             }
             return x;
         }
+        /// <summary>Train wheels over the rail joints: "clack-clack ... clack-clack", dull metal knocks; loops end to end.</summary>
+        public static double[] Clack()
+        {
+            var x = Buffer(0.8);
+            var rng = new Rng(131);
+            var body = new Svf(900, 2.5);
+            foreach (var (at, level) in new[] { (0.02, 1.0), (0.14, 0.8), (0.42, 0.9), (0.54, 0.7) })
+            {
+                int start = (int)(at * Sr);
+                double phase = 0;
+                for (int i = start; i < Math.Min(x.Length, start + (int)(0.12 * Sr)); i++)
+                {
+                    double t = (i - start) / Sr;
+                    body.Process(rng.Noise());
+                    phase += 180 / Sr;
+                    x[i] += level * (1.4 * body.Band * Math.Exp(-t / 0.012) + 0.5 * SineTable.Sin(phase) * Math.Exp(-t / 0.03)) * Math.Min(1, t / 0.001);
+                }
+            }
+            return x;
+        }
+
+        /// <summary>Ice cracking: sharp snaps of bright noise, each ringing a falling "pew" as the crack runs.</summary>
+        public static double[] Crack()
+        {
+            var x = Buffer(0.8);
+            var rng = new Rng(97);
+            var bright = new Svf(5000, 0.6);
+            foreach (var (at, pitch, level) in new[] { (0.0, 2600.0, 1.0), (0.09, 2100.0, 0.8), (0.21, 1700.0, 0.7), (0.3, 2300.0, 0.5) })
+            {
+                int start = (int)(at * Sr);
+                double phase = 0;
+                for (int i = start; i < x.Length; i++)
+                {
+                    double t = (i - start) / Sr;
+                    bright.Process(rng.Noise());
+                    phase += pitch * (0.45 + 0.55 * Math.Exp(-t / 0.05)) / Sr;
+                    x[i] += level * (bright.Band * 2.2 * Math.Exp(-t / 0.006) + 0.35 * SineTable.Sin(phase) * Math.Exp(-t / 0.09));
+                }
+            }
+            Room(x, 0.3, 0.5, 0.4);
+            return x;
+        }
+
+        /// <summary>Eggs in a hot pan: a hiss of filtered noise with tiny crackling pops, fading.</summary>
+        public static double[] Sizzle()
+        {
+            var x = Buffer(1.3);
+            var rng = new Rng(113);
+            var hiss = new Svf(6500, 0.7);
+            double pop = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double t = i / Sr;
+                hiss.Process(rng.Noise());
+                if (rng.Next() < 0.0009) pop = rng.Range(0.5, 1.0);
+                pop *= 0.985;
+                double env = Math.Min(1, t / 0.05) * Math.Exp(-t / 0.7);
+                x[i] = env * (0.5 * hiss.Band + pop * rng.Noise());
+            }
+            return x;
+        }
+
         /// <summary>A small dog's "woof woof": a buzzy voice dropping in pitch through two vowel formants, with a breath of noise.</summary>
         public static double[] Bark()
         {
