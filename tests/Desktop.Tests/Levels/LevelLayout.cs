@@ -51,7 +51,7 @@ namespace Corvane.Desktop.Tests.Levels
             [27] = new[] { (1.4f, -2.5f), (3.2f, -4.6f), (-3.0f, -5.0f), (-3.8f, -2.6f), (-0.6f, -1.0f) }, // goggles, camera, ball, key, skis (their point opens with the lift)
             [28] = new[] { (3.2f, 0.85f), (2.0f, -4.5f), (-3.45f, -1.6f), (-0.78f, -4.3f) }, // scarf, ball, flag, bucket
             [29] = new[] { (3.0f, -4.55f), (-2.5f, -4.6f), (-3.3f, -1.5f), (0.3f, -4.9f) },  // rope, plank, sign, shovel
-            [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern
+            [30] = new[] { (-3.2f, -4.3f), (2.55f, -4.6f), (2.9f, 2.1f), (-0.6f, -2.6f), (-3.0f, -1.6f) }, // mitten, rope, bell, goggles, lantern (its point opens with the goggles)
             [31] = new[] { (0.6f, 0.3f), (0.1f, -3.7f), (-2.2f, -0.9f), (2.8f, -4.2f), (-2.6f, -4.5f) },   // cocoa, camera, suitcase, blanket, kettle
             [32] = new[] { (0.0f, -2.9f), (2.8f, -4.8f), (3.6f, -1.3f), (-3.0f, -5.0f) },    // velvet rope, hand bell, key, tour flag
             [33] = new[] { (-3.4f, -4.4f), (-0.9f, -2.75f), (1.8f, -3.2f), (3.5f, -5.0f) },  // bone, oil can, ball, flashlight

@@ -20,6 +20,7 @@ namespace Corvane.Game.Tests.Gameflow
             // level file, the item that opens the point, the item that belongs there
             new object[] { "levels/level_25.json", "firewood", "kettle" },
             new object[] { "levels/level_27.json", "key", "skis" },
+            new object[] { "levels/level_30.json", "goggles", "lantern" },
         };
 
         [Theory]
