@@ -24,6 +24,7 @@ namespace Corvane.SoundGen
             new SoundFile("music_adventure.ogg", "adventure music loop", true, 12, 30, () => Music(AdventureTheme.Build())),
             new SoundFile("music_winter.ogg", "winter trip music loop", true, 15, 30, () => Music(WinterTheme.Build())),
             new SoundFile("music_museum.ogg", "museum night music loop", true, 15, 30, () => Music(MuseumTheme.Build())),
+            new SoundFile("music_party.ogg", "party music loop for the finale", true, 12, 30, () => Music(PartyTheme.Build())),
             Effect("sfx_ding.wav", "item placed on its point", SoundEffects.Ding, 0.1, 1.5, fadeOut: 0.12),
             Effect("sfx_click.wav", "button press", SoundEffects.Click, 0.02, 0.3),
             Effect("sfx_level_pass.ogg", "level won jingle", SoundEffects.LevelPass, 1.5, 3, fadeOut: 0.3),

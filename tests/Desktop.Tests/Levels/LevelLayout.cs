@@ -57,6 +57,11 @@ namespace Corvane.Desktop.Tests.Levels
             [33] = new[] { (-3.4f, -4.4f), (-0.9f, -2.75f), (1.8f, -3.2f), (3.5f, -5.0f) },  // bone, oil can, ball, flashlight
             [34] = new[] { (0.3f, -4.8f), (-4.0f, -2.55f), (-2.9f, -5.0f), (3.0f, -1.9f), (-0.5f, -2.6f) }, // teddy, cushion, bandage, scarab, headdress
             [35] = new[] { (3.4f, 3.4f), (-0.3f, -0.45f), (-3.5f, 2.2f), (-3.4f, -2.4f), (2.1f, -4.7f) }, // lantern, glow stones, fuse, lamp, flashlight
+            [36] = new[] { (3.3f, 1.9f), (0.2f, 2.95f), (3.4f, -2.72f), (-2.5f, 1.65f) }, // ring, moon, battery, helmet
+            [37] = new[] { (3.45f, -2.2f), (-2.9f, 4.0f), (0.9f, 1.35f), (1.0f, 3.75f) }, // cushion, brush, nest, picture lamp
+            [38] = new[] { (2.2f, -4.85f), (2.2f, 4.5f), (3.0f, -2.3f), (-1.9f, -2.4f), (-1.6f, 4.5f) }, // yarn, food tin, shell, bubbler, tank lamp
+            [39] = new[] { (3.0f, -4.6f), (-1.1f, -4.4f), (0.0f, 4.6f), (3.1f, -0.8f), (-2.3f, -1.2f) }, // broom, velvet rope, clock hand, moon boots, music box
+            [40] = new[] { (3.6f, -4.1f), (-3.4f, -4.4f), (-3.2f, 0.0f), (-1.3f, -2.3f), (0.0f, 3.1f) }, // gift, teddy, balloons, cake, bunting
         };
 
         /// <summary>
@@ -83,6 +88,11 @@ namespace Corvane.Desktop.Tests.Levels
             [31] = new[] { 0.135f, 0.30f, 0.481f, 0.663f, 0.846f },
             [34] = new[] { 0.133f, 0.306f, 0.49f, 0.67f, 0.856f },
             [35] = new[] { 0.217f, 0.361f, 0.509f, 0.611f, 0.75f },
+            [36] = new[] { 0.204f, 0.42f, 0.607f, 0.796f },
+            [37] = new[] { 0.18f, 0.394f, 0.606f, 0.817f },
+            [38] = new[] { 0.167f, 0.33f, 0.491f, 0.661f, 0.831f },
+            [39] = new[] { 0.185f, 0.324f, 0.444f, 0.565f, 0.75f },
+            [40] = new[] { 0.18f, 0.348f, 0.487f, 0.63f, 0.815f },
         };
 
         /// <summary>How many cards level file <paramref name="file"/> deals.</summary>

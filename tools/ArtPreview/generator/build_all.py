@@ -39,6 +39,8 @@ import museum_cast
 museum_cast.build()
 import museum_night
 museum_night.build()
+import museum_rooms
+museum_rooms.build()
 logo.write("ui/logo.svg", logo.logo())
 logo.write("ui/app_icon.svg", logo.icon())
 

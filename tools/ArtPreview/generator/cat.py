@@ -38,7 +38,21 @@ def cat_anims():
         "head": {"rotate": rot((0, 10), (1.4, 12), (2.8, 10)), "translate": tr((0, 0, -22), (1.4, 0, -18), (2.8, 0, -22))},
         "tail": {"rotate": rot((0, -20), (1.4, -16), (2.8, -20))}}),
         "slots": face_track((0, "sleep"))}
-    return {"idle": idle, "talk": talk, "happy": happy, "sad": sad, "surprised": surprised, "sleep": sleep}
+    # A crouch, a leap at something above and a landing; a swat of the front paw at something in reach.
+    pounce = {"duration": 1.0, "bones": {
+        "root": {"translate": [k(0, x=0, y=0), k(0.25, x=0, y=-10), k(0.5, x=0, y=90, curve=[0.6, 0, 0.8, 0.4]), k(0.75, x=0, y=0, curve=OUT), k(1.0, x=0, y=0)]},
+        "body": {"scale": sc((0, 1, 1), (0.25, 1.08, 0.88), (0.5, 0.94, 1.1), (0.8, 1.06, 0.92), (1.0, 1, 1))},
+        "arm_l": {"translate": tr((0, 0, 0), (0.5, 0, 40), (0.8, 0, 0))},
+        "arm_r": {"translate": tr((0, 0, 0), (0.5, 0, 40), (0.8, 0, 0))},
+        "head": {"rotate": rot((0, 0), (0.25, -6), (0.5, 8), (1.0, 0))},
+        "tail": {"rotate": rot((0, 0), (0.25, -20), (0.5, 30), (1.0, 0))}},
+        "slots": face_track((0, "neutral"), (0.3, "surprised"), (0.8, "happy"))}
+    swat = {"duration": 0.8, "bones": {
+        "arm_r": {"translate": tr((0, 0, 0), (0.15, 10, 50), (0.3, 30, 20), (0.45, 10, 50), (0.6, 30, 20), (0.8, 0, 0))},
+        "head": {"rotate": rot((0, 0), (0.2, -8), (0.6, -8), (0.8, 0))},
+        "tail": {"rotate": rot((0, 0), (0.2, 16), (0.4, -10), (0.6, 16), (0.8, 0))}},
+        "slots": face_track((0, "talk"), (0.6, "neutral"))}
+    return {"idle": idle, "talk": talk, "happy": happy, "sad": sad, "surprised": surprised, "sleep": sleep, "pounce": pounce, "swat": swat}
 
 def build():
     d = "characters/cat"
