@@ -225,11 +225,11 @@ namespace Corvane.Story
                 foreach (var p in controller.lsPointInLevel)
                 {
                     if (!p.IsAlive() || !p.sceneObject.activeInHierarchy) continue;
-                    var s = cam.WorldToScreenPoint(p.transform.position);
+                    var s = ScreenOf(cam, p);
                     // A point waiting off the screen (one that opens once another item is placed) is no step yet.
                     if (s.X < 0f || s.X > Screen.width || s.Y < 0f || s.Y > Screen.height) continue;
                     points.Add(p);
-                    places.Add(new Vector2(s.X, s.Y));
+                    places.Add(s);
                 }
             var from = heldOver.IsAlive() && cam != null ? ScreenOf(cam, heldOver) : held.Home;
             int next = DirectionStep.Next(from, direction, places);
