@@ -52,16 +52,26 @@ namespace Corvane.Desktop.Rendering
             batch.Draw(texture, position, src, colour, rotation, origin, scale, effects, 0f);
         }
 
-        /// <summary>Covers the viewport with a flat colour, drawn from the centre of the white square.</summary>
+        /// <summary>Covers the viewport with a flat colour, in a batch of its own.</summary>
         public void Fill(TextureRegion white, int width, int height, EColor colour)
         {
             Begin(null, null);
-            batch.Draw(white.texture, new Rectangle(0, 0, width, height), new Rectangle(white.source.X + 2, white.source.Y + 2, 4, 4), Premultiply(colour, 1f));
+            PutFill(white, width, height, colour);
             End();
+        }
+
+        /// <summary>Covers the viewport with a flat colour in the open batch, drawn from the centre of the white square.</summary>
+        public void PutFill(TextureRegion white, int width, int height, EColor colour)
+        {
+            if (lastTexture != null && lastTexture != white.texture) BatchCount++;
+            lastTexture = white.texture;
+            batch.Draw(white.texture, new Rectangle(0, 0, width, height), new Rectangle(white.source.X + 2, white.source.Y + 2, 4, 4), Premultiply(colour, 1f));
         }
 
         public static Color Premultiply(EColor c, float alpha)
         {
+            // Most pictures are drawn untinted and opaque.
+            if (alpha >= 1f && c.a >= 1f && c.r >= 1f && c.g >= 1f && c.b >= 1f) return Color.White;
             float a = Math.Clamp(c.a * alpha, 0f, 1f);
             return new Color(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
         }

@@ -58,12 +58,13 @@ namespace Corvane.Desktop.Rendering
         {
             this.width = width;
             this.height = height;
-            if (cam.clearBackground) batch.Fill(textures.White, width, height, cam.backgroundColor);
             bool useStencil = queue.AnyMasked && queue.masks.Count > 0;
             if (useStencil) WriteMasks(cam, queue.masks);
 
             var mode = StencilMode.Off;
             batch.Begin(null, null);
+            // The background opens the world's batch: the masks wrote only stencil, so it may come after them.
+            if (cam.clearBackground) batch.PutFill(textures.White, width, height, cam.backgroundColor);
             for (int i = 0; i < queue.Count; i++)
             {
                 var r = queue[i];
@@ -98,17 +99,17 @@ namespace Corvane.Desktop.Rendering
             {
                 maskEffect.ReferenceAlpha = (int)(Math.Clamp(masks[i].alphaCutoff, 0f, 1f) * 255f);
                 batch.Begin(noColour, writeMask, RasterizerState.CullNone, maskEffect);
-                DrawSprite(cam, masks[i].transform.localToWorldMatrix, masks[i].sprite, EColor.white, false, false);
+                var m = masks[i].transform.localToWorldMatrix;
+                DrawSprite(cam, new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42), masks[i].sprite, EColor.white, false, false);
                 batch.End();
             }
         }
 
-        private void DrawSprite(ECamera cam, in System.Numerics.Matrix4x4 m, Sprite? sprite, EColor color, bool flipX, bool flipY)
+        private void DrawSprite(ECamera cam, in Matrix3x2 world, Sprite? sprite, EColor color, bool flipX, bool flipY)
         {
             if (sprite?.hostTexture is not TextureRegion region) return;
             var size = sprite.size;
-            var pictureToWorld = new Matrix3x2(size.X, 0f, 0f, size.Y, -sprite.pivot.X * size.X, -sprite.pivot.Y * size.Y)
-                * new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+            var pictureToWorld = new Matrix3x2(size.X, 0f, 0f, size.Y, -sprite.pivot.X * size.X, -sprite.pivot.Y * size.Y) * world;
             var q = ScreenQuad.Place(pictureToWorld, sprite.pivot, flipX, flipY, cam, height, region.source);
             batch.Put(region.texture, q.Position, region.source, SpriteBatcher.Premultiply(color, 1f), q.Rotation, q.Origin, q.Scale, q.Effects);
         }

@@ -9,8 +9,7 @@ namespace Corvane.Engine.Input
     {
         public Vector2 offset;
 
-        internal readonly long serial = ++serialCounter;
-        private static long serialCounter;
+        internal readonly long serial = SortKey.NextSerial();
 
         private static readonly List<Collider2D> scratch = new List<Collider2D>();
         private static readonly SortKey[] keysA = new SortKey[8];

@@ -21,9 +21,10 @@ namespace Corvane.Engine.Rendering
         private Renderer[] items = new Renderer[64];
         private Renderer[] lastItems = new Renderer[64];
         private int lastCount = -1;
-        private Matrix4x4[] worlds = new Matrix4x4[64];
-        private SortKey[] keys = new SortKey[64 * MaxDepth];
-        private int[] depths = new int[64];
+        private Matrix3x2[] worlds = new Matrix3x2[64];
+        // The items' key chains one after another: item i's run from starts[i] to starts[i + 1].
+        private SortKey[] keys = new SortKey[64 * 2];
+        private int[] starts = new int[64 + 1];
         private int[] order = new int[64];
         private int count;
 
@@ -39,8 +40,8 @@ namespace Corvane.Engine.Rendering
         /// <summary>Whether any renderer in the list is clipped by masks (shown inside or outside them).</summary>
         public bool AnyMasked { get; private set; }
 
-        /// <summary>World matrix of the renderer at draw position <paramref name="index"/>, as of the build.</summary>
-        public ref readonly Matrix4x4 WorldMatrix(int index) => ref worlds[order[index]];
+        /// <summary>The x-y part of the world matrix of the renderer at draw position <paramref name="index"/>, as of the build.</summary>
+        public ref readonly Matrix3x2 WorldMatrix(int index) => ref worlds[order[index]];
 
         /// <summary>Collects what <paramref name="camera"/> sees (everything when null) and sorts it.</summary>
         public void Build(Camera? camera)
@@ -79,8 +80,7 @@ namespace Corvane.Engine.Rendering
             {
                 Array.Resize(ref items, count * 2);
                 Array.Resize(ref worlds, count * 2);
-                Array.Resize(ref keys, count * 2 * MaxDepth);
-                Array.Resize(ref depths, count * 2);
+                Array.Resize(ref starts, count * 2 + 1);
                 Array.Resize(ref order, count * 2);
             }
             if (r.groupsVersion != chains)
@@ -90,9 +90,11 @@ namespace Corvane.Engine.Rendering
                 r.groupCount = CollectGroups(r.transform, r.groups);
                 r.groupsVersion = chains;
             }
+            int start = starts[count];
+            if (start + r.groupCount + 1 > keys.Length) Array.Resize(ref keys, keys.Length * 2 + MaxDepth);
             items[count] = r;
-            worlds[count] = world;
-            depths[count] = FillKeys(r.groups, r.groupCount, r, r.sortingLayer, r.sortingOrder, world.M43, r.serial, keys, count * MaxDepth, stamp);
+            worlds[count] = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
+            starts[count + 1] = start + FillKeys(r.groups, r.groupCount, r.sortingLayer, r.sortingOrder, world.M43, r.serial, keys, start, stamp);
             count++;
         }
 
@@ -155,15 +157,15 @@ namespace Corvane.Engine.Rendering
         }
 
         /// <summary>Writes the comparison levels of an item, outermost sorting group first, the item last.</summary>
-        internal static int FillKeys(SortingGroup[] groups, int groupCount, object item, int layer, int order, float z, long serial,
+        internal static int FillKeys(SortingGroup[] groups, int groupCount, int layer, int order, float z, long serial,
             SortKey[] into, int offset, int stamp)
         {
             for (int i = 0; i < groupCount; i++)
             {
                 var g = groups[i];
-                into[offset + i] = new SortKey { owner = g, layer = g.sortingLayer, order = g.sortingOrder, z = g.DepthAt(stamp), serial = -g.serial };
+                into[offset + i] = new SortKey { serial = -g.serial, layer = g.sortingLayer, order = g.sortingOrder, z = g.DepthAt(stamp) };
             }
-            into[offset + groupCount] = new SortKey { owner = item, layer = layer, order = order, z = z, serial = serial };
+            into[offset + groupCount] = new SortKey { serial = serial, layer = layer, order = order, z = z };
             return groupCount + 1;
         }
 
@@ -172,10 +174,10 @@ namespace Corvane.Engine.Rendering
         {
             int stamp = ++buildStamp;
             int n = CollectGroups(item.transform, pressGroups);
-            return FillKeys(pressGroups, n, item, layer, order, item.transform.WorldMatrixFor(stamp).M43, serial, into, 0, stamp);
+            return FillKeys(pressGroups, n, layer, order, item.transform.WorldMatrixFor(stamp).M43, serial, into, 0, stamp);
         }
 
-        private int CompareItems(int a, int b) => CompareChains(keys, a * MaxDepth, depths[a], keys, b * MaxDepth, depths[b]);
+        private int CompareItems(int a, int b) => CompareChains(keys, starts[a], starts[a + 1] - starts[a], keys, starts[b], starts[b + 1] - starts[b]);
 
         internal static int CompareChains(SortKey[] ka, int oa, int da, SortKey[] kb, int ob, int db)
         {
@@ -184,7 +186,7 @@ namespace Corvane.Engine.Rendering
             {
                 ref var x = ref ka[oa + i];
                 ref var y = ref kb[ob + i];
-                if (ReferenceEquals(x.owner, y.owner)) continue;
+                if (x.serial == y.serial) continue;
                 return SortKey.Compare(x, y);
             }
             // One chain is a prefix of the other: cannot happen for distinct items.

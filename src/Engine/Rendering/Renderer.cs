@@ -12,8 +12,7 @@ namespace Corvane.Engine.Rendering
         public SpriteMaskInteraction maskInteraction;
 
         /// <summary>Creation order, the last tie-breaker, so equal renderers never swap between frames.</summary>
-        internal readonly long serial = ++serialCounter;
-        private static long serialCounter;
+        internal readonly long serial = SortKey.NextSerial();
 
         /// <summary>The sorting groups above, outermost first, as of <see cref="groupsVersion"/>; kept by the render queue.</summary>
         internal SortingGroup[] groups = System.Array.Empty<SortingGroup>();

@@ -1,13 +1,21 @@
 namespace Corvane.Engine.Rendering
 {
-    /// <summary>One level of a draw-order comparison: a sorting group or the item itself.</summary>
+    /// <summary>
+    /// One level of a draw-order comparison: a sorting group or the item itself. The serial names the
+    /// owner (groups negated), so two chains share a level exactly where their serials match, and a key
+    /// holds no reference the collector would have to follow.
+    /// </summary>
     internal struct SortKey
     {
-        public object owner;
+        public long serial;
         public int layer;
         public int order;
         public float z;
-        public long serial;
+
+        private static long serialCounter;
+
+        /// <summary>Creation order shared by everything that sorts, so no two owners have the same serial.</summary>
+        public static long NextSerial() => ++serialCounter;
 
         /// <summary>Negative when <paramref name="a"/> draws before <paramref name="b"/>.</summary>
         public static int Compare(in SortKey a, in SortKey b)

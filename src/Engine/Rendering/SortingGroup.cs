@@ -9,8 +9,7 @@ namespace Corvane.Engine.Rendering
         public int sortingLayer;
         public int sortingOrder;
 
-        internal readonly long serial = ++serialCounter;
-        private static long serialCounter;
+        internal readonly long serial = SortKey.NextSerial();
 
         private static int enableChanges;
         private int depthStamp;

@@ -22,16 +22,14 @@ namespace Corvane.Engine.Rendering
         /// <summary>The same, from the transform's world matrix <paramref name="m"/>; the sprite is not null.</summary>
         internal static Rect WorldBoundsOf(in Matrix4x4 m, Sprite sprite)
         {
+            // The box's centre moved by the matrix, and the half extents its x-y part spreads the corners to.
             var b = sprite.bounds;
-            var p0 = Vector3.Transform(new Vector3(b.xMin, b.yMin, 0f), m);
-            var p1 = Vector3.Transform(new Vector3(b.xMax, b.yMin, 0f), m);
-            var p2 = Vector3.Transform(new Vector3(b.xMin, b.yMax, 0f), m);
-            var p3 = Vector3.Transform(new Vector3(b.xMax, b.yMax, 0f), m);
-            float x0 = System.MathF.Min(System.MathF.Min(p0.X, p1.X), System.MathF.Min(p2.X, p3.X));
-            float x1 = System.MathF.Max(System.MathF.Max(p0.X, p1.X), System.MathF.Max(p2.X, p3.X));
-            float y0 = System.MathF.Min(System.MathF.Min(p0.Y, p1.Y), System.MathF.Min(p2.Y, p3.Y));
-            float y1 = System.MathF.Max(System.MathF.Max(p0.Y, p1.Y), System.MathF.Max(p2.Y, p3.Y));
-            return Rect.MinMax(x0, y0, x1, y1);
+            float hx = b.width * 0.5f, hy = b.height * 0.5f;
+            float cx = b.x + hx, cy = b.y + hy;
+            float x = cx * m.M11 + cy * m.M21 + m.M41, y = cx * m.M12 + cy * m.M22 + m.M42;
+            float ex = System.MathF.Abs(m.M11) * hx + System.MathF.Abs(m.M21) * hy;
+            float ey = System.MathF.Abs(m.M12) * hx + System.MathF.Abs(m.M22) * hy;
+            return Rect.MinMax(x - ex, y - ey, x + ex, y + ey);
         }
     }
 }

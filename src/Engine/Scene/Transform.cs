@@ -42,18 +42,40 @@ namespace Corvane.Engine
 
         private Matrix4x4 stampedWorld;
         private int worldStamp;
+        // What stampedWorld was made from: the fields are written directly, so a move is seen by comparing them.
+        private bool worldMade;
+        private Vector3 madePosition, madeScale, madeEuler;
+        private Transform? madeParent;
+        private int madeParentVersion;
+        /// <summary>Moves on whenever <see cref="stampedWorld"/> is made afresh, so children know to follow.</summary>
+        private int worldVersion;
 
         /// <summary>
-        /// <see cref="localToWorldMatrix"/>, worked out once per stamp and shared with the children: for
-        /// drawing, where nothing moves between the calls of one stamp.
+        /// <see cref="localToWorldMatrix"/>, looked at once per stamp and shared with the children: for
+        /// drawing, where nothing moves between the calls of one stamp. A transform that did not move
+        /// under a parent that did not move keeps the matrix of the stamp before.
         /// </summary>
         internal ref readonly Matrix4x4 WorldMatrixFor(int stamp)
         {
-            if (worldStamp != stamp)
+            if (worldStamp == stamp) return ref stampedWorld;
+            worldStamp = stamp;
+            int parentVersion = 0;
+            if (parent != null)
             {
-                stampedWorld = parent == null ? localMatrix : localMatrix * parent.WorldMatrixFor(stamp);
-                worldStamp = stamp;
+                parent.WorldMatrixFor(stamp);
+                parentVersion = parent.worldVersion;
             }
+            if (worldMade && parent == madeParent && parentVersion == madeParentVersion
+                && localPosition == madePosition && localScale == madeScale && localEulerAngles == madeEuler)
+                return ref stampedWorld;
+            stampedWorld = parent == null ? localMatrix : localMatrix * parent.stampedWorld;
+            worldMade = true;
+            madeParent = parent;
+            madeParentVersion = parentVersion;
+            madePosition = localPosition;
+            madeScale = localScale;
+            madeEuler = localEulerAngles;
+            worldVersion++;
             return ref stampedWorld;
         }
 

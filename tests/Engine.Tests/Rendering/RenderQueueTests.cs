@@ -116,6 +116,68 @@ namespace Corvane.Engine.Tests.Rendering
             Assert.Equal(new[] { mask }, queue.masks);
         }
 
+        public static TheoryData<string> Moves => new TheoryData<string>
+        {
+            "own position", "own scale", "own turn", "parent position", "grandparent turn", "new parent", "to the root",
+        };
+
+        [Theory]
+        [MemberData(nameof(Moves))]
+        public void A_world_matrix_kept_from_the_last_build_follows_every_move(string move)
+        {
+            var grandparent = new SceneObject("room");
+            var parent = new SceneObject("shelf", grandparent.transform);
+            parent.transform.localPosition = new Vector3(1f, 2f, 0f);
+            var other = new SceneObject("table");
+            other.transform.localPosition = new Vector3(-3f, 0f, 0f);
+            var cup = Sprite("cup", 0, parent.transform);
+            Order();
+            Order();
+
+            var t = cup.transform;
+            switch (move)
+            {
+                case "own position": t.localPosition = new Vector3(0.5f, 0f, 0f); break;
+                case "own scale": t.localScale = new Vector3(2f, 3f, 1f); break;
+                case "own turn": t.localEulerAngles = new Vector3(0f, 0f, 30f); break;
+                case "parent position": parent.transform.localPosition = new Vector3(4f, 4f, 0f); break;
+                case "grandparent turn": grandparent.transform.localEulerAngles = new Vector3(0f, 0f, 90f); break;
+                case "new parent": t.SetParent(other.transform, worldPositionStays: false); break;
+                case "to the root": t.SetParent(null, worldPositionStays: false); grandparent.transform.localPosition = new Vector3(9f, 9f, 0f); break;
+            }
+            Order();
+
+            var m = t.localToWorldMatrix;
+            Assert.Equal(new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42), queue.WorldMatrix(0));
+        }
+
+        public static TheoryData<float, float, bool> EdgeSprites => new TheoryData<float, float, bool>
+        {
+            // A unit picture with its pivot at the bottom left, just right of the view: turning it a
+            // quarter swings it back over the edge.
+            { 0f, 0.5f, false },
+            { 90f, 0.5f, true },
+            { 90f, 1.5f, false },
+            { 180f, 0.5f, true },
+            { 45f, 0.6f, true },
+            { 0f, 0.6f, false },
+        };
+
+        [Theory]
+        [MemberData(nameof(EdgeSprites))]
+        public void A_turned_sprite_is_culled_by_the_box_it_covers(float degrees, float pastEdge, bool seen)
+        {
+            Screen.width = 1000;
+            Screen.height = 1000;
+            var cam = new SceneObject("cam").AddComponent<Camera>();
+            cam.orthographicSize = 5f;
+            var r = Sprite("edge", 0);
+            r.sprite = new Sprite("x.svg", 100, 100, 100f, Vector2.Zero);
+            r.transform.localPosition = new Vector3(5f + pastEdge, 0f, 0f);
+            r.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
+            Assert.Equal(seen, Order(cam).Count == 1);
+        }
+
         [Fact]
         public void A_custom_mask_range_affects_only_orders_inside_it()
         {
