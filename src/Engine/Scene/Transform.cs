@@ -43,9 +43,9 @@ namespace Corvane.Engine
         private Matrix4x4 stampedWorld;
         private int worldStamp;
         // What stampedWorld was made from: the fields are written directly, so a move is seen by comparing them.
+        // A new parent clears worldMade.
         private bool worldMade;
         private Vector3 madePosition, madeScale, madeEuler;
-        private Transform? madeParent;
         private int madeParentVersion;
         /// <summary>Moves on whenever <see cref="stampedWorld"/> is made afresh, so children know to follow.</summary>
         private int worldVersion;
@@ -65,12 +65,11 @@ namespace Corvane.Engine
                 parent.WorldMatrixFor(stamp);
                 parentVersion = parent.worldVersion;
             }
-            if (worldMade && parent == madeParent && parentVersion == madeParentVersion
+            if (worldMade && parentVersion == madeParentVersion
                 && localPosition == madePosition && localScale == madeScale && localEulerAngles == madeEuler)
                 return ref stampedWorld;
             stampedWorld = parent == null ? localMatrix : localMatrix * parent.stampedWorld;
             worldMade = true;
-            madeParent = parent;
             madeParentVersion = parentVersion;
             madePosition = localPosition;
             madeScale = localScale;
@@ -169,6 +168,7 @@ namespace Corvane.Engine
         {
             Siblings.Remove(this);
             parent = null;
+            worldMade = false;
             hierarchyVersion++;
         }
 
