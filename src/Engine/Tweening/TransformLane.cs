@@ -61,7 +61,8 @@ namespace Corvane.Engine.Tweening
             elapsed = time;
             if (toCycle != cycle)
             {
-                // The core writes the end of the cycle it passes first; nothing can see that before the next write.
+                // The end of the cycle passed first, as the core writes it: a world y write reads what it finds.
+                Place(duration);
                 cycle = toCycle;
                 cycleStart = toCycle * duration;
                 until = TweenCore.SteadyEnd(double.PositiveInfinity, delay, cycleStart, duration);
