@@ -51,6 +51,8 @@ namespace Corvane.Engine.Tweening
         [MethodImpl(MethodImplOptions.NoInlining)]
         private bool TryPassCycle(double time)
         {
+            // A step of no length or none at all (NaN) is the core's.
+            if (!(time > elapsed)) return false;
             int toCycle = cycle;
             double toTime = time - delay - cycleStart;
             if (toTime < TweenCore.TimeEpsilon || toTime > duration - TweenCore.TimeEpsilon)
