@@ -46,6 +46,15 @@ namespace Corvane.Desktop.Host
         private long updates;
         private bool screenshotTaken;
         private bool firstFrameDrawn;
+        private bool sceneDrawn;
+        private bool started;
+        // The loading screen as the last start drew it: the first frame shows it while the game starts behind it.
+        private readonly System.Threading.Tasks.Task<StartPicture?>? startPictureRead;
+        private StartPicture? startPicture;
+        private Texture2D? startPictureTexture;
+        private SpriteBatch? startPictureBatch;
+        private bool startScreenOpen;
+        private readonly HashSet<string> startScreenArt = new HashSet<string>();
         private string? pendingShot;
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
@@ -57,6 +66,10 @@ namespace Corvane.Desktop.Host
         private const int FastForwardShowEvery = 16;
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
+        /// <summary>Engine seconds the start picture may cover a loading screen that is not whole yet.</summary>
+        private const float StartPictureCovers = 1f;
+        /// <summary>A loading screen first whole later than this has moved on (title, bar) and is not kept as the picture.</summary>
+        private const float StartPictureTakenWithin = 0.3f;
 
         /// <param name="readAhead">Content being read while the window opens; the engine's fresh start waits for it.</param>
         public GameHost(HostOptions options, Action<HostServices> buildScene, System.Threading.Tasks.Task? readAhead = null)
@@ -92,6 +105,8 @@ namespace Corvane.Desktop.Host
             Activated += (_, _) => SetFocus(true);
             Deactivated += (_, _) => SetFocus(false);
             Window.ClientSizeChanged += (_, _) => OnResize();
+            // Read while the window and GL are set up. Fast-forward keeps its frames as its tests expect them.
+            if (!options.demo && !options.fastForward) startPictureRead = StartPicture.ReadAsync(Corvane.Desktop.Art.ArtCache.DefaultDirectory(), options.ContentFolder);
         }
 
         public string ContentRoot => options.ContentFolder;
@@ -103,6 +118,30 @@ namespace Corvane.Desktop.Host
             if (!options.fastForward)
                 JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             windowMemory.RestorePosition();
+            fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
+            OnResize();
+            // Software GL sizes its buffers to the resized window only at a present: without this one, the
+            // first frame keeps the default window height and shows its top rows black.
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+            startScreenOpen = startPictureRead != null;
+            startPicture = startPictureRead?.GetAwaiter().GetResult();
+            if (startPicture != null && startPicture.width == area.Width && startPicture.height == area.Height)
+            {
+                startPictureTexture = new Texture2D(GraphicsDevice, startPicture.width, startPicture.height, false, SurfaceFormat.Color);
+                startPictureTexture.SetData(startPicture.pixels);
+                startPictureBatch = new SpriteBatch(GraphicsDevice);
+                // The first frame is the picture alone; the game starts in the update after it.
+                return;
+            }
+            startPicture = null;
+            StartGame();
+        }
+
+        /// <summary>Everything the game needs beyond the window: the engine, audio, art, services and the scene.</summary>
+        private void StartGame()
+        {
+            started = true;
             // The driver below starts the engine afresh, asset loaders and cache included: a read still going
             // would lose them half-way. A failed read is reported when the scene is built from it.
             try { readAhead?.Wait(); }
@@ -128,18 +167,16 @@ namespace Corvane.Desktop.Host
             if (!options.fastForward) Corvane.Engine.Assets.Assets.holdCompletions = () => textures.UploadsWaiting;
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
-            fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
+            // The driver's fresh start set the engine's screen back to its default size.
             OnResize();
-            // Software GL sizes its buffers to the resized window only at a present: without this one, the
-            // first frame keeps the default window height and shows its top rows black.
-            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-            GraphicsDevice.Present();
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             Corvane.Desktop.Services.DesktopServices.Install(options, appState);
             buildScene(new HostServices(options.ContentFolder, textures.Prepare));
             WindowTitle.Follow(Window);
+            // A picture in another language than the game chose would show the wrong texts.
+            if (startPicture != null && startPicture.language != Corvane.Engine.Localization.LocalizationManager.CurrentLanguage) CloseStartPicture();
         }
 
         private void OnResize()
@@ -182,6 +219,16 @@ namespace Corvane.Desktop.Host
         protected override void Update(GameTime gameTime)
         {
             trace?.BeginUpdate();
+            if (!started)
+            {
+                if (firstFrameDrawn) StartGame();
+                else
+                {
+                    base.Update(gameTime);
+                    trace?.EndUpdate();
+                    return;
+                }
+            }
             Application.internetReachability = reachability.Current;
             if (Application.targetFrameRate != appliedFrameRate)
             {
@@ -249,12 +296,22 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             GraphicsDevice.Viewport = new Viewport(area);
-            // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
-            if (firstFrameDrawn) textures.UploadAhead(UploadBudget);
             firstFrameDrawn = true;
+            if (!started)
+            {
+                DrawStartPicture();
+                GraphicsDevice.Viewport = full;
+                base.Draw(gameTime);
+                trace?.EndDraw();
+                return;
+            }
+            // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
+            if (sceneDrawn) textures.UploadAhead(UploadBudget);
+            sceneDrawn = true;
             // Labels bake ahead off the frame; a screenshot, and fast-forward's sparse frames, wait for theirs.
             texts.BakeAhead = !options.fastForward && !ShotDue;
             renderer.Draw();
+            if (startScreenOpen) FollowStartScreen();
             if (pendingShot != null)
             {
                 SaveShot(pendingShot);
@@ -269,6 +326,52 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.Viewport = full;
             base.Draw(gameTime);
             trace?.EndDraw();
+        }
+
+        /// <summary>
+        /// Until the scene's loading screen is drawn whole, the start picture covers it. The first whole frame
+        /// becomes the picture for the next start when this start had none that fitted.
+        /// </summary>
+        private void FollowStartScreen()
+        {
+            bool whole = renderer.LastFrameWhole(startScreenArt);
+            if (!whole && Time.unscaledTime < StartPictureCovers)
+            {
+                DrawStartPicture();
+                return;
+            }
+            if (whole && startPicture == null && Time.unscaledTime < StartPictureTakenWithin) KeepStartPicture();
+            CloseStartPicture();
+            startScreenOpen = false;
+        }
+
+        private void DrawStartPicture()
+        {
+            if (startPictureTexture == null || startPictureBatch == null) return;
+            startPictureBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            startPictureBatch.Draw(startPictureTexture, new Rectangle(0, 0, area.Width, area.Height), Microsoft.Xna.Framework.Color.White);
+            startPictureBatch.End();
+        }
+
+        private void KeepStartPicture()
+        {
+            var pixels = new byte[area.Width * area.Height * 4];
+            GraphicsDevice.GetBackBufferData(area, pixels, 0, pixels.Length);
+            // The back buffer's alpha means nothing; the picture is drawn opaque.
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            var picture = new StartPicture(area.Width, area.Height, Corvane.Engine.Localization.LocalizationManager.CurrentLanguage, pixels);
+            var sources = new List<string>(startScreenArt) { GameScene.MainScene };
+            string cache = Corvane.Desktop.Art.ArtCache.DefaultDirectory(), content = options.ContentFolder;
+            System.Threading.Tasks.Task.Run(() => picture.Write(cache, content, sources));
+        }
+
+        private void CloseStartPicture()
+        {
+            startPicture = null;
+            startPictureTexture?.Dispose();
+            startPictureTexture = null;
+            startPictureBatch?.Dispose();
+            startPictureBatch = null;
         }
 
         private bool ScreenshotAfterDue => options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter;
@@ -303,7 +406,8 @@ namespace Corvane.Desktop.Host
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
-            Prefs.Save();
+            // Closed before the game started: nothing of it to save.
+            if (started) Prefs.Save();
             windowMemory.Save();
             HostLog.Note("exit");
             trace?.Write();
@@ -315,6 +419,7 @@ namespace Corvane.Desktop.Host
         protected override void UnloadContent()
         {
             inputWatch.Dispose();
+            CloseStartPicture();
             renderer?.Dispose();
             texts?.Dispose();
             textures?.Dispose();

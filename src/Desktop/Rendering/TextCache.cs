@@ -61,6 +61,9 @@ namespace Corvane.Desktop.Rendering
 
         public bool IsPending(in TextRequest request) => inFlight.Contains(request);
 
+        /// <summary>Labels asked for are still baking or not yet on the page.</summary>
+        public bool Waiting => inFlight.Count > 0;
+
         /// <summary>
         /// Puts bakes finished since the last frame on the page, once a frame before labels are drawn; a screen's
         /// worth of new labels goes up over a few frames rather than all in one.
