@@ -69,7 +69,7 @@ namespace Corvane.Desktop.Host
         /// <summary>Engine seconds the start picture may cover a loading screen that is not whole yet.</summary>
         private const float StartPictureCovers = 1f;
         /// <summary>A loading screen first whole later than this has moved on (title, bar) and is not kept as the picture.</summary>
-        private const float StartPictureTakenWithin = 0.3f;
+        private const float StartPictureTakenWithin = 0.5f;
 
         /// <param name="readAhead">Content being read while the window opens; the engine's fresh start waits for it.</param>
         public GameHost(HostOptions options, Action<HostServices> buildScene, System.Threading.Tasks.Task? readAhead = null)
@@ -131,6 +131,7 @@ namespace Corvane.Desktop.Host
                 startPictureTexture = new Texture2D(GraphicsDevice, startPicture.width, startPicture.height, false, SurfaceFormat.Color);
                 startPictureTexture.SetData(startPicture.pixels);
                 startPictureBatch = new SpriteBatch(GraphicsDevice);
+                HostLog.Note("first frame: the loading screen as the last start drew it; the game starts behind it");
                 // The first frame is the picture alone; the game starts in the update after it.
                 return;
             }
@@ -221,7 +222,12 @@ namespace Corvane.Desktop.Host
             trace?.BeginUpdate();
             if (!started)
             {
-                if (firstFrameDrawn) StartGame();
+                if (firstFrameDrawn)
+                {
+                    StartGame();
+                    // The game's clock starts now: no catching up on the start's own time, as if it had been in LoadContent.
+                    ResetElapsedTime();
+                }
                 else
                 {
                     base.Update(gameTime);
@@ -340,7 +346,11 @@ namespace Corvane.Desktop.Host
                 DrawStartPicture();
                 return;
             }
-            if (whole && startPicture == null && Time.unscaledTime < StartPictureTakenWithin) KeepStartPicture();
+            if (whole && startPicture == null)
+            {
+                if (Time.unscaledTime < StartPictureTakenWithin) KeepStartPicture();
+                else HostLog.Note($"loading screen not kept for the next start: first whole {Time.unscaledTime:0.00} s into the start, moved on by then");
+            }
             CloseStartPicture();
             startScreenOpen = false;
         }
@@ -363,6 +373,7 @@ namespace Corvane.Desktop.Host
             var sources = new List<string>(startScreenArt) { GameScene.MainScene };
             string cache = Corvane.Desktop.Art.ArtCache.DefaultDirectory(), content = options.ContentFolder;
             System.Threading.Tasks.Task.Run(() => picture.Write(cache, content, sources));
+            HostLog.Note($"loading screen kept for the next start's first frame ({area.Width}x{area.Height}, {picture.language}, whole {Time.unscaledTime:0.00} s into the start)");
         }
 
         private void CloseStartPicture()
