@@ -68,8 +68,10 @@ namespace Corvane.Desktop.Host
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
         /// <summary>Engine seconds the start picture may cover a loading screen that is not whole yet.</summary>
         private const float StartPictureCovers = 1f;
-        /// <summary>A loading screen first whole later than this has moved on (title, bar) and is not kept as the picture.</summary>
-        private const float StartPictureTakenWithin = 0.5f;
+        /// <summary>A loading screen first whole later than this has moved on too far (title, bar) to be kept as the picture.</summary>
+        private const float StartPictureTakenWithin = 1.5f;
+        /// <summary>A start whole this much sooner than the picture it showed keeps its own, closer to the screen at rest.</summary>
+        private const float StartPictureSooner = 0.1f;
 
         /// <param name="readAhead">Content being read while the window opens; the engine's fresh start waits for it.</param>
         public GameHost(HostOptions options, Action<HostServices> buildScene, System.Threading.Tasks.Task? readAhead = null)
@@ -346,7 +348,7 @@ namespace Corvane.Desktop.Host
                 DrawStartPicture();
                 return;
             }
-            if (whole && startPicture == null)
+            if (whole && (startPicture == null || startPicture.takenAt > Time.unscaledTime + StartPictureSooner))
             {
                 if (Time.unscaledTime < StartPictureTakenWithin) KeepStartPicture();
                 else HostLog.Note($"loading screen not kept for the next start: first whole {Time.unscaledTime:0.00} s into the start, moved on by then");
@@ -369,7 +371,7 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.GetBackBufferData(area, pixels, 0, pixels.Length);
             // The back buffer's alpha means nothing; the picture is drawn opaque.
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-            var picture = new StartPicture(area.Width, area.Height, Corvane.Engine.Localization.LocalizationManager.CurrentLanguage, pixels);
+            var picture = new StartPicture(area.Width, area.Height, Corvane.Engine.Localization.LocalizationManager.CurrentLanguage, Time.unscaledTime, pixels);
             var sources = new List<string>(startScreenArt) { GameScene.MainScene };
             string cache = Corvane.Desktop.Art.ArtCache.DefaultDirectory(), content = options.ContentFolder;
             System.Threading.Tasks.Task.Run(() => picture.Write(cache, content, sources));

@@ -20,18 +20,21 @@ namespace Corvane.Desktop.Rendering
     {
         private const string FormatVersion = "corvane-start-1";
 
-        public StartPicture(int width, int height, string language, byte[] pixels)
+        public StartPicture(int width, int height, string language, float takenAt, byte[] pixels)
         {
             if (pixels.Length != width * height * 4) throw new ArgumentException($"{pixels.Length} bytes do not make {width}x{height} pixels", nameof(pixels));
             this.width = width;
             this.height = height;
             this.language = language;
+            this.takenAt = takenAt;
             this.pixels = pixels;
         }
 
         public readonly int width, height;
         /// <summary>The language its texts are in.</summary>
         public readonly string language;
+        /// <summary>Seconds into its start the loading screen was first whole: the later, the further its title and bar had moved.</summary>
+        public readonly float takenAt;
         /// <summary>RGBA, rows top to bottom, opaque.</summary>
         public readonly byte[] pixels;
 
@@ -52,13 +55,14 @@ namespace Corvane.Desktop.Rendering
             {
                 return null;
             }
-            if (lines.Length < 3 || lines[0] != FormatVersion) return null;
+            if (lines.Length < 4 || lines[0] != FormatVersion) return null;
             string[] size = lines[1].Split('x');
             if (size.Length != 2
                 || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+                || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                || !float.TryParse(lines[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float takenAt))
                 return null;
-            for (int i = 3; i < lines.Length; i++)
+            for (int i = 4; i < lines.Length; i++)
             {
                 int space = lines[i].IndexOf(' ');
                 if (space <= 0 || HashOf(Path.Combine(contentRoot, lines[i][(space + 1)..])) != lines[i][..space]) return null;
@@ -69,7 +73,7 @@ namespace Corvane.Desktop.Rendering
                 Log.Info($"{PixelsPath(cacheFolder)}: not used ({fault ?? "another size than listed"}); the start waits for the scene");
                 return null;
             }
-            return new StartPicture(w, h, lines[2], pixels.Pixels);
+            return new StartPicture(w, h, lines[2], takenAt, pixels.Pixels);
         }
 
         /// <summary>
@@ -80,7 +84,8 @@ namespace Corvane.Desktop.Rendering
         {
             var list = new StringBuilder(FormatVersion).Append('\n')
                 .Append(width.ToString(CultureInfo.InvariantCulture)).Append('x').Append(height.ToString(CultureInfo.InvariantCulture)).Append('\n')
-                .Append(language).Append('\n');
+                .Append(language).Append('\n')
+                .Append(takenAt.ToString("0.000", CultureInfo.InvariantCulture)).Append('\n');
             foreach (string source in sources)
             {
                 string path = Path.Combine(contentRoot, source);

@@ -25,7 +25,7 @@ namespace Corvane.Desktop.Tests.Rendering
         {
             var pixels = new byte[3 * 2 * 4];
             for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 7);
-            return new StartPicture(3, 2, "French", pixels);
+            return new StartPicture(3, 2, "French", 0.25f, pixels);
         }
 
         [Fact]
@@ -38,7 +38,7 @@ namespace Corvane.Desktop.Tests.Rendering
             var read = StartPicture.Read(cache, content);
 
             Assert.NotNull(read);
-            Assert.Equal((3, 2, "French"), (read.width, read.height, read.language));
+            Assert.Equal((3, 2, "French", 0.25f), (read.width, read.height, read.language, read.takenAt));
             Assert.Equal(written.pixels, read.pixels);
             // The list names the sources under the content folder, so a moved game folder still matches.
             Assert.Contains("art/loading.svg", File.ReadAllText(Path.Combine(cache, "start-screen.txt")));
