@@ -116,9 +116,6 @@ namespace Corvane.Desktop.Host
         protected override void LoadContent()
         {
             SkiaArt.WarmUpText();
-            // Compiling ahead keeps first moments from stalling the wall clock; on engine time a stall costs nothing.
-            if (!options.fastForward)
-                JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             windowMemory.RestorePosition();
             fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
             OnResize();
@@ -145,6 +142,9 @@ namespace Corvane.Desktop.Host
         private void StartGame()
         {
             started = true;
+            // Compiling ahead keeps first moments from stalling the wall clock; on engine time a stall costs nothing.
+            if (!options.fastForward)
+                JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
             // The driver below starts the engine afresh, asset loaders and cache included: a read still going
             // would lose them half-way. A failed read is reported when the scene is built from it.
             try { readAhead?.Wait(); }
@@ -360,7 +360,8 @@ namespace Corvane.Desktop.Host
         private void DrawStartPicture()
         {
             if (startPictureTexture == null || startPictureBatch == null) return;
-            startPictureBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            // The sprite batch's default states: the GL driver has compiled them already, in this start or an earlier one.
+            startPictureBatch.Begin();
             startPictureBatch.Draw(startPictureTexture, new Rectangle(0, 0, area.Width, area.Height), Microsoft.Xna.Framework.Color.White);
             startPictureBatch.End();
         }
