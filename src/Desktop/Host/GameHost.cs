@@ -107,8 +107,9 @@ namespace Corvane.Desktop.Host
             Activated += (_, _) => SetFocus(true);
             Deactivated += (_, _) => SetFocus(false);
             Window.ClientSizeChanged += (_, _) => OnResize();
-            // Read while the window and GL are set up. Fast-forward keeps its frames as its tests expect them.
-            if (!options.demo && !options.fastForward) startPictureRead = StartPicture.ReadAsync(Corvane.Desktop.Art.ArtCache.DefaultDirectory(), options.ContentFolder);
+            // Read while the window and GL are set up. Fast-forward keeps its frames as its tests expect them;
+            // a designer's --level start goes to its level, and its first frames are no picture of the loading screen.
+            if (!options.demo && !options.fastForward && options.startLevel == 0) startPictureRead = StartPicture.ReadAsync(Corvane.Desktop.Art.ArtCache.DefaultDirectory(), options.ContentFolder);
         }
 
         public string ContentRoot => options.ContentFolder;
