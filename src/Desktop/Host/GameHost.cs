@@ -69,7 +69,7 @@ namespace Corvane.Desktop.Host
         /// <summary>Engine seconds the start picture may cover a loading screen that is not whole yet.</summary>
         private const float StartPictureCovers = 1f;
         /// <summary>A loading screen first whole later than this has moved on too far (title, bar) to be kept as the picture.</summary>
-        private const float StartPictureTakenWithin = 1.5f;
+        private const float StartPictureTakenWithin = 1f;
         /// <summary>A start whole this much sooner than the picture it showed keeps its own, closer to the screen at rest.</summary>
         private const float StartPictureSooner = 0.1f;
 
