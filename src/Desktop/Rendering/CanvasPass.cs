@@ -148,7 +148,9 @@ namespace Corvane.Desktop.Rendering
                 var canvas = ui.LayerCanvas(l);
                 heldFrames.TryGetValue(canvas, out int held);
                 // Its first frame always waits: a popup's texts are set as it opens, and ask for their bakes a frame later.
-                layerHeld[l] = layerDrew[l] && (layerWaits[l] || held == 0) && drawnLastFrame.Count > 0 && !drawnLastFrame.Contains(canvas) && held < HoldFrames;
+                // Baking at once (a screenshot, fast-forward's sparse frames), what the frame shows is whole already.
+                layerHeld[l] = texts.BakeAhead && layerDrew[l] && (layerWaits[l] || held == 0) && drawnLastFrame.Count > 0
+                    && !drawnLastFrame.Contains(canvas) && held < HoldFrames;
                 if (layerHeld[l])
                 {
                     heldFrames[canvas] = held + 1;
