@@ -57,17 +57,48 @@ namespace Corvane.Engine.Tweening
             // A nested tween whose object is gone stays quiet; its sequence plays on.
             if (!OwnerAlive) return;
             if (transform is not { } target) throw Recycled();
-            float u = Progress(to);
+            Write(target, property, in start, in end, Progress(to));
+        }
+
+        /// <summary>Takes a lane in the manager's step when the tween is in the middle of a cycle.</summary>
+        internal bool TryEnterLane(int frame, out TransformLane lane)
+        {
+            lane = default;
+            if (transform is null || !IsSteady(frame)) return false;
+            lane = new TransformLane
+            {
+                target = transform,
+                start = start,
+                end = end,
+                elapsed = elapsed,
+                until = SteadyEnd(EndTime, delay, CycleStart, cycleDuration),
+                cycleStart = CycleStart,
+                duration = cycleDuration,
+                inverseDuration = InverseDuration,
+                delay = delay,
+                cycle = Cycle,
+                property = property,
+                ease = ease,
+                yoyo = loopType == LoopType.Yoyo,
+                endless = loops < 0,
+                unscaledTime = unscaledTime,
+            };
+            return true;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        internal static void Write(Transform target, Property property, in Vector3 start, in Vector3 end, float u)
+        {
             if (property == Property.LocalPosition)
             {
                 // The usual tween of the game, without the general path's switches.
                 target.localPosition = u == 1f ? end : u == 0f ? start : start + (end - start) * u;
                 return;
             }
-            Write(target, u);
+            WriteOther(target, property, start, end, u);
         }
 
-        private void Write(Transform target, float u)
+        private static void WriteOther(Transform target, Property property, Vector3 start, Vector3 end, float u)
         {
             // Exact ends, so a rotation lands on the angle asked for and not on an equal one a turn away.
             Vector3 v = u == 1f ? end : u == 0f ? start
@@ -81,7 +112,6 @@ namespace Corvane.Engine.Tweening
                     p.Y = v.X;
                     target.position = p;
                     break;
-                case Property.LocalPosition: target.localPosition = v; break;
                 case Property.LocalPositionX: target.localPosition.X = v.X; break;
                 case Property.LocalPositionY: target.localPosition.Y = v.X; break;
                 case Property.LocalScale: target.localScale = v; break;

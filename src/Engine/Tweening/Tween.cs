@@ -96,7 +96,9 @@ namespace Corvane.Engine.Tweening
         internal TweenCore Edit(string operation)
         {
             if (core == null) throw new ArgumentNullException("tween", $"{operation}: the handle names no tween");
-            return Core ?? throw new InvalidOperationException($"{operation}: the tween is gone (it was killed or completed)");
+            var live = Core ?? throw new InvalidOperationException($"{operation}: the tween is gone (it was killed or completed)");
+            live.LeaveLane();
+            return live;
         }
 
         public bool Equals(Tween other) => core == other.core && id == other.id;

@@ -90,6 +90,8 @@ namespace Corvane.Engine.Tweening
         /// <summary>In a pool, waiting to be handed out again.</summary>
         internal bool pooled;
         internal int createdFrame;
+        /// <summary>Where in the manager's lanes the tween is stepped, or -1 when it steps itself.</summary>
+        internal int laneIndex = -1;
 
         private double duration;
         private double inverseDuration;
@@ -114,6 +116,10 @@ namespace Corvane.Engine.Tweening
 
         private int cycle;
         private double cycleTime;
+
+        internal double InverseDuration => inverseDuration;
+        internal double CycleStart => cycleStart;
+        internal double EndTime => endTime;
 
         // Set as the tween starts and passes cycles (its timing is fixed once it runs), so a step inside a cycle only subtracts and compares.
         /// <summary>Where the current cycle starts, delay left out.</summary>
@@ -165,6 +171,7 @@ namespace Corvane.Engine.Tweening
             targetObject = null;
             owner = null;
             ownerSeenAt = -1;
+            laneIndex = -1;
             parent = null;
             killed = true;
             paused = false;
@@ -214,6 +221,7 @@ namespace Corvane.Engine.Tweening
         internal void Pause()
         {
             RequireRoot(nameof(Tween.Pause));
+            LeaveLane();
             paused = true;
         }
 
@@ -227,6 +235,7 @@ namespace Corvane.Engine.Tweening
         {
             RequireRoot(nameof(Tween.Kill));
             if (killed) return;
+            LeaveLane();
             if (complete && loops >= 0)
             {
                 Goto(TotalDuration, false);
@@ -253,6 +262,7 @@ namespace Corvane.Engine.Tweening
 
         internal virtual void MarkKilled()
         {
+            LeaveLane();
             killed = true;
             TweenManager.Instance.sweepDue = true;
         }
@@ -262,10 +272,45 @@ namespace Corvane.Engine.Tweening
         internal float Progress(double t)
         {
             if (duration <= 0) return 1f;
-            float x = (float)(t * inverseDuration);
+            return Eased(ease, (float)(t * inverseDuration));
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        internal static float Eased(Ease ease, float x)
+        {
             // The default ease inline: most tweens of the game use it, and the call costs as much as the curve.
             if (ease == Ease.OutQuad && x > 0f && x < 1f) return 1f - (1f - x) * (1f - x);
             return EaseFunctions.Evaluate(ease, x);
+        }
+
+        /// <summary>
+        /// A root tween stepped in the middle of a cycle, not made in <paramref name="frame"/>, and <see cref="SteadyEnd"/>
+        /// of its cycle still ahead. Time only moves on, so a tween past the cycle's start by the tolerance stays past it.
+        /// </summary>
+        internal bool IsSteady(int frame)
+        {
+            if (!PlaysOnItsOwn || createdFrame == frame || duration <= 0) return false;
+            if (elapsed - delay - cycleStart < TimeEpsilon) return false;
+            return elapsed < SteadyEnd(endTime, delay, cycleStart, duration);
+        }
+
+        internal int Cycle => cycle;
+
+        /// <summary>Takes the tween's time back from its lane, as the steps there left it.</summary>
+        internal void ResumeFromLane(double laneElapsed, int laneCycle, bool atCycleEnd)
+        {
+            laneIndex = -1;
+            if (laneElapsed == elapsed) return;
+            elapsed = laneElapsed;
+            if (laneCycle != cycle) SetCycle(laneCycle);
+            // What the last of those steps would have kept: inside a cycle, or just past a boundary, it is the same.
+            cycleTime = atCycleEnd ? duration : elapsed - delay - cycleStart;
+        }
+
+        /// <summary>Anything but the manager's step that reads or changes a tween takes it off its lane first.</summary>
+        internal void LeaveLane()
+        {
+            if (laneIndex >= 0) TweenManager.Instance.LeaveLane(laneIndex);
         }
 
         internal void AssignTarget(object? value)
@@ -373,13 +418,7 @@ namespace Corvane.Engine.Tweening
             }
             else
             {
-                double whole = Math.Floor(pos / d);
-                toCycle = (int)Math.Min(whole, int.MaxValue - 1);
-                toTime = pos - whole * d;
-                // The very end of a cycle belongs to it, not to the start of the next one.
-                if (toCycle > 0 && toTime < TimeEpsilon) { toCycle--; toTime = d; }
-                if (loops >= 0 && toCycle >= loops) { toCycle = loops - 1; toTime = d; }
-                if (toTime > d - TimeEpsilon) toTime = d;
+                Locate(pos, d, loops, out toCycle, out toTime);
             }
 
             while (cycle < toCycle)
@@ -408,6 +447,25 @@ namespace Corvane.Engine.Tweening
             if (killed) return;
             cycleTime = toTime;
         }
+
+        /// <summary>The cycle that time <paramref name="pos"/> (delay left out) falls in, and the time inside it.</summary>
+        internal static void Locate(double pos, double d, int loops, out int toCycle, out double toTime)
+        {
+            double whole = Math.Floor(pos / d);
+            toCycle = (int)Math.Min(whole, int.MaxValue - 1);
+            toTime = pos - whole * d;
+            // The very end of a cycle belongs to it, not to the start of the next one.
+            if (toCycle > 0 && toTime < TimeEpsilon) { toCycle--; toTime = d; }
+            if (loops >= 0 && toCycle >= loops) { toCycle = loops - 1; toTime = d; }
+            if (toTime > d - TimeEpsilon) toTime = d;
+        }
+
+        /// <summary>
+        /// The last elapsed time up to which a step stays inside the cycle starting at <paramref name="cycleStart"/>:
+        /// twice the tolerance short of the cycle's end and of the tween's end, so that rounding never takes it past either.
+        /// </summary>
+        internal static double SteadyEnd(double endTime, float delay, double cycleStart, double duration) =>
+            Math.Min(endTime, delay + cycleStart + duration) - 2 * TimeEpsilon;
 
         private void SetCycle(int value)
         {

@@ -7,13 +7,19 @@ namespace Corvane.Engine.Tweening
     /// Kills only mark tweens; they leave the list after the pass (and go back to their pools), so killing
     /// from any callback is safe. Tweens made during the pass wait for the next frame. A tween whose target
     /// object is gone is killed quietly, with no completion handler, before it would write to it.
+    /// Transform tweens in the middle of a cycle are stepped from their lanes, small copies beside the list
+    /// (<see cref="TransformLane"/>), in the same order and with the same arithmetic as their own step.
     /// </summary>
     public sealed class TweenManager : IFrameSystem
     {
         public static readonly TweenManager Instance = new TweenManager();
 
         private TweenCore[] running = new TweenCore[64];
+        /// <summary>Beside <see cref="running"/>, index for index.</summary>
+        private TransformLane[] lanes = new TransformLane[64];
         private int runningCount;
+        /// <summary>Destructions counted when the owners of the tweens on lanes were last seen alive.</summary>
+        private int laneDestructions = -1;
         private TweenCore[] arrivals = new TweenCore[16];
         private int arrivalCount;
         private bool ticking;
@@ -40,7 +46,7 @@ namespace Corvane.Engine.Tweening
         {
             tween.createdFrame = Time.frameCount;
             if (ticking) Push(ref arrivals, ref arrivalCount, tween);
-            else Push(ref running, ref runningCount, tween);
+            else Enlist(tween);
         }
 
         /// <summary>A tween taken into a sequence leaves the list; it is nearly always the one made last.</summary>
@@ -48,7 +54,7 @@ namespace Corvane.Engine.Tweening
         {
             if (Remove(arrivals, ref arrivalCount, tween)) return;
             // Inside the pass the list is being walked: the sweep after it drops the tween instead.
-            if (!ticking) Remove(running, ref runningCount, tween);
+            if (!ticking) Delist(tween);
             else sweepDue = true;
         }
 
@@ -59,6 +65,7 @@ namespace Corvane.Engine.Tweening
             double scaled = Time.deltaTime;
             double unscaled = Time.unscaledDeltaTime;
             int i = 0;
+            if (EngineObject.destructions != laneDestructions) CheckLaneOwners();
             try
             {
                 // One try around the whole pass, not one per tween, keeps the loop tight; a failure resumes after the tween that threw.
@@ -82,7 +89,7 @@ namespace Corvane.Engine.Tweening
                 Sweep();
                 for (int a = 0; a < arrivalCount; a++)
                 {
-                    Push(ref running, ref runningCount, arrivals[a]);
+                    Enlist(arrivals[a]);
                 }
                 Array.Clear(arrivals, 0, arrivalCount);
                 arrivalCount = 0;
@@ -97,8 +104,16 @@ namespace Corvane.Engine.Tweening
         private void Pass(ref int i, int frame, double scaled, double unscaled)
         {
             var list = running;
+            var laneList = lanes;
             for (; i < runningCount; i++)
             {
+                ref TransformLane lane = ref laneList[i];
+                if (lane.target != null)
+                {
+                    // A callback earlier in the pass may have destroyed an object: the tween's own step looks.
+                    if (EngineObject.destructions == laneDestructions && lane.TryStep(scaled, unscaled)) continue;
+                    LeaveLane(i);
+                }
                 TweenCore t = list[i];
                 if (!t.PlaysOnItsOwn && (t.killed || t.parent != null || t.paused)) continue;
                 if (!t.OwnerAlive)
@@ -107,7 +122,29 @@ namespace Corvane.Engine.Tweening
                     continue;
                 }
                 t.Advance(t.createdFrame == frame ? 0 : t.unscaledTime ? unscaled : scaled);
+                if (t is TransformTween transformTween && EngineObject.destructions == laneDestructions
+                    && transformTween.TryEnterLane(frame, out lane))
+                {
+                    t.laneIndex = i;
+                }
             }
+        }
+
+        internal void LeaveLane(int index)
+        {
+            ref TransformLane lane = ref lanes[index];
+            running[index].ResumeFromLane(lane.elapsed, lane.cycle, lane.atCycleEnd);
+            lane = default;
+        }
+
+        /// <summary>An object was destroyed since the last pass: tweens of gone ones step themselves, and are killed there.</summary>
+        private void CheckLaneOwners()
+        {
+            for (int i = 0; i < runningCount; i++)
+            {
+                if (lanes[i].target != null && !running[i].OwnerAlive) LeaveLane(i);
+            }
+            laneDestructions = EngineObject.destructions;
         }
 
         public void Reset()
@@ -115,6 +152,7 @@ namespace Corvane.Engine.Tweening
             for (int i = 0; i < runningCount; i++) Drop(running[i]);
             for (int i = 0; i < arrivalCount; i++) Drop(arrivals[i]);
             Array.Clear(running, 0, runningCount);
+            Array.Clear(lanes, 0, runningCount);
             Array.Clear(arrivals, 0, arrivalCount);
             runningCount = 0;
             arrivalCount = 0;
@@ -153,12 +191,18 @@ namespace Corvane.Engine.Tweening
                 TweenCore t = running[i];
                 if (IsRoot(t))
                 {
-                    if (kept != i) running[kept] = t;
+                    if (kept != i)
+                    {
+                        running[kept] = t;
+                        lanes[kept] = lanes[i];
+                        if (t.laneIndex >= 0) t.laneIndex = kept;
+                    }
                     kept++;
                 }
                 else if (t.parent == null) t.Recycle();
             }
             Array.Clear(running, kept, runningCount - kept);
+            Array.Clear(lanes, kept, runningCount - kept);
             runningCount = kept;
         }
 
@@ -167,6 +211,34 @@ namespace Corvane.Engine.Tweening
             if (t.parent != null) return;
             t.MarkKilled();
             t.Recycle();
+        }
+
+        private void Enlist(TweenCore tween)
+        {
+            if (runningCount == running.Length)
+            {
+                Array.Resize(ref running, runningCount * 2);
+                Array.Resize(ref lanes, runningCount * 2);
+            }
+            running[runningCount++] = tween;
+        }
+
+        /// <summary>Takes a tween that never ran out of the list, keeping the lanes of those after it beside them.</summary>
+        private void Delist(TweenCore tween)
+        {
+            int i = runningCount - 1;
+            while (i >= 0 && running[i] != tween) i--;
+            if (i < 0) return;
+            int after = runningCount - i - 1;
+            Array.Copy(running, i + 1, running, i, after);
+            Array.Copy(lanes, i + 1, lanes, i, after);
+            runningCount--;
+            for (int k = i; k < runningCount; k++)
+            {
+                if (running[k].laneIndex >= 0) running[k].laneIndex = k;
+            }
+            running[runningCount] = null!;
+            lanes[runningCount] = default;
         }
 
         private static void Push(ref TweenCore[] list, ref int count, TweenCore tween)

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Templates;
 using Corvane.Engine.Tweening;
 using Corvane.Engine.UI;
@@ -124,11 +125,21 @@ namespace Corvane.Story
             return false;
         }
 
-        public ItemChooseButton? GetTheFirstItemChooseNotCorrect()
+        /// <summary>
+        /// The first item not yet correct whose point is on the screen; a point still waiting off the
+        /// screen for its opener would send the hint's hand off the top.
+        /// </summary>
+        public ItemChooseButton? GetItemToHint(Camera? cam)
         {
+            ItemChooseButton? first = null;
             for (int i = 0; i < itemChooses.Count; i++)
-                if (itemChooses[i] != null && itemChooses[i].StateItem != StateItem.Correct) return itemChooses[i];
-            return null;
+            {
+                var item = itemChooses[i];
+                if (item == null || item.StateItem == StateItem.Correct) continue;
+                if (cam == null || (item.CorrectPoint.IsAlive() && item.CorrectPoint.IsOnScreen(cam))) return item;
+                first ??= item;
+            }
+            return first;
         }
 
         public ItemChooseButton GetItemChooseByOrder(int numberOrder) => itemChooses[numberOrder];

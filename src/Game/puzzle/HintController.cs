@@ -109,7 +109,7 @@ public class HintController : Singleton<HintController>
         curState = StateHint.ShowingHint;
         Menu.Instance.DisableHintButton();
         var bar = Menu.Instance.selectStagePopup;
-        chosenItem = bar.IsAlive() ? bar.GetTheFirstItemChooseNotCorrect() : null;
+        chosenItem = bar.IsAlive() ? bar.GetItemToHint(Camera.main) : null;
         if (chosenItem != null) ProcessShowHint();
     }
 

@@ -224,14 +224,11 @@ namespace Corvane.Story
             if (controller.IsAlive() && cam != null)
                 foreach (var p in controller.lsPointInLevel)
                 {
-                    if (!p.IsAlive() || !p.sceneObject.activeInHierarchy) continue;
-                    var s = ScreenOf(cam, p);
-                    // A point waiting off the screen (one that opens once another item is placed) is no step yet.
-                    if (s.X < 0f || s.X > Screen.width || s.Y < 0f || s.Y > Screen.height) continue;
+                    if (!p.IsAlive() || !p.sceneObject.activeInHierarchy || !p.IsOnScreen(cam)) continue;
                     points.Add(p);
-                    places.Add(s);
+                    places.Add(p.ScreenPlace(cam));
                 }
-            var from = heldOver.IsAlive() && cam != null ? ScreenOf(cam, heldOver) : held.Home;
+            var from = heldOver.IsAlive() && cam != null ? heldOver.ScreenPlace(cam) : held.Home;
             int next = DirectionStep.Next(from, direction, places);
             if (next >= 0)
             {
@@ -245,12 +242,6 @@ namespace Corvane.Story
                 held.HoldAt(held.Home);
                 Log.Note($"item {held.Name}: held over the bar");
             }
-        }
-
-        private static Vector2 ScreenOf(Camera cam, PointInLevel point)
-        {
-            var s = cam.WorldToScreenPoint(point.transform.position);
-            return new Vector2(s.X, s.Y);
         }
 
         /// <summary>After a drop the choice goes back to the bar, to the card nearest the dropped one's home.</summary>

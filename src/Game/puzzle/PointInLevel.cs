@@ -1,5 +1,7 @@
+using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Input;
+using Corvane.Engine.Rendering;
 using Corvane.Story;
 
 namespace Lumbrook
@@ -43,6 +45,19 @@ namespace Lumbrook
         }
 
         public void ResetPoint() => currentItem = null;
+
+        public Vector2 ScreenPlace(Camera cam)
+        {
+            var s = cam.WorldToScreenPoint(transform.position);
+            return new Vector2(s.X, s.Y);
+        }
+
+        /// <summary>False for a point waiting off the screen, one that opens once another item is placed.</summary>
+        public bool IsOnScreen(Camera cam)
+        {
+            var s = ScreenPlace(cam);
+            return s.X >= 0f && s.X <= Screen.width && s.Y >= 0f && s.Y <= Screen.height;
+        }
 
         /// <summary>
         /// The item buttons live in screen space, so the lying item takes the press and jumps to the

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Text.Json;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 using Corvane.Story;
 using Lumbrook;
 using Xunit;
@@ -11,7 +12,7 @@ namespace Corvane.Game.Tests.Gameflow
     /// <summary>
     /// Levels whose point opens only once another item is in place keep that point off the screen
     /// until then: a drop where it will be must not land on it, and after the item that opens it
-    /// the same drop must.
+    /// the same drop must. A hint meanwhile shows an item whose point is open.
     /// </summary>
     public sealed class GatedPointTests : GameTest
     {
@@ -40,6 +41,14 @@ namespace Corvane.Game.Tests.Gameflow
             Assert.NotNull(point);
             var spot = GameWorld.ScreenOf(AuthoredPosition(path, point.sceneObject.name));
             var home = GameWorld.HomeOf(item);
+
+            Signals.Get<OnStartShowHint>().Dispatch();
+            var hinted = w.Hint.chosenItem;
+            Assert.NotNull(hinted);
+            Assert.NotSame(item, hinted);
+            Assert.NotNull(hinted.CorrectPoint);
+            Assert.True(hinted.CorrectPoint!.IsOnScreen(Camera.main!), $"the hint shows {hinted.Name}, whose point is off the screen");
+            w.Hint.StopShowHint();
 
             w.Drag(home, spot);
             Assert.NotEqual(StateItem.Correct, item.StateItem);
