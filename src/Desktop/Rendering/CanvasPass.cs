@@ -137,8 +137,8 @@ namespace Corvane.Desktop.Rendering
         /// <summary>
         /// Drops this frame's commands of the layers that wait for their labels: new since last frame, over
         /// something drawn then (the first screen shows at once), in their first frame or with a first bake
-        /// still being made. A layer
-        /// that drew nothing (a popup at alpha 0 or scale 0 before it opens) does not count as shown.
+        /// still being made. A layer that drew nothing (a popup at alpha 0 or scale 0 before it opens) does
+        /// not count as shown.
         /// </summary>
         private void HoldNewLayers(UIDrawList ui, int layers)
         {
