@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using Corvane.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -13,9 +12,8 @@ namespace Corvane.Desktop.Rendering
     /// <summary>
     /// The overlay canvases in sorting order. Every draw is recorded with its key and screen bounds,
     /// grouped into few batches without changing what covers what, then drawn batch by batch; a batch
-    /// is cut only where the clip rectangle changes, or for a radial fill. A layer (sorting canvas) that
-    /// appears over a screen already shown, such as a popup opening, waits whole while its labels' first
-    /// bakes are being made, a few frames at most, so its texts come with its panel rather than after it.
+    /// is cut only where the clip rectangle changes, or for a radial fill. A popup opening waits whole
+    /// for its labels (<see cref="LayerHold"/>).
     /// </summary>
     public sealed class CanvasPass : IDisposable
     {
@@ -48,17 +46,11 @@ namespace Corvane.Desktop.Rendering
         private BatchKey[] batchKeys = new BatchKey[128];
         private int commandCount;
         private int[] commandLayer = new int[128];
-
-        /// <summary>Longest a new layer waits for its labels; then it shows with what is baked.</summary>
-        private const int HoldFrames = 15;
+        private readonly LayerHold hold = new LayerHold();
         private bool[] layerWaits = new bool[8];
         private bool[] layerHeld = new bool[8];
         private bool[] layerDrew = new bool[8];
         private int recordLayer;
-        private HashSet<Canvas> drawnLastFrame = new HashSet<Canvas>();
-        private HashSet<Canvas> drawnThisFrame = new HashSet<Canvas>();
-        private readonly Dictionary<Canvas, int> heldFrames = new Dictionary<Canvas, int>();
-        private readonly List<Canvas> heldGone = new List<Canvas>();
         private bool recordClipped;
         private ERect recordClip;
         private int width, height;
@@ -134,36 +126,17 @@ namespace Corvane.Desktop.Rendering
             if (open) batch.End();
         }
 
-        /// <summary>
-        /// Drops this frame's commands of the layers that wait for their labels: new since last frame, over
-        /// something drawn then (the first screen shows at once), in their first frame or with a first bake
-        /// still being made. A layer that drew nothing (a popup at alpha 0 or scale 0 before it opens) does
-        /// not count as shown.
-        /// </summary>
+        /// <summary>Drops this frame's commands of the layers that wait for their labels.</summary>
         private void HoldNewLayers(UIDrawList ui, int layers)
         {
             bool any = false;
             for (int l = 0; l < layers; l++)
             {
-                var canvas = ui.LayerCanvas(l);
-                heldFrames.TryGetValue(canvas, out int held);
-                // Its first frame always waits: a popup's texts are set as it opens, and ask for their bakes a frame later.
                 // Baking at once (a screenshot, fast-forward's sparse frames), what the frame shows is whole already.
-                layerHeld[l] = texts.BakeAhead && layerDrew[l] && (layerWaits[l] || held == 0) && drawnLastFrame.Count > 0
-                    && !drawnLastFrame.Contains(canvas) && held < HoldFrames;
-                if (layerHeld[l])
-                {
-                    heldFrames[canvas] = held + 1;
-                    any = true;
-                }
-                else if (layerDrew[l]) drawnThisFrame.Add(canvas);
+                layerHeld[l] = hold.Holds(ui.LayerCanvas(l), layerDrew[l], layerWaits[l], texts.BakeAhead);
+                any |= layerHeld[l];
             }
-            foreach (var pair in heldFrames)
-                if (drawnThisFrame.Contains(pair.Key) || pair.Key.IsDestroyed) heldGone.Add(pair.Key);
-            for (int i = 0; i < heldGone.Count; i++) heldFrames.Remove(heldGone[i]);
-            heldGone.Clear();
-            (drawnLastFrame, drawnThisFrame) = (drawnThisFrame, drawnLastFrame);
-            drawnThisFrame.Clear();
+            hold.EndFrame();
             if (!any) return;
             int kept = 0;
             for (int i = 0; i < commandCount; i++)
