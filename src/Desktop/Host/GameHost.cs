@@ -152,7 +152,8 @@ namespace Corvane.Desktop.Host
             catch (AggregateException) { }
             string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
-            var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
+            // Written behind, so a level start never waits on the disk flushing the progress it records.
+            var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"), writeBehind: true);
             Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             // On engine time a load takes no frames of its own: its file work runs at the start of the next frame.
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs, loadFrames: options.fastForward ? 1 : 0) { rethrowErrors = false };
