@@ -9,7 +9,8 @@ namespace Corvane.Bench
     /// Process start to the first drawn frame (the loading screen), against a blank MonoGame window started
     /// the same way, with the game's art cache warm and empty. Each iteration is one real process. All share
     /// one cache folder, so the GL driver's shader cache is warm for every run alike; "empty" clears only the
-    /// game's own art cache (what ships with the build is still there, as on a player's first start).
+    /// game's own art cache (what ships with the build is still there, as on a player's first start), and with
+    /// it the loading screen a start keeps for the next one's first frame.
     /// The game is the Release build under src/Desktop: build it first.
     /// </summary>
     [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 1, iterationCount: 9)]

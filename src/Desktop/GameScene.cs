@@ -31,15 +31,15 @@ namespace Corvane.Desktop
 
         /// <summary>
         /// Reads the scene template and everything it names on a worker thread, so the parse overlaps the
-        /// window and GL set-up instead of delaying the first frame. The loaders are registered here, on the
-        /// calling thread, so the host's own registration later always replaces them.
+        /// window and GL set-up instead of delaying the first frame. Its loaders are registered on the worker too;
+        /// the host registers its own only once this read is over, so they always replace these.
         /// </summary>
-        public static Task<Loaded> StartLoading(string contentRoot)
+        public static Task<Loaded> StartLoading(string contentRoot) => Task.Run(() =>
         {
             var art = new ConcurrentQueue<Sprite>();
             DesktopAssets.Register(contentRoot, art.Enqueue);
-            return Task.Run(() => new Loaded(Load(), art));
-        }
+            return new Loaded(Load(), art);
+        });
 
         public static void Build(HostServices host) => Instantiate(Load(), host);
 

@@ -98,7 +98,8 @@ namespace Corvane.Desktop.Art
             return Path.Combine(Directory, Convert.ToHexStringLower(hash.GetHashAndReset()) + ".px");
         }
 
-        private static PixelBuffer? TryRead(string entry, out string? fault)
+        /// <summary>The pixels of an entry file, or null with the fault when it is missing or damaged.</summary>
+        internal static PixelBuffer? TryRead(string entry, out string? fault)
         {
             try
             {
@@ -143,7 +144,7 @@ namespace Corvane.Desktop.Art
         }
 
         // A cache that cannot be written only costs time at the next start, so it is logged, not thrown.
-        private void TryWrite(string entry, PixelBuffer pixels, string svgPath)
+        internal void TryWrite(string entry, PixelBuffer pixels, string svgPath)
         {
             string temp = entry + "." + Guid.NewGuid().ToString("N") + ".tmp";
             try

@@ -5,11 +5,14 @@ using System.Threading;
 namespace Corvane.Desktop.Audio
 {
     /// <summary>
-    /// Opens and decodes a streaming clip a few blocks ahead on a thread of its own, so the frame only copies
+    /// Opens and decodes a streaming clip a few blocks ahead on the thread pool, so the frame only copies
     /// ready blocks out: opening a Vorbis file and decoding its packets allocate and take time the frame
-    /// should not spend. A few blocks go round between the two threads and are never made anew.
+    /// should not spend. A job runs while there is a free block and ends when the ring is full; a block
+    /// handed back starts the next. No thread of its own: starting one waits for it to be scheduled,
+    /// milliseconds of a level's first frame on a busy machine. A few blocks go round between the frame
+    /// and the jobs and are never made anew.
     /// </summary>
-    public sealed class DecodeAhead : IDisposable
+    public sealed class DecodeAhead : IThreadPoolWorkItem, IDisposable
     {
         private readonly Func<PcmSource> open;
         private PcmSource? source;
@@ -18,9 +21,10 @@ namespace Corvane.Desktop.Audio
         private readonly byte[][] blocks;
         private readonly int[] counts;
         private int first, readyCount;
-        private readonly Thread worker;
         private volatile bool loop;
         private bool stopping;
+        // A job is queued or running; only it touches the source then.
+        private bool running;
         private volatile bool reachedEnd;
         private volatile Exception? fault;
 
@@ -31,8 +35,8 @@ namespace Corvane.Desktop.Audio
             this.blocks = new byte[blocks][];
             counts = new int[blocks];
             for (int i = 0; i < blocks; i++) this.blocks[i] = new byte[blockBytes];
-            worker = new Thread(Run) { IsBackground = true, Name = "music decode" };
-            worker.Start();
+            running = true;
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
         /// <summary>Sample rate and channels of the clip, known once the first block has been taken.</summary>
@@ -82,20 +86,26 @@ namespace Corvane.Desktop.Audio
                 if (readyCount == 0 || blocks[first] != block) throw new InvalidOperationException("give back the block taken last, once");
                 first = (first + 1) % blocks.Length;
                 readyCount--;
-                Monitor.PulseAll(gate);
+                if (running || reachedEnd || stopping) return;
+                running = true;
             }
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
-        private void Run()
+        /// <summary>One job: decodes into free blocks until the ring is full, the clip ends or the stream is let go.</summary>
+        void IThreadPoolWorkItem.Execute()
         {
             try
             {
-                var source = open();
-                lock (gate)
+                if (source == null)
                 {
-                    this.source = source;
-                    SampleRate = source.SampleRate;
-                    Channels = source.Channels;
+                    var opened = open();
+                    lock (gate)
+                    {
+                        source = opened;
+                        SampleRate = opened.SampleRate;
+                        Channels = opened.Channels;
+                    }
                 }
                 while (true)
                 {
@@ -103,8 +113,11 @@ namespace Corvane.Desktop.Audio
                     lock (gate)
                     {
                         // A block taken stays counted as ready until it is handed back, so the frame's copy is never written over.
-                        while (!stopping && readyCount == blocks.Length) Monitor.Wait(gate);
-                        if (stopping) return;
+                        if (stopping || readyCount == blocks.Length)
+                        {
+                            End();
+                            return;
+                        }
                         slot = (first + readyCount) % blocks.Length;
                     }
                     int n = source.Read(blocks[slot]);
@@ -115,14 +128,14 @@ namespace Corvane.Desktop.Audio
                     }
                     lock (gate)
                     {
-                        if (n == 0) reachedEnd = true;
-                        else
+                        if (n == 0)
                         {
-                            counts[slot] = n;
-                            readyCount++;
+                            reachedEnd = true;
+                            End();
+                            return;
                         }
-                        Monitor.PulseAll(gate);
-                        if (n == 0) return;
+                        counts[slot] = n;
+                        readyCount++;
                     }
                 }
             }
@@ -132,19 +145,27 @@ namespace Corvane.Desktop.Audio
                 lock (gate)
                 {
                     reachedEnd = true;
-                    Monitor.PulseAll(gate);
+                    End();
                 }
             }
         }
 
+        // Under the gate. A stream let go while this job ran is the job's to close.
+        private void End()
+        {
+            running = false;
+            if (stopping) source?.Dispose();
+        }
+
+        /// <summary>Lets the stream go without waiting: a job still decoding closes the file when its block is done.</summary>
         public void Dispose()
         {
             lock (gate)
             {
+                if (stopping) return;
                 stopping = true;
-                Monitor.PulseAll(gate);
+                if (running) return;
             }
-            worker.Join();
             source?.Dispose();
         }
     }

@@ -46,6 +46,15 @@ namespace Corvane.Desktop.Host
         private long updates;
         private bool screenshotTaken;
         private bool firstFrameDrawn;
+        private bool sceneDrawn;
+        private bool started;
+        // The loading screen as the last start drew it: the first frame shows it while the game starts behind it.
+        private readonly System.Threading.Tasks.Task<StartPicture?>? startPictureRead;
+        private StartPicture? startPicture;
+        private Texture2D? startPictureTexture;
+        private SpriteBatch? startPictureBatch;
+        private bool startScreenOpen;
+        private readonly HashSet<string> startScreenArt = new HashSet<string>();
         private string? pendingShot;
         private bool focused = true;
         private readonly WindowAppState appState = new WindowAppState();
@@ -57,6 +66,12 @@ namespace Corvane.Desktop.Host
         private const int FastForwardShowEvery = 16;
         /// <summary>Time a frame may spend putting art ready ahead onto pages.</summary>
         private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
+        /// <summary>Engine seconds the start picture may cover a loading screen that is not whole yet.</summary>
+        private const float StartPictureCovers = 1f;
+        /// <summary>A loading screen first whole later than this has moved on too far (title, bar) to be kept as the picture.</summary>
+        private const float StartPictureTakenWithin = 1f;
+        /// <summary>A start whole this much sooner than the picture it showed keeps its own, closer to the screen at rest.</summary>
+        private const float StartPictureSooner = 0.1f;
 
         /// <param name="readAhead">Content being read while the window opens; the engine's fresh start waits for it.</param>
         public GameHost(HostOptions options, Action<HostServices> buildScene, System.Threading.Tasks.Task? readAhead = null)
@@ -92,6 +107,9 @@ namespace Corvane.Desktop.Host
             Activated += (_, _) => SetFocus(true);
             Deactivated += (_, _) => SetFocus(false);
             Window.ClientSizeChanged += (_, _) => OnResize();
+            // Read while the window and GL are set up. Fast-forward keeps its frames as its tests expect them;
+            // a designer's --level start goes to its level, and its first frames are no picture of the loading screen.
+            if (!options.demo && !options.fastForward && options.startLevel == 0) startPictureRead = StartPicture.ReadAsync(Corvane.Desktop.Art.ArtCache.DefaultDirectory(), options.ContentFolder);
         }
 
         public string ContentRoot => options.ContentFolder;
@@ -99,17 +117,43 @@ namespace Corvane.Desktop.Host
         protected override void LoadContent()
         {
             SkiaArt.WarmUpText();
+            windowMemory.RestorePosition();
+            fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
+            OnResize();
+            // Software GL sizes its buffers to the resized window only at a present: without this one, the
+            // first frame keeps the default window height and shows its top rows black.
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+            startScreenOpen = startPictureRead != null;
+            startPicture = startPictureRead?.GetAwaiter().GetResult();
+            if (startPicture != null && startPicture.width == area.Width && startPicture.height == area.Height)
+            {
+                startPictureTexture = new Texture2D(GraphicsDevice, startPicture.width, startPicture.height, false, SurfaceFormat.Color);
+                startPictureTexture.SetData(startPicture.pixels);
+                startPictureBatch = new SpriteBatch(GraphicsDevice);
+                HostLog.Note("first frame: the loading screen as the last start drew it; the game starts behind it");
+                // The first frame is the picture alone; the game starts in the update after it.
+                return;
+            }
+            startPicture = null;
+            StartGame();
+        }
+
+        /// <summary>Everything the game needs beyond the window: the engine, audio, art, services and the scene.</summary>
+        private void StartGame()
+        {
+            started = true;
             // Compiling ahead keeps first moments from stalling the wall clock; on engine time a stall costs nothing.
             if (!options.fastForward)
                 JitWarmup.Start(typeof(GameHost).Assembly, typeof(Corvane.Story.GameManager).Assembly, typeof(FrameDriver).Assembly);
-            windowMemory.RestorePosition();
             // The driver below starts the engine afresh, asset loaders and cache included: a read still going
             // would lose them half-way. A failed read is reported when the scene is built from it.
             try { readAhead?.Wait(); }
             catch (AggregateException) { }
             string data = options.dataFolder ?? XdgPaths.AppData;
             Directory.CreateDirectory(data);
-            var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"));
+            // Written behind, so a level start never waits on the disk flushing the progress it records.
+            var prefs = PreferenceStore.OpenFile(Path.Combine(data, "prefs.json"), writeBehind: true);
             Corvane.Desktop.Services.SaveFailureNote.Watch(prefs);
             // On engine time a load takes no frames of its own: its file work runs at the start of the next frame.
             driver = new FrameDriver(0.02f, options.seed ?? Environment.TickCount, prefs, loadFrames: options.fastForward ? 1 : 0) { rethrowErrors = false };
@@ -128,18 +172,16 @@ namespace Corvane.Desktop.Host
             if (!options.fastForward) Corvane.Engine.Assets.Assets.holdCompletions = () => textures.UploadsWaiting;
             texts = new TextCache(GraphicsDevice, art);
             renderer = new SceneRenderer(GraphicsDevice, textures, texts);
-            fullscreen.Set(options.fullscreen || windowMemory.LeftFullscreen);
+            // The driver's fresh start set the engine's screen back to its default size.
             OnResize();
-            // Software GL sizes its buffers to the resized window only at a present: without this one, the
-            // first frame keeps the default window height and shows its top rows black.
-            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-            GraphicsDevice.Present();
             Screen.dpi = DisplayDensity.Read();
             HostLog.Note($"started: window {area.Width}x{area.Height} of {Window.ClientBounds.Width}x{Window.ClientBounds.Height}, dpi {Screen.dpi:0}, " +
                         $"audio {(audio.HasDevice ? "on" : "silent")}, network {Application.internetReachability}, data {data}");
             Corvane.Desktop.Services.DesktopServices.Install(options, appState);
             buildScene(new HostServices(options.ContentFolder, textures.Prepare));
             WindowTitle.Follow(Window);
+            // A picture in another language than the game chose would show the wrong texts.
+            if (startPicture != null && startPicture.language != Corvane.Engine.Localization.LocalizationManager.CurrentLanguage) CloseStartPicture();
         }
 
         private void OnResize()
@@ -182,6 +224,21 @@ namespace Corvane.Desktop.Host
         protected override void Update(GameTime gameTime)
         {
             trace?.BeginUpdate();
+            if (!started)
+            {
+                if (firstFrameDrawn)
+                {
+                    StartGame();
+                    // The game's clock starts now: no catching up on the start's own time, as if it had been in LoadContent.
+                    ResetElapsedTime();
+                }
+                else
+                {
+                    base.Update(gameTime);
+                    trace?.EndUpdate();
+                    return;
+                }
+            }
             Application.internetReachability = reachability.Current;
             if (Application.targetFrameRate != appliedFrameRate)
             {
@@ -249,12 +306,22 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             GraphicsDevice.Viewport = new Viewport(area);
-            // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
-            if (firstFrameDrawn) textures.UploadAhead(UploadBudget);
             firstFrameDrawn = true;
+            if (!started)
+            {
+                DrawStartPicture();
+                GraphicsDevice.Viewport = full;
+                base.Draw(gameTime);
+                trace?.EndDraw();
+                return;
+            }
+            // The first frame only waits for what it shows; art read ahead goes onto pages from the next one.
+            if (sceneDrawn) textures.UploadAhead(UploadBudget);
+            sceneDrawn = true;
             // Labels bake ahead off the frame; a screenshot, and fast-forward's sparse frames, wait for theirs.
             texts.BakeAhead = !options.fastForward && !ShotDue;
             renderer.Draw();
+            if (startScreenOpen) FollowStartScreen();
             if (pendingShot != null)
             {
                 SaveShot(pendingShot);
@@ -269,6 +336,58 @@ namespace Corvane.Desktop.Host
             GraphicsDevice.Viewport = full;
             base.Draw(gameTime);
             trace?.EndDraw();
+        }
+
+        /// <summary>
+        /// Until the scene's loading screen is drawn whole, the start picture covers it. The first whole frame
+        /// becomes the picture for the next start when this start had none that fitted.
+        /// </summary>
+        private void FollowStartScreen()
+        {
+            bool whole = renderer.LastFrameWhole(startScreenArt);
+            if (!whole && Time.unscaledTime < StartPictureCovers)
+            {
+                DrawStartPicture();
+                return;
+            }
+            if (whole && (startPicture == null || startPicture.takenAt > Time.unscaledTime + StartPictureSooner))
+            {
+                if (Time.unscaledTime < StartPictureTakenWithin) KeepStartPicture();
+                else HostLog.Note($"loading screen not kept for the next start: first whole {Time.unscaledTime:0.00} s into the start, moved on by then");
+            }
+            CloseStartPicture();
+            startScreenOpen = false;
+        }
+
+        private void DrawStartPicture()
+        {
+            if (startPictureTexture == null || startPictureBatch == null) return;
+            // The sprite batch's default states: the GL driver has compiled them already, in this start or an earlier one.
+            startPictureBatch.Begin();
+            startPictureBatch.Draw(startPictureTexture, new Rectangle(0, 0, area.Width, area.Height), Microsoft.Xna.Framework.Color.White);
+            startPictureBatch.End();
+        }
+
+        private void KeepStartPicture()
+        {
+            var pixels = new byte[area.Width * area.Height * 4];
+            GraphicsDevice.GetBackBufferData(area, pixels, 0, pixels.Length);
+            // The back buffer's alpha means nothing; the picture is drawn opaque.
+            for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            var picture = new StartPicture(area.Width, area.Height, Corvane.Engine.Localization.LocalizationManager.CurrentLanguage, Time.unscaledTime, pixels);
+            var sources = new List<string>(startScreenArt) { GameScene.MainScene };
+            string cache = Corvane.Desktop.Art.ArtCache.DefaultDirectory(), content = options.ContentFolder;
+            System.Threading.Tasks.Task.Run(() => picture.Write(cache, content, sources));
+            HostLog.Note($"loading screen kept for the next start's first frame ({area.Width}x{area.Height}, {picture.language}, whole {Time.unscaledTime:0.00} s into the start)");
+        }
+
+        private void CloseStartPicture()
+        {
+            startPicture = null;
+            startPictureTexture?.Dispose();
+            startPictureTexture = null;
+            startPictureBatch?.Dispose();
+            startPictureBatch = null;
         }
 
         private bool ScreenshotAfterDue => options.screenshotPath != null && !screenshotTaken && Time.unscaledTime >= options.screenshotAfter;
@@ -303,7 +422,8 @@ namespace Corvane.Desktop.Host
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
-            Prefs.Save();
+            // Closed before the game started: nothing of it to save.
+            if (started) Prefs.Save();
             windowMemory.Save();
             HostLog.Note("exit");
             trace?.Write();
@@ -315,6 +435,7 @@ namespace Corvane.Desktop.Host
         protected override void UnloadContent()
         {
             inputWatch.Dispose();
+            CloseStartPicture();
             renderer?.Dispose();
             texts?.Dispose();
             textures?.Dispose();

@@ -8,24 +8,34 @@ namespace Corvane.Desktop.Platform
 {
     /// <summary>
     /// Internet reachability as a phone would report it: reachable while a non-loopback interface
-    /// is up with a routable address. Checked on a background thread every few seconds; the frame
-    /// loop copies the answer into the engine.
+    /// is up with a routable address. Checked on a background thread every few seconds, the first time
+    /// while the window opens; the frame loop copies the answer into the engine.
     /// </summary>
     public sealed class Reachability : IDisposable
     {
         private readonly bool forcedOffline;
         private readonly Timer? timer;
+        private readonly System.Threading.Tasks.Task? first;
         private volatile int state = (int)NetworkReachability.NotReachable;
 
         public Reachability(bool forcedOffline)
         {
             this.forcedOffline = forcedOffline;
             if (forcedOffline) return;
-            state = (int)Probe();
+            first = System.Threading.Tasks.Task.Run(() => state = (int)Probe());
             timer = new Timer(_ => state = (int)Probe(), null, TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(3));
         }
 
-        public NetworkReachability Current => forcedOffline ? NetworkReachability.NotReachable : (NetworkReachability)state;
+        /// <summary>The last answer; the first one is waited for, so the game never starts on a guess.</summary>
+        public NetworkReachability Current
+        {
+            get
+            {
+                if (forcedOffline) return NetworkReachability.NotReachable;
+                if (first is { IsCompleted: false }) first.Wait();
+                return (NetworkReachability)state;
+            }
+        }
 
         public static NetworkReachability Probe()
         {

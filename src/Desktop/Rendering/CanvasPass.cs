@@ -12,7 +12,8 @@ namespace Corvane.Desktop.Rendering
     /// <summary>
     /// The overlay canvases in sorting order. Every draw is recorded with its key and screen bounds,
     /// grouped into few batches without changing what covers what, then drawn batch by batch; a batch
-    /// is cut only where the clip rectangle changes, or for a radial fill.
+    /// is cut only where the clip rectangle changes, or for a radial fill. A popup opening waits whole
+    /// for its labels (<see cref="LayerHold"/>).
     /// </summary>
     public sealed class CanvasPass : IDisposable
     {
@@ -44,6 +45,12 @@ namespace Corvane.Desktop.Rendering
         private int[] batchOf = new int[128];
         private BatchKey[] batchKeys = new BatchKey[128];
         private int commandCount;
+        private int[] commandLayer = new int[128];
+        private readonly LayerHold hold = new LayerHold();
+        private bool[] layerWaits = new bool[8];
+        private bool[] layerHeld = new bool[8];
+        private bool[] layerDrew = new bool[8];
+        private int recordLayer;
         private bool recordClipped;
         private ERect recordClip;
         private int width, height;
@@ -66,6 +73,15 @@ namespace Corvane.Desktop.Rendering
             commandCount = 0;
             texts.TakeReady();
             labels.BeginFrame();
+            int layers = ui.Count > 0 ? ui[ui.Count - 1].layer + 1 : 0;
+            if (layerWaits.Length < layers)
+            {
+                layerWaits = new bool[layers * 2];
+                layerHeld = new bool[layers * 2];
+                layerDrew = new bool[layers * 2];
+            }
+            Array.Clear(layerWaits, 0, layers);
+            Array.Clear(layerDrew, 0, layers);
             for (int i = 0; i < ui.Count; i++)
             {
                 ref var it = ref ui[i];
@@ -73,10 +89,12 @@ namespace Corvane.Desktop.Rendering
                 if (alpha <= 0f) continue;
                 recordClipped = it.clipped;
                 recordClip = it.clip;
+                recordLayer = it.layer;
                 if (it.graphic is Image img) DrawImage(img, alpha);
                 else if (it.graphic is UIText txt) DrawText(txt, alpha);
             }
             labels.EndFrame();
+            HoldNewLayers(ui, layers);
             if (batchOf.Length < commandCount) batchOf = new int[commands.Length];
             if (batchKeys.Length < commandCount) batchKeys = new BatchKey[commands.Length];
             int batches = BatchPlanner.Plan(commandCount, commandKeys, commandBounds, batchOf, batchKeys);
@@ -108,6 +126,31 @@ namespace Corvane.Desktop.Rendering
             if (open) batch.End();
         }
 
+        /// <summary>Drops this frame's commands of the layers that wait for their labels.</summary>
+        private void HoldNewLayers(UIDrawList ui, int layers)
+        {
+            bool any = false;
+            for (int l = 0; l < layers; l++)
+            {
+                // Baking at once (a screenshot, fast-forward's sparse frames), what the frame shows is whole already.
+                layerHeld[l] = hold.Holds(ui.LayerCanvas(l), layerDrew[l], layerWaits[l], texts.BakeAhead);
+                any |= layerHeld[l];
+            }
+            hold.EndFrame();
+            if (!any) return;
+            int kept = 0;
+            for (int i = 0; i < commandCount; i++)
+            {
+                if (layerHeld[commandLayer[i]]) continue;
+                commands[kept] = commands[i];
+                commandKeys[kept] = commandKeys[i];
+                commandBounds[kept] = commandBounds[i];
+                commandLayer[kept] = commandLayer[i];
+                kept++;
+            }
+            commandCount = kept;
+        }
+
         private ref UICommand NextCommand(BatchKey key, ERect bounds)
         {
             if (commandCount == commands.Length)
@@ -115,9 +158,13 @@ namespace Corvane.Desktop.Rendering
                 Array.Resize(ref commands, commandCount * 2);
                 Array.Resize(ref commandKeys, commandCount * 2);
                 Array.Resize(ref commandBounds, commandCount * 2);
+                Array.Resize(ref commandLayer, commandCount * 2);
             }
             commandKeys[commandCount] = key;
             commandBounds[commandCount] = bounds;
+            commandLayer[commandCount] = recordLayer;
+            // A popup scaling in from nothing is not shown yet.
+            if (bounds.width >= 1f && bounds.height >= 1f) layerDrew[recordLayer] = true;
             commands[commandCount] = default;
             return ref commands[commandCount++];
         }
@@ -183,7 +230,11 @@ namespace Corvane.Desktop.Rendering
             }
             var entry = labels.Get(txt, Request(txt, r, scale), firstBake, out float bakeScale);
             var region = entry.region;
-            if (region == null) return;
+            if (region == null)
+            {
+                if (labels.WaitingForBake(txt)) layerWaits[recordLayer] = true;
+                return;
+            }
             // A bake made for another size stands in for this one, scaled.
             scale *= bakeScale;
             // The layout box in local units, placed in the rectangle by the alignment; the baked

@@ -47,6 +47,9 @@ namespace Corvane.Desktop.Rendering
             gone.Clear();
         }
 
+        /// <summary>Whether the label drew nothing this frame because the bake it waits for is still being made.</summary>
+        public bool WaitingForBake(UIText label) => shown.TryGetValue(label, out var s) && s.entry.region == null && texts.IsPending(s.baked);
+
         /// <summary>Whether the label was asked for last frame (even with nothing to draw), so it needs no first bake.</summary>
         public bool SeenLastFrame(UIText label) => shown.TryGetValue(label, out var s) && s.frame == frame - 1;
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -29,6 +30,31 @@ namespace Corvane.Desktop.Rendering
             int left = rect.X - ringed.X, top = rect.Y - ringed.Y;
             for (int row = 0; row < rect.Height; row++)
                 Buffer.BlockCopy(pixels, row * imageWidth * 4, scratch, ((row + top) * ringed.Width + left) * 4, rect.Width * 4);
+            page.SetData(0, ringed, scratch, 0, bytes);
+        }
+
+        /// <summary>
+        /// Puts <paramref name="count"/> pictures from <paramref name="from"/> on, placed side by side on one
+        /// row of a page with at least two ring widths between them, in one upload of the rectangle round
+        /// them all; what that rectangle holds besides them is cleared.
+        /// </summary>
+        public static void RowWithClearRings(Texture2D page, List<(Rectangle rect, RgbaImage image)> pictures, int from, int count, ref byte[]? scratch)
+        {
+            if (count == 0) return;
+            var all = pictures[from].rect;
+            for (int i = from + 1; i < from + count; i++) all = Rectangle.Union(all, pictures[i].rect);
+            var ringed = Rectangle.Intersect(new Rectangle(all.X - Ring, all.Y - Ring, all.Width + 2 * Ring, all.Height + 2 * Ring),
+                                             new Rectangle(0, 0, page.Width, page.Height));
+            int bytes = ringed.Width * ringed.Height * 4;
+            if (scratch == null || scratch.Length < bytes) scratch = new byte[bytes];
+            Array.Clear(scratch, 0, bytes);
+            for (int i = from; i < from + count; i++)
+            {
+                var (rect, image) = pictures[i];
+                int left = rect.X - ringed.X, top = rect.Y - ringed.Y;
+                for (int row = 0; row < rect.Height; row++)
+                    Buffer.BlockCopy(image.pixels, row * image.width * 4, scratch, ((row + top) * ringed.Width + left) * 4, rect.Width * 4);
+            }
             page.SetData(0, ringed, scratch, 0, bytes);
         }
     }

@@ -19,6 +19,7 @@ namespace Corvane.Desktop.Rendering
     {
         private readonly GraphicsDevice device;
         private readonly TextureStore textures;
+        private readonly TextCache texts;
         private readonly SpriteBatcher batch;
         private readonly WorldPass world;
         private readonly CanvasPass canvases;
@@ -35,6 +36,7 @@ namespace Corvane.Desktop.Rendering
         {
             this.device = device;
             this.textures = textures;
+            this.texts = texts;
             batch = new SpriteBatcher(device);
             world = new WorldPass(device, batch, textures);
             canvases = new CanvasPass(device, batch, textures, texts);
@@ -78,6 +80,31 @@ namespace Corvane.Desktop.Rendering
             for (int i = 0; i < ui.Count; i++)
                 if (ui[i].graphic is Image img) textures.Want(img.sprite);
             textures.Flush();
+        }
+
+        /// <summary>
+        /// True when the last frame left nothing off: every sprite and image it showed was on a page and no label
+        /// was still baking. The art files it drew from are added to <paramref name="art"/>.
+        /// </summary>
+        public bool LastFrameWhole(HashSet<string> art)
+        {
+            bool whole = !texts.Waiting;
+            for (int c = 0; c < cameras.Count; c++)
+            {
+                var queue = queues[c];
+                for (int i = 0; i < queue.Count; i++)
+                    if (queue[i] is SpriteRenderer sr) whole &= Shown(sr.sprite, art);
+            }
+            for (int i = 0; i < ui.Count; i++)
+                if (ui[i].graphic is Image img) whole &= Shown(img.sprite, art);
+            return whole;
+        }
+
+        private static bool Shown(Sprite? sprite, HashSet<string> art)
+        {
+            if (sprite == null) return true;
+            if (!string.IsNullOrEmpty(sprite.artPath)) art.Add(sprite.artPath);
+            return sprite.hostTexture != null;
         }
 
         /// <summary>Every picture the skeleton can show, so a later expression or skin shares the pages of the first ones.</summary>

@@ -14,7 +14,9 @@ namespace Corvane.Desktop.Rendering
     /// frame queued before the start-over still draw from it. Labels bake ahead on a thread of their own
     /// (<see cref="TextBakeQueue"/>): a label asked for the first time draws nothing until its bake is
     /// taken at the start of a later frame, unless <see cref="BakeAhead"/> is off (fast-forward, a
-    /// screenshot), when it bakes at once.
+    /// screenshot), when it bakes at once. The bakes taken in a frame go onto the page together, one upload
+    /// per shelf row they fill: under a software renderer every upload waits for the frames still drawing
+    /// from the page, so a popup's dozens of labels one by one took a frame each.
     /// </summary>
     public sealed class TextCache : ILabelTexts, IDisposable
     {
@@ -39,6 +41,8 @@ namespace Corvane.Desktop.Rendering
         private readonly Dictionary<TextRequest, Entry> entries = new Dictionary<TextRequest, Entry>();
         private ShelfPacker packer = NewPacker();
         private byte[]? scratch;
+        /// <summary>Placed since the last upload, in placing order.</summary>
+        private readonly List<(Rectangle rect, RgbaImage image)> unsent = new List<(Rectangle, RgbaImage)>();
 
         public int Bakes { get; private set; }
 
@@ -61,6 +65,9 @@ namespace Corvane.Desktop.Rendering
 
         public bool IsPending(in TextRequest request) => inFlight.Contains(request);
 
+        /// <summary>Labels asked for are still baking or not yet on the page.</summary>
+        public bool Waiting => inFlight.Count > 0;
+
         /// <summary>
         /// Puts bakes finished since the last frame on the page, once a frame before labels are drawn; a screen's
         /// worth of new labels goes up over a few frames rather than all in one.
@@ -75,8 +82,9 @@ namespace Corvane.Desktop.Rendering
             {
                 inFlight.Remove(request);
                 Place(request, bake);
-                if (Stopwatch.GetTimestamp() > until) return;
+                if (Stopwatch.GetTimestamp() > until) break;
             }
+            Send();
         }
 
         public Entry Get(in TextRequest request)
@@ -94,7 +102,9 @@ namespace Corvane.Desktop.Rendering
                 Take(long.MaxValue);
                 if (entries.TryGetValue(request, out e)) return e;
             }
-            return Place(request, baker.Bake(request));
+            var placed = Place(request, baker.Bake(request));
+            Send();
+            return placed;
         }
 
         private Entry Place(in TextRequest request, in TextBake bake)
@@ -110,6 +120,7 @@ namespace Corvane.Desktop.Rendering
             int w = Math.Min(img.width, PageSize - Gap), h = Math.Min(img.height, PageSize - Gap);
             if (!packer.TryPlace(w, h, out int x, out int y))
             {
+                Send();
                 entries.Clear();
                 packer = NewPacker();
                 current = 1 - current;
@@ -118,10 +129,24 @@ namespace Corvane.Desktop.Rendering
                 packer.TryPlace(w, h, out x, out y);
             }
             var rect = new Rectangle(x, y, w, h);
-            PageUpload.WithClearRing(pages[current], rect, img.pixels, img.width, ref scratch);
+            unsent.Add((rect, img));
             var entry = new Entry(new TextureRegion { texture = pages[current], source = rect }, bake.padding);
             entries[request] = entry;
             return entry;
+        }
+
+        /// <summary>Uploads what was placed since the last time, one rectangle per run on the same shelf row.</summary>
+        private void Send()
+        {
+            int from = 0;
+            for (int i = 1; i <= unsent.Count; i++)
+            {
+                // The packer fills a row left to right, so a run on one row covers only its own labels and free room.
+                if (i < unsent.Count && unsent[i].rect.Y == unsent[from].rect.Y) continue;
+                PageUpload.RowWithClearRings(pages[current], unsent, from, i - from, ref scratch);
+                from = i;
+            }
+            unsent.Clear();
         }
 
         public void Dispose()

@@ -4,6 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.IO;
 using System.Text.Json;
+using System.Threading;
 
 namespace Corvane.Engine
 {
@@ -15,8 +16,11 @@ namespace Corvane.Engine
     /// entries are written back. File form: {"key":{"i":1},"key2":{"f":2.5},"key3":{"s":"text"}}.
     /// Only finite floats are stored; a non-finite one, like a null or a value of the wrong kind,
     /// is an absent value.
+    /// Opened to write behind, a change hands a copy of the store to a pool thread that writes it the
+    /// same way, so a level start does not wait on the disk's flush; <see cref="Save"/> waits for it,
+    /// and a failure is reported on the main thread.
     /// </summary>
-    public sealed class PreferenceStore
+    public sealed class PreferenceStore : IThreadPoolWorkItem
     {
         private enum Kind { Int, Float, String }
 
@@ -33,26 +37,34 @@ namespace Corvane.Engine
         private readonly string? path;
         private bool dirty;
         private bool syncWarned;
+        private readonly bool writeBehind;
+        private readonly object writeGate = new object();
+        // The newest copy waiting for the writer, and whether a write job is queued or running.
+        private byte[]? queued;
+        private bool writing;
+        private volatile string? saveError;
 
         /// <summary>Where an unreadable store file was moved at opening; null when there was none.</summary>
         public string? MovedAsidePath { get; private set; }
 
         /// <summary>Why the last save failed; null while saving works.</summary>
-        public string? SaveError { get; private set; }
+        public string? SaveError => saveError;
 
         /// <summary>Raised once each time saving starts failing (not again until a save has worked), with the reason.</summary>
         public event Action<string>? SaveFailed;
 
-        private PreferenceStore(string? path)
+        private PreferenceStore(string? path, bool writeBehind)
         {
             this.path = path;
+            this.writeBehind = writeBehind;
         }
 
-        public static PreferenceStore InMemory() => new PreferenceStore(null);
+        public static PreferenceStore InMemory() => new PreferenceStore(null, false);
 
-        public static PreferenceStore OpenFile(string path)
+        /// <param name="writeBehind">Write changes on a pool thread (the window's frames); off, every change is on disk when the setter returns.</param>
+        public static PreferenceStore OpenFile(string path, bool writeBehind = false)
         {
-            var store = new PreferenceStore(path ?? throw new ArgumentNullException(nameof(path)));
+            var store = new PreferenceStore(path ?? throw new ArgumentNullException(nameof(path)), writeBehind);
             store.Load();
             return store;
         }
@@ -85,36 +97,94 @@ namespace Corvane.Engine
         public bool DeleteKey(string key)
         {
             if (!entries.Remove(key)) return true;
-            dirty = true;
-            return Save();
+            return Changed();
         }
 
         public bool DeleteAll()
         {
             entries.Clear();
-            dirty = true;
-            return Save();
+            return Changed();
         }
 
         private bool Put(string key, Entry entry)
         {
             if (key == null) throw new ArgumentNullException(nameof(key));
             entries[key] = entry;
+            return Changed();
+        }
+
+        private bool Changed()
+        {
             dirty = true;
-            return Save();
+            if (!writeBehind) return Save();
+            WriteBehind();
+            return saveError == null;
         }
 
         /// <summary>
         /// Writes pending changes to disk; false when that failed, for any reason (they stay pending
         /// and the next change tries again). Never throws: losing a write must not lose the run.
+        /// Writing behind, it waits for the writer.
         /// </summary>
         public bool Save()
         {
-            if (path == null || !dirty) return true;
+            if (path == null) return true;
+            if (writeBehind)
+            {
+                // A failed write is tried again, as a change would.
+                if (dirty || saveError != null) WriteBehind();
+                lock (writeGate)
+                {
+                    while (writing) Monitor.Wait(writeGate);
+                }
+                return saveError == null;
+            }
+            if (!dirty) return true;
+            bool written = Write(Serialize());
+            if (written) dirty = false;
+            return written;
+        }
+
+        private void WriteBehind()
+        {
+            byte[] bytes = Serialize();
+            dirty = false;
+            lock (writeGate)
+            {
+                queued = bytes;
+                if (writing) return;
+                writing = true;
+            }
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        /// <summary>The write job: the newest copy until none is waiting; one job at a time, so writes land in order.</summary>
+        void IThreadPoolWorkItem.Execute()
+        {
+            while (true)
+            {
+                byte[]? bytes;
+                lock (writeGate)
+                {
+                    bytes = queued;
+                    queued = null;
+                    if (bytes == null)
+                    {
+                        writing = false;
+                        Monitor.PulseAll(writeGate);
+                        return;
+                    }
+                }
+                Write(bytes);
+            }
+        }
+
+        private bool Write(byte[] bytes)
+        {
+            if (path == null) return true;
             string temp = path + ".tmp";
             try
             {
-                byte[] bytes = Serialize();
                 string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? throw new IOException($"{path} is not a file in a folder");
                 Directory.CreateDirectory(folder);
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -129,22 +199,22 @@ namespace Corvane.Engine
                     syncWarned = true;
                     Log.Warning($"preferences: {syncFault}; the file is written but may not survive a power cut");
                 }
-                dirty = false;
-                if (SaveError != null) Log.Info($"preferences: saving to {path} works again");
-                SaveError = null;
+                if (saveError != null) Log.Info($"preferences: saving to {path} works again");
+                saveError = null;
                 return true;
             }
             catch (Exception e)
             {
                 TryDelete(temp);
                 string reason = $"{e.GetType().Name}: {e.Message}";
-                bool first = SaveError == null;
-                SaveError = reason;
+                bool first = saveError == null;
+                saveError = reason;
                 // One line per failure streak; every change still retries.
                 if (first)
                 {
                     Log.Error($"preferences: could not write {path} ({reason}); changes are kept in memory and saving is retried on every change");
-                    SaveFailed?.Invoke(reason);
+                    if (!writeBehind) SaveFailed?.Invoke(reason);
+                    else MainThread.Post(() => SaveFailed?.Invoke(reason));
                 }
                 return false;
             }

@@ -18,6 +18,9 @@ namespace Corvane.Engine.UI
         public int Count => count;
         public ref UIDrawItem this[int index] => ref items[index];
 
+        /// <summary>The sorting canvas of an item's <see cref="UIDrawItem.layer"/>, as the list was last built.</summary>
+        public Canvas LayerCanvas(int layer) => sorting[layer];
+
         public void Build()
         {
             UILayout.Run();

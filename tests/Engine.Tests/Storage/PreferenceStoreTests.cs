@@ -16,15 +16,19 @@ namespace Corvane.Engine.Tests
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
 
-        [Fact]
-        public void Every_write_survives_a_restart()
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Every_write_survives_a_restart(bool writeBehind)
         {
-            var store = PreferenceStore.OpenFile(FilePath);
+            var store = PreferenceStore.OpenFile(FilePath, writeBehind);
             Assert.True(store.SetInt("SoundEnable", 0));
             store.SetFloat("OptionPosY", 212.25f);
             store.SetString("Data", "{\"appOpenCount\":3,\"firstOpen\":false}");
             store.SetInt("Gone", 5);
             store.DeleteKey("Gone");
+            // Writing behind, the last copy may still be on its way.
+            Assert.True(store.Save());
 
             var reopened = PreferenceStore.OpenFile(FilePath);
             Assert.Equal(0, reopened.GetInt("SoundEnable", 1));
@@ -184,6 +188,29 @@ namespace Corvane.Engine.Tests
             var reopened = PreferenceStore.OpenFile(FilePath);
             Assert.Equal(3, reopened.GetInt("lastWin", 0));
             Assert.Equal(0, reopened.GetInt("SoundEnable", 1));
+        }
+
+        [Fact]
+        public void Writing_behind_a_failure_shows_at_the_save_and_is_reported_on_the_main_thread()
+        {
+            Directory.CreateDirectory(FilePath);
+            var store = PreferenceStore.OpenFile(FilePath, writeBehind: true);
+            var reasons = new System.Collections.Generic.List<string>();
+            int thread = Environment.CurrentManagedThreadId;
+            store.SaveFailed += r => { Assert.Equal(thread, Environment.CurrentManagedThreadId); reasons.Add(r); };
+
+            store.SetInt("lastWin", 3);
+            Assert.False(store.Save());
+            Assert.NotNull(store.SaveError);
+            // Another test's frame driver may run the posted report first; it lands once either way.
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (reasons.Count == 0 && DateTime.UtcNow < until) MainThread.Drain();
+            Assert.Single(reasons);
+
+            Directory.Delete(FilePath);
+            Assert.True(store.Save());
+            Assert.Null(store.SaveError);
+            Assert.Equal(3, PreferenceStore.OpenFile(FilePath).GetInt("lastWin", 0));
         }
 
         [Fact]
