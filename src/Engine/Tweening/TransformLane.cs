@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -17,21 +18,76 @@ namespace Corvane.Engine.Tweening
         internal Vector3 start;
         internal Vector3 end;
         internal double elapsed;
-        /// <summary><see cref="TweenCore.SteadyEnd"/> of the current cycle.</summary>
-        internal double until;
-        internal double cycleStart;
         internal double duration;
         internal double inverseDuration;
         internal float delay;
         internal int cycle;
+        // Every byte here is one more per tween for the pass over many of them to read: what can be smaller is.
+        private float untilRounded;
         internal TransformTween.Property property;
-        internal Ease ease;
-        internal bool yoyo;
+        private byte easeCode;
+        private Flags flags;
+
+        [Flags]
+        private enum Flags : byte
+        {
+            None = 0,
+            Yoyo = 1,
+            Endless = 2,
+            UnscaledTime = 4,
+            AtCycleEnd = 8,
+        }
+
+        /// <summary>
+        /// <see cref="TweenCore.SteadyEnd"/> of the current cycle, kept as a float rounded down: a step in the sliver
+        /// past it is only looked at more closely (below, or by the core).
+        /// </summary>
+        internal double until
+        {
+            readonly get => untilRounded;
+            set
+            {
+                float rounded = (float)value;
+                untilRounded = rounded > value ? MathF.BitDecrement(rounded) : rounded;
+            }
+        }
+
+        internal Ease ease
+        {
+            readonly get => (Ease)easeCode;
+            set => easeCode = (byte)value;
+        }
+
+        internal bool yoyo
+        {
+            readonly get => (flags & Flags.Yoyo) != 0;
+            set => Mark(Flags.Yoyo, value);
+        }
+
         /// <summary>Loops without end: passing into the next cycle is a step like the others.</summary>
-        internal bool endless;
-        internal bool unscaledTime;
+        internal bool endless
+        {
+            readonly get => (flags & Flags.Endless) != 0;
+            set => Mark(Flags.Endless, value);
+        }
+
+        internal bool unscaledTime
+        {
+            readonly get => (flags & Flags.UnscaledTime) != 0;
+            set => Mark(Flags.UnscaledTime, value);
+        }
+
         /// <summary>The last step landed on the very end of the cycle, which belongs to it.</summary>
-        internal bool atCycleEnd;
+        internal bool atCycleEnd
+        {
+            readonly get => (flags & Flags.AtCycleEnd) != 0;
+            set => Mark(Flags.AtCycleEnd, value);
+        }
+
+        private void Mark(Flags flag, bool on) => flags = on ? flags | flag : flags & ~flag;
+
+        /// <summary>Worked out as the core sets it, rather than kept: a smaller lane.</summary>
+        private readonly double CycleStart => cycle * duration;
 
         /// <summary>The core's step; false, with nothing changed, when the core must take it.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -40,7 +96,7 @@ namespace Corvane.Engine.Tweening
             double time = elapsed + (unscaledTime ? unscaled : scaled);
             if (!(time <= until)) return endless && TryPassCycle(time);
             elapsed = time;
-            Place(time - delay - cycleStart);
+            Place(time - delay - CycleStart);
             return true;
         }
 
@@ -54,7 +110,7 @@ namespace Corvane.Engine.Tweening
             // A step of no length or none at all (NaN) is the core's.
             if (!(time > elapsed)) return false;
             int toCycle = cycle;
-            double toTime = time - delay - cycleStart;
+            double toTime = time - delay - CycleStart;
             if (toTime < TweenCore.TimeEpsilon || toTime > duration - TweenCore.TimeEpsilon)
             {
                 TweenCore.Locate(time - delay, duration, -1, out toCycle, out toTime);
@@ -66,8 +122,7 @@ namespace Corvane.Engine.Tweening
                 // The end of the cycle passed first, as the core writes it: a world y write reads what it finds.
                 Place(duration);
                 cycle = toCycle;
-                cycleStart = toCycle * duration;
-                until = TweenCore.SteadyEnd(double.PositiveInfinity, delay, cycleStart, duration);
+                until = TweenCore.SteadyEnd(double.PositiveInfinity, delay, CycleStart, duration);
             }
             atCycleEnd = toTime == duration;
             Place(toTime);

@@ -72,7 +72,6 @@ namespace Corvane.Engine.Tweening
                 end = end,
                 elapsed = elapsed,
                 until = SteadyEnd(EndTime, delay, CycleStart, cycleDuration),
-                cycleStart = CycleStart,
                 duration = cycleDuration,
                 inverseDuration = InverseDuration,
                 delay = delay,

@@ -76,6 +76,31 @@ namespace Corvane.Engine.Tests.Tweening
             Assert.True(sawLane, $"{what}: no tween took a lane");
         }
 
+        [Theory]
+        [InlineData(LoopType.Restart)]
+        [InlineData(LoopType.Yoyo)]
+        public void A_tween_on_a_lane_far_into_a_session_writes_what_it_writes_stepping_itself(LoopType loopType)
+        {
+            // Twelve days in, the end of the cycle a lane keeps (a float) falls up to four frames short of the true one:
+            // the steps in between are looked at more closely and must still land where the tween's own steps land.
+            var onLane = Made("lane");
+            var onItsOwn = Made("own");
+            Tween Make(Transform t) => t.TweenLocalPosition(new Vector3(3f, -2f, 1f), 0.5f).SetLoops(-1, loopType);
+            var laned = Make(onLane);
+            var selfStepped = Make(onItsOwn);
+            driver.Step(1f / 60f);
+            driver.Step(1_000_000f);
+            bool sawLane = false;
+            for (int frame = 0; frame < 200; frame++)
+            {
+                selfStepped.SetEase(Tween.DefaultEase);
+                driver.Step(1f / 60f);
+                sawLane |= OnLane(laned);
+                Assert.True(onLane.localPosition == onItsOwn.localPosition, $"{loopType}, frame {frame}");
+            }
+            Assert.True(sawLane, "no tween took a lane");
+        }
+
         public enum Touch { Kill, Pause, DestroyObject }
 
         [Theory]
