@@ -22,14 +22,11 @@ namespace Corvane.Desktop.Rendering
         /// </summary>
         public static void WithClearRing(Texture2D page, Rectangle rect, byte[] pixels, int imageWidth, ref byte[]? scratch)
         {
-            var ringed = Rectangle.Intersect(new Rectangle(rect.X - Ring, rect.Y - Ring, rect.Width + 2 * Ring, rect.Height + 2 * Ring),
-                                             new Rectangle(0, 0, page.Width, page.Height));
+            var ringed = Ringed(rect, page);
             int bytes = ringed.Width * ringed.Height * 4;
             if (scratch == null || scratch.Length < bytes) scratch = new byte[bytes];
             Array.Clear(scratch, 0, bytes);
-            int left = rect.X - ringed.X, top = rect.Y - ringed.Y;
-            for (int row = 0; row < rect.Height; row++)
-                Buffer.BlockCopy(pixels, row * imageWidth * 4, scratch, ((row + top) * ringed.Width + left) * 4, rect.Width * 4);
+            CopyInto(scratch, ringed, rect, pixels, imageWidth);
             page.SetData(0, ringed, scratch, 0, bytes);
         }
 
@@ -43,19 +40,29 @@ namespace Corvane.Desktop.Rendering
             if (count == 0) return;
             var all = pictures[from].rect;
             for (int i = from + 1; i < from + count; i++) all = Rectangle.Union(all, pictures[i].rect);
-            var ringed = Rectangle.Intersect(new Rectangle(all.X - Ring, all.Y - Ring, all.Width + 2 * Ring, all.Height + 2 * Ring),
-                                             new Rectangle(0, 0, page.Width, page.Height));
+            var ringed = Ringed(all, page);
             int bytes = ringed.Width * ringed.Height * 4;
             if (scratch == null || scratch.Length < bytes) scratch = new byte[bytes];
             Array.Clear(scratch, 0, bytes);
             for (int i = from; i < from + count; i++)
             {
                 var (rect, image) = pictures[i];
-                int left = rect.X - ringed.X, top = rect.Y - ringed.Y;
-                for (int row = 0; row < rect.Height; row++)
-                    Buffer.BlockCopy(image.pixels, row * image.width * 4, scratch, ((row + top) * ringed.Width + left) * 4, rect.Width * 4);
+                CopyInto(scratch, ringed, rect, image.pixels, image.width);
             }
             page.SetData(0, ringed, scratch, 0, bytes);
+        }
+
+        /// <summary>The rectangle with its ring, clipped to the page.</summary>
+        private static Rectangle Ringed(Rectangle rect, Texture2D page) =>
+            Rectangle.Intersect(new Rectangle(rect.X - Ring, rect.Y - Ring, rect.Width + 2 * Ring, rect.Height + 2 * Ring),
+                                new Rectangle(0, 0, page.Width, page.Height));
+
+        /// <summary>The top-left <paramref name="rect"/>-sized part of an image into the upload buffer of <paramref name="ringed"/>.</summary>
+        private static void CopyInto(byte[] scratch, Rectangle ringed, Rectangle rect, byte[] pixels, int imageWidth)
+        {
+            int left = rect.X - ringed.X, top = rect.Y - ringed.Y;
+            for (int row = 0; row < rect.Height; row++)
+                Buffer.BlockCopy(pixels, row * imageWidth * 4, scratch, ((row + top) * ringed.Width + left) * 4, rect.Width * 4);
         }
     }
 }
