@@ -375,7 +375,13 @@ namespace Corvane.Desktop.Host
             // The back buffer's alpha means nothing; the picture is drawn opaque.
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
             var picture = new StartPicture(area.Width, area.Height, Corvane.Engine.Localization.LocalizationManager.CurrentLanguage, Time.unscaledTime, pixels);
-            var sources = new List<string>(startScreenArt) { GameScene.MainScene };
+            // Its texts come from the language's table: a changed translation is a changed picture.
+            var sources = new List<string>(startScreenArt)
+            {
+                GameScene.MainScene,
+                Path.Combine(Corvane.Engine.Localization.LocalizationManager.TablesSubfolder,
+                             Corvane.Engine.Localization.LocalizationManager.Current.Tag + Corvane.Engine.Localization.LocalizationManager.TableExtension),
+            };
             string cache = Corvane.Desktop.Art.ArtCache.DefaultDirectory(), content = options.ContentFolder;
             System.Threading.Tasks.Task.Run(() => picture.Write(cache, content, sources));
             HostLog.Note($"loading screen kept for the next start's first frame ({area.Width}x{area.Height}, {picture.language}, whole {Time.unscaledTime:0.00} s into the start)");
